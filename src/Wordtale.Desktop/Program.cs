@@ -1,0 +1,10 @@
+namespace Wordtale.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Wordtale: the desktop window is not built yet.");
+        return 0;
+    }
+}

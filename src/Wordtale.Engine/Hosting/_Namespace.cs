@@ -1,0 +1,2 @@
+namespace Wordtale.Engine.Hosting;
+internal static class NamespaceMarkerHosting { }

@@ -1,0 +1,2 @@
+namespace Wordtale.Engine.Input;
+internal static class NamespaceMarkerInput { }

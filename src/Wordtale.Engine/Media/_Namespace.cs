@@ -1,0 +1,2 @@
+namespace Wordtale.Engine.Media;
+internal static class NamespaceMarkerMedia { }

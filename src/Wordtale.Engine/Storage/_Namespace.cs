@@ -1,0 +1,2 @@
+namespace Wordtale.Engine.Storage;
+internal static class NamespaceMarkerStorage { }

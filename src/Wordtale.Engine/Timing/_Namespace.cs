@@ -1,0 +1,2 @@
+namespace Wordtale.Engine.Timing;
+internal static class NamespaceMarkerTiming { }

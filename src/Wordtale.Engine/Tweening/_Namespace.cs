@@ -1,0 +1,2 @@
+namespace Wordtale.Engine.Tweening;
+internal static class NamespaceMarkerTweening { }

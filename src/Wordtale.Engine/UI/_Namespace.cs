@@ -1,0 +1,2 @@
+namespace Wordtale.Engine.UI;
+internal static class NamespaceMarkerUI { }

@@ -1,0 +1,2 @@
+namespace Wordtale.Game;
+internal static class NamespaceMarker { }

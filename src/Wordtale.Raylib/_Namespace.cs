@@ -1,0 +1,2 @@
+namespace Wordtale.Raylib;
+internal static class NamespaceMarker { }
