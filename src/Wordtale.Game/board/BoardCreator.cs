@@ -1,0 +1,420 @@
+using System.Globalization;
+
+namespace Wordtale.Game.Board;
+
+/// <summary>
+/// Builds a level's letter board from its ordered words by a randomised depth-first search:
+/// each word goes onto a straight run of a row or a column, pushing the letters already there up
+/// or opening a new column, so that the words can always be taken off again in reverse order.
+/// When nothing fits, the grid grows by a row and a column and the search starts over, up to
+/// 1000 attempts. Every random draw comes from the one generator of the run, so a non-zero seed
+/// reproduces the board.
+/// </summary>
+public static partial class BoardCreator
+{
+    public const int MaxAttempts = 1000;
+
+    /// <summary>
+    /// The search itself (run on the worker thread). Returns the smallest rectangle around the
+    /// letters, or null after <see cref="MaxAttempts"/> failed attempts (logged as an error).
+    /// Seed 0 seeds from the clock.
+    /// </summary>
+    public static BoardData? Create(IReadOnlyList<string> words, int preferredRows, int preferredCols, int seed)
+    {
+        var rand = new GameRandom(seed);
+        for (var k = 0; k < MaxAttempts; k++)
+        {
+            if (k >= 1)
+            {
+                Log.Warning(string.Format(
+                    CultureInfo.InvariantCulture,
+                    "[BoardCreator] Could not create valid board with rows:{0} cols:{1}... Trying again with rows:{2} cols{3}",
+                    preferredRows + k - 1,
+                    preferredCols + k - 1,
+                    preferredRows + k,
+                    preferredCols + k));
+            }
+            var board = CreateBoard(preferredCols + k, preferredRows + k);
+            board.rand = rand;
+            if (PlaceWords(board, words, 0))
+            {
+                return CreateBoardData(board);
+            }
+        }
+        Log.Error("[BoardCreator] Failed creating a board with teh given input");
+        return null;
+    }
+
+    /// <summary>An empty grid of the given size; the caller attaches the run's generator.</summary>
+    public static Board CreateBoard(int xCells, int yCells) => new(xCells, yCells, GameRandom.Shared);
+
+    /// <summary>Places words[nextWordIndex..] one after the other, backtracking on failure.</summary>
+    public static bool PlaceWords(Board board, IReadOnlyList<string> words, int nextWordIndex)
+    {
+        var n = nextWordIndex;
+        if (n >= words.Count)
+        {
+            return true;
+        }
+        var word = words[n];
+        var candidates = board.CandidatesFor(n);
+        var h = FillPossibleStartingPlacements(board, word.Length, n == 0, candidates);
+        var count = candidates.Count;
+        for (var i = 0; i < count; i++)
+        {
+            int j;
+            if (h == 0)
+            {
+                j = board.rand.Range(i, count);
+            }
+            else if (n % 2 == 0)
+            {
+                // Even words try the horizontal candidates at the back first.
+                j = board.rand.Range(count - h, count);
+                h--;
+            }
+            else
+            {
+                // Odd words keep drawing from the front, where verticals and shifts stand.
+                j = board.rand.Range(0, h);
+            }
+            (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
+
+            board.PushLog();
+            PlaceWordAt(board, word, candidates[i]);
+            if (PlaceWords(board, words, n + 1))
+            {
+                return true;
+            }
+            UndoChanges(board);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Every start where a word of <paramref name="len"/> letters may go: verticals and shifts at
+    /// the front (found last first), then the <paramref name="numHorizontal"/> horizontals in
+    /// scan order (top row first, right to left).
+    /// </summary>
+    public static List<Placement> GetPossibleStartingPlacements(Board board, int len, bool firstWord, out int numHorizontal)
+    {
+        var list = new List<Placement>();
+        numHorizontal = FillPossibleStartingPlacements(board, len, firstWord, list);
+        return list;
+    }
+
+    // Scans from the top row down and right to left inside a row; returns the horizontal count.
+    internal static int FillPossibleStartingPlacements(Board board, int len, bool firstWord, List<Placement> into)
+    {
+        into.Clear();
+        var front = board.frontScratch;
+        var back = board.backScratch;
+        front.Clear();
+        back.Clear();
+        var xCells = board.xCells;
+        var yCells = board.yCells;
+        var grid = board.grid;
+        var free = board.freeCounts;
+        Array.Clear(free, 0, xCells);
+
+        var blankTotal = 0;
+        for (var x = 0; x < xCells; x++)
+        {
+            if (grid[x][0].letter == 0)
+            {
+                blankTotal++;
+            }
+        }
+
+        for (var y = yCells - 1; y >= 0; y--)
+        {
+            var run = 0;
+            var reach = y > 0 ? 1 : 0; // 0 = unset
+            var blanksRight = 0;
+            for (var x = xCells - 1; x >= 0; x--)
+            {
+                var column = grid[x];
+                var cell = column[y];
+                var hasLetter = cell.letter != 0;
+                if (!hasLetter)
+                {
+                    free[x]++;
+                    if (y == 0)
+                    {
+                        blanksRight++;
+                    }
+                }
+                var qualifies = free[x] >= 1 && (y == 0 || column[y - 1].letter != 0);
+                run = qualifies ? run + 1 : 0;
+                if (firstWord || hasLetter)
+                {
+                    reach = 1;
+                }
+                else if (reach != 0)
+                {
+                    reach++;
+                }
+
+                if (y == 0 && hasLetter && yCells >= len)
+                {
+                    if (blanksRight >= 1 && x >= 1 && grid[x - 1][0].letter != 0)
+                    {
+                        front.Add(new Placement(cell, Placement.Type.ShiftRight));
+                    }
+                    if (blankTotal - blanksRight >= 1 && x < xCells - 1 && grid[x + 1][0].letter != 0)
+                    {
+                        front.Add(new Placement(cell, Placement.Type.ShiftLeft));
+                    }
+                }
+                if (reach != 0 && reach <= len && run >= len)
+                {
+                    back.Add(new Placement(cell, Placement.Type.Horizontal));
+                }
+                if (!board.placedVerticals[x] && free[x] >= len && (hasLetter || (y == 0 && firstWord)))
+                {
+                    front.Add(new Placement(cell, Placement.Type.Vertical));
+                }
+            }
+        }
+
+        for (var i = front.Count - 1; i >= 0; i--)
+        {
+            into.Add(front[i]);
+        }
+        into.AddRange(back);
+        return back.Count;
+    }
+
+    /// <summary>Writes the word at the placement, forwards or backwards by one random draw.</summary>
+    public static void PlaceWordAt(Board board, string wordToPlace, Placement placement)
+    {
+        var x0 = placement.cell.x;
+        var y0 = placement.cell.y;
+        var len = wordToPlace.Length;
+        var type = placement.type;
+        switch (type)
+        {
+            case Placement.Type.ShiftRight:
+                ShiftColumnsRight(board, x0);
+                break;
+            case Placement.Type.ShiftLeft:
+                ShiftColumnsLeft(board, x0);
+                break;
+            case Placement.Type.Vertical:
+                PushLettersUp(board, x0, y0, len);
+                break;
+        }
+
+        var d = board.rand.Range(0, 2);
+        for (var i = 0; i < len; i++)
+        {
+            Cell target;
+            if (type == Placement.Type.Horizontal)
+            {
+                target = GetCell(board, x0 + i, y0);
+                PushLettersUp(board, x0 + i, y0, 1);
+            }
+            else
+            {
+                target = GetCell(board, x0, y0 + i);
+            }
+            ChangeCellLetter(board, target, d == 1 ? wordToPlace[i] : wordToPlace[len - 1 - i]);
+        }
+
+        if (type != Placement.Type.Horizontal)
+        {
+            ChangePlacedVertical(board, x0, true);
+        }
+    }
+
+    /// <summary>
+    /// Moves the unbroken run of letters starting at (x, y) up by <paramref name="numSpaces"/>,
+    /// top letter first. The source keeps its letter; the caller overwrites it.
+    /// </summary>
+    public static void PushLettersUp(Board board, int x, int y, int numSpaces)
+    {
+        var top = y;
+        while (GetCell(board, x, top).letter != 0)
+        {
+            top++;
+        }
+        var column = board.grid[x];
+        for (var from = top - 1; from >= y; from--)
+        {
+            ChangeCellLetter(board, GetCell(board, x, from + numSpaces), column[from].letter);
+        }
+    }
+
+    /// <summary>Opens column colX by moving colX..xCells-2 one place right (the last column is empty).</summary>
+    public static void ShiftColumnsRight(Board board, int colX)
+    {
+        for (var c = board.xCells - 2; c >= colX; c--)
+        {
+            var from = board.grid[c];
+            var to = board.grid[c + 1];
+            for (var y = 0; y < board.yCells; y++)
+            {
+                ChangeCellLetter(board, to[y], from[y].letter);
+                if (c == colX)
+                {
+                    ChangeCellLetter(board, from[y], '\0');
+                }
+            }
+            ChangePlacedVertical(board, c + 1, board.placedVerticals[c]);
+        }
+    }
+
+    /// <summary>Opens column colX by moving 1..colX one place left (column 0 is empty).</summary>
+    public static void ShiftColumnsLeft(Board board, int colX)
+    {
+        if (colX < 1)
+        {
+            return;
+        }
+        for (var c = 1; c <= colX; c++)
+        {
+            var from = board.grid[c];
+            var to = board.grid[c - 1];
+            for (var y = 0; y < board.yCells; y++)
+            {
+                ChangeCellLetter(board, to[y], from[y].letter);
+                if (c == colX)
+                {
+                    ChangeCellLetter(board, from[y], '\0');
+                }
+            }
+            ChangePlacedVertical(board, c - 1, board.placedVerticals[c]);
+        }
+    }
+
+    /// <summary>The cell (x, y); rows are added on top first when y lies above the grid.</summary>
+    public static Cell GetCell(Board board, int x, int y)
+    {
+        while (y >= board.yCells)
+        {
+            board.AddRow();
+        }
+        return board.grid[x][y];
+    }
+
+    public static void ChangeCellLetter(Board board, Cell cell, char toLetter)
+    {
+        SetUndoForCell(board, cell);
+        cell.letter = toLetter;
+    }
+
+    public static void ChangePlacedVertical(Board board, int index, bool toValue)
+    {
+        SetUndoForPV(board, index);
+        board.placedVerticals[index] = toValue;
+    }
+
+    /// <summary>Records the cell's letter in the newest log unless that log already holds the cell.</summary>
+    public static void SetUndoForCell(Board board, Cell cell)
+    {
+        if (board.undos.Count == 0)
+        {
+            return;
+        }
+        var log = board.undos[^1];
+        var key = cell.y * board.xCells + cell.x;
+        if (board.cellStamp[key] == log.id)
+        {
+            return;
+        }
+        board.cellStamp[key] = log.id;
+        var record = board.RentCellUndo();
+        record.cell = cell;
+        record.letter = cell.letter;
+        log.records.Add(record);
+    }
+
+    /// <summary>Records the column's flag in the newest log unless that log already holds it.</summary>
+    public static void SetUndoForPV(Board board, int index)
+    {
+        if (board.undos.Count == 0)
+        {
+            return;
+        }
+        var log = board.undos[^1];
+        if (board.flagStamp[index] == log.id)
+        {
+            return;
+        }
+        board.flagStamp[index] = log.id;
+        var record = board.RentPVUndo();
+        record.index = index;
+        record.value = board.placedVerticals[index];
+        log.records.Add(record);
+    }
+
+    /// <summary>Restores everything the newest log recorded and removes the log.</summary>
+    public static void UndoChanges(Board board)
+    {
+        if (board.undos.Count == 0)
+        {
+            return;
+        }
+        var log = board.undos[^1];
+        foreach (var record in log.records)
+        {
+            if (record.UndoType == Undo.Type.Cell)
+            {
+                var cellUndo = (CellUndo)record;
+                cellUndo.cell.letter = cellUndo.letter;
+            }
+            else
+            {
+                var pvUndo = (PVUndo)record;
+                board.placedVerticals[pvUndo.index] = pvUndo.value;
+            }
+        }
+        board.PopLog(log);
+    }
+
+    /// <summary>
+    /// The result: the grid as rows (bottom first) without the columns whose bottom cell is
+    /// empty and without empty top rows.
+    /// </summary>
+    public static BoardData CreateBoardData(Board board)
+    {
+        var keptColumns = new int[board.xCells];
+        var cols = 0;
+        for (var c = 0; c < board.xCells; c++)
+        {
+            if (board.yCells > 0 && board.grid[c][0].letter != 0)
+            {
+                keptColumns[cols++] = c;
+            }
+        }
+        var rows = board.yCells;
+        while (rows > 0 && RowIsEmpty(board, keptColumns, cols, rows - 1))
+        {
+            rows--;
+        }
+
+        var data = new BoardData { rows = rows, cols = cols, board = new List<List<char>>(rows) };
+        for (var r = 0; r < rows; r++)
+        {
+            var row = new List<char>(cols);
+            for (var i = 0; i < cols; i++)
+            {
+                row.Add(board.grid[keptColumns[i]][r].letter);
+            }
+            data.board.Add(row);
+        }
+        return data;
+    }
+
+    private static bool RowIsEmpty(Board board, int[] keptColumns, int cols, int r)
+    {
+        for (var i = 0; i < cols; i++)
+        {
+            if (board.grid[keptColumns[i]][r].letter != 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
