@@ -1,0 +1,58 @@
+namespace Wordtale.Game.Art;
+
+/// <summary>One sprite of the kit: its name, its size and how to draw it.</summary>
+public sealed record ArtEntry(string Name, int Width, int Height, Func<ArtImage> Generate);
+
+/// <summary>
+/// Every sprite the kit draws, by name. Each is drawn at most once, on first use, and kept.
+/// </summary>
+public sealed class ArtCatalog
+{
+    private readonly Dictionary<string, ArtEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ArtImage> _made = new(StringComparer.Ordinal);
+    private readonly List<ArtEntry> _order = [];
+    private readonly object _gate = new();
+
+    public IReadOnlyList<ArtEntry> Entries => _order;
+
+    public bool Contains(string name) => _entries.ContainsKey(name);
+
+    public void Add(string name, int width, int height, Func<ArtImage> generate)
+    {
+        var entry = new ArtEntry(name, width, height, generate);
+        if (!_entries.TryAdd(name, entry)) throw new InvalidOperationException($"sprite '{name}' is drawn twice");
+        _order.Add(entry);
+    }
+
+    /// <summary>Adds a sprite drawn on a fresh canvas of the given size.</summary>
+    public void Add(string name, int width, int height, Action<Raster.Canvas> draw, SliceEdges? slice = null)
+        => Add(name, width, height, () =>
+        {
+            var c = new Raster.Canvas(width, height);
+            draw(c);
+            return ArtImage.From(c, slice);
+        });
+
+    /// <summary>The sprite's pixels, drawn on first request.</summary>
+    public ArtImage Get(string name)
+    {
+        lock (_gate)
+        {
+            if (_made.TryGetValue(name, out var img)) return img;
+        }
+        if (!_entries.TryGetValue(name, out var entry)) throw new KeyNotFoundException($"no sprite named '{name}'");
+        var made = entry.Generate();
+        if (made.Width != entry.Width || made.Height != entry.Height)
+            throw new InvalidOperationException($"sprite '{name}' came out {made.Width}x{made.Height}, expected {entry.Width}x{entry.Height}");
+        lock (_gate)
+        {
+            return _made.TryAdd(name, made) ? made : _made[name];
+        }
+    }
+
+    /// <summary>Drops drawn pixels (the entries stay), for memory or a benchmark rerun.</summary>
+    public void Forget()
+    {
+        lock (_gate) _made.Clear();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Wordtale.Game.Art;
+
+/// <summary>Nine-slice border in pixels: the edges that keep their size when a sprite stretches.</summary>
+public readonly record struct SliceEdges(int Left, int Top, int Right, int Bottom);
+
+/// <summary>One finished picture of the kit: straight-alpha RGBA bytes, optionally nine-sliced.</summary>
+public sealed class ArtImage
+{
+    public ArtImage(int width, int height, byte[] rgba, SliceEdges? slice = null)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        Width = width; Height = height; Rgba = rgba; Slice = slice;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+    public SliceEdges? Slice { get; }
+
+    public static ArtImage From(Raster.Canvas canvas, SliceEdges? slice = null)
+        => new(canvas.Width, canvas.Height, canvas.ToRgbaBytes(), slice);
+
+    /// <summary>Pixels with alpha above the threshold (0..255).</summary>
+    public int CountVisible(byte minAlpha = 8)
+    {
+        var n = 0;
+        for (var i = 3; i < Rgba.Length; i += 4) if (Rgba[i] >= minAlpha) n++;
+        return n;
+    }
+}

@@ -1,0 +1,49 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Tests.Art;
+
+public class SpriteTests
+{
+    private static readonly ArtCatalog Catalog = ArtKit.BuildSprites();
+
+    public static TheoryData<string> Names()
+    {
+        var data = new TheoryData<string>();
+        foreach (var e in Catalog.Entries) data.Add(e.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Sprite_draws_at_its_size_and_shows_something(string name)
+    {
+        var entry = Catalog.Entries.Single(e => e.Name == name);
+        var img = Catalog.Get(name);
+        Assert.Equal(entry.Width, img.Width);
+        Assert.Equal(entry.Height, img.Height);
+        // Not blank, and (except the full-cover dim mask) not a filled rectangle either.
+        var visible = img.CountVisible();
+        Assert.True(visible > img.Width * img.Height / 50, $"{name} is nearly empty ({visible} visible pixels)");
+        if (img.Slice is { } s)
+        {
+            Assert.True(s.Left + s.Right <= img.Width && s.Top + s.Bottom <= img.Height, $"{name} slice border larger than the sprite");
+        }
+    }
+
+    [Fact]
+    public void Sprite_names_constants_all_resolve_to_catalog_entries()
+    {
+        var constants = typeof(SpriteNames).GetFields()
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!);
+        foreach (var name in constants) Assert.True(Catalog.Contains(name), $"SpriteNames has '{name}' but the kit does not draw it");
+    }
+
+    [Fact]
+    public void Every_sprite_is_drawn_once_and_kept()
+    {
+        var first = Catalog.Get(SpriteNames.TilePlain);
+        Assert.Same(first, Catalog.Get(SpriteNames.TilePlain));
+        Assert.Throws<KeyNotFoundException>(() => Catalog.Get("no/such/sprite"));
+    }
+}

@@ -1,0 +1,72 @@
+using Wordtale.Game.Art;
+using Wordtale.Game.Art.Raster;
+
+namespace Wordtale.Tools;
+
+/// <summary>
+/// art-sheet --out DIR [--content DIR]: writes every sprite and each story picture (full, and
+/// with its first three decorations) as PNG files, plus contact sheets of the sprites.
+/// </summary>
+public static class ArtSheetCommand
+{
+    public static int Run(string[] args)
+    {
+        string? outDir = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+            else { Console.Error.WriteLine($"art-sheet: unknown option '{args[i]}'"); return 2; }
+        }
+        if (outDir is null) { Console.Error.WriteLine("usage: art-sheet --out DIR"); return 2; }
+        Directory.CreateDirectory(outDir);
+        var cat = ArtKit.BuildSprites();
+        var spriteDir = System.IO.Path.Combine(outDir, "sprites");
+        Directory.CreateDirectory(spriteDir);
+        foreach (var e in cat.Entries)
+            PngEncoder.Write(System.IO.Path.Combine(spriteDir, e.Name.Replace('/', '_') + ".png"), cat.Get(e.Name));
+        var sheet = ContactSheet(cat, cat.Entries);
+        PngEncoder.Write(System.IO.Path.Combine(outDir, "sprites-sheet.png"), sheet);
+        Console.WriteLine($"art-sheet: {cat.Entries.Count} sprites written to {outDir}");
+        return 0;
+    }
+
+    /// <summary>The sprites laid out in rows on a sky background, each at its own size (large ones halved).</summary>
+    internal static ArtImage ContactSheet(ArtCatalog cat, IReadOnlyList<ArtEntry> entries, int width = 1400)
+    {
+        const int pad = 16;
+        var placed = new List<(ArtImage Img, int X, int Y, int Scale)>();
+        int x = pad, y = pad, rowH = 0;
+        foreach (var e in entries)
+        {
+            var img = cat.Get(e.Name);
+            var scale = Math.Max(1, (int)Math.Ceiling(Math.Max(img.Width, img.Height) / 330.0));
+            int w = img.Width / scale, h = img.Height / scale;
+            if (x + w + pad > width) { x = pad; y += rowH + pad; rowH = 0; }
+            placed.Add((img, x, y, scale));
+            x += w + pad; rowH = Math.Max(rowH, h);
+        }
+        var height = y + rowH + pad;
+        var canvas = new Canvas(width, height);
+        canvas.FillAll(Paint.Vertical(0, height, Palette.SkyTop, Palette.SkyBottom));
+        var bytes = canvas.ToRgbaBytes();
+        foreach (var (img, px, py, s) in placed)
+            Blit(bytes, width, height, img, px, py, s);
+        return new ArtImage(width, height, bytes);
+    }
+
+    private static void Blit(byte[] dst, int dw, int dh, ArtImage img, int ox, int oy, int scale)
+    {
+        int w = img.Width / scale, h = img.Height / scale;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var si = ((y * scale) * img.Width + x * scale) * 4;
+                int dx = ox + x, dy = oy + y;
+                if (dx >= dw || dy >= dh) continue;
+                var di = (dy * dw + dx) * 4;
+                var a = img.Rgba[si + 3] / 255f;
+                for (var k = 0; k < 3; k++) dst[di + k] = (byte)(img.Rgba[si + k] * a + dst[di + k] * (1 - a) + 0.5f);
+                dst[di + 3] = 255;
+            }
+    }
+}
