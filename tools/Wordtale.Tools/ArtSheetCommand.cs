@@ -26,6 +26,9 @@ public static class ArtSheetCommand
             PngEncoder.Write(System.IO.Path.Combine(spriteDir, e.Name.Replace('/', '_') + ".png"), cat.Get(e.Name));
         var sheet = ContactSheet(cat, cat.Entries);
         PngEncoder.Write(System.IO.Path.Combine(outDir, "sprites-sheet.png"), sheet);
+        // Small sprites again at twice their size, to judge their shapes.
+        var small = cat.Entries.Where(e => e.Width <= 64 && e.Height <= 64).ToList();
+        PngEncoder.Write(System.IO.Path.Combine(outDir, "small-sheet-2x.png"), Upscale(ContactSheet(cat, small, 700), 2));
         Console.WriteLine($"art-sheet: {cat.Entries.Count} sprites written to {outDir}");
         return 0;
     }
@@ -52,6 +55,16 @@ public static class ArtSheetCommand
         foreach (var (img, px, py, s) in placed)
             Blit(bytes, width, height, img, px, py, s);
         return new ArtImage(width, height, bytes);
+    }
+
+    private static ArtImage Upscale(ArtImage img, int k)
+    {
+        var w = img.Width * k; var h = img.Height * k;
+        var bytes = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                Array.Copy(img.Rgba, ((y / k) * img.Width + x / k) * 4, bytes, (y * w + x) * 4, 4);
+        return new ArtImage(w, h, bytes);
     }
 
     private static void Blit(byte[] dst, int dw, int dh, ArtImage img, int ox, int oy, int scale)

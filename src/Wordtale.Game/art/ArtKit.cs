@@ -15,6 +15,10 @@ public static class ArtKit
         TileArt.AddTo(cat);
         ButtonArt.AddTo(cat);
         PanelArt.AddTo(cat);
+        IconArt.AddTo(cat);
+        MapArt.AddTo(cat);
+        EffectArt.AddTo(cat);
+        AngelArt.AddTo(cat);
         return cat;
     }
 }

@@ -221,6 +221,17 @@ public sealed class ShapePath
         return 0.5f * (2 * p1 + (-p0 + p2) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (-p0 + 3 * p1 - 3 * p2 + p3) * t3);
     }
 
+    /// <summary>
+    /// An outline band of the given width centred on every edge of another path (round joins),
+    /// so any shape can have a drawn rim: fill the stroke in the rim colour, then the shape.
+    /// </summary>
+    public static ShapePath StrokeOf(ShapePath source, float width)
+    {
+        var stroke = new ShapePath();
+        foreach (var c in source._contours) stroke.Polyline(c, width, closed: true);
+        return stroke;
+    }
+
     /// <summary>Adds every outline of another path as it stands (already in pixels).</summary>
     public ShapePath Append(ShapePath other)
     {
