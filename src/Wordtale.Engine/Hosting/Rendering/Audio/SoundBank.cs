@@ -1,0 +1,86 @@
+namespace Wordtale.Engine.Hosting;
+
+/// <summary>
+/// Every clip of the game by name, synthesized in code so no sound file ships. Effect names
+/// are the members of the game's effect list in its order; the counted lists are
+/// "Letter1".."Letter12", "Select1".., "Cancle1".., "Combo1".."Combo8"; music is
+/// "Music1".."Music3".
+/// </summary>
+public static class SoundBank
+{
+    public const int EffectSampleRate = 44100;
+    public const int MusicSampleRate = 22050;
+    public const int LetterCount = 12;
+    public const int SelectCount = 8;
+    public const int ComboCount = 8;
+    public const int MusicCount = 3;
+
+    public static readonly IReadOnlyList<string> EffectNames =
+    [
+        "LinkWrong", "EnterGame", "ExitWord", "ExitExtra", "WordRight", "DialogIn", "DialogOut",
+        "GetCoin", "BuySuccess", "Button", "Hint", "Glass", "Shuffle", "PassLevel", "LinkExtra",
+        "BoxBome", "Magic", "FlyDove", "Camera",
+    ];
+
+    public static string Letter(int index) => "Letter" + (index + 1);
+
+    public static string Select(int index) => "Select" + (index + 1);
+
+    public static string Cancle(int index) => "Cancle" + (index + 1);
+
+    public static string Combo(int index) => "Combo" + (index + 1);
+
+    public static string Music(int index) => "Music" + (index + 1);
+
+    /// <summary>All names, effects first, music last.</summary>
+    public static IReadOnlyList<string> AllNames { get; } = BuildNames();
+
+    public static bool IsMusic(string name) => name.StartsWith("Music", StringComparison.Ordinal);
+
+    /// <summary>Synthesizes one clip; null for a name the bank does not know.</summary>
+    public static SynthClip? Create(string name)
+    {
+        if (IsMusic(name) && TryIndex(name, "Music", MusicCount, out var m))
+        {
+            return new SynthClip(name, MusicComposer.Compose(m, MusicSampleRate), MusicSampleRate, isMusic: true);
+        }
+        var samples = EffectRecipes.Create(name, EffectSampleRate);
+        return samples is null ? null : new SynthClip(name, samples, EffectSampleRate, isMusic: false);
+    }
+
+    internal static bool TryIndex(string name, string prefix, int count, out int index)
+    {
+        index = -1;
+        if (!name.StartsWith(prefix, StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            || n < 1 || n > count)
+        {
+            return false;
+        }
+        index = n - 1;
+        return true;
+    }
+
+    private static List<string> BuildNames()
+    {
+        var names = new List<string>(EffectNames);
+        for (int i = 0; i < LetterCount; i++)
+        {
+            names.Add(Letter(i));
+        }
+        for (int i = 0; i < SelectCount; i++)
+        {
+            names.Add(Select(i));
+            names.Add(Cancle(i));
+        }
+        for (int i = 0; i < ComboCount; i++)
+        {
+            names.Add(Combo(i));
+        }
+        for (int i = 0; i < MusicCount; i++)
+        {
+            names.Add(Music(i));
+        }
+        return names;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Raylib_cs;
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Hosting;
+using RL = Raylib_cs.Raylib;
+
+namespace Wordtale.Raylib;
+
+/// <summary>
+/// The native window. The game draws into a canvas-sized render texture; each frame that
+/// texture is scaled into the window with bars on the spare sides.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const int CanvasWidth = 720;
+    public const int CanvasHeight = 1280;
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
+    private static readonly Color BarColor = new(0x1B, 0x22, 0x33, 255);
+
+    private RenderTexture2D _canvas;
+
+    public RaylibWindow(int width, int height, string title = "Wordtale", int targetFps = 60, bool fitScreen = true)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("no window could be opened (is there a display?)");
+        }
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        RL.SetExitKey(KeyboardKey.Null);
+        if (fitScreen)
+        {
+            FitToMonitor(width, height);
+        }
+        RL.SetTargetFPS(targetFps);
+        _canvas = RL.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        RL.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        // mirrored sprites (negative scale) flip their winding; 2D needs no culling
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    public Letterbox Letterbox => Letterbox.Fit(Width, Height, CanvasWidth, CanvasHeight);
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public void BeginCanvas(DrawColor background)
+    {
+        RL.BeginTextureMode(_canvas);
+        RL.ClearBackground(new Color(background.R, background.G, background.B, (byte)255));
+    }
+
+    /// <summary>Ends drawing into the canvas and shows it letterboxed in the window.</summary>
+    public void EndCanvasAndPresent()
+    {
+        RL.EndTextureMode();
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor);
+        var box = Letterbox;
+        var source = new Rectangle(0, 0, CanvasWidth, -CanvasHeight);
+        var dest = new Rectangle(box.OffsetX, box.OffsetY, box.DestWidth, box.DestHeight);
+        // the canvas's alpha channel holds blending leftovers, not transparency: copy colour only
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        RL.EndDrawing();
+    }
+
+    /// <summary>Writes the canvas as it was last drawn to a PNG (opaque, canvas-sized).</summary>
+    public bool SaveCanvasPng(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            var image = RL.LoadImageFromTexture(_canvas.Texture);
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            bool ok = RL.ExportImage(image, path);
+            RL.UnloadImage(image);
+            if (!ok)
+            {
+                Log.Error($"screenshot could not be written to {path}");
+            }
+            return ok;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static void FitToMonitor(int width, int height)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mh = RL.GetMonitorHeight(monitor);
+        int mw = RL.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0)
+        {
+            return;
+        }
+        // leave room for panels and the title bar
+        float room = Math.Min((mh * 0.88f) / height, (mw * 0.95f) / width);
+        if (room < 1f)
+        {
+            int w = Math.Max(MinWidth, (int)(width * room));
+            int h = Math.Max(MinHeight, (int)(height * room));
+            RL.SetWindowSize(w, h);
+            RL.SetWindowPosition((mw - w) / 2, Math.Max(0, (mh - h) / 2));
+        }
+    }
+
+    public void Dispose()
+    {
+        RL.UnloadRenderTexture(_canvas);
+        RL.CloseWindow();
+    }
+}

@@ -1,2 +1,0 @@
-namespace Wordtale.Raylib;
-internal static class NamespaceMarker { }
