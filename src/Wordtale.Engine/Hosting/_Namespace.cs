@@ -1,2 +1,0 @@
-namespace Wordtale.Engine.Hosting;
-internal static class NamespaceMarkerHosting { }

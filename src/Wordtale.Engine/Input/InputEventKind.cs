@@ -1,0 +1,10 @@
+namespace Wordtale.Engine.Input;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    Wheel,
+    Back,
+}

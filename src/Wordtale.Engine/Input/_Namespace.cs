@@ -1,2 +1,0 @@
-namespace Wordtale.Engine.Input;
-internal static class NamespaceMarkerInput { }

@@ -1,2 +1,0 @@
-namespace Wordtale.Engine.Media;
-internal static class NamespaceMarkerMedia { }

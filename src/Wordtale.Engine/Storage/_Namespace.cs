@@ -1,2 +1,0 @@
-namespace Wordtale.Engine.Storage;
-internal static class NamespaceMarkerStorage { }

@@ -1,2 +1,0 @@
-namespace Wordtale.Engine.Timing;
-internal static class NamespaceMarkerTiming { }

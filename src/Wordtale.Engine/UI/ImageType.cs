@@ -1,0 +1,8 @@
+namespace Wordtale.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}

@@ -1,2 +1,0 @@
-namespace Wordtale.Engine.UI;
-internal static class NamespaceMarkerUI { }
