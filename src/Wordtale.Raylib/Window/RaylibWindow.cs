@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
+using Color = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Wordtale.Raylib;
