@@ -1,0 +1,8 @@
+namespace GameStroyInfo;
+
+/// <summary>An achievement; its stages in increasing order of target.</summary>
+public sealed class AchieveInfo
+{
+    public int AchieveId;
+    public List<ChildInfo> AchieveChilds = new();
+}

@@ -1,0 +1,8 @@
+namespace GameStroyInfo;
+
+/// <summary>The book entry of one part.</summary>
+public sealed class BookInfo
+{
+    public int StoryId;
+    public List<MedalInfo> BookMedals = new();
+}

@@ -1,0 +1,8 @@
+namespace GameStroyInfo;
+
+/// <summary>The story configuration asset "StoryInfo".</summary>
+public sealed class GameStory
+{
+    /// <summary>The one story record (a single record despite the plural).</summary>
+    public StoryInfo StroyInfos = new();
+}

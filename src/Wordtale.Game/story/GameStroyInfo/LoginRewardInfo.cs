@@ -1,0 +1,6 @@
+namespace GameStroyInfo;
+
+public sealed class LoginRewardInfo
+{
+    public List<GoodsInfo> LoginRewards = new();
+}

@@ -1,0 +1,6 @@
+namespace GameStroyInfo;
+
+public sealed class PercentReward
+{
+    public List<GoodsInfo> RewardGoods = new();
+}

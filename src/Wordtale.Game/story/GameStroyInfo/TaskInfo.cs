@@ -1,0 +1,8 @@
+namespace GameStroyInfo;
+
+/// <summary>A group of interchangeable daily tasks.</summary>
+public sealed class TaskInfo
+{
+    public int TaskId;
+    public List<ChildInfo> TaskChilds = new();
+}

@@ -1,0 +1,6 @@
+namespace Wordtale.Game;
+
+/// <summary>Per-language pictures; none so far.</summary>
+public sealed class ImageData
+{
+}

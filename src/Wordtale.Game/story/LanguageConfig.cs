@@ -1,0 +1,7 @@
+namespace Wordtale.Game;
+
+public sealed class LanguageConfig
+{
+    /// <summary>The configured languages, in configuration order.</summary>
+    public List<Country> Countries = new();
+}
