@@ -21,6 +21,9 @@ public static class EngineSystems
     /// <summary>Whether a tween or sequence is still running (routines wait on it with Wait.For).</summary>
     public static Func<object, bool>? IsTweenActive;
 
+    /// <summary>Fills the frame's draw list from the scene tree (the renderer's builder registers here).</summary>
+    public static Action<DrawList>? BuildDrawList;
+
     /// <summary>Raised for a destroyed GameObject and for each of its components, so their tweens and media end silently.</summary>
     public static event Action<object>? ObjectDestroyed;
 

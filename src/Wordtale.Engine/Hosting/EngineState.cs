@@ -1,0 +1,26 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Input;
+using Wordtale.Engine.Storage;
+using Wordtale.Engine.Timing;
+using Wordtale.Engine.UI;
+
+namespace Wordtale.Engine.Hosting;
+
+/// <summary>Puts the whole engine back to a fresh start (new host, new test). Scene builders stay registered.</summary>
+internal static class EngineState
+{
+    public static void Reset()
+    {
+        SceneManager.Reset();
+        EngineSystems.RaiseReset();
+        ObjectRuntime.Reset();
+        Scheduler.Reset();
+        RoutineRunner.Reset();
+        LayoutGroup.ResetAll();
+        InputSystem.Reset();
+        Clock.Main.Reset();
+        Prefs.Flush();
+        Prefs.Unload();
+        Application.Reset();
+    }
+}
