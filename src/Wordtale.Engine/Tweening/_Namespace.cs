@@ -1,2 +1,0 @@
-namespace Wordtale.Engine.Tweening;
-internal static class NamespaceMarkerTweening { }
