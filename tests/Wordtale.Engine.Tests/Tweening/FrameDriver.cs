@@ -1,32 +1,39 @@
-using Wordtale.Engine.Core;
-using Wordtale.Engine.Media;
+using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Timing;
-using Wordtale.Engine.Tweening;
 
 namespace Wordtale.Engine.Tests.Tweening;
 
-/// <summary>Runs the tween and media part of frames with a fixed step, from a clean state.</summary>
+/// <summary>
+/// A test host stepped with a chosen frame length. Frames longer than the host's clamp (a
+/// stall, to test frames that cover several passes) run the clock and the tween and media
+/// hooks directly, in the host's order.
+/// </summary>
 internal sealed class FrameDriver : IDisposable
 {
+    private const double HostLimit = 0.1;
+
     public FrameDriver()
     {
-        Clock.Main.Reset();
-        TweenRunner.Clear();
-        MediaPlayers.Clear();
-        ObjectRuntime.Reset();
+        Host = new TestHost();
+        Host.Backend.FixedStep = 0.1;
     }
+
+    public TestHost Host { get; }
 
     public int Frame => Clock.Main.FrameCount;
 
     public double Elapsed => Clock.Main.Elapsed;
 
-    /// <summary>One frame: clock, tweens, media, then the destroy queue, as the host orders them.</summary>
     public void Step(double dt = 0.1)
     {
+        if (dt <= HostLimit + 1e-12)
+        {
+            Host.Host.RunFrame(dt);
+            return;
+        }
         Clock.Main.Tick(dt);
-        TweenRunner.Tick(Clock.Main.DeltaTime, Clock.Main.UnscaledDeltaTime);
-        MediaPlayers.Tick(Clock.Main.DeltaTime);
-        ObjectRuntime.FlushDestroyed();
+        EngineSystems.TweenTick?.Invoke(Clock.Main.DeltaTime, Clock.Main.UnscaledDeltaTime);
+        EngineSystems.MediaTick?.Invoke(Clock.Main.DeltaTime);
     }
 
     public void Steps(int frames, double dt = 0.1)
@@ -37,10 +44,5 @@ internal sealed class FrameDriver : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        TweenRunner.Clear();
-        MediaPlayers.Clear();
-        Clock.Main.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -4,7 +4,6 @@ using Wordtale.Engine.Tweening;
 
 namespace Wordtale.Engine.Tests.Tweening;
 
-[Collection(TweenCollection.Name)]
 public sealed class SequenceTimelineTests : IDisposable
 {
     private readonly FrameDriver _frames = new();
