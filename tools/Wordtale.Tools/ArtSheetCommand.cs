@@ -11,13 +11,14 @@ public static class ArtSheetCommand
 {
     public static int Run(string[] args)
     {
-        string? outDir = null;
+        string? outDir = null, content = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+            else if (args[i] == "--content" && i + 1 < args.Length) content = args[++i];
             else { Console.Error.WriteLine($"art-sheet: unknown option '{args[i]}'"); return 2; }
         }
-        if (outDir is null) { Console.Error.WriteLine("usage: art-sheet --out DIR"); return 2; }
+        if (outDir is null) { Console.Error.WriteLine("usage: art-sheet --out DIR [--content DIR]"); return 2; }
         Directory.CreateDirectory(outDir);
         var cat = ArtKit.BuildSprites();
         var spriteDir = System.IO.Path.Combine(outDir, "sprites");
@@ -29,7 +30,19 @@ public static class ArtSheetCommand
         // Small sprites again at twice their size, to judge their shapes.
         var small = cat.Entries.Where(e => e.Width <= 64 && e.Height <= 64).ToList();
         PngEncoder.Write(System.IO.Path.Combine(outDir, "small-sheet-2x.png"), Upscale(ContactSheet(cat, small, 700), 2));
-        Console.WriteLine($"art-sheet: {cat.Entries.Count} sprites written to {outDir}");
+
+        var pictures = ArtKit.LoadPictures(content);
+        var picDir = System.IO.Path.Combine(outDir, "pictures");
+        Directory.CreateDirectory(picDir);
+        foreach (var pic in pictures)
+        {
+            Write(picDir, $"part{pic.Part}-full.png", Wordtale.Game.Art.Pictures.PictureRenderer.DrawComposite(pic));
+            Write(picDir, $"part{pic.Part}-first3.png", Wordtale.Game.Art.Pictures.PictureRenderer.DrawComposite(pic, 3));
+            Write(picDir, $"part{pic.Part}-icon.png", Wordtale.Game.Art.Pictures.PictureRenderer.DrawIcon(pic, Wordtale.Game.Art.Pictures.PictureSprites.IconSize));
+            for (var i = 0; i < pic.Decorations.Count; i++)
+                Write(picDir, $"part{pic.Part}-{i:D2}-{pic.Decorations[i].Name.Replace(' ', '-')}.png", Wordtale.Game.Art.Pictures.PictureRenderer.DrawDecoration(pic, i));
+        }
+        Console.WriteLine($"art-sheet: {cat.Entries.Count} sprites and {pictures.Count} pictures written to {outDir}");
         return 0;
     }
 
@@ -56,6 +69,8 @@ public static class ArtSheetCommand
             Blit(bytes, width, height, img, px, py, s);
         return new ArtImage(width, height, bytes);
     }
+
+    private static void Write(string dir, string file, Canvas c) => PngEncoder.Write(System.IO.Path.Combine(dir, file), ArtImage.From(c));
 
     private static ArtImage Upscale(ArtImage img, int k)
     {

@@ -1,10 +1,11 @@
+using Wordtale.Game.Art.Pictures;
 using Wordtale.Game.Art.Sprites;
 
 namespace Wordtale.Game.Art;
 
 /// <summary>
-/// The art kit's entry point: builds the catalog of every sprite (and the story pictures) and
-/// hands it to the sprite library.
+/// The art kit's entry point: builds the catalog of every sprite and of the story pictures and
+/// hands it to the sprite library. Nothing is drawn until a sprite is first asked for.
 /// </summary>
 public static class ArtKit
 {
@@ -20,5 +21,38 @@ public static class ArtKit
         EffectArt.AddTo(cat);
         AngelArt.AddTo(cat);
         return cat;
+    }
+
+    /// <summary>
+    /// The sprites plus the pictures found in the content folder (the caller's, or the one found
+    /// above the application). A picture file that cannot be read is logged and left out; the
+    /// rest of the game goes on without it.
+    /// </summary>
+    public static ArtCatalog BuildAll(string? contentRoot = null)
+    {
+        var cat = BuildSprites();
+        var pictures = LoadPictures(contentRoot);
+        PictureSprites.AddTo(cat, pictures);
+        return cat;
+    }
+
+    public static IReadOnlyList<PartPicture> LoadPictures(string? contentRoot = null)
+    {
+        var root = ContentFolder.Find(contentRoot);
+        if (root is null)
+        {
+            Log.Warning("art: no content folder found; the story pictures are missing");
+            return [];
+        }
+        var dir = System.IO.Path.Combine(root, "pictures");
+        try
+        {
+            return PictureLoader.LoadFolder(dir, (file, e) => Log.Exception(e, $"art: reading {file}"));
+        }
+        catch (Exception e) when (e is PictureFormatException or IOException or System.Text.Json.JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Exception(e, "art: reading the story pictures");
+            return [];
+        }
     }
 }
