@@ -25,7 +25,7 @@ public sealed class ArtCatalog
     }
 
     /// <summary>Adds a sprite drawn on a fresh canvas of the given size.</summary>
-    public void Add(string name, int width, int height, Action<Raster.Canvas> draw, SliceEdges? slice = null)
+    public void Add(string name, int width, int height, Action<Raster.Canvas> draw, SliceBorder? slice = null)
         => Add(name, width, height, () =>
         {
             var c = new Raster.Canvas(width, height);

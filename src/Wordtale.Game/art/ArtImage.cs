@@ -1,12 +1,9 @@
 namespace Wordtale.Game.Art;
 
-/// <summary>Nine-slice border in pixels: the edges that keep their size when a sprite stretches.</summary>
-public readonly record struct SliceEdges(int Left, int Top, int Right, int Bottom);
-
 /// <summary>One finished picture of the kit: straight-alpha RGBA bytes, optionally nine-sliced.</summary>
 public sealed class ArtImage
 {
-    public ArtImage(int width, int height, byte[] rgba, SliceEdges? slice = null)
+    public ArtImage(int width, int height, byte[] rgba, SliceBorder? slice = null)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
         Width = width; Height = height; Rgba = rgba; Slice = slice;
@@ -15,10 +12,13 @@ public sealed class ArtImage
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
-    public SliceEdges? Slice { get; }
+    public SliceBorder? Slice { get; }
 
-    public static ArtImage From(Raster.Canvas canvas, SliceEdges? slice = null)
+    public static ArtImage From(Raster.Canvas canvas, SliceBorder? slice = null)
         => new(canvas.Width, canvas.Height, canvas.ToRgbaBytes(), slice);
+
+    /// <summary>The engine's form of the picture (the same bytes, not copied).</summary>
+    public PixelImage ToPixelImage() => new(Width, Height, Rgba) { SliceBorder = Slice };
 
     /// <summary>Pixels with alpha above the threshold (0..255).</summary>
     public int CountVisible(byte minAlpha = 8)

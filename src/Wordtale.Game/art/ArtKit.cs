@@ -9,6 +9,21 @@ namespace Wordtale.Game.Art;
 /// </summary>
 public static class ArtKit
 {
+    /// <summary>
+    /// Registers every sprite and picture with the engine's sprite library (drawn on first use,
+    /// kept there). Returns the number of names registered. Calling it again registers afresh.
+    /// </summary>
+    public static int RegisterAll(string? contentRoot = null)
+    {
+        var cat = BuildAll(contentRoot);
+        foreach (var entry in cat.Entries)
+        {
+            var e = entry;
+            SpriteLibrary.Register(e.Name, () => e.Generate().ToPixelImage());
+        }
+        return cat.Entries.Count;
+    }
+
     /// <summary>Every sprite of the kit, without the story pictures.</summary>
     public static ArtCatalog BuildSprites()
     {
@@ -24,8 +39,8 @@ public static class ArtKit
     }
 
     /// <summary>
-    /// The sprites plus the pictures found in the content folder (the caller's, or the one found
-    /// above the application). A picture file that cannot be read is logged and left out; the
+    /// The sprites plus the pictures found in the content folder (the caller's, else the game's
+    /// <see cref="ContentFolder"/>). A picture file that cannot be read is logged and left out; the
     /// rest of the game goes on without it.
     /// </summary>
     public static ArtCatalog BuildAll(string? contentRoot = null)
@@ -38,8 +53,8 @@ public static class ArtKit
 
     public static IReadOnlyList<PartPicture> LoadPictures(string? contentRoot = null)
     {
-        var root = ContentFolder.Find(contentRoot);
-        if (root is null)
+        var root = string.IsNullOrEmpty(contentRoot) ? Wordtale.Game.ContentFolder.Path : contentRoot;
+        if (!Directory.Exists(root))
         {
             Log.Warning("art: no content folder found; the story pictures are missing");
             return [];

@@ -77,4 +77,33 @@ public static class Palette
     public static readonly Rgba Bronze = Rgba.FromHex("#D8925A");
     public static readonly Rgba BronzeDark = Rgba.FromHex("#A4622F");
     public static readonly Rgba Sky = Rgba.FromHex("#8EC5F0");
+
+    /// <summary>The roles as the engine's colours, for Image and Text tints.</summary>
+    public static class Ui
+    {
+        public static readonly Color SkyTop = Palette.SkyTop.ToColor();
+        public static readonly Color SkyBottom = Palette.SkyBottom.ToColor();
+        public static readonly Color Panel = Palette.Panel.ToColor();
+        public static readonly Color PanelEdge = Palette.PanelEdge.ToColor();
+        /// <summary>Letter colour of a plain tile (`NormalColor`).</summary>
+        public static readonly Color NormalColor = Palette.Letter.ToColor();
+        /// <summary>Letter colour of a selected or marked tile (`SelectColor`).</summary>
+        public static readonly Color SelectColor = Palette.SelectLetter.ToColor();
+        public static readonly Color SelectFace = Palette.SelectFace.ToColor();
+        public static readonly Color MarkRing = Palette.MarkRing.ToColor();
+        /// <summary>A found word in the sentence (`colorGreen`).</summary>
+        public static readonly Color ColorGreen = Palette.FoundWord.ToColor();
+        public static readonly Color GapLine = Palette.GapLine.ToColor();
+        public static readonly Color TraceFrame = Palette.TraceFrame.ToColor();
+        public static readonly Color Coin = Palette.Coin.ToColor();
+        public static readonly Color Primary = Palette.Primary.ToColor();
+        public static readonly Color Pressed = Palette.Pressed.ToColor();
+        public static readonly Color Secondary = Palette.Secondary.ToColor();
+        public static readonly Color Warning = Palette.Warning.ToColor();
+        public static readonly Color Lock = Palette.Lock.ToColor();
+        public static readonly Color Dim = Palette.Dim.ToColor();
+        /// <summary>Body text and titles on light panels.</summary>
+        public static readonly Color Ink = Palette.Ink.ToColor();
+        public static readonly Color InkSoft = Palette.InkSoft.ToColor();
+    }
 }

@@ -30,6 +30,9 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     /// <summary>Lighter tint towards white, keeping alpha.</summary>
     public Rgba Lighten(float t) => new(R + (1 - R) * t, G + (1 - G) * t, B + (1 - B) * t, A);
 
+    /// <summary>The engine's colour type, for tinting images and texts.</summary>
+    public Color ToColor() => new(R, G, B, A);
+
     public string ToHex() => string.Create(CultureInfo.InvariantCulture,
         $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{(A < 1f ? ToByte(A).ToString("X2", CultureInfo.InvariantCulture) : "")}");
 

@@ -7,7 +7,7 @@ internal static class ButtonArt
 {
     public const int Width = 192, Height = 104;
     private const float Face = 90, Lip = 6, Top = 2, Side = 4;
-    private static readonly SliceEdges Slice = new(50, 46, 50, 52);
+    private static readonly SliceBorder Slice = new(50, 46, 50, 52);
 
     public static void AddTo(ArtCatalog cat)
     {

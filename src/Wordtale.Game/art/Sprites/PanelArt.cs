@@ -14,13 +14,13 @@ internal static class PanelArt
             c.DropShadow(outer);
             c.Fill(outer, Palette.PanelEdge);
             c.Fill(new ShapePath().RoundRect(16, 12, 112, 112, 24), Paint.Vertical(12, 124, Palette.Panel, Palette.Panel.Mix(Palette.PanelInner, 0.35f)));
-        }, new SliceEdges(44, 40, 44, 48));
+        }, new SliceBorder(44, 40, 44, 48));
 
         cat.Add(SpriteNames.PanelInner, 96, 96, c =>
         {
             c.Fill(new ShapePath().RoundRect(0, 0, 96, 96, 22), Palette.PanelEdge.WithAlpha(0.8f));
             c.Fill(new ShapePath().RoundRect(2, 4, 92, 90, 20), Palette.PanelInner);
-        }, new SliceEdges(28, 28, 28, 28));
+        }, new SliceBorder(28, 28, 28, 28));
 
         // Header: a soft cream band with a rounded lower edge over the sky.
         cat.Add(SpriteNames.HeaderBar, 128, 120, c =>
@@ -29,11 +29,11 @@ internal static class PanelArt
             c.Shadow(band, Palette.Shadow.WithAlpha(0.25f), new Vector2(0, 5), 4);
             c.Fill(band, Paint.Vertical(0, 110, Palette.Panel.WithAlpha(0.96f), Palette.PanelInner.WithAlpha(0.96f)));
             c.Fill(new ShapePath().Rect(0, 104, 128, 3), Palette.PanelEdge);
-        }, new SliceEdges(8, 8, 8, 24));
+        }, new SliceBorder(8, 8, 8, 24));
 
-        cat.Add(SpriteNames.TitleRibbon, 480, 128, Ribbon, new SliceEdges(120, 0, 120, 0));
+        cat.Add(SpriteNames.TitleRibbon, 480, 128, Ribbon, new SliceBorder(120, 0, 120, 0));
 
-        cat.Add(SpriteNames.DimMask, 8, 8, c => c.FillAll(Palette.Dim), new SliceEdges(2, 2, 2, 2));
+        cat.Add(SpriteNames.DimMask, 8, 8, c => c.FillAll(Palette.Dim), new SliceBorder(2, 2, 2, 2));
 
         // Picture frame: a wooden-gold border around a 9-sliced window.
         cat.Add(SpriteNames.PictureFrame, 160, 160, c =>
@@ -44,15 +44,15 @@ internal static class PanelArt
             c.Fill(new ShapePath().RoundRect(16, 12, 128, 128, 24), Palette.Gold);
             c.Fill(new ShapePath().RoundRect(22, 18, 116, 116, 18), Palette.GoldDark);
             c.Fill(new ShapePath().RoundRect(25, 21, 110, 110, 16), Palette.Panel);
-        }, new SliceEdges(44, 40, 44, 48));
+        }, new SliceBorder(44, 40, 44, 48));
 
         cat.Add(SpriteNames.ProgressBack, 96, 40, c =>
         {
             c.Fill(new ShapePath().RoundRect(0, 0, 96, 40, 20), Palette.PanelEdge.Darken(0.12f));
             c.Fill(new ShapePath().RoundRect(2, 4, 92, 34, 17), Palette.PanelEdge.Lighten(0.15f));
-        }, new SliceEdges(20, 20, 20, 20));
-        cat.Add(SpriteNames.ProgressFill, 96, 40, c => BarFill(c, Palette.CoinLight, Palette.Coin, Palette.CoinDark), new SliceEdges(20, 20, 20, 20));
-        cat.Add(SpriteNames.ProgressFillBlue, 96, 40, c => BarFill(c, Palette.Primary.Lighten(0.3f), Palette.Primary, Palette.Pressed), new SliceEdges(20, 20, 20, 20));
+        }, new SliceBorder(20, 20, 20, 20));
+        cat.Add(SpriteNames.ProgressFill, 96, 40, c => BarFill(c, Palette.CoinLight, Palette.Coin, Palette.CoinDark), new SliceBorder(20, 20, 20, 20));
+        cat.Add(SpriteNames.ProgressFillBlue, 96, 40, c => BarFill(c, Palette.Primary.Lighten(0.3f), Palette.Primary, Palette.Pressed), new SliceBorder(20, 20, 20, 20));
 
         // Badges: the red attention dot, a counter pill, a red pill for "new" and counts.
         cat.Add(SpriteNames.BadgeDot, 40, 40, c =>
@@ -67,12 +67,12 @@ internal static class PanelArt
             c.Shadow(pill, Palette.Shadow.WithAlpha(0.2f), new Vector2(0, 3), 2);
             c.Fill(pill, Palette.PanelEdge);
             c.Fill(new ShapePath().RoundRect(5, 5, 86, 42, 21), Palette.Panel);
-        }, new SliceEdges(28, 26, 28, 28));
+        }, new SliceBorder(28, 26, 28, 28));
         cat.Add(SpriteNames.BadgeRed, 72, 44, c =>
         {
             c.Fill(new ShapePath().RoundRect(0, 0, 72, 44, 22), Rgba.White);
             c.Fill(new ShapePath().RoundRect(3, 3, 66, 38, 19), Paint.Vertical(3, 41, Palette.Warning.Lighten(0.2f), Palette.Warning.Darken(0.1f)));
-        }, new SliceEdges(22, 21, 22, 21));
+        }, new SliceBorder(22, 21, 22, 21));
     }
 
     private static void BarFill(Canvas c, Rgba light, Rgba mid, Rgba dark)
