@@ -51,6 +51,7 @@ public static partial class LanguageListLoader
         {
             ID = r.ID,
             CountryType = r.CountryType,
+            Flag = string.IsNullOrEmpty(r.Flag) ? null : Sprite.Get(r.Flag),
             FlagName = r.Flag ?? "",
             ChineseName = r.ChineseName ?? "",
             LocalName = r.LocalName ?? "",

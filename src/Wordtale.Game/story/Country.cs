@@ -8,6 +8,9 @@ public sealed class Country
     /// <summary>The value stored under "CurrentCountry"; equals the CountryType's number for fixed builds.</summary>
     public int ID;
     public CountryType CountryType;
+    public Sprite? Flag;
+
+    /// <summary>Name of the flag sprite, as the language list gives it.</summary>
     public string FlagName = "";
     public string ChineseName = "";
     public string LocalName = "";

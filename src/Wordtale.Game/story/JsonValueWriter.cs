@@ -27,7 +27,7 @@ public static class JsonValueWriter
                 sb.Append("null");
                 return;
             case JsonNode node:
-                sb.Append(node.ToJsonString());
+                sb.Append(Json.Write(node));
                 return;
             case IDictionary dict:
                 AppendDictionary(sb, dict, q);

@@ -23,19 +23,19 @@ public class JsonValueWriterTests
     [Theory]
     [MemberData(nameof(Values))]
     public void WritesValues(object value, bool escape, string expected)
-        => Assert.Equal(expected, JsonValueWriter.Convert(value, escape));
+        => Assert.Equal(expected, JsonManager.ConvertToJsonString(value, escape));
 
     [Fact]
     public void ParsedNodeWritesItsOwnCompactText()
     {
         var node = JsonNode.Parse("{ \"board\" : [[\"A\", \"\\u0000\"]], \"glassLetter\": \"2,0\" }")!;
         var dict = new Dictionary<string, object> { ["Level1Data"] = node };
-        Assert.Equal("{\"Level1Data\":{\"board\":[[\"A\",\"\\u0000\"]],\"glassLetter\":\"2,0\"}}", JsonValueWriter.Convert(dict, false));
+        Assert.Equal("{\"Level1Data\":{\"board\":[[\"A\",\"\\u0000\"]],\"glassLetter\":\"2,0\"}}", JsonManager.ConvertToJsonString(dict, false));
     }
 
     [Fact]
     public void DictionaryWithOtherKeysIsRefused()
-        => Assert.Throws<NotSupportedException>(() => JsonValueWriter.Convert(new Dictionary<int, int> { [1] = 2 }, false));
+        => Assert.Throws<NotSupportedException>(() => JsonManager.ConvertToJsonString(new Dictionary<int, int> { [1] = 2 }, false));
 
     [Theory]
     [InlineData("[\"A\",\"\0\"]", "[\"A\",\"\\u0000\"]")]

@@ -1,0 +1,20 @@
+using Wordtale.Game.Board;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// How the level flow asks for a new board: words, preferred rows and columns, a seed (0 =
+/// the generator's own) and the completion, which runs on the main thread with the board or
+/// with none. Tests put a recorder here.
+/// </summary>
+public static class BoardRequest
+{
+    public static Action<IReadOnlyList<string>, int, int, int, Action<BoardData?>> Start = StartGenerator;
+
+    public static void Reset() => Start = StartGenerator;
+
+    private static void StartGenerator(IReadOnlyList<string> words, int rows, int cols, int seed, Action<BoardData?> done)
+    {
+        Log.Error("board generation is not available in this build; no board for " + string.Join(",", words));
+    }
+}

@@ -1,0 +1,375 @@
+using System.Text.Json.Nodes;
+using Story;
+using Wordtale.Game.Board;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// Where the player stands in the level sequence of the current language, the board of the
+/// level to play, and the small per-level and per-player state of the play screen.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const string MainSceneName = "MainScene";
+
+    /// <summary>Generations after a search that found no board, each with a fresh seed.</summary>
+    public const int BoardRetries = 3;
+
+    public static GameManager? instance;
+
+    /// <summary>The level table set on the object; the content's table unless a scene sets another.</summary>
+    public LevelManager? AndroidLevel;
+
+    /// <summary>The level table in use.</summary>
+    public LevelManager LevelManager = new();
+
+    /// <summary>True when the current board was generated, false when restored from the save file.</summary>
+    public bool m_bNewLevel = true;
+
+    /// <summary>Extra words per full bar; at least 1.</summary>
+    public int ExtraFullCount;
+
+    public LevelItem? CurrentLevelItem;
+    public BoardData? CurrentBoardData;
+    public List<string> ExtraWordList = new();
+
+    private bool _duplicate;
+    private int _retriesLeft;
+    private int _rows;
+    private int _cols;
+
+    public override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            _duplicate = true;
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+        if (ExtraFullCount < 1)
+        {
+            ExtraFullCount = GameContent.Settings.ExtraFullCount;
+        }
+        LoadLevelAsset();
+    }
+
+    public override void Start()
+    {
+        if (!_duplicate)
+        {
+            LoadExtra();
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Selects the level table of this platform.</summary>
+    public void LoadLevelAsset()
+    {
+        AndroidLevel ??= GameContent.Levels;
+        LevelManager = AndroidLevel;
+    }
+
+    // ---- level and board ----
+
+    /// <summary>Prepares the board of the level to play: the saved one, else a new one from the generator.</summary>
+    public void LoadBoardData()
+    {
+        var n = GetLastCompletedLevel() + 1;
+        var item = FindLevel(n);
+        if (item == null)
+        {
+            Log.Debug($"no level {n} to prepare: every level is done");
+            return;
+        }
+        var saved = JsonManager.instance?.GetLevelJson(LevelDataKey(n)) ?? "";
+        if (saved.Length > 0)
+        {
+            if (Json.Parse(saved) is JsonObject node)
+            {
+                var board = new BoardData();
+                board.FromJson(node);
+                if (board.rows > 0 && board.cols > 0)
+                {
+                    CurrentBoardData = board;
+                    board.levelItem = item;
+                    m_bNewLevel = false;
+                    return;
+                }
+            }
+            Log.Warning($"the saved board of level {n} cannot be rebuilt; generating a new one");
+        }
+        item.GetPreferredRowsAndCols(out _rows, out _cols, item.wordlist);
+        CurrentLevelItem = item;
+        m_bNewLevel = true;
+        _retriesLeft = BoardRetries;
+        BoardRequest.Start(item.wordlist, _rows, _cols, 0, OnBoardCreated);
+    }
+
+    /// <summary>Completion of the generator; no board means the search failed and is tried again.</summary>
+    public void OnBoardCreated(BoardData? board)
+    {
+        if (board == null)
+        {
+            var level = CurrentLevelItem?.level ?? 0;
+            if (CurrentLevelItem == null || _retriesLeft <= 0)
+            {
+                Log.Error($"no board could be generated for level {level}");
+                return;
+            }
+            _retriesLeft--;
+            var seed = GameRandom.Shared.Range(1, int.MaxValue);
+            Log.Warning($"no board for level {level}; trying again with seed {seed}");
+            BoardRequest.Start(CurrentLevelItem.wordlist, _rows, _cols, seed, OnBoardCreated);
+            return;
+        }
+        board.levelItem = CurrentLevelItem;
+        CurrentBoardData = board;
+    }
+
+    /// <summary>Enters the play scene; the board must have been prepared.</summary>
+    public void StartLevel(bool isfitment)
+    {
+        if (SceneManager.ActiveSceneName == MainSceneName)
+        {
+            ProgressHooks.ShowAdInterstitial();
+        }
+        if (!isfitment)
+        {
+            SceneManager.LoadScene(MainSceneName);
+        }
+    }
+
+    public static string LevelDataKey(int level) => "Level" + level + "Data";
+
+    public int GetLastCompletedLevel() => Prefs.GetInt(PrefsName() + "LastCompletedLevel", 0);
+
+    public void SetLastCompletedLevel(int level) => Store(PrefsName() + "LastCompletedLevel", level);
+
+    public bool IsNewLevel(int level) => Prefs.GetInt("Level" + level + "Entered", 0) == 0;
+
+    public void SetOldLevel(int level) => Store("Level" + level + "Entered", 1);
+
+    /// <summary>The first item with this level number.</summary>
+    public LevelItem? FindLevel(int level) => LevelManager.levelArray.Find(l => l.level == level);
+
+    /// <summary>The first level of the part in the level table (0 when the part has none).</summary>
+    public int GetFirstLevelOfPart(int part) => LevelTableQueries.FirstLevelOfPart(LevelManager.levelArray, part);
+
+    // ---- chapters ----
+
+    public string GetChapterName(int chapter)
+        => LevelManager.levelArray.Find(l => l.chapter == chapter)?.name ?? "";
+
+    public List<LevelItem> GetChapterLevelCount(LevelItem item)
+        => LevelManager.levelArray.FindAll(l => l.chapter == item.chapter);
+
+    public LevelItem? GetLevelItem(int chapter, int section)
+        => LevelManager.levelArray.Find(l => l.chapter == chapter && l.section == section);
+
+    /// <summary>The chapter's sentences with every gap filled by its word.</summary>
+    public List<string> GetChapterSentences(int chapter)
+    {
+        var sentences = new List<string>();
+        foreach (var item in LevelManager.levelArray)
+        {
+            if (item.chapter == chapter)
+            {
+                sentences.Add(FillSentence(item));
+            }
+        }
+        return sentences;
+    }
+
+    public static string FillSentence(LevelItem item)
+    {
+        var sentence = item.sentence;
+        for (var i = 0; i < item.wordlist.Count; i++)
+        {
+            sentence = sentence.Replace("**" + i + "**", item.wordlist[i], StringComparison.Ordinal);
+        }
+        return sentence;
+    }
+
+    /// <summary>Whether every level of the part (chapter) has been completed.</summary>
+    public bool GetPartLevelIsFinished(int part)
+    {
+        var n = GetLastCompletedLevel() + 1;
+        if (n > LevelManager.levelArray.Count)
+        {
+            return true;
+        }
+        var item = FindLevel(n);
+        if (item == null)
+        {
+            Log.Warning($"level {n} is not in the level table");
+            return false;
+        }
+        if (item.chapter != part)
+        {
+            return item.chapter > part;
+        }
+        return item.section > GetChapterLevelCount(item).Count;
+    }
+
+    // ---- extra words ----
+
+    public void LoadExtra()
+    {
+        ExtraWordList.Clear();
+        foreach (var piece in Prefs.GetString("ExtraWords", "").Split(';'))
+        {
+            if (piece.Length > 0)
+            {
+                ExtraWordList.Add(piece);
+            }
+        }
+    }
+
+    public void AddExtra(string word)
+    {
+        var upper = word.ToUpperInvariant();
+        if (ExtraWordList.Contains(upper))
+        {
+            return;
+        }
+        ExtraWordList.Add(upper);
+        SaveExtra();
+    }
+
+    /// <summary>Takes every full bar's worth of words off the front of the list; answers how many bars.</summary>
+    public int ClearExtra()
+    {
+        var full = Math.Max(1, ExtraFullCount);
+        var batches = 0;
+        while (ExtraWordList.Count >= full)
+        {
+            ExtraWordList.RemoveRange(0, full);
+            batches++;
+        }
+        SaveExtra();
+        return batches;
+    }
+
+    public int GetExtraCount() => ExtraWordList.Count;
+
+    public bool IsExistExtra(string word) => ExtraWordList.Contains(word.ToUpperInvariant());
+
+    public List<string> GetExtraWordList() => ExtraWordList;
+
+    private void SaveExtra() => Store("ExtraWords", string.Concat(ExtraWordList.Select(w => w + ";")));
+
+    // ---- props and coins ----
+
+    public static string PropKey(RewardType kind) => "PicProp" + kind + "Count";
+
+    public int GetPropCount(RewardType kind) => Prefs.GetInt(PropKey(kind), 1);
+
+    public void SetPropCount(RewardType kind, int count) => Store(PropKey(kind), count);
+
+    public void AddProp(RewardType kind, int count) => SetPropCount(kind, GetPropCount(kind) + count);
+
+    public int GetPropCost(RewardType kind) => kind switch
+    {
+        RewardType.Glass => 100,
+        RewardType.Hint => 200,
+        RewardType.Shuffle => 50,
+        _ => 0,
+    };
+
+    public bool IsPropCanUse(RewardType kind) => GetPropCount(kind) > 0 || Gold() >= GetPropCost(kind);
+
+    /// <summary>Uses a free prop if there is one, else pays its price; false when neither is possible.</summary>
+    public bool ConsumeProp(RewardType kind)
+    {
+        var count = GetPropCount(kind);
+        if (count > 0)
+        {
+            SetPropCount(kind, count - 1);
+            ProgressHooks.RefreshPropCount(kind);
+            return true;
+        }
+        var cost = GetPropCost(kind);
+        if (Gold() < cost)
+        {
+            return false;
+        }
+        return ConsumeCoin(cost);
+    }
+
+    public bool ConsumeCoin(int cost)
+    {
+        var data = DataManager.instance;
+        if (data == null || data.GetCurrentGoldCount() < cost)
+        {
+            return false;
+        }
+        if (!data.MinusGoldCount(cost))
+        {
+            return false;
+        }
+        ProgressHooks.InitHeadInfo();
+        return true;
+    }
+
+    private static int Gold() => DataManager.instance?.GetCurrentGoldCount() ?? 0;
+
+    // ---- per-level and one-time flags ----
+
+    public void AddWrongTimes(int level) => Store("Level" + level + "WrongTimes", GetWrongTimes(level) + 1);
+
+    public int GetWrongTimes(int level) => Prefs.GetInt("Level" + level + "WrongTimes", 0);
+
+    public int GetCombo(int level) => Prefs.GetInt("Level" + level + "ComboTimes", 0);
+
+    public void SetCombo(int level, int combo) => Store("Level" + level + "ComboTimes", combo);
+
+    public bool IsComboBreak(int level) => Flag("Level" + level + "ComboBreak");
+
+    public void SetComboBreak(int level) => Store("Level" + level + "ComboBreak", 1);
+
+    public bool IsAdShown(int level) => Flag("LevelAdShown" + level);
+
+    public void SetAdShown(int level) => Store("LevelAdShown" + level, 1);
+
+    public bool IsExtraGuided() => Flag("ExtraGuided");
+
+    public void SetExtraGuided() => Store("ExtraGuided", 1);
+
+    public bool IsRated() => Flag("Rated");
+
+    public void SetRated() => Store("Rated", 1);
+
+    public bool IsGuideLinkEnd() => Flag("GuideLinkEnd");
+
+    public void SetGuideLinkEnd() => Store("GuideLinkEnd", 1);
+
+    public bool IsGuideToStoryEnd() => Flag("GuideToStoryEnd");
+
+    public void SetGuideToStoryEnd() => Store("GuideToStoryEnd", 1);
+
+    /// <summary>The current language's prefix of the level progress key.</summary>
+    public static string PrefsName() => LanguageManager.instance?.GetCountryData()?.PrefsName ?? "";
+
+    private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
+
+    private static void Store(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Flush();
+    }
+
+    private static void Store(string key, string value)
+    {
+        Prefs.SetString(key, value);
+        Prefs.Flush();
+    }
+}

@@ -1,0 +1,298 @@
+using GameStroyInfo;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// The player's long-lived progress outside the levels: coins, doves, story and decoration
+/// progress, guide flags, the seven-day calendar and the scene-to-scene flags. Every key is
+/// shared by all languages. Nothing is cached but the story configuration.
+/// </summary>
+public sealed class DataManager : Component
+{
+    public static DataManager? instance;
+
+    /// <summary>Shows the map's developer panel.</summary>
+    public bool isTest;
+
+    /// <summary>The final part of the story; parts are 1 to LastPartNumber.</summary>
+    public int LastPartNumber;
+
+    /// <summary>Icon of part p at index p - 1.</summary>
+    public Sprite?[] PartIcons = Array.Empty<Sprite?>();
+
+    /// <summary>The decorated scene template of part p at index p - 1.</summary>
+    public GameObject?[] FitmentParts = Array.Empty<GameObject?>();
+
+    public GameStory GameStoryInfo = new();
+
+    private bool _duplicate;
+
+    public override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            _duplicate = true;
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+        if (LastPartNumber < 1)
+        {
+            LastPartNumber = GameContent.Settings.DataManager.LastPartNumber;
+        }
+    }
+
+    public override void Start()
+    {
+        if (_duplicate)
+        {
+            return;
+        }
+        GameStoryInfo = GameContent.LoadStory();
+        ProgressHooks.InitTaskInfo(GameStoryInfo.StroyInfos);
+        ProgressHooks.InitBookInfo(GameStoryInfo.StroyInfos);
+        RollOverSevenDays();
+        if (GetGuideIsOver())
+        {
+            SetIsShowLoginButton(true);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>
+    /// A new day clears the day's calendar flags; the run of claimed days goes on only when
+    /// the last claim was yesterday, and a completed run of 7 starts over.
+    /// </summary>
+    public void RollOverSevenDays()
+    {
+        var today = GameClock.Today;
+        var last = GetTheLastLoginDay();
+        if (last == today)
+        {
+            return;
+        }
+        SetTodayIsOpenPanel(false);
+        SetTodayIsGetReward(false);
+        SetTodayIsGetVideoReward(false);
+        if (GetSevenDaysLoginDays() == 7 || last != today.AddDays(-1))
+        {
+            SetSevenDaysLoginDays(0);
+        }
+    }
+
+    // ---- currencies ----
+
+    public int GetCurrentGoldCount() => Prefs.GetInt("currentgoldcount", 100);
+
+    public void AddGoldCount(int add)
+    {
+        Store("currentgoldcount", GetCurrentGoldCount() + add);
+        ProgressHooks.AddTaskAchieveEvent(TaskKind.GetCoin, AchieveKind.None, add);
+    }
+
+    public bool MinusGoldCount(int minus)
+    {
+        var gold = GetCurrentGoldCount();
+        if (gold < minus)
+        {
+            return false;
+        }
+        Store("currentgoldcount", gold - minus);
+        ProgressHooks.AddTaskAchieveEvent(TaskKind.CostCoin, AchieveKind.None, minus);
+        return true;
+    }
+
+    public int GetCurrentDoveCount() => Prefs.GetInt("currentdevocount", 0);
+
+    public void AddDoveCount(int add)
+    {
+        Store("currentdevocount", GetCurrentDoveCount() + add);
+        ProgressHooks.AddTaskAchieveEvent(TaskKind.GetDove, AchieveKind.None, add);
+    }
+
+    public bool MinusDoveCount(int minus)
+    {
+        var doves = GetCurrentDoveCount();
+        if (doves < minus)
+        {
+            return false;
+        }
+        Store("currentdevocount", doves - minus);
+        return true;
+    }
+
+    // ---- guides and story progress ----
+
+    public bool GetGuideIsOver() => Flag("gaameguideIsOver");
+
+    public void SetGuideIsOver() => Store("gaameguideIsOver", 1);
+
+    public bool GetPlayGuideIsOver() => Flag("fitmentplayguideIsOver");
+
+    public void SetPlayGuideIsOver() => Store("fitmentplayguideIsOver", 1);
+
+    public int GetCurrentPartNumber() => Prefs.GetInt("currentpartnum", 1);
+
+    public void SetCurrentPartNumber(int part) => Store("currentpartnum", part);
+
+    public int GetLastPartNumber() => Prefs.GetInt("lastpartnum", 1);
+
+    public void SetLastPartNumber(int part) => Store("lastpartnum", part);
+
+    public int GetCurrentLastFitment(int part) => Prefs.GetInt("currentpart" + part + "overfitment", 0);
+
+    public void SetCurrentLastFitment(int part, int count) => Store("currentpart" + part + "overfitment", count);
+
+    public bool GetPartPercentRewardState(int part, int percent) => Flag("part" + part + "percent" + percent + "reward");
+
+    public void SetPartPercentRewardState(int part, int percent) => Store("part" + part + "percent" + percent + "reward", 1);
+
+    public bool GetIsShowNewStoryTips(int part) => Flag("thenewstory_" + part + "isshow");
+
+    public void SetIsShowNewStoryTips(int part, bool shown) => StoreFlag("thenewstory_" + part + "isshow", shown);
+
+    public bool GetAllStoryFinishTips() => Flag("allstorufinishtips");
+
+    public void SetAllStoryFinishTips(bool show) => StoreFlag("allstorufinishtips", show);
+
+    public bool GetIsLoadingGoMap() => Flag("isloadinggomapscene");
+
+    public void SetIsLoadingGoMap(bool value) => StoreFlag("isloadinggomapscene", value);
+
+    public bool GetIsMapGoFitment() => Flag("ismapgofitmentscene");
+
+    public void SetIsMapGoFitment(bool value) => StoreFlag("ismapgofitmentscene", value);
+
+    public bool GetIsFitmentGoWord() => Flag("isfitmentgowordscene");
+
+    public void SetIsFitmentGoWord(bool value) => StoreFlag("isfitmentgowordscene", value);
+
+    // ---- seven-day calendar ----
+
+    /// <summary>The day of the last claimed reward; two days ago when none was claimed (or the text is unreadable).</summary>
+    public DateTime GetTheLastLoginDay()
+    {
+        var text = Prefs.GetString("sevendayloginlastday", "");
+        if (GameClock.TryParseDate(text, out var day))
+        {
+            return day;
+        }
+        if (text.Length > 0)
+        {
+            Log.Warning($"unreadable seven-day date \"{text}\"; taken as two days ago");
+        }
+        return GameClock.Today.AddDays(-2);
+    }
+
+    public void SetTheLastLoginDay(DateTime day) => Store("sevendayloginlastday", GameClock.FormatDate(day.Date));
+
+    public int GetSevenDaysLoginDays() => Prefs.GetInt("sevendaylogindaynum", 0);
+
+    public void SetSevenDaysLoginDays(int days) => Store("sevendaylogindaynum", days);
+
+    public bool GetTodayIsOpenPanel() => Flag("todayisopensevenday");
+
+    public void SetTodayIsOpenPanel(bool value) => StoreFlag("todayisopensevenday", value);
+
+    public bool GetTodayIsGetReward() => Flag("todayisgetsevendayreward");
+
+    public void SetTodayIsGetReward(bool value) => StoreFlag("todayisgetsevendayreward", value);
+
+    public bool GetTodayIsGetVideoReward() => Flag("todayisgetsevendayvideoreward");
+
+    public void SetTodayIsGetVideoReward(bool value) => StoreFlag("todayisgetsevendayvideoreward", value);
+
+    public bool GetIsShowLoginButton() => Flag("sevendaybuttonshow");
+
+    public void SetIsShowLoginButton(bool value) => StoreFlag("sevendaybuttonshow", value);
+
+    public bool GetIsShowSevenDaysPanel() => Flag("sevendaypanelshow");
+
+    public void SetIsShowSevenDaysPanel(bool value) => StoreFlag("sevendaypanelshow", value);
+
+    // ---- story configuration ----
+
+    public List<LoginRewardInfo> GetSevenDaysRewards() => GameStoryInfo.StroyInfos.LoginInfos;
+
+    public List<FitmentInfo> GetFitmentsInfo() => GameStoryInfo.StroyInfos.Fitments;
+
+    public FitmentInfo? GetPartFitmentsInfo(int part) => GameStoryInfo.StroyInfos.Fitments.Find(f => f.PartId == part);
+
+    public Sprite? GetThePartIcon(int part) => part >= 1 && part <= PartIcons.Length ? PartIcons[part - 1] : null;
+
+    /// <summary>How many more decorations of the current part the player's doves buy in a row.</summary>
+    public int GetCurrentFitmentNumber()
+    {
+        var doves = GetCurrentDoveCount();
+        var part = GetCurrentPartNumber();
+        var bought = GetCurrentLastFitment(part);
+        var fitments = GetFitmentsInfo();
+        if (part < 1 || part > fitments.Count)
+        {
+            Log.Warning($"no decorations configured for part {part}");
+            return 0;
+        }
+        var info = fitments[part - 1];
+        var count = 0;
+        while (true)
+        {
+            var i = bought + count;
+            if (i >= info.FitmentCount || i >= info.FitmentPrice_An.Count)
+            {
+                return count;
+            }
+            var price = info.FitmentPrice_An[i];
+            if (doves < price)
+            {
+                return count;
+            }
+            doves -= price;
+            count++;
+        }
+    }
+
+    /// <summary>Whether all decorations of the part are bought; the current last part with all levels won opens the next.</summary>
+    public bool GetPartIsFinish(int part)
+    {
+        var info = GetPartFitmentsInfo(part);
+        if (info == null)
+        {
+            Log.Warning($"no decorations configured for part {part}");
+            return false;
+        }
+        if (GetCurrentLastFitment(part) < info.FitmentCount)
+        {
+            return false;
+        }
+        if (part == GetLastPartNumber() && GameManager.instance?.GetPartLevelIsFinished(part) == true)
+        {
+            SetLastPartNumber(part + 1);
+            ProgressHooks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);
+        }
+        return true;
+    }
+
+    private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
+
+    private static void StoreFlag(string key, bool value) => Store(key, value ? 1 : 0);
+
+    private static void Store(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Flush();
+    }
+
+    private static void Store(string key, string value)
+    {
+        Prefs.SetString(key, value);
+        Prefs.Flush();
+    }
+}

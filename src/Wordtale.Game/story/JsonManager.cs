@@ -1,0 +1,124 @@
+using System.Text.Json.Nodes;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// The per-language save file: an object from "Level" + N + "Data" to board states, held
+/// in memory and rewritten whole on every change. The guide document's members are laid
+/// over the saved ones at every load.
+/// </summary>
+public sealed class JsonManager : Component
+{
+    public const string FileSuffix = "storage.json";
+
+    public static JsonManager? instance;
+
+    /// <summary>The guide document in use (text).</summary>
+    public string LevelGuide = "";
+
+    /// <summary>The guide document of this platform; the content's guide unless a scene sets one.</summary>
+    public string? AndroidGuide;
+
+    /// <summary>The other platform's guide; carried, never used.</summary>
+    public string? IOSGuide;
+
+    public OrderedDictionary<string, JsonNode?> jsonDictionary = new();
+
+    public override void Awake()
+    {
+        instance = this;
+        AndroidGuide ??= GameContent.LoadGuide();
+        LoadGuide();
+    }
+
+    public override void Start()
+    {
+        LoadJson();
+        GameManager.instance?.LoadBoardData();
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void LoadGuide() => LevelGuide = AndroidGuide ?? "";
+
+    /// <summary>The save file's name in the data folder for the current language.</summary>
+    public static string FileName()
+        => (LanguageManager.instance?.GetCountryData()?.JsonFileName ?? "") + FileSuffix;
+
+    /// <summary>Rebuilds the dictionary from the file, then lays the guide's members over it. Never writes.</summary>
+    public void LoadJson()
+    {
+        jsonDictionary = new OrderedDictionary<string, JsonNode?>();
+        var file = FileName();
+        if (SaveFileGuard.ReadObject(file) is { } saved)
+        {
+            foreach (var (key, value) in saved.ToList())
+            {
+                saved.Remove(key);
+                jsonDictionary[key] = value;
+            }
+        }
+        if (LevelGuide.Length > 0)
+        {
+            if (Json.Parse(LevelGuide) is JsonObject guide)
+            {
+                foreach (var (key, value) in guide.ToList())
+                {
+                    guide.Remove(key);
+                    jsonDictionary[key] = value;
+                }
+            }
+            else
+            {
+                Log.Error("the guide document is not a JSON object; no guide boards this run");
+            }
+        }
+    }
+
+    /// <summary>The member's value as compact JSON text, or "" when there is none.</summary>
+    public string GetLevelJson(string key)
+        => jsonDictionary.TryGetValue(key, out var node) ? (node == null ? "null" : Json.Write(node)) : "";
+
+    public void AddObjectToJson(string key, object value)
+    {
+        string text;
+        try
+        {
+            text = ConvertToJsonString(value, false);
+        }
+        catch (NotSupportedException e)
+        {
+            Log.Error($"save: cannot write {key}: {e.Message}");
+            return;
+        }
+        var node = Json.Parse(JsonValueWriter.EscapeControlCharacters(text));
+        if (node == null)
+        {
+            Log.Error($"save: the value of {key} does not read back as JSON; kept the old one");
+            return;
+        }
+        jsonDictionary[key] = node;
+        SaveJson();
+    }
+
+    public void DeleteObjectFromJson(string key)
+    {
+        jsonDictionary.Remove(key);
+        SaveJson();
+    }
+
+    public void SaveJson()
+    {
+        var file = FileName();
+        var text = ConvertToJsonString(jsonDictionary, false);
+        SaveFileGuard.Write(file, text);
+    }
+
+    public static string ConvertToJsonString(object? value, bool escape) => JsonValueWriter.Convert(value, escape);
+}

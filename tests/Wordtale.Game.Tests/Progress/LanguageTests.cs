@@ -1,0 +1,87 @@
+using Wordtale.Engine.Storage;
+
+namespace Wordtale.Game.Tests.Progress;
+
+public class LanguageTests
+{
+    // Build setting, device language, stored choice (-1 = none) -> current ID.
+    [Theory]
+    [InlineData(CountryType.German, "English", 0, 2)]
+    [InlineData(CountryType.Multilingual, "Portuguese", -1, 8)]
+    [InlineData(CountryType.Multilingual, "Swedish", -1, 0)]
+    [InlineData(CountryType.Multilingual, "French", -1, 1)]
+    [InlineData(CountryType.Multilingual, "French", 0, 0)]
+    [InlineData(CountryType.Multilingual, "Unknown", -1, 0)]
+    [InlineData(CountryType.Multilingual, "English", 4, 0)]
+    [InlineData(CountryType.Multilingual, "English", 37, 0)]
+    public void TheCurrentLanguage(CountryType setting, string device, int stored, int id)
+    {
+        using var world = new ProgressWorld(start: false);
+        var config = ProgressWorld.TwoLanguages();
+        config.Countries.Add(new Country { ID = 2, CountryType = CountryType.German, EnglishName = "German", PrefsName = "de_" });
+        world.Languages.LanguageConfig = config;
+        world.Languages.CountryType = setting;
+        DeviceLanguage.Override = device;
+        if (stored >= 0)
+        {
+            Prefs.SetInt(LanguageManager.CurrentCountryKey, stored);
+        }
+
+        Assert.Equal(id, world.Languages.GetCurrentCountryID());
+        world.Start();
+        Assert.Equal(id, world.Languages.GetCountryData()!.ID);
+    }
+
+    [Fact]
+    public void HiddenLanguagesAreRemovedOnceEach()
+    {
+        using var world = new ProgressWorld(start: false);
+        var config = ProgressWorld.TwoLanguages();
+        config.Countries.Add(new Country { ID = 14, CountryType = CountryType.Swedish });
+        config.Countries.Add(new Country { ID = 9, CountryType = CountryType.Russian });
+        world.Languages.LanguageConfig = config;
+
+        Assert.Null(world.Languages.FindCountry(4));
+        Assert.Equal(new[] { 0, 1, 8, 14 }, world.Languages.LanguageConfig.Countries.Select(c => c.ID));
+    }
+
+    [Fact]
+    public void AnUnknownStoredLanguageFallsBackToZeroWithOneLogLine()
+    {
+        using var world = new ProgressWorld(start: false);
+        Prefs.SetInt(LanguageManager.CurrentCountryKey, 4);
+
+        world.Start();
+        world.Languages.GetCurrentCountryID();
+
+        Assert.Equal("", world.Languages.GetCountryData()!.PrefsName);
+        Assert.Single(world.Errors, e => e.Contains("language 4", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SwitchingToTheCurrentLanguageChangesNothing()
+    {
+        using var world = new ProgressWorld();
+        world.Save.jsonDictionary["marker"] = null;
+
+        world.Languages.SwitchCountry(0);
+
+        Assert.False(Prefs.HasKey(LanguageManager.CurrentCountryKey));
+        Assert.True(world.Save.jsonDictionary.ContainsKey("marker"));
+    }
+
+    [Fact]
+    public void SwitchingStoresTheChoiceAndReloadsTheSave()
+    {
+        using var world = new ProgressWorld();
+        world.Save.jsonDictionary["marker"] = null;
+
+        world.Languages.SwitchCountry(8);
+
+        Assert.Equal(8, world.Languages.GetCountryData()!.ID);
+        Assert.Contains("\"CurrentCountry\": 8", world.ReadData("prefs.json"), StringComparison.Ordinal);
+        Assert.False(world.Save.jsonDictionary.ContainsKey("marker"));
+        world.Languages.SwitchCountry(4);
+        Assert.Equal(8, world.Languages.GetCurrentCountryID());
+    }
+}
