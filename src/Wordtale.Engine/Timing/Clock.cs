@@ -3,8 +3,8 @@ namespace Wordtale.Engine.Timing;
 /// <summary>The game's only source of time: advanced once per frame by the host.</summary>
 public sealed class Clock
 {
-    /// <summary>Tolerance of the inclusive due checks, so a sum of fixed steps reaches its target.</summary>
-    public const double Epsilon = 1e-9;
+    /// <summary>Tolerance of the inclusive due checks, so a sum of fixed steps (and a float duration) reaches its target.</summary>
+    public const double Epsilon = 1e-6;
 
     public static Clock Main { get; internal set; } = new();
 
