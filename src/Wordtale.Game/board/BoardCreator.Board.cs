@@ -22,14 +22,18 @@ public static partial class BoardCreator
         internal int[] flagStamp;
         private int _nextLogId;
 
-        internal readonly List<List<Placement>> candidatesByWord = [];
-        internal readonly List<Placement> frontScratch = [];
-        internal readonly List<Placement> backScratch = [];
+        // The candidate lists of the words being placed, stacked: word n's list starts where
+        // word n - 1's ends. Entries are packed as ((y * xCells + x) << 2) | type.
+        internal int[] candidates;
+        internal int candidateTop;
+        internal int[] frontScratch = new int[32];
+        internal int[] backScratch = new int[16];
         internal int[] freeCounts;
 
+        // The records of every log in `undos`, oldest log first.
+        internal Undo[] undoRecords;
+        internal int undoTop;
         private readonly Stack<UndoLog> _logPool = new();
-        private readonly Stack<CellUndo> _cellUndoPool = new();
-        private readonly Stack<PVUndo> _pvUndoPool = new();
 
         public Board(int xCells, int yCells, GameRandom rand)
         {
@@ -51,15 +55,26 @@ public static partial class BoardCreator
             cellStamp = new int[this.xCells * this.yCells];
             flagStamp = new int[this.xCells];
             freeCounts = new int[this.xCells];
+            // Sized so that a usual search never grows them.
+            candidates = new int[Math.Max(64, 4 * this.xCells * this.yCells)];
+            undoRecords = new Undo[Math.Max(64, 3 * this.xCells * this.yCells)];
         }
 
-        internal List<Placement> CandidatesFor(int wordIndex)
+        internal int Pack(Cell cell, Placement.Type type) => ((cell.y * xCells + cell.x) << 2) | (int)type;
+
+        internal Placement Unpack(int packed)
         {
-            while (candidatesByWord.Count <= wordIndex)
+            var index = packed >> 2;
+            return new Placement(grid[index % xCells][index / xCells], (Placement.Type)(packed & 3));
+        }
+
+        internal static void Push(ref int[] array, ref int count, int value)
+        {
+            if (count == array.Length)
             {
-                candidatesByWord.Add([]);
+                Array.Resize(ref array, array.Length * 2);
             }
-            return candidatesByWord[wordIndex];
+            array[count++] = value;
         }
 
         internal void AddRow()
@@ -76,29 +91,27 @@ public static partial class BoardCreator
         {
             var log = _logPool.Count > 0 ? _logPool.Pop() : new UndoLog();
             log.id = ++_nextLogId;
+            log.start = undoTop;
             undos.Add(log);
         }
 
-        internal void PopLog(UndoLog log)
+        internal void AddUndo(Undo record)
         {
-            undos.RemoveAt(undos.Count - 1);
-            foreach (var record in log.records)
+            if (undoTop == undoRecords.Length)
             {
-                if (record is CellUndo cellUndo)
-                {
-                    _cellUndoPool.Push(cellUndo);
-                }
-                else
-                {
-                    _pvUndoPool.Push((PVUndo)record);
-                }
+                Array.Resize(ref undoRecords, undoRecords.Length * 2);
             }
-            log.records.Clear();
+            undoRecords[undoTop++] = record;
+        }
+
+        internal void PopLog()
+        {
+            var log = undos[^1];
+            undos.RemoveAt(undos.Count - 1);
+            undoTop = log.start;
             _logPool.Push(log);
         }
 
-        internal CellUndo RentCellUndo() => _cellUndoPool.Count > 0 ? _cellUndoPool.Pop() : new CellUndo();
-
-        internal PVUndo RentPVUndo() => _pvUndoPool.Count > 0 ? _pvUndoPool.Pop() : new PVUndo();
+        internal Cell CellAt(int key) => grid[key % xCells][key / xCells];
     }
 }

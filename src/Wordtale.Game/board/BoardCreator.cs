@@ -57,10 +57,11 @@ public static partial class BoardCreator
             return true;
         }
         var word = words[n];
-        var candidates = board.CandidatesFor(n);
-        var h = FillPossibleStartingPlacements(board, word.Length, n == 0, candidates);
-        var count = candidates.Count;
-        for (var i = 0; i < count; i++)
+        var start = board.candidateTop;
+        var h = StackPossibleStartingPlacements(board, word.Length, n == 0, out var count);
+        board.candidateTop = start + count;
+        var placed = false;
+        for (var i = 0; i < count && !placed; i++)
         {
             int j;
             if (h == 0)
@@ -78,17 +79,20 @@ public static partial class BoardCreator
                 // Odd words keep drawing from the front, where verticals and shifts stand.
                 j = board.rand.Range(0, h);
             }
-            (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
+            // Deeper words may grow the stack, so always go through the field.
+            var list = board.candidates;
+            (list[start + i], list[start + j]) = (list[start + j], list[start + i]);
 
             board.PushLog();
-            PlaceWordAt(board, word, candidates[i]);
-            if (PlaceWords(board, words, n + 1))
+            PlaceWordAt(board, word, board.Unpack(list[start + i]));
+            placed = PlaceWords(board, words, n + 1);
+            if (!placed)
             {
-                return true;
+                UndoChanges(board);
             }
-            UndoChanges(board);
         }
-        return false;
+        board.candidateTop = start;
+        return placed;
     }
 
     /// <summary>
@@ -98,19 +102,21 @@ public static partial class BoardCreator
     /// </summary>
     public static List<Placement> GetPossibleStartingPlacements(Board board, int len, bool firstWord, out int numHorizontal)
     {
-        var list = new List<Placement>();
-        numHorizontal = FillPossibleStartingPlacements(board, len, firstWord, list);
+        numHorizontal = StackPossibleStartingPlacements(board, len, firstWord, out var count);
+        var list = new List<Placement>(count);
+        for (var i = 0; i < count; i++)
+        {
+            list.Add(board.Unpack(board.candidates[board.candidateTop + i]));
+        }
         return list;
     }
 
-    // Scans from the top row down and right to left inside a row; returns the horizontal count.
-    internal static int FillPossibleStartingPlacements(Board board, int len, bool firstWord, List<Placement> into)
+    // Writes the candidates on top of the candidate stack (without claiming the space) and
+    // returns the number of horizontals. Scans from the top row down, right to left in a row.
+    internal static int StackPossibleStartingPlacements(Board board, int len, bool firstWord, out int count)
     {
-        into.Clear();
-        var front = board.frontScratch;
-        var back = board.backScratch;
-        front.Clear();
-        back.Clear();
+        var frontCount = 0;
+        var backCount = 0;
         var xCells = board.xCells;
         var yCells = board.yCells;
         var grid = board.grid;
@@ -159,30 +165,36 @@ public static partial class BoardCreator
                 {
                     if (blanksRight >= 1 && x >= 1 && grid[x - 1][0].letter != 0)
                     {
-                        front.Add(new Placement(cell, Placement.Type.ShiftRight));
+                        Board.Push(ref board.frontScratch, ref frontCount, board.Pack(cell, Placement.Type.ShiftRight));
                     }
                     if (blankTotal - blanksRight >= 1 && x < xCells - 1 && grid[x + 1][0].letter != 0)
                     {
-                        front.Add(new Placement(cell, Placement.Type.ShiftLeft));
+                        Board.Push(ref board.frontScratch, ref frontCount, board.Pack(cell, Placement.Type.ShiftLeft));
                     }
                 }
                 if (reach != 0 && reach <= len && run >= len)
                 {
-                    back.Add(new Placement(cell, Placement.Type.Horizontal));
+                    Board.Push(ref board.backScratch, ref backCount, board.Pack(cell, Placement.Type.Horizontal));
                 }
                 if (!board.placedVerticals[x] && free[x] >= len && (hasLetter || (y == 0 && firstWord)))
                 {
-                    front.Add(new Placement(cell, Placement.Type.Vertical));
+                    Board.Push(ref board.frontScratch, ref frontCount, board.Pack(cell, Placement.Type.Vertical));
                 }
             }
         }
 
-        for (var i = front.Count - 1; i >= 0; i--)
+        // Front entries were met in scan order and each went to the front, so they come reversed.
+        var top = board.candidateTop;
+        for (var i = frontCount - 1; i >= 0; i--)
         {
-            into.Add(front[i]);
+            Board.Push(ref board.candidates, ref top, board.frontScratch[i]);
         }
-        into.AddRange(back);
-        return back.Count;
+        for (var i = 0; i < backCount; i++)
+        {
+            Board.Push(ref board.candidates, ref top, board.backScratch[i]);
+        }
+        count = frontCount + backCount;
+        return backCount;
     }
 
     /// <summary>Writes the word at the placement, forwards or backwards by one random draw.</summary>
@@ -297,14 +309,24 @@ public static partial class BoardCreator
         return board.grid[x][y];
     }
 
+    // A write that changes nothing is skipped: a later real change in the same log would record
+    // the same old letter, so undoing gives the same grid.
     public static void ChangeCellLetter(Board board, Cell cell, char toLetter)
     {
+        if (cell.letter == toLetter)
+        {
+            return;
+        }
         SetUndoForCell(board, cell);
         cell.letter = toLetter;
     }
 
     public static void ChangePlacedVertical(Board board, int index, bool toValue)
     {
+        if (board.placedVerticals[index] == toValue)
+        {
+            return;
+        }
         SetUndoForPV(board, index);
         board.placedVerticals[index] = toValue;
     }
@@ -323,10 +345,7 @@ public static partial class BoardCreator
             return;
         }
         board.cellStamp[key] = log.id;
-        var record = board.RentCellUndo();
-        record.cell = cell;
-        record.letter = cell.letter;
-        log.records.Add(record);
+        board.AddUndo(Undo.ForCell(key, cell.letter));
     }
 
     /// <summary>Records the column's flag in the newest log unless that log already holds it.</summary>
@@ -342,10 +361,7 @@ public static partial class BoardCreator
             return;
         }
         board.flagStamp[index] = log.id;
-        var record = board.RentPVUndo();
-        record.index = index;
-        record.value = board.placedVerticals[index];
-        log.records.Add(record);
+        board.AddUndo(Undo.ForPlacedVertical(index, board.placedVerticals[index]));
     }
 
     /// <summary>Restores everything the newest log recorded and removes the log.</summary>
@@ -356,20 +372,19 @@ public static partial class BoardCreator
             return;
         }
         var log = board.undos[^1];
-        foreach (var record in log.records)
+        for (var i = log.start; i < board.undoTop; i++)
         {
+            var record = board.undoRecords[i];
             if (record.UndoType == Undo.Type.Cell)
             {
-                var cellUndo = (CellUndo)record;
-                cellUndo.cell.letter = cellUndo.letter;
+                board.CellAt(record.key).letter = record.letter;
             }
             else
             {
-                var pvUndo = (PVUndo)record;
-                board.placedVerticals[pvUndo.index] = pvUndo.value;
+                board.placedVerticals[record.key] = record.value;
             }
         }
-        board.PopLog(log);
+        board.PopLog();
     }
 
     /// <summary>

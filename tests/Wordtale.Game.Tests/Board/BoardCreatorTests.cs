@@ -212,6 +212,23 @@ public class BoardCreatorTests
         Assert.True(fromClock > 10);
     }
 
+    // Boards captured from the first, plain version of the search (lists and objects per
+    // candidate and per undo record). Faster data structures must keep every choice, so a
+    // changed draw or candidate order shows up here.
+    [Theory]
+    [InlineData("DJD,AVPVKG,ILLZMX,UCXKCRR,JOEUW,SJAWLLON,MSR", 2,
+        "....E...|..U.Z...|..C.S...|D.X.J...|G.K.A...|K.C.W...|V.RDL...|PMSRL...|VJWUOOJ.|AXRMNLLI")]
+    [InlineData("IOFNXPC,IPLDGXNE,ACAOSR,TZG,DTBY,IVYULEA,VSSYP,XERHPSET", 5,
+        "..X.....|C.X.....|E.EI....|N.RV....|X.HY....|GPPU....|DASPYSSV|LGELNFOI|PZTEAOSR|ITCAYBTD")]
+    [InlineData("KGHGD,PRTHE,UVQAIAP,ZGQM,KKDC,YIRPGHG,CGW,OTWRCDZ,XGXKCDSO,ZZR,IOU,DLQBYMY", 201,
+        "......D.|......V.|.....GZ.|.YP..QD.|.IR..KC.|.RT.HDRU|.PHGACWZ|.YMYBQLD|.GEIKZTG|KHADUOIQ|XGXKCZSO|PGCWGROM")]
+    public void SeededBoardsStayAsTheyWere(string words, int seed, string topFirst)
+    {
+        var data = CreatePreferred(words.Split(','), seed);
+
+        Assert.Equal(topFirst.Replace('|', '\n'), BoardTestKit.Show(data.board));
+    }
+
     [Fact]
     public void EmptyWordListGivesAnEmptyBoard()
     {
