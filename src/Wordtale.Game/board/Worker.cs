@@ -112,7 +112,14 @@ public abstract class Worker
         }
         finally
         {
-            SetStopped();
+            try
+            {
+                SetStopped();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, GetType().Name + ".OnStopped");
+            }
         }
     }
 }
