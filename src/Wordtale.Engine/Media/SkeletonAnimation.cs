@@ -206,12 +206,12 @@ public sealed class SkeletonAnimation : Component, IMediaPlayer, IMotionListener
                 return;
             }
             var next = t.Queue[0];
-            if (next.DelayLeft > left)
+            if (next.DelayLeft > left + 1e-6)
             {
                 next.DelayLeft -= left;
                 return;
             }
-            left -= next.DelayLeft;
+            left = Math.Max(0, left - next.DelayLeft);
             next.DelayLeft = 0;
             t.Queue.RemoveAt(0);
             t.Current = next;
