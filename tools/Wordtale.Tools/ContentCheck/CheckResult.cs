@@ -1,0 +1,47 @@
+using System.Text.Json.Nodes;
+
+namespace Wordtale.Tools.ContentCheck;
+
+/// <summary>What the check counted and every violation it found.</summary>
+public sealed class CheckResult
+{
+    public int Parts;
+    public int Levels;
+    public int Words;
+    public int Decorations;
+    public int Questions;
+    public List<PartEconomy> Economy = [];
+    public List<Violation> Violations = [];
+
+    public bool Passed => Violations.Count == 0;
+
+    public void Add(string rule, string file, string position, string message)
+        => Violations.Add(new Violation(rule, file, position, message));
+
+    public JsonObject ToJson()
+    {
+        var violations = new JsonArray();
+        foreach (var v in Violations)
+        {
+            violations.Add(v.ToString());
+        }
+        return new JsonObject
+        {
+            ["parts"] = Parts,
+            ["levels"] = Levels,
+            ["words"] = Words,
+            ["decorations"] = Decorations,
+            ["questions"] = Questions,
+            ["violations"] = violations,
+        };
+    }
+
+    public IEnumerable<string> SummaryLines()
+    {
+        yield return $"{Parts} parts, {Levels} levels, {Words} words, {Decorations} decorations, {Questions} quiz questions";
+        foreach (var e in Economy)
+        {
+            yield return "  " + e;
+        }
+    }
+}

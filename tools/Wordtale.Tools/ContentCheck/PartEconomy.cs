@@ -1,0 +1,14 @@
+namespace Wordtale.Tools.ContentCheck;
+
+/// <summary>
+/// Doves a part's levels pay against what its decorations cost. Letters are certain; the combo
+/// bonus (words - 1 per level) only comes without a wrong trace.
+/// </summary>
+public sealed record PartEconomy(int Part, int Levels, int Letters, int Bonus, int Decorations, int Price)
+{
+    public int Doves => Letters + Bonus;
+
+    public override string ToString()
+        => $"part {Part}: {Levels} levels pay {Letters} + {Bonus} combo = {Doves} doves; "
+           + $"{Decorations} decorations cost {Price} ({(Doves == 0 ? 0 : 100 * Price / Doves)} % of the doves)";
+}
