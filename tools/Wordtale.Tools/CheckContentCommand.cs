@@ -8,12 +8,13 @@ namespace Wordtale.Tools;
 /// `check-content [--content DIR] [--seeds N] [--json]`: checks the game's content; prints the
 /// summary and exits 0, or lists every violation with its file and position and exits 1.
 /// </summary>
-public static class CheckContentCommand
+public sealed class CheckContentCommand : ICommand
 {
-    public const string Name = "check-content";
-    public const string Usage = "check-content [--content DIR] [--seeds N] [--json]";
+    public string Name => "check-content";
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public string Usage => "check-content [--content DIR] [--seeds N] [--json]";
+
+    public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         string? root = null;
         var seeds = BoardRules.DefaultSeeds;

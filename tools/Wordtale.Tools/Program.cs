@@ -9,6 +9,7 @@ public static class Program
         new BoardsCommand(),
         new DelegateCommand("art-sheet", "art-sheet --out DIR", ArtSheetCommand.Run),
         new DelegateCommand("import-words", "import-words [--packages DIR] [--out DIR]", ImportWords.Run),
+        new CheckContentCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

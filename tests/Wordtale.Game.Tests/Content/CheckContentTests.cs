@@ -77,14 +77,14 @@ public sealed class CheckContentTests
     {
         using var fixture = new ContentFixture();
         var clean = new StringWriter();
-        Assert.Equal(0, CheckContentCommand.Run(["--content", fixture.Root, "--seeds", "1", "--json"], clean, TextWriter.Null));
+        Assert.Equal(0, new CheckContentCommand().Run(["--content", fixture.Root, "--seeds", "1", "--json"], clean, TextWriter.Null));
         var summary = JsonNode.Parse(clean.ToString())!.AsObject();
         Assert.Equal(["parts", "levels", "words", "decorations", "questions", "violations"], summary.Select(m => m.Key));
         Assert.Empty(summary["violations"]!.AsArray());
 
         Break(fixture, "word-distinct");
         var broken = new StringWriter();
-        Assert.Equal(1, CheckContentCommand.Run(["--content", fixture.Root, "--seeds", "1", "--json"], broken, TextWriter.Null));
+        Assert.Equal(1, new CheckContentCommand().Run(["--content", fixture.Root, "--seeds", "1", "--json"], broken, TextWriter.Null));
         var violations = JsonNode.Parse(broken.ToString())!["violations"]!.AsArray();
         Assert.Contains(violations, v => v!.GetValue<string>().StartsWith(Part2 + ":", StringComparison.Ordinal) && v.GetValue<string>().Contains("[word-distinct]", StringComparison.Ordinal));
     }
@@ -95,11 +95,11 @@ public sealed class CheckContentTests
         using var fixture = new ContentFixture();
         Break(fixture, "gap-glued");
         var output = new StringWriter();
-        Assert.Equal(1, CheckContentCommand.Run(["--content", fixture.Root, "--seeds", "1"], output, TextWriter.Null));
+        Assert.Equal(1, new CheckContentCommand().Run(["--content", fixture.Root, "--seeds", "1"], output, TextWriter.Null));
         var lines = output.ToString().TrimEnd().Split('\n');
         Assert.StartsWith(Part1 + ":", lines[0]);
         Assert.StartsWith("content check failed", lines[^1]);
-        Assert.Equal(2, CheckContentCommand.Run(["--seeds", "zero"], TextWriter.Null, TextWriter.Null));
+        Assert.Equal(2, new CheckContentCommand().Run(["--seeds", "zero"], TextWriter.Null, TextWriter.Null));
     }
 
     private static JsonArray Levels(JsonNode node) => node.AsArray();
