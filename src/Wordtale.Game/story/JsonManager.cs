@@ -24,8 +24,16 @@ public sealed class JsonManager : Component
 
     public OrderedDictionary<string, JsonNode?> jsonDictionary = new();
 
+    private bool _duplicate;
+
     public override void Awake()
     {
+        // One for the whole run: a copy made by a later scene leaves the first in charge.
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            _duplicate = true;
+            return;
+        }
         instance = this;
         AndroidGuide ??= GameContent.LoadGuide();
         LoadGuide();
@@ -33,6 +41,10 @@ public sealed class JsonManager : Component
 
     public override void Start()
     {
+        if (_duplicate)
+        {
+            return;
+        }
         LoadJson();
         GameManager.instance?.LoadBoardData();
     }

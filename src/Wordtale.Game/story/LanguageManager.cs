@@ -22,10 +22,17 @@ public sealed class LanguageManager : Component
     public Country? CountryData;
 
     private LanguageConfig? _popped;
+    private bool _duplicate;
     private int _reportedUnknownId = -1;
 
     public override void Awake()
     {
+        // One for the whole run: a copy made by a later scene leaves the first in charge.
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            _duplicate = true;
+            return;
+        }
         instance = this;
         if (LanguageConfig.Countries.Count == 0)
         {
@@ -36,6 +43,10 @@ public sealed class LanguageManager : Component
 
     public override void Start()
     {
+        if (_duplicate)
+        {
+            return;
+        }
         CountryData = FindCountry(GetCurrentCountryID());
     }
 

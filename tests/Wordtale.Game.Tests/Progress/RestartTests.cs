@@ -160,21 +160,33 @@ public class RestartTests
     }
 
     [Fact]
-    public void ASecondGameManagerObjectDestroysItselfAndTheFirstPersists()
+    public void ASecondSetOfManagersLeavesTheFirstInCharge()
     {
         var generated = new List<int>();
         try
         {
             using var host = Boot(null, generated);
             var first = GameManager.instance!;
-            SceneManager.Register("SecondCopy", _ => new GameObject("GameManager copy").AddComponent<GameManager>());
+            var (language, save, data) = (LanguageManager.instance, JsonManager.instance, DataManager.instance);
+            SceneManager.Register("SecondCopy", _ =>
+            {
+                var copy = new GameObject("Managers copy");
+                copy.AddComponent<LanguageManager>();
+                copy.AddComponent<JsonManager>();
+                copy.AddComponent<GameManager>();
+                copy.AddComponent<DataManager>();
+            });
 
             host.LoadScene("SecondCopy");
             host.Step(3);
 
             Assert.Same(first, GameManager.instance);
             Assert.False(first.IsDestroyed);
-            Assert.Null(host.Find("GameManager copy"));
+            Assert.Null(host.Find("Managers copy"));
+            Assert.Same(language, LanguageManager.instance);
+            Assert.Same(save, JsonManager.instance);
+            Assert.Same(data, DataManager.instance);
+            Assert.False(save!.IsDestroyed);
             Assert.Equal(0, host.ErrorCount);
         }
         finally
