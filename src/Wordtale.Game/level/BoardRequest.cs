@@ -15,6 +15,19 @@ public static class BoardRequest
 
     private static void StartGenerator(IReadOnlyList<string> words, int rows, int cols, int seed, Action<BoardData?> done)
     {
-        Log.Error("board generation is not available in this build; no board for " + string.Join(",", words));
+        if (seed == 0)
+        {
+            BoardCreator.CreateBoardAsync(words, rows, cols, done, 100, 100);
+        }
+        else
+        {
+            BoardCreator.CreateBoardAsync(words, rows, cols, seed, done);
+        }
+        // The next level's board is asked for while a dialog still shows and arrives after the
+        // play scene has been reloaded: its poller must outlive the scene it was made in.
+        if (BoardCreator.activeWorkerBehaviour is { } poller)
+        {
+            GameObject.DontDestroyOnLoad(poller.GameObject);
+        }
     }
 }

@@ -195,4 +195,44 @@ public class RestartTests
             BoardRequest.Reset();
         }
     }
+
+    [Fact]
+    public void TheGeneratedBoardOfTheNextLevelArrivesAcrossASceneChange()
+    {
+        using var host = new TestHost(now: Now);
+        DeviceLanguage.Override = "English";
+        SceneManager.Register(SceneName, Build);
+        SceneManager.Register("Elsewhere", _ => new GameObject("nothing"));
+        host.LoadScene(SceneName);
+        host.Step(3);
+        var game = GameManager.instance!;
+        // Level 5 has no guide board, so it is generated.
+        game.SetLastCompletedLevel(4);
+
+        game.LoadBoardData();
+        host.LoadScene("Elsewhere");
+
+        Assert.True(StepUntil(host, () => game.CurrentBoardData?.levelItem?.level == 5));
+        Assert.True(game.m_bNewLevel);
+        var letters = game.CurrentBoardData!.board.Sum(row => row.Count(c => c != BoardData.Empty));
+        Assert.Equal(game.CurrentLevelItem!.GetAllLetterCount(), letters);
+        Assert.Equal(0, host.ErrorCount);
+        DeviceLanguage.Override = null;
+    }
+
+    // The search runs on a real thread: give it real time, a frame at a time.
+    private static bool StepUntil(TestHost host, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
 }
