@@ -64,6 +64,7 @@ public sealed class CheckContentTests
     [InlineData("settings", "settings.json")]
     [InlineData("map", "settings.json")]
     [InlineData("quiz-spots", "settings.json")]
+    [InlineData("picture", "pictures/part1.json")]
     public void EachBrokenRuleIsNamedWithItsFile(string rule, string file)
     {
         using var fixture = new ContentFixture();
@@ -256,6 +257,9 @@ public sealed class CheckContentTests
                 break;
             case "quiz-spots":
                 f.Edit("settings.json", n => n["PObjPositions"]![0]!["Spots"]![0]!["X"] = 900);
+                break;
+            case "picture":
+                f.Edit("pictures/part1.json", n => n["decorations"]!.AsArray().RemoveAt(9));
                 break;
             default:
                 throw new ArgumentException("no way to break " + rule);

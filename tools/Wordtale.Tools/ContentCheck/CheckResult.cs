@@ -13,6 +13,9 @@ public sealed class CheckResult
     public List<PartEconomy> Economy = [];
     public List<Violation> Violations = [];
 
+    /// <summary>Parts whose picture is not drawn yet.</summary>
+    public List<int> MissingPictures = [];
+
     public bool Passed => Violations.Count == 0;
 
     public void Add(string rule, string file, string position, string message)
@@ -42,6 +45,10 @@ public sealed class CheckResult
         foreach (var e in Economy)
         {
             yield return "  " + e;
+        }
+        if (MissingPictures.Count > 0)
+        {
+            yield return "pictures not drawn yet: parts " + string.Join(", ", MissingPictures);
         }
     }
 }

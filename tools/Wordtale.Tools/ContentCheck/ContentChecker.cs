@@ -28,6 +28,7 @@ public static class ContentChecker
         LanguageRules.Check(content, result);
         GuideRules.Check(content, result);
         SettingsRules.Check(content, result);
+        PictureRules.Check(content, result);
         return result;
     }
 }
