@@ -280,6 +280,18 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override void MarkComplete()
+    {
+        base.MarkComplete();
+        foreach (var e in _tweens)
+        {
+            if (e.Tween.IsActive)
+            {
+                e.Tween.MarkComplete();
+            }
+        }
+    }
+
     protected override void OnKilled()
     {
         foreach (var e in _tweens)

@@ -186,7 +186,7 @@ public abstract class Tween
         }
         if (Parent == null)
         {
-            _completed = true;
+            MarkComplete();
             Invoke(_onComplete, "OnComplete");
         }
         else if (!_completeFired)
@@ -254,6 +254,9 @@ public abstract class Tween
     protected virtual void OnKilled()
     {
     }
+
+    /// <summary>Played to its end; a sequence passes this on to its entries (routines may wait on them).</summary>
+    internal virtual void MarkComplete() => _completed = true;
 
     /// <summary>Ends the tween without callbacks (its object is gone).</summary>
     internal void EndSilently()

@@ -267,6 +267,9 @@ public sealed class SequenceTimelineTests : IDisposable
         Assert.Equal(0f, value);
         _frames.Steps(15);
         Assert.Equal(1f, value);
+        // It ends with its sequence, so whatever waits on it goes on.
+        Assert.False(inner.IsActive);
+        Assert.True(inner.IsComplete);
     }
 
     [Fact]
