@@ -145,7 +145,7 @@ public abstract class Tween
         {
             return;
         }
-        if (Owner != null && Owner.IsDestroyed)
+        if ((Owner != null && Owner.IsDestroyed) || (Target is Component { IsDestroyed: true }))
         {
             EndSilently();
             return;
