@@ -27,7 +27,7 @@ public static class EconomyRules
             var bonus = levels.Sum(l => Math.Max(0, l.wordlist.Count - 1));
             var count = Math.Min(fitment.FitmentCount, fitment.FitmentPrice_An.Count);
             var price = fitment.FitmentPrice_An.Take(count).Sum();
-            var economy = new PartEconomy(p, levels.Count, letters, bonus, fitment.FitmentCount, price);
+            var economy = new PartEconomy(p, levels.Count, letters, bonus, fitment.FitmentCount, price, DoneAt(levels, price));
             result.Economy.Add(economy);
             var where = $"$.Fitments[{p - 1}].FitmentPrice_An";
             if (price > letters)
@@ -39,6 +39,27 @@ public static class EconomyRules
                 result.Add("economy", StoryRules.File, where, $"part {p}: decorations cost {price} doves, under {MinSharePercent} % of the {economy.Doves} its levels pay; they would all be bought long before the part ends");
             }
         }
+        CheckFirstPurchase(content, result);
+    }
+
+    /// <summary>The section whose doves, added to those before it, first cover the price; 0 if none.</summary>
+    private static int DoneAt(List<Story.LevelItem> levels, int price)
+    {
+        var doves = 0;
+        for (var s = 0; s < levels.Count; s++)
+        {
+            doves += levels[s].GetAllLetterCount() + Math.Max(0, levels[s].wordlist.Count - 1);
+            if (doves >= price)
+            {
+                return s + 1;
+            }
+        }
+        return 0;
+    }
+
+    private static void CheckFirstPurchase(ContentBundle content, CheckResult result)
+    {
+        var fitments = content.Story.Fitments;
         // The first-purchase guide follows level 1: its doves must buy the first decoration.
         var first = content.Levels.Find(l => l.level == 1);
         if (first != null && fitments.Count > 0 && fitments[0].FitmentPrice_An.Count > 0
