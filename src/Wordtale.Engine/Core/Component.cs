@@ -26,9 +26,6 @@ public abstract class Component
 
     public Transform Transform => _gameObject.Transform;
 
-    /// <summary>Name of the owning object.</summary>
-    public string Name => _gameObject.Name;
-
     public bool Enabled
     {
         get => _enabled;

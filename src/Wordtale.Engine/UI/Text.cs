@@ -179,5 +179,5 @@ public sealed class Text : Graphic
         _unwrapped = null;
     }
 
-    public override string ToString() => $"{Name} (Text \"{_content}\")";
+    public override string ToString() => $"{GameObject?.Name} (Text \"{_content}\")";
 }
