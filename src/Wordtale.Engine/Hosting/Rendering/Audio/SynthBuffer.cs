@@ -36,22 +36,64 @@ public sealed class SynthBuffer
     {
         int start = (int)(at * SampleRate);
         int count = (int)(duration * SampleRate);
-        double release = Math.Min(0.03, duration * 0.3);
+        if (count <= 0)
+        {
+            return;
+        }
+        double dt = 1.0 / SampleRate;
+        int attackSamples = (int)(attack * SampleRate);
+        int releaseSamples = (int)(Math.Min(0.03, duration * 0.3) * SampleRate);
+        // exponentials advance by one multiplication a sample instead of an Exp call
+        double glide = count > 1 ? Math.Pow(f1 / f0, 1.0 / (count - 1)) : 1.0;
+        double decayStep = Math.Exp(-decay * dt);
+        var partials = Partials(wave);
+        Span<double> partialEnv = stackalloc double[partials.Length];
+        Span<double> partialStep = stackalloc double[partials.Length];
+        for (int p = 0; p < partials.Length; p++)
+        {
+            partialEnv[p] = partials[p].Gain;
+            partialStep[p] = Math.Exp(-partials[p].Decay * dt);
+        }
+        double f = f0;
         double phase = 0.0;
-        double ratio = f1 / f0;
+        double env = 1.0;
+        double vibratoStep = 2 * Math.PI * vibratoHz * dt;
         for (int i = 0; i < count; i++)
         {
-            double t = (double)i / SampleRate;
-            double k = count > 1 ? (double)i / (count - 1) : 0.0;
-            double f = f0 * Math.Pow(ratio, k);
-            if (vibratoDepth > 0)
+            double fi = vibratoDepth > 0 ? f * (1.0 + vibratoDepth * Math.Sin(vibratoStep * i)) : f;
+            phase += fi * dt;
+            phase -= Math.Floor(phase);
+            double e = env;
+            if (i < attackSamples)
             {
-                f *= 1.0 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
+                e *= (double)i / attackSamples;
             }
-            phase += f / SampleRate;
-            double env = Envelope(t, duration, attack, decay, release);
-            double s = Shape(wave, phase, t);
-            Add(start + i, (float)(s * env * amp));
+            else
+            {
+                env *= decayStep;
+            }
+            int left = count - i;
+            if (left < releaseSamples)
+            {
+                e *= (double)left / releaseSamples;
+            }
+            double s;
+            if (partials.Length == 0)
+            {
+                s = Shape(wave, phase);
+            }
+            else
+            {
+                s = 0.0;
+                for (int p = 0; p < partials.Length; p++)
+                {
+                    double x = phase * partials[p].Ratio;
+                    s += MathF.Sin((float)(2 * Math.PI * (x - Math.Floor(x)))) * partialEnv[p];
+                    partialEnv[p] *= partialStep[p];
+                }
+            }
+            Add(start + i, (float)(s * e * amp));
+            f *= glide;
         }
     }
 
@@ -141,28 +183,26 @@ public sealed class SynthBuffer
         return env;
     }
 
-    private static double Shape(Waveform wave, double phase, double t)
+    private readonly record struct Partial(double Ratio, double Gain, double Decay);
+
+    private static readonly Partial[] BellPartials = [new(1, 0.8, 0), new(2.76, 0.35, 9), new(5.4, 0.12, 20)];
+    private static readonly Partial[] PluckPartials = [new(1, 0.7, 0), new(2, 0.3, 6), new(3, 0.18, 12), new(4, 0.1, 18)];
+    private static readonly Partial[] SquarePartials = [new(1, 0.8, 0), new(3, 0.8 / 3, 0), new(5, 0.8 / 5 * 0.6, 0)];
+
+    private static Partial[] Partials(Waveform wave) => wave switch
     {
-        double p = 2 * Math.PI * phase;
-        switch (wave)
-        {
-            case Waveform.Sine:
-                return Math.Sin(p);
-            case Waveform.Triangle:
-                {
-                    double x = phase - Math.Floor(phase);
-                    return x < 0.5 ? 4 * x - 1 : 3 - 4 * x;
-                }
-            case Waveform.SoftSquare:
-                return (Math.Sin(p) + Math.Sin(3 * p) / 3 + Math.Sin(5 * p) / 5 * 0.6) * 0.8;
-            case Waveform.Bell:
-                return Math.Sin(p) * 0.8 + Math.Sin(2.76 * p) * 0.35 * Math.Exp(-t * 9) + Math.Sin(5.4 * p) * 0.12 * Math.Exp(-t * 20);
-            case Waveform.Pluck:
-                return Math.Sin(p) * 0.7 + Math.Sin(2 * p) * 0.3 * Math.Exp(-t * 6) + Math.Sin(3 * p) * 0.18 * Math.Exp(-t * 12) + Math.Sin(4 * p) * 0.1 * Math.Exp(-t * 18);
-            default:
-                return 0.0;
-        }
-    }
+        Waveform.Bell => BellPartials,
+        Waveform.Pluck => PluckPartials,
+        Waveform.SoftSquare => SquarePartials,
+        _ => [],
+    };
+
+    private static double Shape(Waveform wave, double phase) => wave switch
+    {
+        Waveform.Sine => MathF.Sin((float)(2 * Math.PI * phase)),
+        Waveform.Triangle => phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase,
+        _ => 0.0,
+    };
 
     private double NextNoise()
     {
