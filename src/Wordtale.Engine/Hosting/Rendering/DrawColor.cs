@@ -30,6 +30,9 @@ public readonly record struct DrawColor(byte R, byte G, byte B, byte A)
         return true;
     }
 
+    /// <summary>An engine colour with its alpha multiplied by <paramref name="alpha"/>.</summary>
+    public static DrawColor From(Core.Color c, float alpha = 1f) => FromFloats(c.R, c.G, c.B, c.A * alpha);
+
     public DrawColor WithAlphaFactor(float factor) => this with { A = ToByte(A / 255f * factor) };
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

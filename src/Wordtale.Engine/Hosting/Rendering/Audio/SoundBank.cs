@@ -35,6 +35,10 @@ public static class SoundBank
     /// <summary>All names, effects first, music last.</summary>
     public static IReadOnlyList<string> AllNames { get; } = BuildNames();
 
+    public static bool Knows(string name) => NameSet.Contains(name);
+
+    private static readonly HashSet<string> NameSet = new(AllNames, StringComparer.Ordinal);
+
     public static bool IsMusic(string name) => name.StartsWith("Music", StringComparison.Ordinal);
 
     /// <summary>Synthesizes one clip; null for a name the bank does not know.</summary>
