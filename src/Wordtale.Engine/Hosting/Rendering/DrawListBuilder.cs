@@ -25,6 +25,12 @@ public sealed class DrawListBuilder
 
     public static DrawListBuilder Shared { get; } = new();
 
+    // The host knows nothing of this part; it joins the frame through the engine hook on load.
+#pragma warning disable CA2255
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register() => EngineSystems.BuildDrawList = Shared.Build;
+
     /// <summary>Background the canvas is cleared to (the sky's bottom colour).</summary>
     public DrawColor Background { get; set; } = new(0xF6, 0xE7, 0xC8, 255);
 
@@ -122,6 +128,9 @@ public sealed class DrawListBuilder
                     break;
                 case Text text:
                     DrawText(text, transform, matrix, groupAlpha);
+                    break;
+                case ParticleEffect particles:
+                    DrawParticles(particles, groupAlpha);
                     break;
                 case ICustomDraw custom:
                     _context.Set(this, matrix, groupAlpha);
@@ -279,6 +288,41 @@ public sealed class DrawListBuilder
             }
         }
     }
+
+    private void DrawParticles(ParticleEffect effect, float groupAlpha)
+    {
+        var live = effect.Particles;
+        if (live.Length == 0)
+        {
+            return;
+        }
+        var name = ParticleSprites[(int)effect.Kind];
+        string? sprite = SpriteLibrary.Has(name) ? name : null;
+        var baseColor = effect.Color;
+        for (int i = 0; i < live.Length; i++)
+        {
+            ref readonly var p = ref live[i];
+            if (!p.Alive || p.Alpha <= 0f)
+            {
+                continue;
+            }
+            // particles live in root canvas space, whatever their effect's object does
+            var cmd = new DrawCommand
+            {
+                Kind = DrawKind.Quad,
+                Center = new Vector2(p.Position.X + CanvasSpace.Width / 2f, CanvasSpace.Height / 2f - p.Position.Y),
+                Size = new Vector2(p.Size, p.Size),
+                Scale = Vector2.One,
+                Rotation = -p.Rotation,
+                Color = DrawColor.From(baseColor, p.Alpha * groupAlpha),
+                Sprite = sprite,
+                FillAmount = 1f,
+            };
+            Emit(in cmd);
+        }
+    }
+
+    private static readonly string[] ParticleSprites = ["particle/burst", "particle/sparkle", "particle/trail"];
 
     private void EmitOutline(TextRun run, Vector2 offset, float size, Frame frame, DrawColor color, float thickness)
     {
