@@ -1,10 +1,118 @@
+using Wordtale.Desktop.Demo;
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Hosting;
+using Wordtale.Game;
+using Wordtale.Raylib;
+
 namespace Wordtale.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Wordtale: the desktop window is not built yet.");
-        return 0;
+        if (!OptionParser.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Wordtale: {error}");
+            Console.Error.WriteLine("Run with --help for the list of options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+        Log.MinLevel = options.LogLevel;
+        Log.ConsoleLevel = options.LogLevel;
+
+        SceneManager.Register(DemoScene.Name, DemoScene.Build);
+        try
+        {
+            GameBoot.Register(new GameBootOptions
+            {
+                StartScene = options.Scene,
+                DataDir = options.DataDir,
+                Seed = options.Seed,
+                Now = options.Now,
+                TestMode = options.TestMode,
+                AdsMode = options.AdsMode,
+                Language = options.Language,
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "game start-up");
+        }
+        var scene = options.Scene ?? GameBoot.DefaultScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Wordtale: there is no scene named '{scene}'");
+            return 2;
+        }
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Wordtale: no display to open a window on (set DISPLAY, or run under xvfb-run)");
+            return 1;
+        }
+        return Run(options, scene);
+    }
+
+    private static int Run(DesktopOptions options, string scene)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new RaylibBackendOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                FitToScreen = !options.WindowGiven,
+                VerboseRaylib = options.LogLevel == LogLevel.Debug,
+            });
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Wordtale: the window could not be opened: {e.Message}");
+            return 1;
+        }
+        using (backend)
+        {
+            using var host = new GameHost(backend, new GameHostOptions
+            {
+                Seed = options.Seed,
+                DataDir = options.DataDir,
+                StartScene = scene,
+                Now = options.Now,
+            });
+            if (options.Frames <= 0)
+            {
+                host.Run();
+                return 0;
+            }
+            for (int i = 0; i < options.Frames && !backend.ShouldClose && !Application.IsQuitRequested; i++)
+            {
+                host.RunFrame(backend.BeginFrame());
+            }
+            Log.Info(backend.TextureReport());
+            if (options.Screenshot is { } path)
+            {
+                if (!backend.SaveScreenshot(path))
+                {
+                    return 1;
+                }
+                Log.Info($"screenshot saved to {path}");
+            }
+            host.Shutdown();
+            return 0;
+        }
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }

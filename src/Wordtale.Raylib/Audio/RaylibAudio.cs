@@ -28,11 +28,15 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private float _musicVolume = 1f;
     private bool _disposed;
 
-    public RaylibAudio(bool enabled = true)
+    public RaylibAudio(bool enabled = true, TraceLogLevel logLevel = TraceLogLevel.Warning)
     {
         if (enabled)
         {
+            // a missing device is reported once, below, not by every layer on the way
+            AlsaQuiet.Install();
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
+            RL.SetTraceLogLevel(logLevel);
             IsAvailable = RL.IsAudioDeviceReady();
         }
         if (!IsAvailable)

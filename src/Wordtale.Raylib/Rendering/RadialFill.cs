@@ -43,8 +43,9 @@ public static class RadialFill
     public static void Draw(uint textureId, Rectangle uv, Rectangle dest, float amount, int origin, Color color)
     {
         var points = Outline(dest, amount, origin);
-        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // after Begin: a change of mode resets the batch's texture to the default one
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < points.Count; i++)
         {

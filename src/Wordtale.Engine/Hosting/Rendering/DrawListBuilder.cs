@@ -111,6 +111,10 @@ public sealed class DrawListBuilder
                     order = l.SortOrder;
                     _current = BucketFor(order);
                     break;
+                case Button { IsPressed: true } b when b.PressScale != 1f:
+                    // the pressed button shrinks about its centre, with everything on it
+                    matrix = Matrix3x2.CreateScale(b.PressScale) * matrix;
+                    break;
             }
         }
 

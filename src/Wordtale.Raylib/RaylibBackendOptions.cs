@@ -1,0 +1,21 @@
+namespace Wordtale.Raylib;
+
+public sealed class RaylibBackendOptions
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    public string Title { get; set; } = "Wordtale";
+
+    /// <summary>0 = as fast as the machine goes (benchmarks).</summary>
+    public int TargetFps { get; set; } = 60;
+
+    /// <summary>Shrink the window when the screen is smaller than asked.</summary>
+    public bool FitToScreen { get; set; } = true;
+
+    public bool Audio { get; set; } = true;
+
+    /// <summary>Let raylib's own information lines through (debug log level).</summary>
+    public bool VerboseRaylib { get; set; }
+}
