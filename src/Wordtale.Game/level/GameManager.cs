@@ -34,6 +34,7 @@ public sealed class GameManager : Component
     public List<string> ExtraWordList = new();
 
     private bool _duplicate;
+    private int _request;
     private int _retriesLeft;
     private int _rows;
     private int _cols;
@@ -90,6 +91,8 @@ public sealed class GameManager : Component
             Log.Debug($"no level {n} to prepare: every level is done");
             return;
         }
+        // A board still being generated for an earlier request must not replace this one.
+        var request = ++_request;
         var saved = JsonManager.instance?.GetLevelJson(LevelDataKey(n)) ?? "";
         if (saved.Length > 0)
         {
@@ -111,7 +114,7 @@ public sealed class GameManager : Component
         CurrentLevelItem = item;
         m_bNewLevel = true;
         _retriesLeft = BoardRetries;
-        BoardRequest.Start(item.wordlist, _rows, _cols, 0, OnBoardCreated);
+        BoardRequest.Start(item.wordlist, _rows, _cols, 0, board => Deliver(request, board));
     }
 
     /// <summary>Completion of the generator; no board means the search failed and is tried again.</summary>
@@ -128,11 +131,20 @@ public sealed class GameManager : Component
             _retriesLeft--;
             var seed = GameRandom.Shared.Range(1, int.MaxValue);
             Log.Warning($"no board for level {level}; trying again with seed {seed}");
-            BoardRequest.Start(CurrentLevelItem.wordlist, _rows, _cols, seed, OnBoardCreated);
+            var request = _request;
+            BoardRequest.Start(CurrentLevelItem.wordlist, _rows, _cols, seed, b => Deliver(request, b));
             return;
         }
         board.levelItem = CurrentLevelItem;
         CurrentBoardData = board;
+    }
+
+    private void Deliver(int request, BoardData? board)
+    {
+        if (request == _request)
+        {
+            OnBoardCreated(board);
+        }
     }
 
     /// <summary>Enters the play scene; the board must have been prepared.</summary>

@@ -101,6 +101,22 @@ public class LevelProgressTests
     }
 
     [Fact]
+    public void ALateBoardOfAnEarlierRequestIsDropped()
+    {
+        using var world = new ProgressWorld();
+        var late = world.Generations[0].Done;
+        var saved = new BoardData { rows = 1, cols = 3, board = { new List<char> { 'S', 'E', 'T' } } };
+        world.Save.AddObjectToJson(GameManager.LevelDataKey(2), saved.ToJson());
+        world.Game.SetLastCompletedLevel(1);
+        world.Game.LoadBoardData();
+
+        late(new BoardData { rows = 1, cols = 1, board = { new List<char> { 'X' } } });
+
+        Assert.Equal(2, world.Game.CurrentBoardData!.levelItem!.level);
+        Assert.Equal('S', world.Game.CurrentBoardData.board[0][0]);
+    }
+
+    [Fact]
     public void NoBoardIsTriedAgainThreeTimesWithFreshSeedsThenLogged()
     {
         using var world = new ProgressWorld();
