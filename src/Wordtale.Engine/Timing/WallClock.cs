@@ -9,7 +9,8 @@ public static class WallClock
     private static DateTime _base = SystemNow();
     private static double _baseElapsed;
 
-    public static DateTime Now => _base.AddSeconds(Clock.Main.UnscaledElapsed - _baseElapsed);
+    // Rounded to whole ticks so a sum of fixed steps lands on the exact time.
+    public static DateTime Now => _base.AddTicks((long)Math.Round((Clock.Main.UnscaledElapsed - _baseElapsed) * TimeSpan.TicksPerSecond));
 
     public static DateTime Today => Now.Date;
 
