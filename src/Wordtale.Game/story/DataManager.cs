@@ -37,6 +37,7 @@ public sealed class DataManager : Component
         }
         instance = this;
         DontDestroyOnLoad(GameObject);
+        isTest |= GameBoot.Options.TestMode;
         if (LastPartNumber < 1)
         {
             LastPartNumber = GameContent.Settings.DataManager.LastPartNumber;

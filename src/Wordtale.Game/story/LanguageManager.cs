@@ -79,6 +79,11 @@ public sealed class LanguageManager : Component
         {
             id = (int)CountryType;
         }
+        else if (GameBoot.Options.Language is { } asked)
+        {
+            // --lang: this run only; the stored choice stays as it is.
+            id = asked;
+        }
         else
         {
             var device = DeviceLanguage.EnglishName;

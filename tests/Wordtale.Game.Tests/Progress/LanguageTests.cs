@@ -32,6 +32,27 @@ public class LanguageTests
         Assert.Equal(id, world.Languages.GetCountryData()!.ID);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 0)]
+    public void TheLanguageOptionChoosesForThisRunOnly(int asked, int id)
+    {
+        using var world = new ProgressWorld(start: false);
+        Prefs.SetInt(LanguageManager.CurrentCountryKey, 8);
+        GameBoot.Register(new GameBootOptions { Language = asked });
+        try
+        {
+            world.Start();
+
+            Assert.Equal(id, world.Languages.GetCountryData()!.ID);
+            Assert.Equal(8, Prefs.GetInt(LanguageManager.CurrentCountryKey));
+        }
+        finally
+        {
+            GameBoot.Register(new GameBootOptions());
+        }
+    }
+
     [Fact]
     public void HiddenLanguagesAreRemovedOnceEach()
     {
