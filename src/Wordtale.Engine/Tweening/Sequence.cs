@@ -148,17 +148,49 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Visits the tweens of the timeline (and of nested sequences).</summary>
-    internal void ForEachTween<TState>(TState state, Action<Tween, TState> visit)
+    /// <summary>True when an active tween of the timeline (or of a nested sequence) matches the target.</summary>
+    internal bool HasTweenOf(object target)
     {
         foreach (var e in _tweens)
         {
-            visit(e.Tween, state);
-            if (e.Tween is Sequence s)
+            var t = e.Tween;
+            if (t.IsActive && (Tweens.Matches(t, target) || (t is Sequence s && s.HasTweenOf(target))))
             {
-                s.ForEachTween(state, visit);
+                return true;
             }
         }
+        return false;
+    }
+
+    /// <summary>Stops the tweens of the timeline that match the target; the timeline goes on.</summary>
+    internal int StopTweensOf(object target, bool silently)
+    {
+        var n = 0;
+        foreach (var e in _tweens)
+        {
+            var t = e.Tween;
+            if (!t.IsActive)
+            {
+                continue;
+            }
+            if (Tweens.Matches(t, target))
+            {
+                if (silently)
+                {
+                    t.EndSilently();
+                }
+                else
+                {
+                    t.Kill();
+                }
+                n++;
+            }
+            else if (t is Sequence s)
+            {
+                n += s.StopTweensOf(target, silently);
+            }
+        }
+        return n;
     }
 
     protected override void Begin()

@@ -85,13 +85,7 @@ internal static class TweenRunner
             }
             else if (t is Sequence s)
             {
-                s.ForEachTween(obj, static (child, o) =>
-                {
-                    if (child.IsActive && Tweens.Matches(child, o))
-                    {
-                        child.EndSilently();
-                    }
-                });
+                s.StopTweensOf(obj, silently: true);
             }
         }
     }

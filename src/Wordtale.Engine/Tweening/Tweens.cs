@@ -55,16 +55,7 @@ public static class Tweens
             }
             else if (t is Sequence s)
             {
-                var counter = new KillCounter(target);
-                s.ForEachTween(counter, static (child, c) =>
-                {
-                    if (child.IsActive && Matches(child, c.Target))
-                    {
-                        child.Kill();
-                        c.Count++;
-                    }
-                });
-                killed += counter.Count;
+                killed += s.StopTweensOf(target, silently: false);
             }
         }
         return killed;
@@ -83,20 +74,9 @@ public static class Tweens
             {
                 return true;
             }
-            if (t is Sequence s)
+            if (t is Sequence s && s.HasTweenOf(target))
             {
-                var probe = new KillCounter(target);
-                s.ForEachTween(probe, static (child, c) =>
-                {
-                    if (child.IsActive && Matches(child, c.Target))
-                    {
-                        c.Count++;
-                    }
-                });
-                if (probe.Count > 0)
-                {
-                    return true;
-                }
+                return true;
             }
         }
         return false;
@@ -137,12 +117,5 @@ public static class Tweens
         public Func<float> Get { get; } = get;
 
         public Action<float> Set { get; } = set;
-    }
-
-    private sealed class KillCounter(object target)
-    {
-        public object Target { get; } = target;
-
-        public int Count { get; set; }
     }
 }

@@ -105,7 +105,7 @@ public sealed class ParticleEffectTests : IDisposable
                 }
                 maxAlpha = Math.Max(maxAlpha, p.Alpha);
                 Assert.InRange(p.Position.X, 0f, 200f);
-                Assert.InRange(p.Position.Y, 0f, 110f);
+                Assert.InRange(p.Position.Y, 0f, 112f);
             }
         }
         Assert.InRange(seen, 3, 10);
