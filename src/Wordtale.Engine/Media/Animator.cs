@@ -135,27 +135,9 @@ public sealed class Animator : Component, IMediaPlayer, IMotionListener
         }
     }
 
-    void IMotionListener.OnMotionEvent(MotionPlayhead playhead, string eventName)
-    {
-        try
-        {
-            AnimationEvent?.Invoke(eventName);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"animator event {eventName} of {GameObject.GetPath()}");
-        }
-    }
+    void IMotionListener.OnMotionEvent(MotionPlayhead playhead, string eventName) =>
+        MediaCallbacks.Raise(AnimationEvent, eventName, this, "animator event");
 
-    void IMotionListener.OnMotionPass(MotionPlayhead playhead)
-    {
-        try
-        {
-            StateFinished?.Invoke(playhead.Name);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"animator state {playhead.Name} of {GameObject.GetPath()}");
-        }
-    }
+    void IMotionListener.OnMotionPass(MotionPlayhead playhead) =>
+        MediaCallbacks.Raise(StateFinished, playhead.Name, this, "animator state end");
 }

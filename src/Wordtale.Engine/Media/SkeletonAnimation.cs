@@ -259,27 +259,9 @@ public sealed class SkeletonAnimation : Component, IMediaPlayer, IMotionListener
         }
     }
 
-    void IMotionListener.OnMotionEvent(MotionPlayhead playhead, string eventName)
-    {
-        try
-        {
-            Event?.Invoke(playhead.Name, eventName);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"skeleton event {eventName} of {GameObject.GetPath()}");
-        }
-    }
+    void IMotionListener.OnMotionEvent(MotionPlayhead playhead, string eventName) =>
+        MediaCallbacks.Raise(Event, playhead.Name, eventName, this, "skeleton event");
 
-    void IMotionListener.OnMotionPass(MotionPlayhead playhead)
-    {
-        try
-        {
-            Complete?.Invoke(playhead.Name);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"skeleton complete {playhead.Name} of {GameObject.GetPath()}");
-        }
-    }
+    void IMotionListener.OnMotionPass(MotionPlayhead playhead) =>
+        MediaCallbacks.Raise(Complete, playhead.Name, this, "skeleton complete");
 }

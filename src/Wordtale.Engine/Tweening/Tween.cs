@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wordtale.Engine.Core;
 
 namespace Wordtale.Engine.Tweening;
@@ -228,11 +227,6 @@ public abstract class Tween
 
     /// <summary>True when the given pass plays backwards (odd passes of a yoyo).</summary>
     protected bool IsBackwardPass(int pass) => LoopTypeValue == LoopType.Yoyo && (pass & 1) == 1;
-
-    /// <summary>Start to end by a fraction; the ends are returned as they are, not recomputed.</summary>
-    protected static float Lerp(float start, float end, float f) => f == 0f ? start : f == 1f ? end : start + (end - start) * f;
-
-    protected static Vector2 Lerp(Vector2 start, Vector2 end, float f) => f == 0f ? start : f == 1f ? end : Vector2.Lerp(start, end, f);
 
     /// <summary>Eased fraction of one pass at the given position.</summary>
     protected float EasedFraction(double position)

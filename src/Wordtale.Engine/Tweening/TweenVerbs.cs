@@ -94,7 +94,7 @@ public static class TweenVerbs
     public static Tween DoColor(this Graphic g, Color color, float duration)
     {
         ArgumentNullException.ThrowIfNull(g);
-        return Tweens.Start(new ColorTween(g, color, duration));
+        return Tweens.Start(new PropertyTween<Color>(g, static o => ((Graphic)o).Color, static (o, v) => ((Graphic)o).Color = v, LerpColor, color, duration, g));
     }
 
     public static Tween DoFillAmount(this Image image, float value, float duration) =>
@@ -109,15 +109,21 @@ public static class TweenVerbs
     /// <summary>Kills the tweens made on exactly this component (a transform, graphic, group).</summary>
     public static int DoKill(this Component c, bool complete = false) => Tweens.Kill(c, complete);
 
+    internal static readonly Func<float, float, float, float> LerpFloat = static (a, b, f) => a + (b - a) * f;
+
+    private static readonly Func<Vector2, Vector2, float, Vector2> LerpVector = static (a, b, f) => Vector2.Lerp(a, b, f);
+
+    private static readonly Func<Color, Color, float, Color> LerpColor = static (a, b, f) => Color.Lerp(a, b, f);
+
     private static Tween F(object target, Func<object, float> get, Action<object, float> set, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Tweens.Start(new FloatTween(target, get, set, end, duration, target));
+        return Tweens.Start(new PropertyTween<float>(target, get, set, LerpFloat, end, duration, target));
     }
 
     private static Tween V2(object target, Func<object, Vector2> get, Action<object, Vector2> set, Vector2 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Tweens.Start(new Vector2Tween(target, get, set, end, duration));
+        return Tweens.Start(new PropertyTween<Vector2>(target, get, set, LerpVector, end, duration, target));
     }
 }

@@ -23,7 +23,7 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(get);
         ArgumentNullException.ThrowIfNull(set);
         var access = new FloatAccess(get, set);
-        return Start(new FloatTween(access, static o => ((FloatAccess)o).Get(), static (o, v) => ((FloatAccess)o).Set(v), end, duration));
+        return Start(new PropertyTween<float>(access, static o => ((FloatAccess)o).Get(), static (o, v) => ((FloatAccess)o).Set(v), TweenVerbs.LerpFloat, end, duration, null));
     }
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/>, as a tween that can be killed.</summary>
