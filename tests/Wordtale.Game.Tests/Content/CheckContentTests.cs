@@ -74,6 +74,15 @@ public sealed class CheckContentTests
     }
 
     [Fact]
+    public void ContentTheRulesCannotReadIsReportedNotThrown()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Edit(Part1, n => n[1]!["wordlist"]![1] = null);
+        var result = ContentChecker.Check(fixture.Root, seeds: 1);
+        Assert.Contains(result.Violations, v => v.File == Part1 && v.Position.Contains("$[1]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void JsonSummaryHasTheCountsAndTheViolations()
     {
         using var fixture = new ContentFixture();

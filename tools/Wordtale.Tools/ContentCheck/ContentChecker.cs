@@ -19,16 +19,29 @@ public static class ContentChecker
         {
             result.Add(p.IsError ? "load" : "load-warning", p.File, p.Position, p.Message);
         }
-        LevelRules.Check(content, result);
-        BoardRules.Check(content, result, seeds);
-        EconomyRules.Check(content, result);
-        StoryRules.Check(content, result);
-        TaskRules.Check(content, result);
-        BookRules.Check(content, result);
-        LanguageRules.Check(content, result);
-        GuideRules.Check(content, result);
-        SettingsRules.Check(content, result);
-        PictureRules.Check(content, result);
+        Run("levels", () => LevelRules.Check(content, result), result);
+        Run("boards", () => BoardRules.Check(content, result, seeds), result);
+        Run("economy", () => EconomyRules.Check(content, result), result);
+        Run("story", () => StoryRules.Check(content, result), result);
+        Run("tasks", () => TaskRules.Check(content, result), result);
+        Run("books", () => BookRules.Check(content, result), result);
+        Run("languages", () => LanguageRules.Check(content, result), result);
+        Run("guide", () => GuideRules.Check(content, result), result);
+        Run("settings", () => SettingsRules.Check(content, result), result);
+        Run("pictures", () => PictureRules.Check(content, result), result);
         return result;
+    }
+
+    // Content broken past what a rule expects (a null word, say) is itself a finding, not a crash.
+    private static void Run(string group, Action rules, CheckResult result)
+    {
+        try
+        {
+            rules();
+        }
+        catch (Exception e) when (e is NullReferenceException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or FormatException)
+        {
+            result.Add("checker", group, "", $"the {group} rules stopped on content they cannot read: {e.Message}");
+        }
     }
 }
