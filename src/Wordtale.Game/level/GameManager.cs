@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Story;
 using Wordtale.Game.Board;
+using static Wordtale.Game.StoredValues;
 
 namespace Wordtale.Game;
 
@@ -370,18 +371,4 @@ public sealed class GameManager : Component
 
     /// <summary>The current language's prefix of the level progress key.</summary>
     public static string PrefsName() => LanguageManager.instance?.GetCountryData()?.PrefsName ?? "";
-
-    private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
-
-    private static void Store(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Flush();
-    }
-
-    private static void Store(string key, string value)
-    {
-        Prefs.SetString(key, value);
-        Prefs.Flush();
-    }
 }

@@ -1,4 +1,5 @@
 using GameStroyInfo;
+using static Wordtale.Game.StoredValues;
 
 namespace Wordtale.Game;
 
@@ -279,21 +280,5 @@ public sealed class DataManager : Component
             ProgressHooks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);
         }
         return true;
-    }
-
-    private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
-
-    private static void StoreFlag(string key, bool value) => Store(key, value ? 1 : 0);
-
-    private static void Store(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Flush();
-    }
-
-    private static void Store(string key, string value)
-    {
-        Prefs.SetString(key, value);
-        Prefs.Flush();
     }
 }
