@@ -37,6 +37,10 @@ public class PictureTests
     }
 
     [Fact]
+    public void All_eight_parts_have_a_picture()
+        => Assert.Equal(Enumerable.Range(1, 8), Pictures.Value.Select(p => p.Part));
+
+    [Fact]
     public void Each_decoration_is_its_own_layer_and_the_first_three_already_fill_the_frame()
     {
         foreach (var pic in Pictures.Value)

@@ -133,4 +133,30 @@ public class RasterizerTests
         Assert.Equal(1f, c.GetPixel(19, 9).A, 3);
         Assert.Equal(0f, c.GetPixel(20, 9).A, 3);
     }
+
+    [Fact]
+    public void Random_polygons_cover_their_area_and_never_write_outside_the_image()
+    {
+        var rng = new Random(1234);
+        for (var round = 0; round < 300; round++)
+        {
+            // Mostly inside, some crossing the borders by a hair or by a lot.
+            var spread = round % 3 == 0 ? 80f : 40f;
+            var pts = new Vector2[3 + rng.Next(5)];
+            for (var i = 0; i < pts.Length; i++)
+                pts[i] = new Vector2((float)(rng.NextDouble() * spread * 2 - spread / 2), (float)(rng.NextDouble() * spread * 2 - spread / 2));
+            var c = new Canvas(48, 40).Fill(new ShapePath().Polygon(pts), Red);
+            for (var y = 0; y < c.Height; y++)
+                for (var x = 0; x < c.Width; x++) Assert.InRange(c.GetPixel(x, y).A, 0f, 1.0001f);
+        }
+        for (var round = 0; round < 100; round++)
+        {
+            var a = new Vector2((float)rng.NextDouble() * 60, (float)rng.NextDouble() * 60);
+            var b = new Vector2((float)rng.NextDouble() * 60, (float)rng.NextDouble() * 60);
+            var d = new Vector2((float)rng.NextDouble() * 60, (float)rng.NextDouble() * 60);
+            var area = MathF.Abs((b.X - a.X) * (d.Y - a.Y) - (d.X - a.X) * (b.Y - a.Y)) / 2;
+            var c = new Canvas(64, 64).Fill(new ShapePath().Polygon(a, b, d), Red);
+            Assert.InRange(TotalAlpha(c), area - 0.05f - area * 0.001f, area + 0.05f + area * 0.001f);
+        }
+    }
 }

@@ -87,11 +87,11 @@ public sealed class CoverageMask
             var a = Vector2.Lerp(p0, p1, ts[k]);
             var b = Vector2.Lerp(p0, p1, ts[k + 1]);
             a.X = Math.Clamp(a.X, 0, w); b.X = Math.Clamp(b.X, 0, w);
-            Line(acc, stride, h, a, b);
+            Line(acc, stride, w, h, a, b);
         }
     }
 
-    private static void Line(float[] acc, int stride, int h, Vector2 p0, Vector2 p1)
+    private static void Line(float[] acc, int stride, int w, int h, Vector2 p0, Vector2 p1)
     {
         if (p0.Y == p1.Y) return;
         float dir = 1;
@@ -99,14 +99,15 @@ public sealed class CoverageMask
         if (p1.Y <= 0 || p0.Y >= h) return;
         var dxdy = (p1.X - p0.X) / (p1.Y - p0.Y);
         var x = p0.X;
-        if (p0.Y < 0) x -= p0.Y * dxdy;
+        if (p0.Y < 0) x = Math.Clamp(x - p0.Y * dxdy, 0, w);
         var yStart = Math.Max(0, (int)p0.Y);
         var yEnd = Math.Min(h, (int)MathF.Ceiling(p1.Y));
         for (var y = yStart; y < yEnd; y++)
         {
             var line = y * stride;
             var dy = MathF.Min(y + 1, p1.Y) - MathF.Max(y, p0.Y);
-            var xnext = x + dxdy * dy;
+            // Rounding can carry the stepped x a hair outside the window; keep it in.
+            var xnext = Math.Clamp(x + dxdy * dy, 0, w);
             var d = dy * dir;
             var (xa, xb) = x < xnext ? (x, xnext) : (xnext, x);
             var xaFloor = MathF.Floor(xa);
