@@ -9,7 +9,7 @@ namespace Wordtale.Bench.Engine;
 
 /// <summary>
 /// One steady frame of the headless host: 1,000 objects (images and texts under 50 panels,
-/// 200 of them with an Update), 300 endless tweens running, a routine and the scheduler.
+/// 200 of them with an Update), 300 endless tweens running, and the draw list built from the tree.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBench
