@@ -328,4 +328,49 @@ public sealed class SequenceTimelineTests : IDisposable
         _frames.Steps(5);
         Assert.Equal(new[] { "timer@13" }, _log);
     }
+
+    [Fact]
+    public void An_eased_sequence_moves_its_callbacks_along_the_curve()
+    {
+        var seq = Tweens.Sequence();
+        seq.AppendInterval(1f);
+        seq.InsertCallback(0.25f, Note("quarter"));
+        seq.SetEase(Ease.InQuad);
+        _frames.Steps(12);
+        // InQuad reaches a quarter of the timeline at half the time.
+        Assert.Equal(new[] { "quarter@5" }, _log);
+    }
+
+    [Fact]
+    public void A_looping_tween_inside_a_sequence_takes_all_its_passes()
+    {
+        var value = 0f;
+        var seq = Tweens.Sequence();
+        seq.Append(Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo));
+        seq.AppendCallback(Note("after"));
+        Assert.Equal(1f, seq.Duration, 5);
+        _frames.Steps(5);
+        Assert.Equal(1f, value, 4);
+        _frames.Steps(2);
+        Assert.Equal(0.6f, value, 4);
+        _frames.Steps(5);
+        Assert.Equal(0f, value);
+        Assert.Equal(new[] { "after@10" }, _log);
+    }
+
+    [Fact]
+    public void A_paused_tween_holds_until_played_again()
+    {
+        var value = 0f;
+        var tween = Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
+        _frames.Steps(3);
+        tween.Pause();
+        _frames.Steps(5);
+        Assert.Equal(0.3f, value, 4);
+        Assert.True(tween.IsActive);
+        tween.Play();
+        _frames.Steps(7);
+        Assert.Equal(1f, value);
+        Assert.False(tween.IsActive);
+    }
 }
