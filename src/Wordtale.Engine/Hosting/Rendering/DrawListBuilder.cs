@@ -69,7 +69,18 @@ public sealed class DrawListBuilder
                 _sorted.Add(b);
             }
         }
-        _sorted.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // insertion sort: a handful of layers, stable, and no comparer to allocate
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            var b = _sorted[i];
+            int j = i - 1;
+            while (j >= 0 && _sorted[j].Order > b.Order)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = b;
+        }
         foreach (var b in _sorted)
         {
             _current = b;
@@ -400,15 +411,23 @@ public sealed class DrawListBuilder
             return;
         }
         var common = CommonAncestor(from, target);
-        if (!ReferenceEquals(from, common))
+        // one pop per level left and one push per level entered, so they pair up like a stack
+        for (var n = from; n is not null && !ReferenceEquals(n, common); n = n.Parent)
         {
-            _current.Commands.Add(new DrawCommand { Kind = DrawKind.PopClip, Clip = common?.Rect ?? ClipRect.None, Scale = Vector2.One });
+            _current.Commands.Add(new DrawCommand { Kind = DrawKind.PopClip, Clip = n.Parent?.Rect ?? ClipRect.None, Scale = Vector2.One });
         }
-        if (!ReferenceEquals(target, common) && target is not null)
-        {
-            _current.Commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = target.Rect, Scale = Vector2.One });
-        }
+        PushDown(target, common);
         _current.Clip = target;
+    }
+
+    private void PushDown(ClipNode? node, ClipNode? stop)
+    {
+        if (node is null || ReferenceEquals(node, stop))
+        {
+            return;
+        }
+        PushDown(node.Parent, stop);
+        _current.Commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = node.Rect, Scale = Vector2.One });
     }
 
     private static ClipNode? CommonAncestor(ClipNode? a, ClipNode? b)

@@ -1,0 +1,64 @@
+namespace Wordtale.Desktop.Tests;
+
+public class CommandLineTests
+{
+    // arguments -> the message the player sees; each exits with 2 before any window opens
+    [Theory]
+    [InlineData("--frames 0", "--frames expects a whole number of at least 1")]
+    [InlineData("--frames x", "--frames expects a whole number")]
+    [InlineData("--window 100x100", "--window expects WIDTHxHEIGHT")]
+    [InlineData("--window big", "--window expects WIDTHxHEIGHT")]
+    [InlineData("--seed many", "--seed expects a whole number")]
+    [InlineData("--now yesterday", "--now expects an ISO-8601 date")]
+    [InlineData("--log-level loud", "--log-level expects debug, info, warning, error or none")]
+    [InlineData("--lang english", "--lang expects a language ID")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--scene Nowhere", "there is no scene named 'Nowhere'")]
+    public void BadOptionsExitWithTwoAndSayWhy(string args, string message)
+    {
+        var run = GameProcess.Run(false, args.Split(' '));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        var run = GameProcess.Run(false, "--help");
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--screenshot", "--frames", "--seed", "--now", "--log-level", "--test", "--ads", "--lang", "--help" })
+        {
+            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void NoDisplayIsAClearFailureNotACrash()
+    {
+        var run = GameProcess.Run(false, "--frames", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--window=800x1000 --seed -7 --now 2026-03-01T08:30:00 --log-level warning --test --ads fill --lang 2", 800, 1000, -7)]
+    [InlineData("--screenshot a.png", 540, 960, 0)]
+    public void GoodOptionsAreRead(string args, int w, int h, int seed)
+    {
+        Assert.True(OptionParser.TryParse(args.Split(' '), out var o, out var error), error);
+        Assert.Equal((w, h, seed), (o.WindowWidth, o.WindowHeight, o.Seed));
+        if (o.Screenshot is not null)
+        {
+            Assert.Equal(DesktopOptions.DefaultScreenshotFrames, o.Frames);
+        }
+        else
+        {
+            Assert.Equal(new DateTime(2026, 3, 1, 8, 30, 0), o.Now);
+            Assert.Equal((true, "fill", 2), (o.TestMode, o.AdsMode, o.Language));
+            Assert.Equal(Wordtale.Engine.Core.LogLevel.Warning, o.LogLevel);
+        }
+    }
+}
