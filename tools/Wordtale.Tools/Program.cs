@@ -7,7 +7,7 @@ public static class Program
     private static readonly ICommand[] Commands =
     [
         new BoardsCommand(),
-        new DelegateCommand("art-sheet", "art-sheet --out DIR", ArtSheetCommand.Run),
+        new DelegateCommand("art-sheet", "art-sheet --out DIR [--content DIR]", ArtSheetCommand.Run),
         new DelegateCommand("import-words", "import-words [--packages DIR] [--out DIR]", ImportWords.Run),
         new CheckContentCommand(),
     ];

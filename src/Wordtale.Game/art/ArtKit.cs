@@ -11,11 +11,12 @@ public static class ArtKit
 {
     /// <summary>
     /// Registers every sprite and picture with the engine's sprite library (drawn on first use,
-    /// kept there). Returns the number of names registered. Calling it again registers afresh.
+    /// kept there) and defines the hint angel's animations. Returns the number of names registered. Calling it again registers afresh.
     /// </summary>
     public static int RegisterAll(string? contentRoot = null)
     {
         var cat = BuildAll(contentRoot);
+        Angel.AngelFigure.DefineAnimations();
         foreach (var entry in cat.Entries)
         {
             var e = entry;

@@ -55,12 +55,14 @@ public sealed class Canvas
     internal Canvas FillMask(CoverageMask mask, Paint paint, float opacity, int dx, int dy)
     {
         if (mask.IsEmpty || opacity <= 0) return this;
-        var solid = paint.Kind == PaintKind.Solid;
+        // Solid paint and gradients that only run up or down give one colour per row.
+        var perRow = paint.Kind == PaintKind.Solid || (paint.Kind == PaintKind.Linear && paint.P0.X == paint.P1.X);
         var c = paint.From;
         for (var my = 0; my < mask.Height; my++)
         {
             var y = my + mask.Y0 + dy;
             if (y < 0 || y >= Height) continue;
+            if (perRow) c = paint.ColorAt(0, y + 0.5f);
             var mrow = my * mask.Width;
             for (var mx = 0; mx < mask.Width; mx++)
             {
@@ -68,10 +70,15 @@ public sealed class Canvas
                 if (cov <= 0.0005f) continue;
                 var x = mx + mask.X0 + dx;
                 if (x < 0 || x >= Width) continue;
-                if (!solid) c = paint.ColorAt(x + 0.5f, y + 0.5f);
+                if (!perRow) c = paint.ColorAt(x + 0.5f, y + 0.5f);
                 var sa = c.A * cov * opacity;
                 if (sa <= 0) continue;
                 var i = (y * Width + x) * 4;
+                if (sa >= 0.9995f)
+                {
+                    _px[i] = c.R; _px[i + 1] = c.G; _px[i + 2] = c.B; _px[i + 3] = 1;
+                    continue;
+                }
                 var inv = 1 - sa;
                 _px[i] = c.R * sa + _px[i] * inv;
                 _px[i + 1] = c.G * sa + _px[i + 1] * inv;
