@@ -5,8 +5,8 @@ public static partial class BoardCreator
     /// <summary>
     /// The working grid of one attempt, addressed grid[x][y] (column x, row y from the bottom),
     /// with the run's random source, the per-column vertical flags and one undo log per placed
-    /// word. It also carries the scratch space of the search (candidate lists per word, free
-    /// counts, undo record pools) so the search allocates almost nothing once warmed.
+    /// word. It also carries the search's working arrays (the stacked candidate lists, the free
+    /// counts, the undo records), sized once per attempt, so placing words allocates nothing.
     /// </summary>
     public sealed class Board
     {
@@ -55,9 +55,10 @@ public static partial class BoardCreator
             cellStamp = new int[this.xCells * this.yCells];
             flagStamp = new int[this.xCells];
             freeCounts = new int[this.xCells];
-            // Sized so that a usual search never grows them.
-            candidates = new int[Math.Max(64, 4 * this.xCells * this.yCells)];
-            undoRecords = new Undo[Math.Max(64, 3 * this.xCells * this.yCells)];
+            // Sized so that a usual search never grows them; huge grids grow them on demand.
+            var cells = this.xCells * this.yCells;
+            candidates = new int[Math.Clamp(4 * cells, 64, 4096)];
+            undoRecords = new Undo[Math.Clamp(3 * cells, 64, 4096)];
         }
 
         internal int Pack(Cell cell, Placement.Type type) => ((cell.y * xCells + cell.x) << 2) | (int)type;
