@@ -4,5 +4,14 @@ namespace Wordtale.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // the real-window frame probe runs its own loop; everything else is BenchmarkDotNet
+        if (args.Length > 0 && args[0] == "desktop-frames")
+        {
+            Environment.ExitCode = Desktop.DesktopFrameProbe.Run(args[1..]);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
