@@ -25,7 +25,9 @@ public static class ArtSheetCommand
         Directory.CreateDirectory(spriteDir);
         foreach (var e in cat.Entries)
             PngEncoder.Write(System.IO.Path.Combine(spriteDir, e.Name.Replace('/', '_') + ".png"), cat.Get(e.Name));
-        var sheet = ContactSheet(cat, cat.Entries);
+        var withIcons = ArtKit.BuildAll(content);
+        var sheetEntries = withIcons.Entries.Where(e => !e.Name.StartsWith("picture/", StringComparison.Ordinal) || e.Name.EndsWith("/icon", StringComparison.Ordinal)).ToList();
+        var sheet = ContactSheet(withIcons, sheetEntries);
         PngEncoder.Write(System.IO.Path.Combine(outDir, "sprites-sheet.png"), sheet);
         // Small sprites again at twice their size, to judge their shapes.
         var small = cat.Entries.Where(e => e.Width <= 64 && e.Height <= 64).ToList();
@@ -41,6 +43,11 @@ public static class ArtSheetCommand
             Write(picDir, $"part{pic.Part}-icon.png", Wordtale.Game.Art.Pictures.PictureRenderer.DrawIcon(pic, Wordtale.Game.Art.Pictures.PictureSprites.IconSize));
             for (var i = 0; i < pic.Decorations.Count; i++)
                 Write(picDir, $"part{pic.Part}-{i:D2}-{pic.Decorations[i].Name.Replace(' ', '-')}.png", Wordtale.Game.Art.Pictures.PictureRenderer.DrawDecoration(pic, i));
+        }
+        if (pictures.Count > 0)
+        {
+            PngEncoder.Write(System.IO.Path.Combine(outDir, "pictures-sheet.png"), PictureGrid(pictures, null));
+            PngEncoder.Write(System.IO.Path.Combine(outDir, "pictures-first3-sheet.png"), PictureGrid(pictures, 3));
         }
         Console.WriteLine($"art-sheet: {cat.Entries.Count} sprites and {pictures.Count} pictures written to {outDir}");
         return 0;
@@ -68,6 +75,44 @@ public static class ArtSheetCommand
         foreach (var (img, px, py, s) in placed)
             Blit(bytes, width, height, img, px, py, s);
         return new ArtImage(width, height, bytes);
+    }
+
+    /// <summary>The pictures side by side at half size, four to a row.</summary>
+    private static ArtImage PictureGrid(IReadOnlyList<Wordtale.Game.Art.Pictures.PartPicture> pictures, int? count)
+    {
+        const int pad = 10, cols = 4;
+        int w = SpriteNames.PictureWidth / 2, h = SpriteNames.PictureHeight / 2;
+        var rows = (pictures.Count + cols - 1) / cols;
+        int width = pad + cols * (w + pad), height = pad + rows * (h + pad);
+        var sheet = new Canvas(width, height);
+        sheet.FillAll(Palette.PanelEdge);
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var full = Wordtale.Game.Art.Pictures.PictureRenderer.DrawComposite(pictures[i], count);
+            sheet.Draw(Halve(full), pad + i % cols * (w + pad), pad + i / cols * (h + pad));
+        }
+        return ArtImage.From(sheet);
+    }
+
+    /// <summary>Box-filtered half size, so the sheet stays smooth.</summary>
+    private static Canvas Halve(Canvas src)
+    {
+        var img = ArtImage.From(src);
+        var half = new Canvas(src.Width / 2, src.Height / 2);
+        for (var y = 0; y < half.Height; y++)
+            for (var x = 0; x < half.Width; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var k = 0; k < 4; k++)
+                {
+                    var i = ((2 * y + k / 2) * img.Width + 2 * x + k % 2) * 4;
+                    var pa = img.Rgba[i + 3] / 255f;
+                    r += img.Rgba[i] / 255f * pa; g += img.Rgba[i + 1] / 255f * pa; b += img.Rgba[i + 2] / 255f * pa; a += pa;
+                }
+                if (a <= 0) continue;
+                half.Fill(new ShapePath().Rect(x, y, 1, 1), new Rgba(r / a, g / a, b / a, a / 4));
+            }
+        return half;
     }
 
     private static void Write(string dir, string file, Canvas c) => PngEncoder.Write(System.IO.Path.Combine(dir, file), ArtImage.From(c));
