@@ -19,5 +19,7 @@ public static class GameBoot
     {
         Options = options;
         ArtKit.RegisterAll();
+        SceneManager.Register(MapSceneBuilder.SceneName, MapSceneBuilder.Build);
+        SceneManager.Register(FitmentSceneBuilder.SceneName, FitmentSceneBuilder.Build);
     }
 }

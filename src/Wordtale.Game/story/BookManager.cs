@@ -1,0 +1,169 @@
+using System.Text;
+using GameStroyInfo;
+using static Wordtale.Game.StoredValues;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// Book progress: the quiz questions answered, the medals earned, the daily reopening of the
+/// stories closed by a medal, the 180-second lock after a wrong answer, the story text of a
+/// page and the book's one-time flags. Everything lives in the preferences store (shared by
+/// all languages); only the book configuration is held here.
+/// </summary>
+public sealed class BookManager : Component
+{
+    /// <summary>How long a wrong answer locks a story's quiz.</summary>
+    public const int LockSeconds = 180;
+
+    public static BookManager? instance;
+
+    public List<BookInfo> BooksInfo = new();
+
+    public override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+        ProgressHooks.InitBookInfo = InitBookInfo;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Takes the book configuration and reopens, on the first start of a day, the stories closed by a medal.</summary>
+    public void InitBookInfo(StoryInfo info)
+    {
+        BooksInfo = info.BookInfos;
+        var today = GameClock.Today;
+        var stored = Prefs.GetString("bookstorymedaldayinfo", "");
+        if (GameClock.TryParseDate(stored, out var day) && day == today)
+        {
+            return;
+        }
+        Store("bookstorymedaldayinfo", GameClock.FormatDate(today));
+        var last = DataManager.instance?.LastPartNumber ?? BooksInfo.Count;
+        for (var story = 1; story <= last; story++)
+        {
+            Store("bookstory" + story + "todacycanplay", 0);
+        }
+    }
+
+    public List<BookInfo> GetBooksInfo() => BooksInfo;
+
+    /// <summary>The story's first question not yet answered; id 0 and an empty question when none is left.</summary>
+    public ProblemInfo GetBookCurrentProblemInfo(int story, out int id)
+    {
+        foreach (var book in BooksInfo)
+        {
+            if (book.StoryId != story)
+            {
+                continue;
+            }
+            foreach (var medal in book.BookMedals)
+            {
+                foreach (var problem in medal.MedalProblems)
+                {
+                    if (!GetBookProblemFinished(problem.BookId))
+                    {
+                        id = problem.BookId;
+                        return problem;
+                    }
+                }
+            }
+        }
+        id = 0;
+        return new ProblemInfo();
+    }
+
+    public bool GetBookProblemFinished(int id) => Flag("bookproblem" + id + "finish");
+
+    public void SetBookProblemFinished(ProblemInfo problem) => Store("bookproblem" + problem.BookId + "finish", 1);
+
+    /// <summary>Whether the question is the last of its medal; if so the medal is awarded.</summary>
+    public bool GetBookIsCanGetStoryMedal(ProblemInfo problem)
+    {
+        var book = BooksInfo.Find(b => b.StoryId == problem.StoryId);
+        if (book == null)
+        {
+            return false;
+        }
+        foreach (var medal in book.BookMedals)
+        {
+            if (medal.MedalProblems.Count > 0 && medal.MedalProblems[^1].BookId == problem.BookId)
+            {
+                SetBookGetedStoryMedal(problem.StoryId, problem.MedalId);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool GetBookStoryMedalIsGet(int story, int medal) => Flag("bookstory" + story + "medal" + medal + "get");
+
+    public void SetBookGetedStoryMedal(int story, int medal) => Store("bookstory" + story + "medal" + medal + "get", 1);
+
+    /// <summary>True when the story's quiz may be played today.</summary>
+    public bool GetBookStoryTodayIsPlay(int story) => Prefs.GetInt("bookstory" + story + "todacycanplay", 0) == 0;
+
+    public void SetBookStoryTodayIsPlaye(int story, bool canPlay) => Store("bookstory" + story + "todacycanplay", canPlay ? 0 : 1);
+
+    /// <summary>Whether the story's quiz is locked now, and for how many more whole seconds.</summary>
+    public bool GetBookStoryLockTime(int story, out int seconds)
+    {
+        var text = Prefs.GetString("bookstory" + story + "locktime", "");
+        if (!GameClock.TryParseDateTime(text, out var locked))
+        {
+            locked = GameClock.Today.AddDays(-1);
+        }
+        var elapsed = (GameClock.Now - locked).TotalSeconds;
+        // A lock time in the future (clock set back) counts as just locked, never as longer.
+        var whole = elapsed < 0 ? 0 : (long)elapsed;
+        if (whole >= LockSeconds)
+        {
+            seconds = 0;
+            return false;
+        }
+        seconds = LockSeconds - (int)whole;
+        return true;
+    }
+
+    public void SetBookStoryLockTime(int story, DateTime time) => Store("bookstory" + story + "locktime", GameClock.FormatDateTime(time));
+
+    public bool GetStoryIsAddBook(int story) => Flag("bookstory" + story + "isaddbook");
+
+    public void SetStoryAddedBook(int story) => Store("bookstory" + story + "isaddbook", 1);
+
+    public bool GetIsOpenBookFunction() => Flag("bookfunctionisopen");
+
+    public void SetBookFunctionOpened() => Store("bookfunctionisopen", 1);
+
+    public bool GetIsGuideProblemButton() => Flag("bookisguidepreblem");
+
+    public void SetGuidedProblemButton() => Store("bookisguidepreblem", 1);
+
+    /// <summary>The page text: each sentence of the part on its own line, indented by five spaces.</summary>
+    public string GetBookStoryInfomation(int story)
+    {
+        var sentences = GameManager.instance?.GetChapterSentences(story) ?? new List<string>();
+        var text = new StringBuilder("     ");
+        for (var i = 0; i < sentences.Count; i++)
+        {
+            if (i > 0)
+            {
+                text.Append('\n').Append("     ");
+            }
+            text.Append(sentences[i]);
+        }
+        text.Append('\n');
+        return text.ToString();
+    }
+}
