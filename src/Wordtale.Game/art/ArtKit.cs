@@ -36,6 +36,7 @@ public static class ArtKit
         MapArt.AddTo(cat);
         EffectArt.AddTo(cat);
         AngelArt.AddTo(cat);
+        FlagArt.AddTo(cat);
         return cat;
     }
 

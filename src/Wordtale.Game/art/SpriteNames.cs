@@ -96,6 +96,10 @@ public static class SpriteNames
     public const string AngelCast = "angel/cast";
     public const string AngelSpark = "angel/spark";
 
+    // Language flags (96 x 68), named as the language list names them.
+    public static readonly string[] FlagCodes = ["en", "fr", "de", "es", "it", "pt", "ru", "sv", "da", "no"];
+    public static string Flag(string code) => $"flag_{code}";
+
     // Story pictures (660 x 820; decorations are full-size layers, transparent outside their shapes).
     public const int PictureWidth = 660;
     public const int PictureHeight = 820;

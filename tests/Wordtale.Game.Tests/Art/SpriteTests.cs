@@ -40,6 +40,15 @@ public class SpriteTests
     }
 
     [Fact]
+    public void Every_flag_the_language_list_names_is_drawn()
+    {
+        var text = File.ReadAllText(System.IO.Path.Combine(ContentFolder.Path, "languages.json"));
+        var flags = System.Text.RegularExpressions.Regex.Matches(text, "\"Flag\"\\s*:\\s*\"([^\"]+)\"").Select(m => m.Groups[1].Value).ToList();
+        Assert.NotEmpty(flags);
+        foreach (var flag in flags) Assert.True(Catalog.Contains(flag), $"the language list names flag '{flag}' but the kit does not draw it");
+    }
+
+    [Fact]
     public void Every_sprite_is_drawn_once_and_kept()
     {
         var first = Catalog.Get(SpriteNames.TilePlain);
