@@ -1,0 +1,10 @@
+namespace Wordtale.Game;
+
+/// <summary>The units an ad service is initialised for.</summary>
+public enum AdUnit
+{
+    RewardedVideo,
+    Interstitial,
+    Offerwall,
+    Banner,
+}

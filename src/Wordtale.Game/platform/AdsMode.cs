@@ -1,0 +1,29 @@
+namespace Wordtale.Game;
+
+/// <summary>How the local ad service behaves (--ads).</summary>
+public enum AdsMode
+{
+    /// <summary>Ads load after a short wait and reload after each show.</summary>
+    Normal,
+
+    /// <summary>Always available at once.</summary>
+    Ready,
+
+    /// <summary>Never available; every load fails.</summary>
+    None,
+
+    /// <summary>Available at once, and a video completes at once (tests and bots).</summary>
+    Instant,
+}
+
+public static class AdsModes
+{
+    /// <summary>"normal", "ready", "none", "instant" (any case); anything else is Normal.</summary>
+    public static AdsMode Parse(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "ready" => AdsMode.Ready,
+        "none" => AdsMode.None,
+        "instant" => AdsMode.Instant,
+        _ => AdsMode.Normal,
+    };
+}

@@ -1,0 +1,7 @@
+namespace Wordtale.Game;
+
+/// <summary>The icons of one task group or achievement, parallel to its children.</summary>
+public sealed class ChildSprites
+{
+    public List<Sprite?> Sprites = new();
+}

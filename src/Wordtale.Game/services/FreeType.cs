@@ -1,0 +1,8 @@
+namespace Wordtale.Game;
+
+/// <summary>Where the free-reward panel was opened.</summary>
+public enum FreeType
+{
+    Map = 0,
+    Word = 1,
+}

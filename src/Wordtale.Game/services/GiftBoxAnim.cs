@@ -1,0 +1,19 @@
+namespace Wordtale.Game;
+
+/// <summary>Relays the level-complete gift box animation's events to the dialog and plays the box sound.</summary>
+public sealed class GiftBoxAnim : Component
+{
+    /// <summary>The dialog's step that shows the gift box buttons (WinDialog.ShowGiftBoxButtons).</summary>
+    public Action? ShowButtonsEvent;
+
+    /// <summary>The dialog's step when the box has landed (WinDialog.FlyBox).</summary>
+    public Action? JumpEndEvent;
+
+    public void ShowButtons() => ShowButtonsEvent?.Invoke();
+
+    public void WhenJumpEnd() => JumpEndEvent?.Invoke();
+
+    public void PlayOpenBoxAudio()
+    {
+    }
+}

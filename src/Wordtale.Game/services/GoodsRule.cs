@@ -1,0 +1,77 @@
+using GameStroyInfo;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// The one rule that turns a configured reward item into props, coins or doves. Every reward
+/// screen pays through it.
+/// </summary>
+public static class GoodsRule
+{
+    public const int Shuffle = 1001;
+    public const int Glass = 1002;
+    public const int Hint = 1003;
+    public const int Gold = 2001;
+    public const int Dove = 2002;
+
+    /// <summary>Pays one item; an unknown goods code pays nothing.</summary>
+    public static void AddGoodsCount(GoodsInfo goods)
+    {
+        switch (goods.GoodsId)
+        {
+            case Shuffle:
+                GameManager.instance?.AddProp(RewardType.Shuffle, goods.GoodsNum);
+                break;
+            case Glass:
+                GameManager.instance?.AddProp(RewardType.Glass, goods.GoodsNum);
+                break;
+            case Hint:
+                GameManager.instance?.AddProp(RewardType.Hint, goods.GoodsNum);
+                break;
+            case Gold:
+                DataManager.instance?.AddGoldCount(goods.GoodsNum);
+                break;
+            case Dove:
+                DataManager.instance?.AddDoveCount(goods.GoodsNum);
+                break;
+        }
+    }
+
+    /// <summary>The goods slot of a reward grid: coins 0, doves 1, shuffle 3, magnifier 4, hint 5; others 0.</summary>
+    public static int SlotOf(int goodsId) => goodsId switch
+    {
+        Dove => 1,
+        Shuffle => 3,
+        Glass => 4,
+        Hint => 5,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// Cell size and column count of a reward grid for n items: fewer than 3 in 3 columns of
+    /// 120, 3 in 3 of 95, 4 in 2 of 100, 5 or more in 3 of 90.
+    /// </summary>
+    public static (int Columns, int Cell) GridFor(int count) => count switch
+    {
+        < 3 => (3, 120),
+        3 => (3, 95),
+        4 => (2, 100),
+        _ => (3, 90),
+    };
+
+    /// <summary>
+    /// The coin picture for an amount: the thresholds are scanned from the last to the first
+    /// and the first one below the amount gives its position + 1; none gives 0.
+    /// </summary>
+    public static int CoinPictureIndex(IReadOnlyList<int> thresholds, int amount)
+    {
+        for (var i = thresholds.Count - 1; i >= 0; i--)
+        {
+            if (thresholds[i] < amount)
+            {
+                return i + 1;
+            }
+        }
+        return 0;
+    }
+}
