@@ -31,6 +31,26 @@ public class SpriteTests
     }
 
     [Fact]
+    public void Nine_sliced_sprites_stretch_sideways_without_seams()
+    {
+        // The columns between the left and right borders are repeated when a sprite widens,
+        // so they must all look alike or the stretch shows.
+        foreach (var e in Catalog.Entries)
+        {
+            var img = Catalog.Get(e.Name);
+            if (img.Slice is not { } s) continue;
+            for (var y = 0; y < img.Height; y++)
+            {
+                var first = (y * img.Width + s.Left) * 4;
+                for (var x = s.Left + 1; x < img.Width - s.Right; x++)
+                    for (var k = 0; k < 4; k++)
+                        Assert.True(Math.Abs(img.Rgba[(y * img.Width + x) * 4 + k] - img.Rgba[first + k]) <= 2,
+                            $"{e.Name}: column {x} differs from column {s.Left} at row {y}");
+            }
+        }
+    }
+
+    [Fact]
     public void Sprite_names_constants_all_resolve_to_catalog_entries()
     {
         var constants = typeof(SpriteNames).GetFields()
