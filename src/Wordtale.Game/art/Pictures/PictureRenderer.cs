@@ -33,6 +33,50 @@ public static class PictureRenderer
         return c;
     }
 
+    /// <summary>
+    /// Where a decoration lies in its picture (pixels, y down, clipped to the picture): where the
+    /// dove flies and the sparkle plays when it is bought.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(PartPicture picture, int index)
+    {
+        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+        AddBounds(picture, picture.Decorations[index].Shapes, Affine.Identity, ref min, ref max);
+        var size = new Vector2(picture.Width, picture.Height);
+        min = Vector2.Clamp(min, Vector2.Zero, size);
+        max = Vector2.Clamp(max, Vector2.Zero, size);
+        return max.X < min.X ? (Vector2.Zero, Vector2.Zero) : (min, max);
+    }
+
+    /// <summary>The decoration's centre relative to the picture's centre, y up: a local position inside the picture.</summary>
+    public static Vector2 LocalCentre(PartPicture picture, int index)
+    {
+        var (min, max) = Bounds(picture, index);
+        var c = (min + max) / 2;
+        return new Vector2(c.X - picture.Width / 2f, picture.Height / 2f - c.Y);
+    }
+
+    private static void AddBounds(PartPicture picture, IReadOnlyList<PictureShape> shapes, Affine t, ref Vector2 min, ref Vector2 max)
+    {
+        foreach (var s in shapes)
+        {
+            if (s.Kind == "use")
+            {
+                foreach (var p in s.Placements)
+                    AddBounds(picture, picture.Symbols[s.Symbol!], PlacementTransform(p, t), ref min, ref max);
+                continue;
+            }
+            var path = new ShapePath(t);
+            AddOutline(path, s);
+            if (path.Bounds() is not { } b) continue;
+            var grow = new Vector2(s.Stroke is null ? 0 : s.StrokeWidth * t.Scale / 2);
+            min = Vector2.Min(min, b.Min - grow);
+            max = Vector2.Max(max, b.Max + grow);
+        }
+    }
+
+    private static Affine PlacementTransform(Placement p, Affine t)
+        => Affine.Scaling(p.Mirror ? -p.Scale : p.Scale, p.Scale).Then(Affine.Rotation(p.Rotation)).Then(Affine.Translation(p.At.X, p.At.Y)).Then(t);
+
     public static void Draw(Canvas c, PartPicture picture, IReadOnlyList<PictureShape> shapes, Affine t)
     {
         foreach (var s in shapes) DrawShape(c, picture, s, t);
@@ -47,9 +91,7 @@ public static class PictureRenderer
             var layer = s.Alpha < 1 ? new Canvas(c.Width, c.Height) : c;
             foreach (var p in s.Placements)
             {
-                var local = Affine.Scaling(p.Mirror ? -p.Scale : p.Scale, p.Scale)
-                    .Then(Affine.Rotation(p.Rotation)).Then(Affine.Translation(p.At.X, p.At.Y)).Then(t);
-                Draw(layer, picture, symbol, local);
+                Draw(layer, picture, symbol, PlacementTransform(p, t));
             }
             if (!ReferenceEquals(layer, c)) c.Draw(layer, 0, 0, s.Alpha);
             return;
