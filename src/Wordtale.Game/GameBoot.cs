@@ -21,5 +21,6 @@ public static class GameBoot
         ArtKit.RegisterAll();
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneBuilder.Build);
         SceneManager.Register(FitmentSceneBuilder.SceneName, FitmentSceneBuilder.Build);
+        Scenes.MainSceneBuilder.Register();
     }
 }

@@ -1,0 +1,190 @@
+using System.Collections;
+
+namespace Wordtale.Game;
+
+/// <summary>Counting the arrivals of found words, the win routine and the board's hooks into the play scene.</summary>
+public sealed partial class GridHandler
+{
+    public const float WinHandOver = 1f;
+    public const float AssistDelay = 0.3f;
+    public const int WrongTracesForFlag = 6;
+    public const int LastLevelWithoutRandomAd = 7;
+
+    /// <summary>True once the win routine has started for this scene's level.</summary>
+    public bool IsWinning { get; private set; }
+
+    public void AddRightWord(bool bTotalAdd, bool bSeriesAdd)
+    {
+        if (bTotalAdd)
+        {
+            m_nTotalRightWord++;
+        }
+        if (bSeriesAdd && GameManager.instance is { } game)
+        {
+            var level = CurrentLevel();
+            game.SetCombo(level, game.GetCombo(level) + 1);
+        }
+    }
+
+    public int GetRightWordCount() => GameManager.instance?.GetCombo(CurrentLevel()) ?? 0;
+
+    public void CheckWin()
+    {
+        m_nFlyWord++;
+        if (m_nFlyWord == WordCount() && !IsWinning)
+        {
+            IsWinning = true;
+            StartRoutine(Win());
+        }
+    }
+
+    public IEnumerator Win()
+    {
+        var board = m_boardData;
+        var level = CurrentLevel();
+        var game = GameManager.instance;
+        game?.SetLastCompletedLevel(level);
+        var doves = AddLevelDove();
+        RecordWordProgressComplete(level, doves);
+        var wrong = game?.GetWrongTimes(level) ?? 0;
+        RecordCustomEvent("level_wrong" + level, wrong >= WrongTracesForFlag ? 1 : 0);
+        JsonManager.instance?.DeleteObjectFromJson(GameManager.LevelDataKey(level));
+        ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
+        yield return Wait.Seconds(WinHandOver);
+        if (board != null)
+        {
+            MainController.instance?.WhenWin(board);
+        }
+    }
+
+    /// <summary>One dove per letter, and the number of words − 1 on top when the combo held.</summary>
+    public int AddLevelDove()
+    {
+        var item = m_boardData?.levelItem;
+        if (item == null)
+        {
+            return 0;
+        }
+        var doves = item.GetAllLetterCount();
+        if (GameManager.instance?.IsComboBreak(item.level) != true)
+        {
+            ProgressHooks.AddTaskAchieveEvent(TaskKind.ComboReward, AchieveKind.None, 1);
+            doves += item.wordlist.Count - 1;
+        }
+        DataManager.instance?.AddDoveCount(doves);
+        return doves;
+    }
+
+    public IEnumerator ShowGuide(float fDelay)
+    {
+        yield return Wait.Seconds(fDelay);
+        MainController.instance?.HideCover();
+        var item = m_boardData?.levelItem;
+        var level = item?.level ?? 0;
+        if (level == 6)
+        {
+            if (GameManager.instance?.IsGuideToStoryEnd() != true)
+            {
+                ShowGuideToStory();
+            }
+        }
+        else if (level == 1)
+        {
+            ShowLevelGuide();
+        }
+        else if (item != null && item.section == RateLevel())
+        {
+            MainController.instance?.ShowRate();
+        }
+        else if (level >= 11)
+        {
+            UnlockTaskFunction();
+        }
+        else
+        {
+            ShowPropGuide();
+        }
+        StartRoutine(ShowAssist());
+        RefreshTaskTips();
+        ShowCertainAd();
+    }
+
+    public IEnumerator ShowAssist()
+    {
+        yield return Wait.Seconds(AssistDelay);
+        ShowAllWordAssist();
+    }
+
+    public void ShowCertainAd()
+    {
+        var item = m_boardData?.levelItem;
+        if (item == null || m_boardData == null)
+        {
+            return;
+        }
+        var section = item.section;
+        if ((section == 8 || section == 18 || section == 28)
+            && m_boardData.foundedWord.Count > 0
+            && GameManager.instance?.IsAdShown(item.level) != true)
+        {
+            MainController.instance?.ShowFlyAd();
+        }
+    }
+
+    public void ShowRandomAd()
+    {
+        if (CurrentLevel() > LastLevelWithoutRandomAd)
+        {
+            MainController.instance?.ShowFlyAd();
+        }
+    }
+
+    /// <summary>Every tile becomes its own drawing layer, so the tutorial's mask can sit between them.</summary>
+    public void HandleCanvasForGuide()
+    {
+        foreach (var tile in GridList)
+        {
+            if (tile.GetComponent<Layer>() != null)
+            {
+                continue;
+            }
+            var layer = tile.GameObject.AddComponent<Layer>();
+            layer.OverrideSorting = true;
+            layer.SortOrder = 0;
+        }
+    }
+
+    // Analytics (GameEventsManager.RecordWordProgress, progress type Complete = 2, score = doves).
+    private static void RecordWordProgressComplete(int level, int doves) => Log.Debug("analytics: complete " + level + " " + doves);
+
+    // Analytics (GameEventsManager custom event with a value).
+    private static void RecordCustomEvent(string name, int value) => Log.Debug("analytics: " + name + " " + value);
+
+    // Props bar ShowGuideToStory: the tip towards the story button on level 6.
+    private static void ShowGuideToStory()
+    {
+    }
+
+    // The tracing tutorial of level 1 (GuideLevel.Show).
+    private static void ShowLevelGuide()
+    {
+    }
+
+    // The tutorial manager's rating section (GuideManager.RateLevel); no rating level until it lands.
+    private static int RateLevel() => -1;
+
+    // Header bar HeadManager.UnlockTaskFunction from level 11 on.
+    private static void UnlockTaskFunction()
+    {
+    }
+
+    // The prop tutorial (PropGuide.ShowPropGuide).
+    private static void ShowPropGuide()
+    {
+    }
+
+    // Task tips of the header (RefreshTaskActiveActiveTips).
+    private static void RefreshTaskTips()
+    {
+    }
+}

@@ -1,0 +1,267 @@
+namespace Wordtale.Game;
+
+/// <summary>
+/// One letter tile of the board: its letter and slot, its flags, and its small animations
+/// (selection pulse, wrong-word shake, the flights to the sentence and to the extra-words button).
+/// The magnifier mark lives in GridLetter.Glass.cs.
+/// </summary>
+public sealed partial class GridLetter : Component
+{
+    public const float PulseScale = 1.3f;
+    public const float PulseHalf = 0.1f;
+    public const float ShakeDegrees = 5f;
+    public const float ShakeUnits = 5f;
+    public const float DropBelowDove = 1.5f;
+    public const float DropRowDelay = 0.08f;
+    public const float DropColDelay = 0.05f;
+    public const float DropBaseDelay = 0.6f;
+    public const float DropDuration = 0.5f;
+    public const float FlyToPictureDuration = 0.55f;
+    public const float FlyToPictureGlassStart = 0.5f;
+    public const float FlyToExtraDuration = 0.5f;
+
+    public int m_nRow;
+    public int m_nCol;
+    public string m_sLetter = "";
+    public bool m_bActive;
+    public bool m_bSelected;
+    public bool m_bShuffled;
+    public bool m_bGlassed;
+    public int m_nFlyIndex = -1;
+
+    public Text? TextLetter;
+    public Image? ImgSelected;
+    public Image? ImgGlass;
+    public ParticleEffect? GlassParticle;
+    public ParticleEffect? HintParticle;
+    public Image? ImgNormal;
+    public Color NormalColor = Color.FromHex(Art.Palette.LetterHex);
+    public Color SelectColor = Color.FromHex(Art.Palette.SelectLetterHex);
+    public Color PurpleColor = Color.FromHex(Art.Palette.MarkRingHex);
+
+    public Sequence? m_seqNormal;
+
+    public void Init(int nRow, int nCol, string sLetter)
+    {
+        m_nRow = nRow;
+        m_nCol = nCol;
+        m_sLetter = sLetter;
+        m_bActive = true;
+        GameObject.SetActive(true);
+        if (TextLetter != null)
+        {
+            TextLetter.Content = sLetter.ToUpperInvariant();
+        }
+    }
+
+    public void GetRowAndCol(out int nRow, out int nCol)
+    {
+        nRow = m_nRow;
+        nCol = m_nCol;
+    }
+
+    public void SetRowAndCol(int nRow, int nCol)
+    {
+        m_nRow = nRow;
+        m_nCol = nCol;
+    }
+
+    public bool RightRowAndCol(int nRow, int nCol) => m_nRow == nRow && m_nCol == nCol;
+
+    public string GetLetterValue() => m_sLetter;
+
+    public bool IsActive() => m_bActive;
+
+    public bool IsLetterSelected() => m_bSelected;
+
+    public bool IsLetterShuffled() => m_bShuffled;
+
+    public bool IsGlassed() => m_bGlassed;
+
+    public int GetFlyIndex() => m_nFlyIndex;
+
+    public void SetLetterSelected(bool b) => m_bSelected = b;
+
+    public void SetShuffled(bool b) => m_bShuffled = b;
+
+    /// <summary>Highlight and letter colour follow the flags; a tile that just joined the trace pulses.</summary>
+    public void ShowLetterStatus()
+    {
+        var wasShown = ImgSelected != null && ImgSelected.GameObject.ActiveSelf;
+        ImgSelected?.GameObject.SetActive(m_bSelected);
+        if (TextLetter != null)
+        {
+            TextLetter.Color = m_bSelected || m_bGlassed ? SelectColor : NormalColor;
+        }
+        if (m_bSelected && !wasShown && ImgNormal != null)
+        {
+            KillNormalSequence();
+            Transform.SetAsLastSibling();
+            var body = ImgNormal.Transform;
+            m_seqNormal = Tweens.Sequence()
+                .Append(body.DoScale(PulseScale, PulseHalf))
+                .Append(body.DoScale(1f, PulseHalf))
+                .AppendCallback(ResetBody);
+        }
+    }
+
+    public void KillNormalSequence()
+    {
+        if (m_seqNormal == null)
+        {
+            return;
+        }
+        m_seqNormal.Kill();
+        m_seqNormal = null;
+        ResetBody();
+    }
+
+    /// <summary>The entry of one tile: from under the dove counter back to its place. Returns its length.</summary>
+    public float DropShowLetter()
+    {
+        var place = Transform.LocalPosition;
+        var world = Transform.Position;
+        Transform.Position = new Vector2(world.X, DoveCounterHeight() - DropBelowDove);
+        GameObject.SetActive(false);
+        var wait = m_nRow * DropRowDelay + m_nCol * DropColDelay + DropBaseDelay;
+        Tweens.Sequence()
+            .AppendInterval(wait)
+            .AppendCallback(Show)
+            .Append(Transform.DoLocalMove(place, DropDuration).SetEase(Ease.InFlash))
+            .SetTarget(Transform);
+        return wait + DropDuration;
+    }
+
+    public void PlayWrongWord()
+    {
+        KillNormalSequence();
+        if (ImgNormal == null)
+        {
+            return;
+        }
+        var body = ImgNormal.Transform;
+        m_seqNormal = Tweens.Sequence()
+            .Append(body.DoRotate(ShakeDegrees, 0.05f))
+            .Append(body.DoRotate(-ShakeDegrees, 0.1f))
+            .Append(body.DoRotate(ShakeDegrees, 0.1f))
+            .Append(body.DoRotate(-ShakeDegrees, 0.1f))
+            .Append(body.DoRotate(0f, 0.05f))
+            .AppendCallback(ResetBody);
+    }
+
+    public void PlayExistExtra()
+    {
+        KillNormalSequence();
+        if (ImgNormal == null)
+        {
+            return;
+        }
+        var body = ImgNormal.Transform;
+        m_seqNormal = Tweens.Sequence()
+            .Append(body.DoLocalMoveY(ShakeUnits, 0.05f))
+            .Append(body.DoLocalMoveY(-ShakeUnits, 0.1f))
+            .Append(body.DoLocalMoveY(ShakeUnits, 0.1f))
+            .Append(body.DoLocalMoveY(-ShakeUnits, 0.1f))
+            .Append(body.DoLocalMoveY(0f, 0.05f))
+            .AppendCallback(ResetBody);
+    }
+
+    /// <summary>A copy of the letter flies to the extra-words button; the tile stays.</summary>
+    public void FlyToExtra(int nIndex, int nCount)
+    {
+        if (TextLetter == null)
+        {
+            return;
+        }
+        var parent = MainController.instance?.FlyLayer ?? Transform.Root;
+        var copy = Instantiate(TextLetter.GameObject, parent);
+        copy.Transform.Position = TextLetter.Transform.Position;
+        copy.Transform.LocalScale = new Vector2(1.2f, 1.2f);
+        var last = nIndex == nCount - 1;
+        var first = nIndex == 0;
+        Tweens.Sequence()
+            .AppendInterval(nIndex * 0.06f + 0.05f)
+            .AppendCallback(() =>
+            {
+                if (first)
+                {
+                    PlayLinkExtraSound();
+                }
+            })
+            .Append(copy.Transform.DoMove(ExtraButtonPosition(), FlyToExtraDuration))
+            .AppendCallback(() =>
+            {
+                Destroy(copy);
+                if (last)
+                {
+                    TellExtraFlightEnded();
+                }
+            });
+    }
+
+    /// <summary>
+    /// The tile leaves the board for slot <paramref name="nIndex"/> of the gap. Returns when it arrives
+    /// (0 when there is no gap to fly to).
+    /// </summary>
+    public float FlyToPictrue(SentenceWord? sentenceWord, int nIndex, bool bGlass)
+    {
+        if (sentenceWord == null)
+        {
+            return 0f;
+        }
+        m_bActive = false;
+        GridHandler.instance?.RemoveFromDictionary(m_nRow, m_nCol);
+        KillNormalSequence();
+        var under = ImgTopic.instance?.GridContainer;
+        if (under != null)
+        {
+            Transform.SetParent(under, worldPositionStays: true);
+        }
+        var start = bGlass ? FlyToPictureGlassStart : 0f;
+        var slot = sentenceWord.GetLetterItemWidth();
+        var tileWidth = Math.Max(1f, Transform.Size.X);
+        var parentScale = Transform.Parent?.LossyScale.X ?? 1f;
+        var scale = slot * sentenceWord.Transform.LossyScale.X / (tileWidth * Math.Max(0.0001f, parentScale));
+        var target = sentenceWord.LetterSlotPosition(nIndex);
+        Tweens.Sequence()
+            .Insert(start, Transform.DoScale(scale, FlyToPictureDuration))
+            .Insert(start, Transform.DoMove(target, FlyToPictureDuration).SetEase(Ease.InOutQuad))
+            .AppendCallback(Hide)
+            .SetTarget(Transform);
+        return start + FlyToPictureDuration;
+    }
+
+    private void Show() => GameObject.SetActive(true);
+
+    private void Hide() => GameObject.SetActive(false);
+
+    private void ResetBody()
+    {
+        if (ImgNormal == null)
+        {
+            return;
+        }
+        var body = ImgNormal.Transform;
+        body.LocalPosition = Vector2.Zero;
+        body.LocalScale = Vector2.One;
+        body.LocalRotation = 0f;
+    }
+
+    private static float DoveCounterHeight()
+        => MainController.instance?.HeadDove?.Position.Y ?? 5.85f;
+
+    // The extra-words button belongs to the props bar; until it is on the board, aim at its place.
+    private static Vector2 ExtraButtonPosition()
+    {
+        var place = MainController.instance?.BottomButtonsPlace;
+        return place == null ? Vector2.Zero : place.TransformPoint(new Vector2(-270f, 10f));
+    }
+
+    // Props bar: the LinkExtra sound comes with the first letter.
+    private static void PlayLinkExtraSound() => PlaySound.Effect("LinkExtra");
+
+    // Props bar LinkExtraEnd: the counter of the extra-words bar moves on when the last letter lands.
+    private static void TellExtraFlightEnded()
+    {
+    }
+}

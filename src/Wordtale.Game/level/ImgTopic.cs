@@ -1,0 +1,248 @@
+using System.Collections;
+using Story;
+using Wordtale.Game.Board;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// The sentence panel above the board: the level's sentence with a gap for each level word, the
+/// title, the frames of traceable words, and the filling of a gap when its word is found.
+/// </summary>
+public sealed class ImgTopic : Component
+{
+    public const float LineWidth = 650f;
+    public const float LineStep = 40f;
+    public const float WordGap = 10f;
+    public const int DesignedLines = 7;
+    public const float GrowthPerLine = 50f;
+    public const float FitmentWait = 0.5f;
+
+    public static ImgTopic? instance;
+
+    public SentenceWord? sentenceWord;
+    public Transform? GridContainer;
+    public Transform? WordContainer;
+    public GameObject? TopicWordPrefab;
+    /// <summary>The panel's background, whose height is the panel's height.</summary>
+    public Transform? Panel;
+
+    public BoardData? m_boardData;
+    public LevelItem? m_sentenceItem;
+    public List<SentenceWord?> blankWordList = new();
+    public List<SentenceWord> sentenceWordList = new();
+
+    private float _free;
+    private float _y;
+    private int _lines;
+
+    /// <summary>Lines of the laid-out sentence.</summary>
+    public int LineCount => _lines;
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public override void Start() => StartRoutine(StartPanel(DataManager.instance?.GetIsFitmentGoWord() ?? false));
+
+    private IEnumerator StartPanel(bool fromFitment)
+    {
+        if (fromFitment)
+        {
+            yield return Wait.Seconds(FitmentWait);
+        }
+        else
+        {
+            yield return Wait.Frame;
+        }
+        while (!GridHandler.IsBoardReady())
+        {
+            yield return Wait.Frame;
+        }
+        m_boardData = GameManager.instance?.CurrentBoardData;
+        Init();
+        SetSelfPosition();
+    }
+
+    public void Init()
+    {
+        m_sentenceItem = m_boardData?.levelItem;
+        if (m_sentenceItem == null || sentenceWord == null || WordContainer == null)
+        {
+            return;
+        }
+        var words = m_sentenceItem.wordlist;
+        blankWordList.Clear();
+        for (var k = 0; k < words.Count; k++)
+        {
+            blankWordList.Add(null);
+        }
+        _free = LineWidth;
+        _y = 0f;
+        _lines = 1;
+        foreach (var token in m_sentenceItem.sentence.Split(' '))
+        {
+            var main = NewToken();
+            var k = -1;
+            for (var i = 0; i < words.Count; i++)
+            {
+                if (token.Contains("**" + i + "**", StringComparison.Ordinal))
+                {
+                    k = i;
+                    break;
+                }
+            }
+            SentenceWord? suffix = null;
+            if (k >= 0)
+            {
+                blankWordList[k] = main;
+                var pieces = token.Replace("**" + k + "**", "@", StringComparison.Ordinal).Split('@');
+                var before = pieces[0];
+                var after = pieces.Length > 1 ? pieces[1] : "";
+                if (before.Length > 0)
+                {
+                    var prefix = NewToken();
+                    prefix.InitUI(before, false);
+                    Place(prefix, 0f);
+                }
+                if (after.Length > 0)
+                {
+                    suffix = NewToken();
+                    suffix.InitUI(after, false);
+                }
+                main.InitUI(words[k], true);
+            }
+            else
+            {
+                main.InitUI(token, false);
+            }
+            Place(main, suffix == null ? WordGap : 0f);
+            if (suffix != null)
+            {
+                Place(suffix, WordGap);
+            }
+            if (k >= 0 && m_boardData!.foundedWord.Contains(words[k].ToUpperInvariant()))
+            {
+                main.ShowBlankedWord(false);
+            }
+        }
+        if (_lines > DesignedLines && Panel != null)
+        {
+            var size = Panel.Size;
+            var grow = (_lines - DesignedLines) * GrowthPerLine;
+            Panel.Size = new Vector2(size.X, size.Y + grow);
+            Panel.LocalPosition -= new Vector2(0f, grow * 0.5f);
+            WordContainer.Parent!.LocalPosition -= new Vector2(0f, grow * 0.5f);
+        }
+        var title = TopicWordPrefab?.Transform.Find("TextWord")?.GameObject.GetComponent<Text>();
+        if (title != null)
+        {
+            title.Content = m_sentenceItem.name + " " + m_sentenceItem.chapter + "-" + m_sentenceItem.section;
+        }
+        WordContainer.LocalPosition = new Vector2(-LineWidth * 0.5f, Math.Abs(_y) / 2f);
+    }
+
+    private SentenceWord NewToken()
+    {
+        var token = Instantiate(sentenceWord!, WordContainer);
+        token.GameObject.SetActive(true);
+        token.Transform.LocalScale = Vector2.One;
+        sentenceWordList.Add(token);
+        return token;
+    }
+
+    private void Place(SentenceWord token, float gapAfter)
+    {
+        var w = token.GetWordWidth();
+        float x;
+        if (_free > w)
+        {
+            x = LineWidth - _free + w / 2f;
+            _free -= w;
+        }
+        else
+        {
+            _y -= LineStep;
+            _lines++;
+            x = w / 2f;
+            _free = LineWidth - w;
+        }
+        token.Transform.LocalPosition = new Vector2(x, _y);
+        _free -= gapAfter;
+    }
+
+    /// <summary>Slides the panel down to its place under the header, with a small settle.</summary>
+    public void SetSelfPosition()
+    {
+        var height = Panel?.Size.Y ?? 0f;
+        var dove = MainController.instance?.HeadDove?.Position.Y ?? Transform.Position.Y;
+        var target = dove + height * -0.8f / 200f;
+        Tweens.Sequence()
+            .Append(Transform.DoMoveY(target - 0.5f, 0.4f).SetEase(Ease.OutQuad))
+            .Append(Transform.DoMoveY(target, 0.1f).SetEase(Ease.OutQuad))
+            .SetTarget(Transform);
+    }
+
+    /// <summary>Puts the panel away at the end of the level.</summary>
+    public void Hide()
+        => Transform.DoMoveY(CanvasSpace.Height / CanvasSpace.UnitsPerWorldUnit, 0.2f).SetEase(Ease.InQuad);
+
+    public SentenceWord? GetSentenceWord(string sWord)
+    {
+        var upper = sWord.ToUpperInvariant();
+        foreach (var slot in blankWordList)
+        {
+            if (slot != null && string.Equals(slot.sValue.ToUpperInvariant(), upper, StringComparison.Ordinal))
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
+
+    public void ShowWord(string sWord, float fDelay)
+    {
+        ProgressHooks.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.RightWord, 1);
+        GridHandler.instance?.SetZeroWrong();
+        m_boardData?.AddToFoundedWord(sWord);
+        StartRoutine(FoundWord(sWord, fDelay));
+    }
+
+    private IEnumerator FoundWord(string sWord, float fDelay)
+    {
+        GridHandler.instance?.AddRightWord(true, true);
+        var level = m_sentenceItem?.level ?? 0;
+        if (GameManager.instance?.IsComboBreak(level) != true)
+        {
+            MainController.instance?.ShowCombo();
+        }
+        yield return Wait.Seconds(fDelay);
+        GetSentenceWord(sWord)?.ShowBlankedWord(true);
+        GridHandler.instance?.CheckWin();
+    }
+
+    public void ShowWordAssist(string sWord)
+    {
+        foreach (var slot in blankWordList)
+        {
+            if (slot != null && string.Equals(slot.GetValue(), sWord, StringComparison.OrdinalIgnoreCase))
+            {
+                slot.ShowWordAssist();
+                return;
+            }
+        }
+    }
+
+    public void HideAllWordAssist()
+    {
+        foreach (var slot in blankWordList)
+        {
+            slot?.HideWordAssist();
+        }
+    }
+}

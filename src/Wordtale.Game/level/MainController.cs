@@ -1,0 +1,373 @@
+using System.Collections;
+using Wordtale.Game.Board;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// The controller of the play scene: opens it, saves the board when the grid asks, records the
+/// first entry of a level, hands the win to the level complete dialog, switches to the decoration
+/// scene, flies the video offer and holds the tutorial overlay shared by the play screen's tutorials.
+/// </summary>
+public sealed class MainController : Component
+{
+    public const string FitmentSceneName = "FitmentScene";
+    public const float HeaderDelay = 0.31f;
+    public const float HeaderDelayFromFitment = 0.81f;
+    public const float FlyAdDuration = 10f;
+    public static readonly Vector2 FlyAdRest = new(520f, 300f);
+
+    public static MainController? instance;
+
+    /// <summary>Called once when the tutorial overlay is hidden, then cleared.</summary>
+    public static Action? onGuideChanged;
+
+    /// <summary>Where the combo badge stands (its owner builds it there).</summary>
+    public Transform? ComboPlace;
+    /// <summary>Where the props bar stands (its owner builds it there).</summary>
+    public Transform? BottomButtonsPlace;
+    /// <summary>Parent of the scene's dialogs, above everything else.</summary>
+    public Transform? DialogParent;
+    /// <summary>Layer for letters flying across the screen.</summary>
+    public Transform? FlyLayer;
+
+    public GameObject? PanelCover;
+    public Button? BtAd;
+    public GameObject? FreeRewardPanelPrefab;
+    public Transform[] PathPos = Array.Empty<Transform>();
+
+    /// <summary>The header bar and the four items that grow in when the scene opens.</summary>
+    public Transform? GameHead;
+    public Transform? HeadBack;
+    public Transform? HeadTask;
+    public Transform? HeadDove;
+    public Transform? HeadCoin;
+    public Text? HeadDoveText;
+    public Text? HeadCoinText;
+
+    public Transform? CanvasTrans;
+    public Transform? TransitParent;
+    public Transform? UIPart1;
+    public Transform? UIPart2;
+    public Animator? WordAni;
+    public AudioSource? SceneAudio;
+
+    public GameObject? GuideMask;
+    public GameObject? GuideArrow;
+    public GameObject? GuideTipImg;
+    public Text? GuideTipTxt;
+    public Button? GotButton;
+    public GameObject? GuideImage;
+
+    private Tween? _flyAd;
+    private bool _fromFitment;
+
+    /// <summary>The board state handed over by the last win (the level complete dialog reads it).</summary>
+    public BoardData? WinBoard { get; private set; }
+
+    public override void Awake()
+    {
+        instance = this;
+        if (WordAni != null)
+        {
+            WordAni.Enabled = false;
+        }
+        _fromFitment = DataManager.instance?.GetIsFitmentGoWord() ?? false;
+        GrowHeader(_fromFitment ? HeaderDelayFromFitment : HeaderDelay);
+        if (BtAd != null)
+        {
+            BtAd.OnClick += OnClickBtAd;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public override void Start()
+    {
+        RegisterAsCurrentScene();
+        if (_fromFitment)
+        {
+            MoveHalvesUnder(TransitParent);
+            if (WordAni != null)
+            {
+                WordAni.Enabled = true;
+                WordAni.Play("Word1");
+            }
+            Scheduler.AddDelayed(ShowBanner, 1.0, this);
+        }
+        else
+        {
+            ShowBanner();
+        }
+        RefreshHeadCounters();
+        PlaySound.Effect("EnterGame");
+        StartRoutine(RecordEntry());
+    }
+
+    // The board of the level may still be on its way; the one left from the last win must not be saved again.
+    private IEnumerator RecordEntry()
+    {
+        while (!GridHandler.IsBoardReady())
+        {
+            yield return Wait.Frame;
+        }
+        SaveLevelData();
+        var game = GameManager.instance;
+        var level = game?.CurrentBoardData?.levelItem?.level ?? 0;
+        if (game != null && game.IsNewLevel(level))
+        {
+            game.SetOldLevel(level);
+            RecordLevelStart(level);
+        }
+    }
+
+    public void SaveLevelData()
+    {
+        var board = GameManager.instance?.CurrentBoardData;
+        if (board?.levelItem == null || JsonManager.instance == null)
+        {
+            return;
+        }
+        JsonManager.instance.AddObjectToJson(GameManager.LevelDataKey(board.levelItem.level), board.ToJson());
+    }
+
+    public void WhenWin(BoardData boardData)
+    {
+        WinBoard = boardData;
+        ImgTopic.instance?.Hide();
+        HideFlyAd();
+        ShowWinDialog(boardData);
+    }
+
+    public void ShowCover() => PanelCover?.SetActive(true);
+
+    public void HideCover() => PanelCover?.SetActive(false);
+
+    public bool IsCoverShown => PanelCover != null && PanelCover.ActiveSelf;
+
+    // The combo badge (WordCombo) grows with each found word.
+    public void ShowCombo()
+    {
+    }
+
+    // The combo badge (WordCombo) puts its light out when a wrong trace breaks the run.
+    public void HideComboLight()
+    {
+    }
+
+    public void ShowRate()
+    {
+        if (GameManager.instance?.IsRated() == true)
+        {
+            return;
+        }
+        OpenRateDialog();
+    }
+
+    public void FitmentButtonEvent()
+    {
+        var data = DataManager.instance;
+        data?.SetCurrentPartNumber(data.GetLastPartNumber());
+        MoveHalvesUnder(TransitParent);
+        if (WordAni != null)
+        {
+            WordAni.Enabled = true;
+        }
+        if (SceneAudio != null)
+        {
+            SceneAudio.Enabled = false;
+        }
+        WordAni?.Play("Word2");
+        if (!SceneManager.IsRegistered(FitmentSceneName))
+        {
+            Log.Warning("there is no decoration scene to go to yet");
+            return;
+        }
+        SceneManager.LoadScene(FitmentSceneName, LoadSceneMode.Additive);
+        Scheduler.AddDelayed(DestroyFitmentScene, 1.0, this);
+    }
+
+    public void OnGuideGoPictureButtonClick() => FitmentButtonEvent();
+
+    private void DestroyFitmentScene() => SceneManager.UnloadScene(GameManager.MainSceneName);
+
+    public void OnClickBtAd()
+    {
+        if (DataManager.instance?.GetGuideIsOver() != true)
+        {
+            return;
+        }
+        Log.Debug("analytics: level_pfvideo1");
+        PlaySound.Effect("DialogIn");
+        OpenFreeRewardPanel();
+    }
+
+    public bool IsFlyAdMoving => _flyAd != null && _flyAd.IsActive;
+
+    public void ShowFlyAd()
+    {
+        if (IsFlyAdMoving || BtAd == null || PathPos.Length == 0)
+        {
+            return;
+        }
+        var points = new Vector2[PathPos.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = PathPos[i].LocalPosition;
+        }
+        BtAd.GameObject.SetActive(true);
+        _flyAd = BtAd.Transform.DoLocalPath(points, FlyAdDuration)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void HideFlyAd()
+    {
+        GridHandler.instance?.SetZeroWrong();
+        _flyAd?.Kill();
+        _flyAd = null;
+        if (BtAd != null)
+        {
+            BtAd.Transform.LocalPosition = FlyAdRest;
+        }
+        var level = GameManager.instance?.CurrentBoardData?.levelItem?.level ?? 0;
+        GameManager.instance?.SetAdShown(level);
+    }
+
+    public void ShowGuideMask(int sortingOrder)
+    {
+        onGuideChanged = null;
+        GuideMask?.SetActive(true);
+        if (sortingOrder != 0)
+        {
+            var layer = GuideMask?.GetComponent<Layer>();
+            if (layer != null)
+            {
+                layer.SortOrder = sortingOrder;
+            }
+            GuideArrow?.SetActive(true);
+        }
+        else
+        {
+            GuideArrow?.SetActive(false);
+        }
+    }
+
+    public void ShowGuideText(string text, Vector3 vec3, bool btnActive, float x, Action? action)
+    {
+        if (GuideTipImg != null)
+        {
+            GuideTipImg.SetActive(true);
+            GuideTipImg.Transform.LocalPosition = new Vector2(vec3.X, vec3.Y);
+            GuideTipImg.Transform.Size = new Vector2(360f, btnActive ? 180f : 120f);
+        }
+        if (GuideTipTxt != null)
+        {
+            if (!string.IsNullOrEmpty(text))
+            {
+                GuideTipTxt.Content = text;
+            }
+            GuideTipTxt.Transform.LocalPosition = new Vector2(GuideTipTxt.Transform.LocalPosition.X, btnActive ? 30f : 0f);
+        }
+        GotButton?.GameObject.SetActive(btnActive);
+        if (Math.Abs(x - 0.1f) > 1e-6f && GuideImage != null)
+        {
+            GuideImage.SetActive(true);
+            GuideImage.Transform.Position = new Vector2(x, GuideImage.Transform.Position.Y);
+        }
+        onGuideChanged = action;
+    }
+
+    public void HideGuideMask()
+    {
+        GuideTipImg?.SetActive(false);
+        GuideImage?.SetActive(false);
+        GuideMask?.SetActive(false);
+        var pending = onGuideChanged;
+        onGuideChanged = null;
+        pending?.Invoke();
+    }
+
+    /// <summary>Header counters show the stored coins and doves.</summary>
+    public void RefreshHeadCounters()
+    {
+        var data = DataManager.instance;
+        if (data == null)
+        {
+            return;
+        }
+        if (HeadDoveText != null)
+        {
+            HeadDoveText.Content = data.GetCurrentDoveCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (HeadCoinText != null)
+        {
+            HeadCoinText.Content = data.GetCurrentGoldCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void GrowHeader(float delay)
+    {
+        Transform?[] items = [HeadBack, HeadTask, HeadDove, HeadCoin];
+        foreach (var item in items)
+        {
+            if (item == null)
+            {
+                continue;
+            }
+            item.LocalScale = Vector2.Zero;
+            Tweens.Sequence()
+                .AppendInterval(delay)
+                .Append(item.DoScale(1.2f, 0.15f))
+                .Append(item.DoScale(1f, 0.05f))
+                .SetTarget(item);
+        }
+    }
+
+    private void ShowBanner()
+    {
+        MoveHalvesUnder(CanvasTrans);
+        ShowAdBanner();
+    }
+
+    private void MoveHalvesUnder(Transform? parent)
+    {
+        if (parent == null)
+        {
+            return;
+        }
+        UIPart1?.SetParent(parent, worldPositionStays: true);
+        UIPart2?.SetParent(parent, worldPositionStays: true);
+    }
+
+    // The scene family's base (SceneBase) makes this the dialog holder of the scene.
+    private static void RegisterAsCurrentScene()
+    {
+    }
+
+    // Advertising (AdsManager.ShowAdBanner): the bottom banner.
+    private static void ShowAdBanner()
+    {
+    }
+
+    // Analytics (GameEventsManager.RecordWordProgress, Start, score 0) on the first entry of a level.
+    private static void RecordLevelStart(int level) => Log.Debug("analytics: start " + level);
+
+    // The level complete dialog (WinDialog.Show) under DialogParent.
+    private static void ShowWinDialog(BoardData boardData) => _ = boardData;
+
+    // The rating dialog (RatePanel) under DialogParent.
+    private static void OpenRateDialog()
+    {
+    }
+
+    // The free reward panel (FreeRewardPanel.InitFreeRewardInfo(FreeType Word)) under DialogParent.
+    private static void OpenFreeRewardPanel()
+    {
+    }
+}

@@ -1,0 +1,87 @@
+namespace Wordtale.Game;
+
+/// <summary>The small bubble above the board that shows the letters traced so far.</summary>
+public sealed class WordPreview : Component
+{
+    public static readonly Vector2 RestSize = new(67f, 47f);
+    public const float Padding = 40f;
+    public const float WidthDelay = 0.01f;
+
+    public static WordPreview? instance;
+
+    public Text? TextWord;
+    public Transform? RectSelf;
+    public string m_sWord = "";
+
+    private readonly Action _fitWidth;
+    private ScheduleHandle? _pendingWidth;
+
+    public WordPreview() => _fitWidth = FitWidth;
+
+    public override void Awake() => instance = this;
+
+    public override void Start() => GameObject.SetActive(false);
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    public void ShowWord(string sWord)
+    {
+        if (!IsShown)
+        {
+            StopLinkGuide();
+        }
+        PlaySound.Effect("Letter" + sWord.Length);
+        m_sWord = sWord;
+        GameObject.SetActive(true);
+        if (TextWord != null)
+        {
+            TextWord.Content = sWord.ToUpperInvariant();
+        }
+        _pendingWidth?.Cancel();
+        _pendingWidth = Scheduler.AddDelayed(_fitWidth, WidthDelay, this);
+    }
+
+    public void Hide()
+    {
+        if (IsShown)
+        {
+            StartLinkGuide();
+        }
+        _pendingWidth?.Cancel();
+        _pendingWidth = null;
+        m_sWord = "";
+        if (RectSelf != null)
+        {
+            RectSelf.Size = RestSize;
+        }
+        GameObject.SetActive(false);
+    }
+
+    private void FitWidth()
+    {
+        _pendingWidth = null;
+        if (RectSelf == null || TextWord == null)
+        {
+            return;
+        }
+        RectSelf.Size = new Vector2(TextWord.PreferredWidth + Padding, RectSelf.Size.Y);
+    }
+
+    // The tracing tutorial's hand (GuideLevel.StopLinkGuide) rests while the player traces.
+    private static void StopLinkGuide()
+    {
+    }
+
+    // The tracing tutorial's hand (GuideLevel.StartLinkGuide) moves again after a trace.
+    private static void StartLinkGuide()
+    {
+    }
+}

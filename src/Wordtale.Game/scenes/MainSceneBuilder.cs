@@ -1,0 +1,346 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>
+/// The play scene ("MainScene"), portrait on the 720 x 1280 canvas, top to bottom: the header
+/// (110), the sentence panel hanging under it, the board area (600 x 600) with the tile
+/// container standing on its bottom edge, the props bar's place (150) and 90 units kept free for
+/// the banner. Above them: the input cover, the tutorial overlay and the dialog parent.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string Name = GameManager.MainSceneName;
+
+    public const float HeaderY = 585f;
+    public const float HeaderHeight = 110f;
+    public static readonly Vector2 BoardAreaCentre = new(0f, -100f);
+    public static readonly Vector2 BoardAreaSize = new(600f, 600f);
+    public static readonly Vector2 TileSize = new(100f, 100f);
+    public const float PropsBarY = -475f;
+    public const float PropsBarHeight = 150f;
+    public const float PanelWidth = 690f;
+    public const float PanelHeight = 300f;
+    public const float TitleToPanelTop = 35f;
+    public const float TitleHeight = 60f;
+
+    public const int CoverOrder = 50;
+    public const int GuideMaskOrder = 60;
+    public const int GuideTopOrder = 70;
+    public const int DialogOrder = 100;
+
+    private static readonly Color Ink = Color.FromHex(Palette.LetterHex);
+    private static readonly Color White = Color.White;
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        PlaySprites.Register();
+        EnsureManagers();
+
+        // Built inactive, so every reference is in place before the first Awake, as an editor's scene would be.
+        var root = Node("MainRoot", null, Vector2.Zero, CanvasSpace.Size);
+        root.SetActive(false);
+        Picture(root, PlaySprites.Sky).RaycastTarget = false;
+
+        var controller = root.AddComponent<MainController>();
+        controller.SceneAudio = root.AddComponent<AudioSource>();
+
+        var canvas = Node("Canvas", root.Transform, Vector2.Zero, CanvasSpace.Size);
+        var transit = Node("TransitParent", root.Transform, Vector2.Zero, CanvasSpace.Size);
+        controller.CanvasTrans = canvas.Transform;
+        controller.TransitParent = transit.Transform;
+        controller.WordAni = transit.AddComponent<Animator>();
+
+        var part1 = Node("UIPart1", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
+        var part2 = Node("UIPart2", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
+        controller.UIPart1 = part1.Transform;
+        controller.UIPart2 = part2.Transform;
+
+        // The board half first, so the sentence panel and the header are drawn over falling tiles.
+        Board(part2.Transform, controller);
+        SentencePanel(part1.Transform);
+        Header(part1.Transform, controller);
+        FlyingOffer(part2.Transform, controller);
+
+        var fly = Node("FlyLayer", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
+        controller.FlyLayer = fly.Transform;
+
+        Cover(root.Transform, controller);
+        GuideOverlay(root.Transform, controller);
+
+        var dialogs = Node("DialogParent", root.Transform, Vector2.Zero, CanvasSpace.Size);
+        dialogs.AddComponent<Layer>().SortOrder = DialogOrder;
+        controller.DialogParent = dialogs.Transform;
+
+        root.SetActive(true);
+    }
+
+    /// <summary>Started straight into the play scene (development), the persistent managers are not there yet.</summary>
+    private static void EnsureManagers()
+    {
+        if (GameManager.instance != null && !GameManager.instance.IsDestroyed)
+        {
+            return;
+        }
+        var managers = new GameObject("Managers");
+        managers.AddComponent<LanguageManager>();
+        managers.AddComponent<JsonManager>();
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<DataManager>();
+    }
+
+    private static void Header(Transform parent, MainController c)
+    {
+        var bar = Node("Header", parent, new Vector2(0f, HeaderY), new Vector2(CanvasSpace.Width, HeaderHeight));
+        Picture(bar, SpriteNames.HeaderBar, null, ImageType.Sliced);
+        c.GameHead = bar.Transform;
+
+        var back = RoundButton("BtReturn", bar.Transform, new Vector2(-298f, 0f), SpriteNames.IconBack);
+        c.HeadBack = back.Transform;
+        c.HeadDove = Counter("DoveCounter", bar.Transform, new Vector2(-100f, 0f), SpriteNames.IconDove, out c.HeadDoveText).Transform;
+        c.HeadCoin = Counter("CoinCounter", bar.Transform, new Vector2(110f, 0f), SpriteNames.IconCoin, out c.HeadCoinText).Transform;
+        var task = RoundButton("BtTask", bar.Transform, new Vector2(298f, 0f), SpriteNames.IconTask);
+        c.HeadTask = task.Transform;
+    }
+
+    private static GameObject RoundButton(string name, Transform parent, Vector2 at, string icon)
+    {
+        var button = Node(name, parent, at, new Vector2(84f, 88f));
+        Picture(button, SpriteNames.ButtonRound, null, ImageType.Sliced);
+        Picture(Node("Icon", button.Transform, new Vector2(0f, 4f), new Vector2(50f, 50f)), icon).RaycastTarget = false;
+        button.AddComponent<Button>();
+        return button;
+    }
+
+    private static GameObject Counter(string name, Transform parent, Vector2 at, string icon, out Text value)
+    {
+        var pill = Node(name, parent, at, new Vector2(176f, 58f));
+        Picture(pill, SpriteNames.BadgePill, null, ImageType.Sliced).RaycastTarget = false;
+        Picture(Node("Icon", pill.Transform, new Vector2(-68f, 2f), new Vector2(62f, 62f)), icon).RaycastTarget = false;
+        value = Label(Node("Value", pill.Transform, new Vector2(18f, 0f), new Vector2(120f, 50f)), "0", 32f, true, Ink);
+        return pill;
+    }
+
+    private static void SentencePanel(Transform parent)
+    {
+        // The panel's transform is the title line; it starts above the screen and slides down under the header.
+        var anchor = Node("ImgTopic", parent, new Vector2(0f, CanvasSpace.Height * 0.5f + 200f), new Vector2(PanelWidth, TitleHeight));
+        var topic = anchor.AddComponent<ImgTopic>();
+
+        var panel = Node("Panel", anchor.Transform, new Vector2(0f, TitleToPanelTop - PanelHeight * 0.5f), new Vector2(PanelWidth, PanelHeight));
+        Picture(panel, SpriteNames.Panel, null, ImageType.Sliced).RaycastTarget = false;
+        topic.Panel = panel.Transform;
+
+        var title = Node("Title", anchor.Transform, new Vector2(0f, 2f), new Vector2(PanelWidth - 60f, TitleHeight));
+        Label(Node("TextWord", title.Transform, Vector2.Zero, new Vector2(PanelWidth - 60f, TitleHeight)), "", 40f, true, Color.FromHex(Palette.PressedHex));
+        Picture(Node("Rule", anchor.Transform, new Vector2(0f, -TitleHeight * 0.5f + 4f), new Vector2(PanelWidth - 120f, 3f)), null, Color.FromHex(Palette.PanelEdgeHex)).RaycastTarget = false;
+        topic.TopicWordPrefab = title;
+
+        var textArea = PanelHeight - TitleHeight - TitleToPanelTop * 0.5f;
+        var words = Node("Words", anchor.Transform, new Vector2(0f, -TitleHeight * 0.5f - textArea * 0.5f + 8f), new Vector2(ImgTopic.LineWidth, textArea));
+        var container = Node("WordContainer", words.Transform, Vector2.Zero, Vector2.Zero);
+        topic.WordContainer = container.Transform;
+
+        var flying = Node("GridContainer", anchor.Transform, Vector2.Zero, Vector2.Zero);
+        topic.GridContainer = flying.Transform;
+
+        topic.sentenceWord = SentenceWordTemplate();
+    }
+
+    private static SentenceWord SentenceWordTemplate()
+    {
+        var template = GameObject.CreateTemplate("SentenceWord");
+        template.Transform.Size = new Vector2(60f, SentenceWord.TokenHeight);
+        var word = template.AddComponent<SentenceWord>();
+        word.colorGreen = Color.FromHex(Palette.FoundWordHex);
+
+        var line = Node("ImgLine", template.Transform, new Vector2(0f, -17f), new Vector2(60f, SentenceWord.LineHeight));
+        word.ImgLine = Picture(line, null, Color.FromHex(Palette.GapLineHex));
+        word.ImgLine.RaycastTarget = false;
+
+        var text = Node("Text", template.Transform, Vector2.Zero, new Vector2(60f, SentenceWord.TokenHeight));
+        word.textWord = Label(text, "", 34f, false, Ink);
+
+        var frame = Node("ImgFrame", template.Transform, Vector2.Zero, new Vector2(60f, SentenceWord.FrameHeight));
+        word.ImgFrame = Picture(frame, PlaySprites.WordFrame, null, ImageType.Sliced);
+        word.ImgFrame.RaycastTarget = false;
+        frame.SetActive(false);
+        // The badge keeps the small size of its slot; its drawing is scaled up so the count stays readable.
+        var badge = Node("CountBadge", frame.Transform, Vector2.Zero, new Vector2(SentenceWord.BadgeSmall, SentenceWord.BadgeSmall));
+        badge.Transform.LocalScale = new Vector2(1.5f, 1.5f);
+        Picture(badge, SpriteNames.BadgeDot).RaycastTarget = false;
+        word.CountBadge = badge.Transform;
+        word.TextCount = Label(Node("TextCount", badge.Transform, Vector2.Zero, new Vector2(30f, SentenceWord.BadgeSmall)), "", 16f, true, White);
+
+        var burst = Node("BomeParticle", template.Transform, Vector2.Zero, new Vector2(60f, 30f));
+        var fx = burst.AddComponent<ParticleEffect>();
+        fx.Kind = ParticleKind.Burst;
+        fx.Color = Color.FromHex(Palette.CoinHex);
+        fx.Count = 16;
+        fx.Size = 10f;
+        fx.Speed = 160f;
+        fx.Duration = 0.6f;
+        word.BomeParticle = fx;
+        return word;
+    }
+
+    private static void Board(Transform parent, MainController c)
+    {
+        var area = Node("BoardArea", parent, BoardAreaCentre, BoardAreaSize);
+        var grid = area.AddComponent<GridHandler>();
+
+        var shelf = Node("Shelf", area.Transform, new Vector2(0f, -BoardAreaSize.Y * 0.5f - 14f), new Vector2(BoardAreaSize.X + 40f, 40f));
+        Picture(shelf, PlaySprites.BoardShelf, null, ImageType.Sliced).RaycastTarget = false;
+
+        var container = Node("GridContainer", area.Transform, new Vector2(0f, -BoardAreaSize.Y * 0.5f), Vector2.Zero);
+        grid.GridContainer = container.Transform;
+        grid.GridLetterPrefab = TileTemplate();
+
+        var spinner = Node("WaitSpinner", area.Transform, Vector2.Zero, new Vector2(96f, 96f));
+        Picture(spinner, PlaySprites.Spinner).RaycastTarget = false;
+        spinner.AddComponent<WaitSpinner>();
+        spinner.SetActive(false);
+        grid.WaitSpinner = spinner;
+
+        var preview = Node("WordPreview", parent, new Vector2(0f, BoardAreaCentre.Y + BoardAreaSize.Y * 0.5f - 24f), WordPreview.RestSize);
+        var bubble = preview.AddComponent<WordPreview>();
+        Picture(preview, PlaySprites.Bubble, null, ImageType.Sliced).RaycastTarget = false;
+        bubble.RectSelf = preview.Transform;
+        bubble.TextWord = Label(Node("TextWord", preview.Transform, new Vector2(0f, 2f), new Vector2(600f, 47f)), "", 32f, true, White);
+
+        var props = Node("BottomButtons", parent, new Vector2(0f, PropsBarY), new Vector2(CanvasSpace.Width, PropsBarHeight));
+        c.BottomButtonsPlace = props.Transform;
+
+        var combo = Node("ComboPlace", parent, new Vector2(250f, BoardAreaCentre.Y + BoardAreaSize.Y * 0.5f - 60f), new Vector2(160f, 90f));
+        c.ComboPlace = combo.Transform;
+    }
+
+    private static GridLetter TileTemplate()
+    {
+        var template = GameObject.CreateTemplate("GridLetter");
+        template.Transform.Size = TileSize;
+        var tile = template.AddComponent<GridLetter>();
+
+        var body = Node("ImgNormal", template.Transform, Vector2.Zero, TileSize);
+        tile.ImgNormal = Picture(body, SpriteNames.TilePlain);
+        tile.ImgNormal.RaycastTarget = false;
+
+        var selected = Node("ImgSelected", body.Transform, Vector2.Zero, TileSize);
+        tile.ImgSelected = Picture(selected, SpriteNames.TileSelected);
+        tile.ImgSelected.RaycastTarget = false;
+        selected.SetActive(false);
+
+        var glass = Node("ImgGlass", body.Transform, Vector2.Zero, TileSize);
+        tile.ImgGlass = Picture(glass, SpriteNames.TileMark);
+        tile.ImgGlass.RaycastTarget = false;
+        glass.SetActive(false);
+
+        tile.TextLetter = Label(Node("TextLetter", body.Transform, new Vector2(0f, 5f), TileSize), "", 56f, true, Ink);
+        tile.NormalColor = Ink;
+        tile.SelectColor = Color.FromHex(Palette.SelectLetterHex);
+        tile.PurpleColor = Color.FromHex(Palette.MarkRingHex);
+
+        tile.GlassParticle = Effect("GlassParticle", template.Transform, ParticleKind.Sparkle, Color.FromHex(Palette.MarkRingHex));
+        tile.HintParticle = Effect("HintParticle", template.Transform, ParticleKind.Burst, Color.FromHex(Palette.CoinHex));
+        return tile;
+    }
+
+    private static ParticleEffect Effect(string name, Transform parent, ParticleKind kind, Color color)
+    {
+        var go = Node(name, parent, Vector2.Zero, TileSize);
+        var fx = go.AddComponent<ParticleEffect>();
+        fx.Kind = kind;
+        fx.Color = color;
+        fx.Count = 14;
+        fx.Size = 10f;
+        fx.Duration = 0.6f;
+        return fx;
+    }
+
+    private static void FlyingOffer(Transform parent, MainController c)
+    {
+        var button = RoundButton("BtAd", parent, MainController.FlyAdRest, SpriteNames.IconVideo);
+        c.BtAd = button.GetComponent<Button>();
+        Vector2[] path = [new(250f, 170f), new(-250f, 120f), new(-230f, -160f), new(240f, -220f)];
+        c.PathPos = new Transform[path.Length];
+        for (var i = 0; i < path.Length; i++)
+        {
+            c.PathPos[i] = Node("PathPos" + i, parent, path[i], Vector2.Zero).Transform;
+        }
+    }
+
+    private static void Cover(Transform parent, MainController c)
+    {
+        // Blocks the board while the tiles drop in and after the last word; it draws nothing.
+        var cover = Node("PanelCover", parent, Vector2.Zero, CanvasSpace.Size);
+        Picture(cover, null, Color.Clear);
+        cover.AddComponent<Layer>().SortOrder = CoverOrder;
+        c.PanelCover = cover;
+    }
+
+    private static void GuideOverlay(Transform parent, MainController c)
+    {
+        var mask = Node("GuideMask", parent, Vector2.Zero, CanvasSpace.Size);
+        Picture(mask, SpriteNames.DimMask, null, ImageType.Sliced);
+        mask.AddComponent<Layer>().SortOrder = GuideMaskOrder;
+        mask.SetActive(false);
+        c.GuideMask = mask;
+
+        var top = Node("GuideTop", parent, Vector2.Zero, Vector2.Zero);
+        top.AddComponent<Layer>().SortOrder = GuideTopOrder;
+
+        var arrow = Node("GuideArrow", top.Transform, new Vector2(0f, 260f), new Vector2(64f, 64f));
+        Picture(arrow, SpriteNames.IconArrow).RaycastTarget = false;
+        arrow.SetActive(false);
+        c.GuideArrow = arrow;
+
+        var tip = Node("GuideTipImg", top.Transform, new Vector2(0f, 300f), new Vector2(360f, 120f));
+        Picture(tip, SpriteNames.Panel, null, ImageType.Sliced);
+        var text = Label(Node("GuideTipTxt", tip.Transform, Vector2.Zero, new Vector2(320f, 100f)), "", 28f, false, Ink);
+        text.Wrap = true;
+        c.GuideTipTxt = text;
+        var got = Node("GotButton", tip.Transform, new Vector2(0f, -50f), new Vector2(180f, 64f));
+        Picture(got, SpriteNames.ButtonPrimary, null, ImageType.Sliced);
+        Label(Node("Label", got.Transform, new Vector2(0f, 3f), new Vector2(170f, 56f)), "Got it", 28f, true, White);
+        c.GotButton = got.AddComponent<Button>();
+        c.GotButton.OnClick += c.HideGuideMask;
+        tip.SetActive(false);
+        c.GuideTipImg = tip;
+
+        var hand = Node("GuideImage", top.Transform, new Vector2(0f, -100f), new Vector2(80f, 80f));
+        Picture(hand, SpriteNames.IconFinger).RaycastTarget = false;
+        hand.SetActive(false);
+        c.GuideImage = hand;
+    }
+
+    private static GameObject Node(string name, Transform? parent, Vector2 local, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = local;
+        go.Transform.Size = size;
+        return go;
+    }
+
+    private static Image Picture(GameObject go, string? sprite, Color? color = null, ImageType type = ImageType.Simple)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite == null ? null : Sprite.Get(sprite);
+        image.Color = color ?? Color.White;
+        image.Type = type;
+        return image;
+    }
+
+    private static Text Label(GameObject go, string content, float size, bool bold, Color color)
+    {
+        var text = go.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Bold = bold;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
