@@ -1,16 +1,25 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Scenes;
 
 namespace Wordtale.Game;
 
 /// <summary>
 /// The game's start-up, called once by the desktop program before the first frame: hands the
-/// art to the sprite library and registers the scene builders. Managers, content and the
-/// real scenes join here as they are written.
+/// art to the sprite library and registers the scene builders.
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>The scene a run starts in when none is asked for.</summary>
-    public static string DefaultScene { get; set; } = "Demo";
+    /// <summary>
+    /// The scene a run starts in when none is asked for: the start-up scene once there is a map
+    /// for it to lead to, else the desktop demo.
+    /// </summary>
+    public static string DefaultScene
+    {
+        get => _defaultScene ?? (SceneManager.IsRegistered("MapScene") ? HomeSceneBuilder.Name : "Demo");
+        set => _defaultScene = value;
+    }
+
+    private static string? _defaultScene;
 
     /// <summary>The options of this run, for whoever needs them later (ads, language, developer panel).</summary>
     public static GameBootOptions Options { get; private set; } = new();
@@ -19,8 +28,34 @@ public static class GameBoot
     {
         Options = options;
         ArtKit.RegisterAll();
+        UiKit.RegisterSprites();
+        RegisterScenes();
+    }
+
+    /// <summary>Every scene of the game by name (tests call this with a fresh host).</summary>
+    public static void RegisterScenes()
+    {
+        SceneManager.Register(HomeSceneBuilder.Name, HomeSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneBuilder.Build);
         SceneManager.Register(FitmentSceneBuilder.SceneName, FitmentSceneBuilder.Build);
         Scenes.MainSceneBuilder.Register();
+    }
+
+    /// <summary>
+    /// The managers that live for the whole run, made once (the start-up scene does it; a
+    /// development start straight into another scene may call it too).
+    /// </summary>
+    public static void EnsureManagers()
+    {
+        ShellObjects.Ensure();
+        if (GameManager.instance != null)
+        {
+            return;
+        }
+        var managers = new GameObject("Managers");
+        managers.AddComponent<LanguageManager>();
+        managers.AddComponent<JsonManager>();
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<DataManager>();
     }
 }

@@ -1,0 +1,62 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>The settings dialog's template (opened from the header's settings button).</summary>
+public static class SettingPanelBuilder
+{
+    public static readonly Vector2 FrameSize = new(620f, 920f);
+
+    public static GameObject BuildTemplate()
+    {
+        var root = GameObject.CreateTemplate("SettingPanel");
+        var dlg = UiKit.Dialog(root, FrameSize, "Settings");
+        var panel = root.AddComponent<SettingPanel>();
+        panel.PanelImage = dlg.Mask;
+        panel.BackImage = dlg.Frame;
+        panel.BackImageObject = dlg.Frame;
+        panel.AndroidSize = FrameSize;
+        dlg.Close.OnClick += panel.OnCloseButtonClick;
+
+        var sound = Toggle(dlg.Frame, "BtSound", "Sound", -120f, SpriteNames.IconSoundOff, SpriteNames.IconSoundOn, out var soundOff, out var soundOn);
+        sound.OnClick += panel.OnSoundButtonClick;
+        panel.SoundState = new GameObject?[] { soundOff, soundOn };
+        var music = Toggle(dlg.Frame, "BtMusic", "Music", 120f, SpriteNames.IconMusicOff, SpriteNames.IconMusicOn, out var musicOff, out var musicOn);
+        music.OnClick += panel.OnMusicButtonClick;
+        panel.MusicState = new GameObject?[] { musicOff, musicOn };
+
+        var size = new Vector2(440f, 88f);
+        var y = 120f;
+        const float step = 96f;
+        UiKit.PillButton(dlg.Frame, "BtLanguage", "Language", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBook)
+            .OnClick += panel.OnChooseLanguageButtonClick;
+        y -= step;
+        UiKit.PillButton(dlg.Frame, "BtContact", "Contact us", new Vector2(0f, y), size, icon: SpriteNames.IconTask)
+            .OnClick += panel.OnContactButtonClick;
+        y -= step;
+        UiKit.PillButton(dlg.Frame, "BtRate", "Rate us", new Vector2(0f, y), size, icon: SpriteNames.IconStar)
+            .OnClick += panel.OnRateButtonClick;
+        y -= step;
+        UiKit.PillButton(dlg.Frame, "BtPrivacy", "Privacy policy", new Vector2(0f, y), size, icon: SpriteNames.IconCheck)
+            .OnClick += panel.OnPrivacyButtonClick;
+        y -= step;
+        UiKit.PillButton(dlg.Frame, "BtMap", "Back to map", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBack)
+            .OnClick += panel.OnMapButtonClick;
+        y -= step;
+        UiKit.PillButton(dlg.Frame, "BtQuit", "Quit", new Vector2(0f, y), size, UiKit.Style.Warning, icon: SpriteNames.IconClose)
+            .OnClick += panel.OnQuitButtonClick;
+
+        panel.LanguagePanelPrefab = LanguagePanelBuilder.BuildTemplate();
+        return root;
+    }
+
+    private static Button Toggle(GameObject frame, string name, string label, float x, string offIcon, string onIcon, out GameObject off, out GameObject on)
+    {
+        var button = UiKit.IconButton(frame, name, onIcon, new Vector2(x, 290f), 136f);
+        on = button.GameObject.Find("Icon")!;
+        on.Name = "On";
+        off = UiKit.Icon(button.GameObject, "Off", offIcon, on.Transform.LocalPosition, on.Transform.Size.X).GameObject;
+        UiKit.Label(frame, name + "Label", label, new Vector2(x, 196f), new Vector2(200f, 44f), UiKit.BodySize, Palette.Ui.InkSoft, bold: true);
+        return button;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Wordtale.Game;
+
+/// <summary>The sound effects by name; the values are fixed (saved nowhere, but callers pass them around as ints).</summary>
+public enum AudioEffect
+{
+    LinkWrong = 0,
+    EnterGame = 1,
+    ExitWord = 2,
+    ExitExtra = 3,
+    WordRight = 4,
+    DialogIn = 5,
+    DialogOut = 6,
+    GetCoin = 7,
+    BuySuccess = 8,
+    Button = 9,
+    Hint = 10,
+    Glass = 11,
+    Shuffle = 12,
+    PassLevel = 13,
+    LinkExtra = 14,
+    BoxBome = 15,
+    Magic = 16,
+    FlyDove = 17,
+    Camera = 18,
+}

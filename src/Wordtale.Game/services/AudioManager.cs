@@ -1,0 +1,280 @@
+namespace Wordtale.Game;
+
+/// <summary>
+/// Background music in a random rotation and the one-shot effects. The two switches live in
+/// the preferences store; effects are skipped while they are off, music pauses.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public const string MusicStateKey = "kivragamemusicstate";
+    public const string SoundsStateKey = "kivragamesoundsstate";
+
+    public static AudioManager? instance;
+
+    public AudioSource? SoundsSource;
+    public AudioSource? MusicSource;
+    public List<AudioClip> BgClip = new();
+
+    public AudioClip? LinkWrongClip;
+    public AudioClip? EnterGameClip;
+    public AudioClip? ExitWordClip;
+    public AudioClip? ExitExtraClip;
+    public AudioClip? WordRightClip;
+    public AudioClip? DialogInClip;
+    public AudioClip? DialogOutClip;
+    public AudioClip? GetCoinClip;
+    public AudioClip? BuySuccessClip;
+    public AudioClip? ButtonClip;
+    public AudioClip? HintClip;
+    public AudioClip? GlassClip;
+    public AudioClip? ShuffleClip;
+    public AudioClip? PassLevelClip;
+    public AudioClip? LinkExtraClip;
+    public AudioClip? BoxBomeClip;
+    public AudioClip? MagicClip;
+    public AudioClip? FlyDoveClip;
+    public AudioClip? CameraClip;
+
+    public List<AudioClip> SelectClip = new();
+    public List<AudioClip> CancleClip = new();
+    public List<AudioClip> LetterClip = new();
+    public List<AudioClip> ComboClip = new();
+
+    public int m_nBgIndex = -1;
+
+    // Earlier instances still alive: when the newest goes with its scene, the one before it speaks again.
+    private static readonly List<AudioManager> Live = new();
+
+    public override void Awake()
+    {
+        Live.Remove(this);
+        Live.Add(this);
+        instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        Live.Remove(this);
+        if (instance == this)
+        {
+            instance = null;
+            for (var i = Live.Count - 1; i >= 0; i--)
+            {
+                if (!Live[i].IsDestroyed)
+                {
+                    instance = Live[i];
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Fills every clip field from the synthesized sound bank (what a scene file would reference).</summary>
+    public void UseSoundBank()
+    {
+        LinkWrongClip = AudioClip.Get(nameof(AudioEffect.LinkWrong));
+        EnterGameClip = AudioClip.Get(nameof(AudioEffect.EnterGame));
+        ExitWordClip = AudioClip.Get(nameof(AudioEffect.ExitWord));
+        ExitExtraClip = AudioClip.Get(nameof(AudioEffect.ExitExtra));
+        WordRightClip = AudioClip.Get(nameof(AudioEffect.WordRight));
+        DialogInClip = AudioClip.Get(nameof(AudioEffect.DialogIn));
+        DialogOutClip = AudioClip.Get(nameof(AudioEffect.DialogOut));
+        GetCoinClip = AudioClip.Get(nameof(AudioEffect.GetCoin));
+        BuySuccessClip = AudioClip.Get(nameof(AudioEffect.BuySuccess));
+        ButtonClip = AudioClip.Get(nameof(AudioEffect.Button));
+        HintClip = AudioClip.Get(nameof(AudioEffect.Hint));
+        GlassClip = AudioClip.Get(nameof(AudioEffect.Glass));
+        ShuffleClip = AudioClip.Get(nameof(AudioEffect.Shuffle));
+        PassLevelClip = AudioClip.Get(nameof(AudioEffect.PassLevel));
+        LinkExtraClip = AudioClip.Get(nameof(AudioEffect.LinkExtra));
+        BoxBomeClip = AudioClip.Get(nameof(AudioEffect.BoxBome));
+        MagicClip = AudioClip.Get(nameof(AudioEffect.Magic));
+        FlyDoveClip = AudioClip.Get(nameof(AudioEffect.FlyDove));
+        CameraClip = AudioClip.Get(nameof(AudioEffect.Camera));
+        Fill(LetterClip, SoundBank.LetterCount, SoundBank.Letter);
+        Fill(SelectClip, SoundBank.SelectCount, SoundBank.Select);
+        Fill(CancleClip, SoundBank.SelectCount, SoundBank.Cancle);
+        Fill(ComboClip, SoundBank.ComboCount, SoundBank.Combo);
+        Fill(BgClip, SoundBank.MusicCount, SoundBank.Music);
+    }
+
+    private static void Fill(List<AudioClip> list, int count, Func<int, string> name)
+    {
+        list.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            list.Add(AudioClip.Get(name(i)));
+        }
+    }
+
+    public override void Update() => PlayNextBgClip();
+
+    public AudioClip? ClipOf(AudioEffect e) => e switch
+    {
+        AudioEffect.LinkWrong => LinkWrongClip,
+        AudioEffect.EnterGame => EnterGameClip,
+        AudioEffect.ExitWord => ExitWordClip,
+        AudioEffect.ExitExtra => ExitExtraClip,
+        AudioEffect.WordRight => WordRightClip,
+        AudioEffect.DialogIn => DialogInClip,
+        AudioEffect.DialogOut => DialogOutClip,
+        AudioEffect.GetCoin => GetCoinClip,
+        AudioEffect.BuySuccess => BuySuccessClip,
+        AudioEffect.Button => ButtonClip,
+        AudioEffect.Hint => HintClip,
+        AudioEffect.Glass => GlassClip,
+        AudioEffect.Shuffle => ShuffleClip,
+        AudioEffect.PassLevel => PassLevelClip,
+        AudioEffect.LinkExtra => LinkExtraClip,
+        AudioEffect.BoxBome => BoxBomeClip,
+        AudioEffect.Magic => MagicClip,
+        AudioEffect.FlyDove => FlyDoveClip,
+        AudioEffect.Camera => CameraClip,
+        _ => null,
+    };
+
+    public void PlayAudioEffect(AudioEffect e)
+    {
+        var clip = ClipOf(e);
+        if (clip != null)
+        {
+            PlaySoundEffect(clip);
+        }
+    }
+
+    public void PlaySoundEffect(AudioClip? clip)
+    {
+        if (clip == null || SoundsSource == null || !GetSoundsState())
+        {
+            return;
+        }
+        SoundsSource.PlayOneShot(clip);
+    }
+
+    public void PlayLetterEffect(int nWordLength) => PlayCounted(LetterClip, nWordLength);
+
+    public void PlaySelectLetterEffect(int nWordCount) => PlayCounted(SelectClip, nWordCount);
+
+    public void PlayCancleLetterEffect(int nWordCount) => PlayCounted(CancleClip, nWordCount);
+
+    public void PlayComboEffect(int nComboNum)
+    {
+        if (nComboNum <= 0 || ComboClip.Count == 0)
+        {
+            return;
+        }
+        PlaySoundEffect(ComboClip[Math.Min(nComboNum - 1, ComboClip.Count - 1)]);
+    }
+
+    // The list is indexed by the count as it stands; a count past the end plays the last clip.
+    private void PlayCounted(List<AudioClip> list, int n)
+    {
+        if (list.Count == 0 || !GetSoundsState())
+        {
+            return;
+        }
+        PlaySoundEffect(list[Math.Clamp(n, 0, list.Count - 1)]);
+    }
+
+    public bool GetMusicState() => Prefs.GetInt(MusicStateKey, 1) == 1;
+
+    public void SetMusicState(bool on)
+    {
+        Prefs.SetInt(MusicStateKey, on ? 1 : 0);
+        Prefs.Flush();
+        PlayBackgroundMusic();
+    }
+
+    public bool GetSoundsState() => Prefs.GetInt(SoundsStateKey, 1) == 1;
+
+    public void SetSoundsState(bool on)
+    {
+        Prefs.SetInt(SoundsStateKey, on ? 1 : 0);
+        Prefs.Flush();
+    }
+
+    public void PlayBackgroundMusic()
+    {
+        if (MusicSource == null || BgClip.Count == 0)
+        {
+            return;
+        }
+        if (m_nBgIndex < 0 || m_nBgIndex >= BgClip.Count)
+        {
+            m_nBgIndex = GameRandom.Shared.Range(0, BgClip.Count);
+        }
+        Select(BgClip[m_nBgIndex]);
+        var on = GetMusicState();
+        if (on && !MusicSource.IsPlaying)
+        {
+            if (MusicSource.IsPaused)
+            {
+                MusicSource.UnPause();
+            }
+            else
+            {
+                MusicSource.Play();
+            }
+        }
+        else if (!on && MusicSource.IsPlaying)
+        {
+            MusicSource.Pause();
+        }
+    }
+
+    /// <summary>When a track has ended, another one starts (never the same one twice in a row).</summary>
+    public void PlayNextBgClip()
+    {
+        if (MusicSource == null || BgClip.Count == 0)
+        {
+            return;
+        }
+        if (instance != this)
+        {
+            // Two scenes side by side during a switch: only the newer one plays music.
+            if (MusicSource.IsPlaying)
+            {
+                MusicSource.Pause();
+            }
+            return;
+        }
+        if (MusicSource.IsPlaying || !GetMusicState())
+        {
+            return;
+        }
+        var next = m_nBgIndex;
+        if (BgClip.Count == 1)
+        {
+            next = 0;
+        }
+        else
+        {
+            while (next == m_nBgIndex)
+            {
+                next = GameRandom.Shared.Range(0, BgClip.Count);
+            }
+        }
+        m_nBgIndex = next;
+        Select(BgClip[next]);
+        MusicSource.Play();
+    }
+
+    public void SetMusicVolumeValue(float volume)
+    {
+        if (MusicSource != null)
+        {
+            MusicSource.Volume = volume;
+        }
+    }
+
+    private void Select(AudioClip clip)
+    {
+        if (MusicSource!.Clip != clip)
+        {
+            MusicSource.Stop();
+            MusicSource.Clip = clip;
+        }
+        // A track whose length nobody knows (no sound device) would "end" every frame; let it loop.
+        MusicSource.Loop = clip.Length <= 0f;
+    }
+}

@@ -1,0 +1,79 @@
+namespace Wordtale.Game;
+
+/// <summary>
+/// The start-up scene: brings up the persistent managers, fills the loading bar in 20 steps
+/// of 0.05 every 0.1 s, then loads the map.
+/// </summary>
+public sealed class LoadingScene : Component
+{
+    public const float Step = 0.05f;
+    public const float StepSeconds = 0.1f;
+    public const int Steps = 20;
+
+    public Slider? LoadingSlider;
+    public Image? LightEffect;
+
+    /// <summary>Template of the level manager object; none = the standard set of managers.</summary>
+    public GameObject? GameManagerPrefab;
+
+    public float value;
+
+    private int _steps;
+
+    /// <summary>Ticks of <see cref="AddSlideraValue"/> so far (the map loads on the 21st).</summary>
+    public int Ticks { get; private set; }
+
+    public override void Awake()
+    {
+        var w = (float)Math.Max(1, Screen.Width);
+        var h = (float)Math.Max(1, Screen.Height);
+        var x = 1.775f / (h / w);
+        Log.Info("--W-" + w.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + "--H-" + h.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + "--S-" + x.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (LightEffect != null)
+        {
+            var s = Math.Min(x, 1f);
+            LightEffect.Transform.LocalScale = new Vector2(s, s);
+        }
+    }
+
+    public override void Start()
+    {
+        if (GameManager.instance == null)
+        {
+            if (GameManagerPrefab != null)
+            {
+                GameObject.Instantiate(GameManagerPrefab);
+            }
+            else
+            {
+                GameBoot.EnsureManagers();
+            }
+        }
+        AddSlideraValue();
+    }
+
+    public void AddSlideraValue()
+    {
+        Ticks++;
+        // Counted in whole steps: twenty float additions of 0.05 need not reach exactly 1.
+        if (_steps >= Steps)
+        {
+            ShellEvents.Record("map1");
+            DataManager.instance?.SetIsLoadingGoMap(true);
+            SceneManager.LoadScene("MapScene");
+            return;
+        }
+        _steps++;
+        value = _steps * Step;
+        if (LoadingSlider != null)
+        {
+            LoadingSlider.Value = value;
+        }
+        Scheduler.AddDelayed(AddSlideraValue, StepSeconds, this);
+    }
+
+    /// <summary>Start-up shortcut: straight into the current level.</summary>
+    public void OnClickBtWord() => GameManager.instance?.StartLevel(false);
+}

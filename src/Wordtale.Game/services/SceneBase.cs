@@ -1,0 +1,77 @@
+namespace Wordtale.Game;
+
+/// <summary>
+/// The base of each scene's controller: the newest one is <see cref="instance"/>, and the
+/// scene's dialogs are created under its <see cref="DialogParent"/>.
+/// </summary>
+public abstract class SceneBase : Component
+{
+    public static SceneBase? instance;
+
+    public Transform? DialogParent;
+
+    // Controllers still alive, oldest first: when the front scene goes, the one behind takes over.
+    private static readonly List<SceneBase> Live = new();
+
+    public override void Awake() => RegisterScene();
+
+    public override void OnDestroy()
+    {
+        Live.Remove(this);
+        if (instance != this)
+        {
+            return;
+        }
+        instance = null;
+        for (var i = Live.Count - 1; i >= 0; i--)
+        {
+            if (!Live[i].IsDestroyed)
+            {
+                instance = Live[i];
+                break;
+            }
+        }
+    }
+
+    /// <summary>Makes this controller the front one (called when created; a scene may call it again).</summary>
+    public void RegisterScene()
+    {
+        Live.Remove(this);
+        Live.Add(this);
+        instance = this;
+    }
+
+    /// <summary>
+    /// The dialog convention: the existing dialog, else a copy of <paramref name="template"/>
+    /// under the front scene's dialog parent at scale 1; either way brought to the front.
+    /// Null when there is neither (logged).
+    /// </summary>
+    public static T? CreateDialog<T>(T? existing, GameObject? template) where T : Component
+    {
+        if (existing != null && !existing.IsDestroyed)
+        {
+            existing.Transform.SetAsLastSibling();
+            return existing;
+        }
+        if (template == null)
+        {
+            Log.Warning($"no template for the dialog {typeof(T).Name}");
+            return null;
+        }
+        var parent = instance?.DialogParent;
+        if (parent == null)
+        {
+            Log.Warning($"no dialog parent for {typeof(T).Name}");
+            return null;
+        }
+        var copy = GameObject.Instantiate(template, parent);
+        copy.Transform.LocalScale = Vector2.One;
+        copy.Transform.SetAsLastSibling();
+        var dialog = copy.GetComponent<T>();
+        if (dialog == null)
+        {
+            Log.Warning($"the template {template.Name} has no {typeof(T).Name}");
+        }
+        return dialog;
+    }
+}

@@ -1,0 +1,130 @@
+namespace Wordtale.Game;
+
+/// <summary>The settings dialog of the map: sound and music switches, feedback, rating, privacy, language, map, quit.</summary>
+public sealed class SettingPanel : PanelManager
+{
+    public static SettingPanel? instance;
+
+    /// <summary>The dialog's frame.</summary>
+    public GameObject? BackImageObject;
+
+    /// <summary>The frame's size.</summary>
+    public Vector2 AndroidSize = new(620f, 900f);
+
+    /// <summary>Position 0 shows the off state, position 1 the on state.</summary>
+    public GameObject?[] SoundState = new GameObject?[2];
+
+    public GameObject?[] MusicState = new GameObject?[2];
+
+    /// <summary>The language chooser opened from this dialog (a copy of its template, made on first use).</summary>
+    public GameObject? LanguagePanelPrefab;
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void InitSettingPanel()
+    {
+        if (BackImageObject != null)
+        {
+            BackImageObject.Transform.Size = AndroidSize;
+        }
+        var audio = AudioManager.instance;
+        ShowState(SoundState, audio?.GetSoundsState() ?? true);
+        ShowState(MusicState, audio?.GetMusicState() ?? true);
+        ShowPanelEvent(null);
+    }
+
+    private static void ShowState(GameObject?[] pictures, bool on)
+    {
+        if (pictures.Length < 2)
+        {
+            return;
+        }
+        pictures[0]?.SetActive(!on);
+        pictures[1]?.SetActive(on);
+    }
+
+    public void OnSoundButtonClick()
+    {
+        var audio = AudioManager.instance;
+        var on = !(audio?.GetSoundsState() ?? Prefs.GetInt(AudioManager.SoundsStateKey, 1) == 1);
+        if (audio != null)
+        {
+            audio.SetSoundsState(on);
+        }
+        else
+        {
+            Prefs.SetInt(AudioManager.SoundsStateKey, on ? 1 : 0);
+        }
+        ShellEvents.Record("Sound_" + (on ? "True" : "False"));
+        ShowState(SoundState, on);
+    }
+
+    public void OnMusicButtonClick()
+    {
+        var audio = AudioManager.instance;
+        var on = !(audio?.GetMusicState() ?? Prefs.GetInt(AudioManager.MusicStateKey, 1) == 1);
+        if (audio != null)
+        {
+            audio.SetMusicState(on);
+        }
+        else
+        {
+            Prefs.SetInt(AudioManager.MusicStateKey, on ? 1 : 0);
+        }
+        ShellEvents.Record("Music_" + (on ? "True" : "False"));
+        ShowState(MusicState, on);
+    }
+
+    public void OnContactButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
+        UrlOpener.Open(FeedbackMail.Build());
+    }
+
+    public void OnRateButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
+        UrlOpener.Open(ShellSettings.StoreUrl);
+    }
+
+    public void OnPrivacyButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
+        UrlOpener.Open(ShellSettings.PrivacyUrl);
+    }
+
+    public void OnMapButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
+        SceneManager.LoadScene("MapScene");
+    }
+
+    public void OnQuitButtonClick() => Application.Quit();
+
+    public void OnCloseButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
+        HidePanel();
+    }
+
+    /// <summary>Kept for the dialog's layout; languages are chosen with the chooser button.</summary>
+    public void OnLanguageButtonClick()
+    {
+    }
+
+    /// <summary>Opens the language chooser over this dialog.</summary>
+    public void OnChooseLanguageButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
+        var panel = SceneBase.CreateDialog(LanguagePanel.instance, LanguagePanelPrefab);
+        panel?.InitLanguagePanel();
+    }
+}
