@@ -57,5 +57,7 @@ public static class GameBoot
         managers.AddComponent<JsonManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<DataManager>();
+        // Same frame as the player data, so the task manager is there when the story is handed over.
+        ServiceManagers.Create();
     }
 }
