@@ -4,7 +4,8 @@ namespace Wordtale.Game.Tests.Art;
 
 public class SpriteTests
 {
-    private static readonly ArtCatalog Catalog = ArtKit.BuildSprites();
+    // Everything RegisterAll hands to the sprite library, the story pictures included.
+    private static readonly ArtCatalog Catalog = ArtKit.BuildAll();
 
     public static TheoryData<string> Names()
     {
@@ -21,9 +22,10 @@ public class SpriteTests
         var img = Catalog.Get(name);
         Assert.Equal(entry.Width, img.Width);
         Assert.Equal(entry.Height, img.Height);
-        // Not blank, and (except the full-cover dim mask) not a filled rectangle either.
+        // Not blank. A decoration layer is mostly clear by design, so it needs only some pixels.
         var visible = img.CountVisible();
-        Assert.True(visible > img.Width * img.Height / 50, $"{name} is nearly empty ({visible} visible pixels)");
+        var needed = name.StartsWith("picture/", StringComparison.Ordinal) && !name.EndsWith("/icon", StringComparison.Ordinal) ? 200 : img.Width * img.Height / 50;
+        Assert.True(visible > needed, $"{name} is nearly empty ({visible} visible pixels)");
         if (img.Slice is { } s)
         {
             Assert.True(s.Left + s.Right <= img.Width && s.Top + s.Bottom <= img.Height, $"{name} slice border larger than the sprite");
