@@ -81,7 +81,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>One line on what the renderer made on the GPU, for the log at exit.</summary>
     public string TextureReport()
-        => $"renderer: {Textures.Uploads} textures and {_atlases.Count} font atlases made, the last in frame {LastUploadFrame} of {FramesPresented}";
+        => $"renderer: {Textures.Uploads} textures and {_atlases.Count} font atlases made, the last in frame {LastUploadFrame} of {FramesPresented} (window {_window.Width}x{_window.Height})";
 
     public bool SaveScreenshot(string path) => _window.SaveCanvasPng(path);
 

@@ -34,7 +34,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             // a missing device is reported once, below, not by every layer on the way
             AlsaQuiet.Install();
-            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            if (logLevel > TraceLogLevel.Info)
+            {
+                RL.SetTraceLogLevel(TraceLogLevel.Error);
+            }
             RL.InitAudioDevice();
             RL.SetTraceLogLevel(logLevel);
             IsAvailable = RL.IsAudioDeviceReady();

@@ -7,8 +7,8 @@ namespace Wordtale.Raylib;
 
 /// <summary>
 /// The mouse (and touch, which the desktop platform reports as the mouse) as engine events at
-/// canvas screen points; Esc as the back key. A press and release inside one frame still
-/// give both events, in order.
+/// canvas screen points; Esc as the back key. A press and release inside one frame (a quick
+/// tap) still give both events, in order.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -28,6 +28,15 @@ public sealed class RaylibInput
             into.Add(InputEvent.Down(p));
             _down = true;
             moved = false;
+        }
+        else if (!_down && RL.IsGestureDetected(Gesture.Tap) && !RL.IsMouseButtonDown(MouseButton.Left))
+        {
+            // pressed and released between two frames: the button state never showed it,
+            // the gesture recognizer (fed every event) did
+            into.Add(InputEvent.Down(p));
+            into.Add(InputEvent.Up(p));
+            _last = p;
+            return;
         }
         if (moved)
         {
