@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Wordtale.Game.Art.Raster;
 
@@ -224,6 +223,4 @@ public static class PictureLoader
             throw Error(where, "gradient needs 'vertical', 'linear' or 'radial'");
         }
     }
-
-    internal static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
 }
