@@ -50,7 +50,7 @@ public sealed class AudioTests : IDisposable
         // the back button of the header: canvas (60, 55) in a 540 x 960 window is (45, 41)
         var dll = Path.Combine(AppContext.BaseDirectory, "Wordtale.dll");
         // wait for the window, then a second for the clips to reach the device, then press
-        var script = $"dotnet '{dll}' --window 540x960 --frames 300 --data-dir '{Path.Combine(_dir, "data")}' & G=$!; "
+        var script = $"dotnet '{dll}' --scene Demo --window 540x960 --frames 300 --data-dir '{Path.Combine(_dir, "data")}' & G=$!; "
             + "W=$(xdotool search --sync --name '^Wordtale$' | head -1); sleep 1.5; xdotool mousemove --window $W 45 41; sleep 0.2; "
             + "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; wait $G";
         var game = Start("xvfb-run", "-a", "bash", "-c", script);

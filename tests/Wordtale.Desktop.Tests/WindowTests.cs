@@ -56,7 +56,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void TexturesAreMadeOnceNotEveryFrame()
     {
-        var run = GameProcess.Run(true, "--frames", "150", "--data-dir", Path.Combine(_dir, "data"));
+        var run = GameProcess.Run(true, "--scene", "Demo", "--frames", "150", "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var m = Regex.Match(run.Errors, @"renderer: (\d+) textures and (\d+) font atlases made, the last in frame (\d+) of (\d+)");
         Assert.True(m.Success, run.Errors);
