@@ -144,9 +144,13 @@ public sealed partial class GridHandler
         }
     }
 
-    // Props bar m_bGlassEnd and m_bHintEnd: the magnifier and hint wait while tiles move.
+    // The magnifier and hint of the props bar wait while tiles move.
     private static void SetPropsBarTileLocks(bool free)
     {
-        _ = free;
+        if (BottomButtons.instance is { } bar)
+        {
+            bar.m_bGlassEnd = free;
+            bar.m_bHintEnd = free;
+        }
     }
 }

@@ -364,14 +364,16 @@ public sealed partial class GridHandler
         return false;
     }
 
-    // Props bar m_bShuffleEnd: the shuffle button is free again once the tiles have moved.
+    // The shuffle button of the props bar is free again once the tiles have moved.
     private static void SetPropsBarShuffleFree(bool free)
     {
-        _ = free;
+        if (BottomButtons.instance is { } bar)
+        {
+            bar.m_bShuffleEnd = free;
+        }
     }
 
-    // Analytics (GameEventsManager.RecordLevelGuideEvent): the first words of each level.
-    private static void RecordLevelGuideEvent(string eventName) => Log.Debug("analytics: " + eventName);
+    private static void RecordLevelGuideEvent(string eventName) => GameEventsManager.instance?.RecordLevelGuideEvent(eventName);
 
     // The tracing tutorial moves on to its next word (GuideLevel.StartNextGuideWord).
     private static void StartNextGuideWord()

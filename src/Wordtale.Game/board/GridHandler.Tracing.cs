@@ -399,18 +399,9 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
     {
     }
 
-    // Props bar PlayExistExtra: its own already-found animation.
-    private static void PlayPropsBarExistExtra()
-    {
-    }
+    private static void PlayPropsBarExistExtra() => BottomButtons.instance?.PlayExistExtra();
 
-    // Props bar LinkExtraPre: the extra-words counter gets ready for the flying letters.
-    private static void PreparePropsBarExtraCounter()
-    {
-    }
+    private static void PreparePropsBarExtraCounter() => BottomButtons.instance?.LinkExtraPre();
 
-    // Props bar ShowExtraGuide: the one-time tip about extra words.
-    private static void ShowPropsBarExtraGuide()
-    {
-    }
+    private static void ShowPropsBarExtraGuide() => BottomButtons.instance?.ShowExtraGuide();
 }

@@ -154,16 +154,12 @@ public sealed partial class GridHandler
         }
     }
 
-    // Analytics (GameEventsManager.RecordWordProgress, progress type Complete = 2, score = doves).
-    private static void RecordWordProgressComplete(int level, int doves) => Log.Debug("analytics: complete " + level + " " + doves);
+    private static void RecordWordProgressComplete(int level, int doves)
+        => GameEventsManager.instance?.RecordWordProgress(WordProgressType.Complete, level, doves);
 
-    // Analytics (GameEventsManager custom event with a value).
-    private static void RecordCustomEvent(string name, int value) => Log.Debug("analytics: " + name + " " + value);
+    private static void RecordCustomEvent(string name, int value) => GameEventsManager.instance?.RecordCustomEvent(name, value);
 
-    // Props bar ShowGuideToStory: the tip towards the story button on level 6.
-    private static void ShowGuideToStory()
-    {
-    }
+    private static void ShowGuideToStory() => BottomButtons.instance?.ShowGuideToStory();
 
     // The tracing tutorial of level 1 (GuideLevel.Show).
     private static void ShowLevelGuide()
@@ -183,8 +179,5 @@ public sealed partial class GridHandler
     {
     }
 
-    // Task tips of the header (RefreshTaskActiveActiveTips).
-    private static void RefreshTaskTips()
-    {
-    }
+    private static void RefreshTaskTips() => TaskManager.instance?.RefreshTaskActiveActiveTips();
 }

@@ -250,9 +250,13 @@ public sealed partial class GridLetter : Component
     private static float DoveCounterHeight()
         => MainController.instance?.HeadDove?.Position.Y ?? 5.85f;
 
-    // The extra-words button belongs to the props bar; until it is on the board, aim at its place.
+    // The extra-words button of the props bar; without the bar, its place on the left of the bar's row.
     private static Vector2 ExtraButtonPosition()
     {
+        if (BottomButtons.instance?.ImgExtra is { } extra)
+        {
+            return extra.Transform.Position;
+        }
         var place = MainController.instance?.BottomButtonsPlace;
         return place == null ? Vector2.Zero : place.TransformPoint(new Vector2(-270f, 10f));
     }
@@ -260,8 +264,6 @@ public sealed partial class GridLetter : Component
     // Props bar: the LinkExtra sound comes with the first letter.
     private static void PlayLinkExtraSound() => PlaySound.Effect("LinkExtra");
 
-    // Props bar LinkExtraEnd: the counter of the extra-words bar moves on when the last letter lands.
-    private static void TellExtraFlightEnded()
-    {
-    }
+    // The extra-words bar moves on when the last letter lands.
+    private static void TellExtraFlightEnded() => BottomButtons.instance?.LinkExtraEnd();
 }

@@ -21,6 +21,9 @@ public sealed class MainController : Component
     /// <summary>Called once when the tutorial overlay is hidden, then cleared.</summary>
     public static Action? onGuideChanged;
 
+    public WordCombo? m_wordCombo;
+    public WinDialog? m_dialogWin;
+
     /// <summary>Where the combo badge stands (its owner builds it there).</summary>
     public Transform? ComboPlace;
     /// <summary>Where the props bar stands (its owner builds it there).</summary>
@@ -150,15 +153,9 @@ public sealed class MainController : Component
 
     public bool IsCoverShown => PanelCover != null && PanelCover.ActiveSelf;
 
-    // The combo badge (WordCombo) grows with each found word.
-    public void ShowCombo()
-    {
-    }
+    public void ShowCombo() => m_wordCombo?.ShowCombo();
 
-    // The combo badge (WordCombo) puts its light out when a wrong trace breaks the run.
-    public void HideComboLight()
-    {
-    }
+    public void HideComboLight() => m_wordCombo?.HideComboLight();
 
     public void ShowRate()
     {
@@ -202,7 +199,7 @@ public sealed class MainController : Component
         {
             return;
         }
-        Log.Debug("analytics: level_pfvideo1");
+        GameEventsManager.instance?.RecordCustomEvent("level_pfvideo1");
         PlaySound.Effect("DialogIn");
         OpenFreeRewardPanel();
     }
@@ -350,24 +347,40 @@ public sealed class MainController : Component
     {
     }
 
-    // Advertising (AdsManager.ShowAdBanner): the bottom banner.
-    private static void ShowAdBanner()
+    private static void ShowAdBanner() => AdsManager.instance?.ShowAdBanner();
+
+    private static void RecordLevelStart(int level) => GameEventsManager.instance?.RecordWordProgress(WordProgressType.Start, level, 0);
+
+    private void ShowWinDialog(BoardData boardData)
     {
+        if (m_dialogWin == null)
+        {
+            Log.Warning("the level complete dialog is not in the scene");
+            return;
+        }
+        m_dialogWin.GameObject.SetActive(true);
+        m_dialogWin.Transform.SetAsLastSibling();
+        m_dialogWin.Show(boardData);
     }
-
-    // Analytics (GameEventsManager.RecordWordProgress, Start, score 0) on the first entry of a level.
-    private static void RecordLevelStart(int level) => Log.Debug("analytics: start " + level);
-
-    // The level complete dialog (WinDialog.Show) under DialogParent.
-    private static void ShowWinDialog(BoardData boardData) => _ = boardData;
 
     // The rating dialog (RatePanel) under DialogParent.
     private static void OpenRateDialog()
     {
     }
 
-    // The free reward panel (FreeRewardPanel.InitFreeRewardInfo(FreeType Word)) under DialogParent.
-    private static void OpenFreeRewardPanel()
+    private FreeRewardPanel? _freeReward;
+
+    private void OpenFreeRewardPanel()
     {
+        if (_freeReward == null && FreeRewardPanelPrefab != null)
+        {
+            _freeReward = Instantiate(FreeRewardPanelPrefab, DialogParent).GetComponent<FreeRewardPanel>();
+        }
+        if (_freeReward == null)
+        {
+            return;
+        }
+        _freeReward.Transform.SetAsLastSibling();
+        _freeReward.InitFreeRewardInfo(FreeType.Word);
     }
 }

@@ -90,6 +90,7 @@ public static class MainSceneBuilder
         managers.AddComponent<JsonManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<DataManager>();
+        ServiceManagers.Create();
     }
 
     private static void Header(Transform parent, MainController c)

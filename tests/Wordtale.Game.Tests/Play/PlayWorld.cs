@@ -1,0 +1,211 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Hosting;
+using Wordtale.Engine.Storage;
+using Wordtale.Game.Art;
+using Wordtale.Game.Board;
+using Wordtale.Game.Scenes;
+
+namespace Wordtale.Game.Tests.Play;
+
+/// <summary>
+/// The game started straight into the play scene in the headless host, on a fresh profile in a
+/// temporary data folder, in English. Traces go through the pointer path like a player's finger.
+/// </summary>
+public sealed class PlayWorld : IDisposable
+{
+    private static bool _artRegistered;
+
+    public readonly TestHost Host;
+
+    public PlayWorld(Action? beforeStart = null)
+    {
+        if (!_artRegistered)
+        {
+            ArtKit.RegisterAll();
+            _artRegistered = true;
+        }
+        DeviceLanguage.Override = "English";
+        ProgressHooks.Reset();
+        BoardRequest.Reset();
+        MainSceneBuilder.Register();
+        Host = new TestHost();
+        beforeStart?.Invoke();
+        Open();
+    }
+
+    public GridHandler Grid => GridHandler.instance!;
+
+    public ImgTopic Topic => ImgTopic.instance!;
+
+    public MainController Controller => MainController.instance!;
+
+    public GameManager Game => GameManager.instance!;
+
+    public DataManager Data => DataManager.instance!;
+
+    public BoardData Board => Game.CurrentBoardData!;
+
+    public int Level => Board.levelItem!.level;
+
+    /// <summary>Loads the play scene and waits until the tiles have landed and the cover is down.</summary>
+    public void Open()
+    {
+        Host.LoadScene(MainSceneBuilder.Name);
+        WaitUntilPlayable();
+    }
+
+    public void WaitUntilPlayable()
+    {
+        Assert.True(Host.RunUntil(() => GridHandler.instance is { IsSetUp: true } && !MainController.instance!.IsCoverShown, 120),
+            "the board never became playable: " + string.Join(" | ", Host.Errors));
+        // the word frames come 0.3 s after the cover goes down
+        Host.Advance(0.4);
+    }
+
+    /// <summary>As after quitting and starting again: the managers go, what was stored stays.</summary>
+    public void Restart()
+    {
+        GameObject.Destroy(GameManager.instance!.GameObject);
+        if (TaskManager.instance != null)
+        {
+            GameObject.Destroy(TaskManager.instance.GameObject);
+        }
+        Host.Step();
+        Prefs.Reload();
+        Open();
+    }
+
+    /// <summary>Presses on the word's first tile and drags over its letters to the last one, then lets go.</summary>
+    public void Trace(CanLinkWord word, int moves = 8)
+    {
+        Assert.NotEmpty(word.WordLetterList);
+        Trace(word.WordLetterList[0], word.WordLetterList[^1], moves);
+    }
+
+    public void Trace(GridLetter first, GridLetter last, int moves = 8)
+        => Host.DragLine(first.Transform.CanvasPosition, last.Transform.CanvasPosition, moves);
+
+    public GridLetter? TileAt(int row, int col)
+        => row < Grid.GridDictionary.Count && col < Grid.GridDictionary[row].Count ? Grid.GridDictionary[row][col] : null;
+
+    /// <summary>The letters of the layout, bottom row first, '.' for an empty slot.</summary>
+    public string[] LayoutRows()
+    {
+        var rows = new string[Grid.GridDictionary.Count];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var chars = new char[Grid.GridDictionary[r].Count];
+            for (var c = 0; c < chars.Length; c++)
+            {
+                chars[c] = Grid.GridDictionary[r][c]?.GetLetterValue()[0] ?? '.';
+            }
+            rows[r] = new string(chars);
+        }
+        return rows;
+    }
+
+    public static string[] Rows(BoardData board)
+    {
+        var rows = new string[board.board.Count];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var chars = new char[board.board[r].Count];
+            for (var c = 0; c < chars.Length; c++)
+            {
+                chars[c] = board.board[r][c] == BoardData.Empty ? '.' : board.board[r][c];
+            }
+            rows[r] = new string(chars);
+        }
+        return rows;
+    }
+
+    /// <summary>The board state stored in the save file on disk for a level, or null.</summary>
+    public BoardData? SavedBoard(int level)
+    {
+        var path = Path.Combine(Host.DataDir, JsonManager.FileName());
+        if (!File.Exists(path) || Json.Parse(File.ReadAllText(path)) is not JsonObject file)
+        {
+            return null;
+        }
+        if (file[GameManager.LevelDataKey(level)] is not JsonObject node)
+        {
+            return null;
+        }
+        var board = new BoardData();
+        board.FromJson(node);
+        return board;
+    }
+
+    /// <summary>Writes a save file holding one board for the level, and makes it the level to play.</summary>
+    public static void SaveBoard(int level, string[] rowsBottomFirst, string[]? found = null, string glass = "")
+    {
+        var board = new JsonArray();
+        foreach (var row in rowsBottomFirst)
+        {
+            var cells = new JsonArray();
+            foreach (var ch in row)
+            {
+                cells.Add(ch == '.' ? "\u0000" : ch.ToString());
+            }
+            board.Add(cells);
+        }
+        var founded = new JsonArray();
+        foreach (var word in found ?? [])
+        {
+            founded.Add(word);
+        }
+        var file = new JsonObject
+        {
+            [GameManager.LevelDataKey(level)] = new JsonObject
+            {
+                ["board"] = board,
+                ["foundedWord"] = founded,
+                ["foundedExtra"] = new JsonArray(),
+                ["glassLetter"] = glass,
+                ["hintWord"] = new JsonArray(),
+            },
+        };
+        DataFolder.WriteAllTextAtomic(JsonManager.FileSuffix, Json.Write(file));
+        Prefs.SetInt("LastCompletedLevel", level - 1);
+    }
+
+    /// <summary>Every layout column is filled from row 0 without holes and the occupied columns are side by side.</summary>
+    public static void AssertSettled(string[] rows)
+    {
+        var cols = rows.Length > 0 ? rows[0].Length : 0;
+        var occupied = new List<int>();
+        for (var c = 0; c < cols; c++)
+        {
+            var seenGap = false;
+            for (var r = 0; r < rows.Length; r++)
+            {
+                if (rows[r][c] == '.')
+                {
+                    seenGap = true;
+                }
+                else
+                {
+                    Assert.False(seenGap, $"column {c} has a hole: {string.Join("/", rows)}");
+                }
+            }
+            if (rows.Length > 0 && rows[0][c] != '.')
+            {
+                occupied.Add(c);
+            }
+        }
+        for (var i = 1; i < occupied.Count; i++)
+        {
+            Assert.True(occupied[i] == occupied[i - 1] + 1, "occupied columns are not side by side: " + string.Join("/", rows));
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        BoardRequest.Reset();
+        ProgressHooks.Reset();
+        DeviceLanguage.Override = null;
+    }
+}
