@@ -26,7 +26,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _window = new RaylibWindow(options.Width, options.Height, options.Title, options.TargetFps, options.FitToScreen);
         Textures = new TextureCache(SpriteImage);
         _atlases = new FontAtlasCache(Fonts);
-        _renderer = new DrawListRenderer(Fonts, _atlases, Textures, RaylibWindow.CanvasHeight);
+        _renderer = new DrawListRenderer(Fonts, _atlases, Textures);
         _audio = new RaylibAudio(options.Audio, level);
     }
 

@@ -18,16 +18,14 @@ public sealed class DrawListRenderer
     private readonly FontAtlasCache _atlases;
     private readonly TextureCache _textures;
     private readonly Dictionary<int, GpuTexture> _corners = [];
-    private readonly float _canvasHeight;
     private GpuTexture _dot;
     private bool _clipping;
 
-    public DrawListRenderer(BundledFonts fonts, FontAtlasCache atlases, TextureCache textures, float canvasHeight)
+    public DrawListRenderer(BundledFonts fonts, FontAtlasCache atlases, TextureCache textures)
     {
         _fonts = fonts;
         _atlases = atlases;
         _textures = textures;
-        _canvasHeight = canvasHeight;
     }
 
     public int CommandsDrawn { get; private set; }
@@ -109,7 +107,7 @@ public sealed class DrawListRenderer
             RL.EndScissorMode();
             _clipping = false;
         }
-        if (clip.IsEmpty && clip == ClipRect.None)
+        if (clip == ClipRect.None)
         {
             return;
         }
@@ -133,7 +131,7 @@ public sealed class DrawListRenderer
         {
             if (c.Fill == FillKind.Radial360 && amount < 1f)
             {
-                RadialFill.Draw(Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), dest, amount, c.FillOrigin, color);
+                RadialFill.Draw(Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), dest, amount, c.FillOrigin, !c.FillCounterClockwise, color);
                 return;
             }
             RL.DrawRectangleRec(Cut(dest, c.Fill, c.FillOrigin, amount), color);
@@ -143,12 +141,13 @@ public sealed class DrawListRenderer
         var source = new Rectangle(0, 0, t.Width, t.Height);
         if (c.Fill == FillKind.Radial360 && amount < 1f)
         {
-            RadialFill.Draw(t.Texture.Id, new Rectangle(0, 0, 1, 1), dest, amount, c.FillOrigin, color);
+            RadialFill.Draw(t.Texture.Id, new Rectangle(0, 0, 1, 1), dest, amount, c.FillOrigin, !c.FillCounterClockwise, color);
             return;
         }
         if (c.Fill is FillKind.Horizontal or FillKind.Vertical && amount < 1f)
         {
-            RL.DrawTexturePro(t.Texture, CutSource(source, c.Fill, c.FillOrigin, amount), Cut(dest, c.Fill, c.FillOrigin, amount), Vector2.Zero, 0f, color);
+            // the texture is cut where the rectangle is, so the picture is revealed, not squeezed
+            RL.DrawTexturePro(t.Texture, Cut(source, c.Fill, c.FillOrigin, amount), Cut(dest, c.Fill, c.FillOrigin, amount), Vector2.Zero, 0f, color);
             return;
         }
         if (c.Sliced && t.HasSlices)
@@ -292,7 +291,4 @@ public sealed class DrawListRenderer
         }
     }
 
-    private static Rectangle CutSource(Rectangle s, FillKind fill, byte origin, float amount) => Cut(s, fill, origin, amount);
-
-    internal float CanvasHeight => _canvasHeight;
 }

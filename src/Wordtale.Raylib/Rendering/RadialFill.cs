@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Wordtale.Raylib;
 
 /// <summary>
-/// A pie of a rectangle, clockwise from the top (or the side its origin names), as a fan of
+/// A pie of a rectangle from the top (or the side its origin names), clockwise or not, as a fan of
 /// triangles whose outer points lie on the rectangle's edge. Points are needed only where
 /// the sweep starts and ends and at the corners in between: along an edge the outline is
 /// straight, so the pie is exact.
@@ -12,7 +12,7 @@ namespace Wordtale.Raylib;
 public static class RadialFill
 {
     /// <summary>The outline points of the pie, centre first, in screen units (y down).</summary>
-    public static List<Vector2> Outline(Rectangle dest, float amount, int origin)
+    public static List<Vector2> Outline(Rectangle dest, float amount, int origin, bool clockwise = true)
     {
         var points = new List<Vector2>(8);
         float hw = dest.Width / 2f;
@@ -21,28 +21,35 @@ public static class RadialFill
         points.Add(centre);
         float start = origin * MathF.PI / 2f;
         float sweep = Math.Clamp(amount, 0f, 1f) * MathF.Tau;
+        float turn = clockwise ? 1f : -1f;
         float corner = MathF.Atan2(hw, hh);
         Span<float> corners = [corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner];
         points.Add(centre + Edge(start, hw, hh));
-        // walk the corners in sweep order (two turns cover any start)
-        for (int turn = 0; turn < 2; turn++)
+        // the corners passed on the way, in sweep order: their distance from the start along the sweep
+        Span<float> passed = stackalloc float[8];
+        int count = 0;
+        foreach (var a in corners)
         {
-            foreach (var a in corners)
+            float along = (a - start) * turn;
+            along -= MathF.Floor(along / MathF.Tau) * MathF.Tau;
+            if (along > 0f && along < sweep)
             {
-                float at = a + turn * MathF.Tau;
-                if (at > start && at < start + sweep)
-                {
-                    points.Add(centre + Edge(at, hw, hh));
-                }
+                passed[count++] = along;
             }
         }
-        points.Add(centre + Edge(start + sweep, hw, hh));
+        passed = passed[..count];
+        passed.Sort();
+        foreach (var along in passed)
+        {
+            points.Add(centre + Edge(start + along * turn, hw, hh));
+        }
+        points.Add(centre + Edge(start + sweep * turn, hw, hh));
         return points;
     }
 
-    public static void Draw(uint textureId, Rectangle uv, Rectangle dest, float amount, int origin, Color color)
+    public static void Draw(uint textureId, Rectangle uv, Rectangle dest, float amount, int origin, bool clockwise, Color color)
     {
-        var points = Outline(dest, amount, origin);
+        var points = Outline(dest, amount, origin, clockwise);
         Rlgl.Begin(DrawMode.Triangles);
         // after Begin: a change of mode resets the batch's texture to the default one
         Rlgl.SetTexture(textureId);

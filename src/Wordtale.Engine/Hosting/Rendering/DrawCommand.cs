@@ -27,6 +27,9 @@ public struct DrawCommand
     public byte FillOrigin;
     public float FillAmount;
 
+    /// <summary>A radial fill that sweeps counter-clockwise (the default is clockwise).</summary>
+    public bool FillCounterClockwise;
+
     /// <summary>A text run's characters, font size (canvas units) and weight.</summary>
     public string? Text;
     public float FontSize;

@@ -217,6 +217,7 @@ public sealed class DrawListBuilder
             };
             cmd.FillOrigin = (byte)Math.Clamp(image.FillOrigin, 0, 3);
             cmd.FillAmount = image.FillAmount;
+            cmd.FillCounterClockwise = !image.FillClockwise;
             if (cmd.FillAmount <= 0f)
             {
                 return;

@@ -8,6 +8,6 @@ public enum FillKind : byte
     Horizontal,
     /// <summary>From the bottom (origin 0) or the top (origin 1).</summary>
     Vertical,
-    /// <summary>A pie clockwise from the top (origin 0 = top, 1 = right, 2 = bottom, 3 = left).</summary>
+    /// <summary>A pie from the top (origin 0 = top, 1 = right, 2 = bottom, 3 = left), clockwise unless the command says not.</summary>
     Radial360,
 }
