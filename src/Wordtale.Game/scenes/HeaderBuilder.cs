@@ -15,6 +15,9 @@ public static class HeaderBuilder
     /// <summary>Flying coins and the unlock animation draw over dialogs too.</summary>
     public const int FlyLayer = 40;
 
+    /// <summary>Makes the task and achievement panel's template (set by the panel's builder).</summary>
+    public static Func<GameObject?>? TaskPanelTemplate;
+
     public static readonly float CentreY = CanvasSpace.Height * 0.5f - UiKit.HeaderHeight * 0.5f;
 
     public static HeadManager Build(GameObject root)
@@ -107,6 +110,7 @@ public static class HeaderBuilder
         head.GoldEffect = sparkleFx;
         head.GoldFlyEffect = fly;
         head.TaskButton = taskButton;
+        head.TaskPanelPrefab = TaskPanelTemplate?.Invoke();
         head.TaskTips = taskTips;
         head.TaskGuide = taskGuide;
         head.TaskFlyObject = flyIcon.GameObject;

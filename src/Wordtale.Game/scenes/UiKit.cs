@@ -45,12 +45,20 @@ public static class UiKit
     public const string GlowSprite = "ui/glow";
     public const string SpinnerSprite = "ui/spinner";
 
+    /// <summary>A rounded outline in the traceable-frame blue, nine-sliced (the tutorial's count frame).</summary>
+    public const string FrameSprite = "ui/frame";
+
+    /// <summary>An unlit star, the same shape as the kit's gold star.</summary>
+    public const string StarDarkSprite = "ui/star-dark";
+
     /// <summary>The shell's own sprites (sky, glow, spinner); the desktop start calls it after the art kit.</summary>
     public static void RegisterSprites()
     {
         SpriteLibrary.Register(SkySprite, () => DrawSky().ToPixelImage());
         SpriteLibrary.Register(GlowSprite, () => DrawGlow().ToPixelImage());
         SpriteLibrary.Register(SpinnerSprite, () => DrawSpinner().ToPixelImage());
+        SpriteLibrary.Register(FrameSprite, () => DrawFrame().ToPixelImage());
+        SpriteLibrary.Register(StarDarkSprite, () => DrawStarDark().ToPixelImage());
     }
 
     // ---- nodes ---------------------------------------------------------------------------
@@ -331,6 +339,27 @@ public static class UiKit
         var c = new Canvas(256, 256);
         var warm = Rgba.FromHex("#FFF4D6");
         c.Fill(new ShapePath().Circle(128, 128, 128), Paint.RadialGradient(new Vector2(128, 128), 128, warm.WithAlpha(0.85f), warm.WithAlpha(0f)));
+        return ArtImage.From(c);
+    }
+
+    private static ArtImage DrawFrame()
+    {
+        var c = new Canvas(96, 96);
+        var ring = new ShapePath().RoundRect(3, 3, 90, 90, 26).RoundRect(11, 11, 74, 74, 19, hole: true);
+        c.Fill(ring, Palette.TraceFrame);
+        c.Fill(new ShapePath().RoundRect(11, 11, 74, 74, 19), Palette.TraceFrame.WithAlpha(0.12f));
+        return ArtImage.From(c, new SliceBorder(32, 32, 32, 32));
+    }
+
+    private static ArtImage DrawStarDark()
+    {
+        var c = new Canvas(64, 64);
+        var star = new ShapePath().Star(32, 33, 28 * 0.86f, 28 * 0.4f);
+        var below = new ShapePath().Star(32, 33 + 28 * 0.08f, 28 * 0.86f, 28 * 0.4f);
+        c.Fill(below, Palette.SilverDark);
+        c.Fill(ShapePath.StrokeOf(below, 28 * 0.22f), Palette.SilverDark);
+        c.Fill(ShapePath.StrokeOf(star, 28 * 0.22f), Palette.Silver);
+        c.Fill(star, Paint.Vertical(5, 61, Palette.PanelInner, Palette.Silver));
         return ArtImage.From(c);
     }
 

@@ -45,6 +45,12 @@ public sealed class AudioManager : Component
     // Earlier instances still alive: when the newest goes with its scene, the one before it speaks again.
     private static readonly List<AudioManager> Live = new();
 
+    internal static void ForgetAll()
+    {
+        Live.Clear();
+        instance = null;
+    }
+
     public override void Awake()
     {
         Live.Remove(this);

@@ -15,6 +15,12 @@ public abstract class SceneBase : Component
 
     public override void Awake() => RegisterScene();
 
+    internal static void ForgetAll()
+    {
+        Live.Clear();
+        instance = null;
+    }
+
     public override void OnDestroy()
     {
         Live.Remove(this);

@@ -1,7 +1,18 @@
 namespace Wordtale.Game;
 
-/// <summary>The shell's analytics events, through the game's event recorder.</summary>
+/// <summary>The shell's analytics events, through the game's event recorder (logged when there is none).</summary>
 internal static class ShellEvents
 {
-    public static void Record(string name) => Log.Debug("event " + name);
+    public static void Record(string name)
+    {
+        var events = GameEventsManager.instance;
+        if (events != null && !events.IsDestroyed)
+        {
+            events.RecordCustomEvent(name);
+        }
+        else
+        {
+            Log.Debug("event " + name);
+        }
+    }
 }

@@ -1,0 +1,61 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>
+/// The play scene's tutorial pieces: the level-1 tracing guide (finger, tapping hand, count
+/// frame) and the prop guide (the large flying prop picture). The play scene's builder calls
+/// <see cref="Build"/> after the board and the props bar, and keeps the two components as its
+/// controller's <c>m_guideLevel</c> and <c>m_guideProp</c>.
+/// </summary>
+public static class TutorialBuilder
+{
+    public static (GuideLevel Level, PropGuide Prop) Build(GameObject root)
+    {
+        // Level guide: a canvas-sized node so that world positions of tiles map one to one.
+        var guideNode = UiKit.Node(root, "GuideLevel", Vector2.Zero, CanvasSpace.Size);
+        guideNode.SetActive(false);
+        guideNode.AddComponent<Layer>().SortOrder = GuideLevel.TileOrder;
+
+        var frame = UiKit.Picture(guideNode, "ImgKuang", UiKit.FrameSprite, Vector2.Zero, new Vector2(120f, 120f));
+        var countBack = UiKit.Picture(frame.GameObject, "ImgCountBg", SpriteNames.BadgeRed, new Vector2(60f, 60f), new Vector2(56f, 44f));
+        UiKit.Caption(countBack.GameObject, "TextCount", "0", new Vector2(0f, 1f), new Vector2(44f, 36f), UiKit.BadgeSize);
+
+        var finger = UiKit.Icon(guideNode, "Finger", SpriteNames.IconFinger, Vector2.Zero, 96f).GameObject;
+        finger.AddComponent<Layer>().SortOrder = GuideLevel.FingerOrder;
+        var click = UiKit.Icon(guideNode, "Click", SpriteNames.IconFinger, Vector2.Zero, 96f).GameObject;
+        click.SetActive(false);
+
+        var level = guideNode.AddComponent<GuideLevel>();
+        level.Finger = finger;
+        level.Click = click;
+        level.ImgKuang = frame.GameObject;
+
+        // Prop guide: the picture starts at the centre and flies to its button.
+        var propNode = UiKit.Node(root, "PropGuide", Vector2.Zero, CanvasSpace.Size);
+        propNode.SetActive(false);
+        var picture = UiKit.Picture(propNode, "ImgProp", SpriteNames.ButtonRound, Vector2.Zero, new Vector2(220f, 231f));
+        picture.RaycastTarget = true;
+        var pictureButton = picture.GameObject.AddComponent<Button>();
+        var icon = UiKit.Icon(picture.GameObject, "Icon", SpriteNames.IconShuffle, new Vector2(0f, 8f), 150f);
+        var bome = UiKit.Node(picture.GameObject, "ParticleBome", Vector2.Zero, new Vector2(240f, 240f)).AddComponent<ParticleEffect>();
+        bome.Kind = ParticleKind.Burst;
+        bome.Color = Palette.Ui.Coin;
+        bome.Count = 30;
+        bome.Duration = 0.6f;
+        var fly = UiKit.Node(picture.GameObject, "ParticleFly", Vector2.Zero, new Vector2(120f, 120f)).AddComponent<ParticleEffect>();
+        fly.Kind = ParticleKind.Trail;
+        fly.Color = Palette.Ui.Primary;
+        fly.Count = 30;
+        fly.Duration = 0.6f;
+        var prop = propNode.AddComponent<PropGuide>();
+        prop.ImgProp = pictureButton;
+        prop.Icon = icon;
+        prop.Shuffle = Sprite.Get(SpriteNames.IconShuffle);
+        prop.Hint = Sprite.Get(SpriteNames.IconHint);
+        prop.Glass = Sprite.Get(SpriteNames.IconMagnifier);
+        prop.ParticleBome = bome;
+        prop.ParticleFly = fly;
+        return (level, prop);
+    }
+}

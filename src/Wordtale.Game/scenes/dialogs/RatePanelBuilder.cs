@@ -1,0 +1,37 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>
+/// The rating dialog's template. Open it with
+/// <c>SceneBase.CreateDialog(RatePanel.instance, template)?.ShowRatePanel()</c>.
+/// </summary>
+public static class RatePanelBuilder
+{
+    public static readonly Vector2 FrameSize = new(620f, 640f);
+
+    public static GameObject BuildTemplate()
+    {
+        var root = GameObject.CreateTemplate("RatePanel");
+        var dlg = UiKit.Dialog(root, FrameSize, "Rate us");
+        var panel = root.AddComponent<RatePanel>();
+        panel.PanelImage = dlg.Mask;
+        panel.BackImage = dlg.Frame;
+        panel.StarLight = Sprite.Get(SpriteNames.IconStar);
+        panel.StarDark = Sprite.Get(UiKit.StarDarkSprite);
+        dlg.Close.OnClick += panel.OnCloseButtonClick;
+
+        UiKit.Icon(dlg.Frame, "Dove", SpriteNames.IconDove, new Vector2(0f, 150f), 110f);
+        UiKit.Label(dlg.Frame, "Text", "Enjoying the story?\nTap the stars to rate it.", new Vector2(0f, 40f), new Vector2(520f, 110f), UiKit.BodySize, Palette.Ui.Ink);
+        var stars = new Image?[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var star = UiKit.ImageButton(dlg.Frame, "Star" + (i + 1), SpriteNames.IconStar, new Vector2(-212f + i * 106f, -70f), new Vector2(96f, 96f));
+            stars[i] = star.GetComponent<Image>();
+        }
+        panel.StarImages = stars;
+        UiKit.PillButton(dlg.Frame, "BtRate", "Rate", new Vector2(0f, -210f), new Vector2(300f, 100f), UiKit.Style.Secondary)
+            .OnClick += panel.OnRateButtonClick;
+        return root;
+    }
+}
