@@ -24,7 +24,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var level = options.VerboseRaylib ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning;
         RL.SetTraceLogLevel(level);
         _window = new RaylibWindow(options.Width, options.Height, options.Title, options.TargetFps, options.FitToScreen);
-        Textures = new TextureCache(SpriteImage);
+        Textures = new TextureCache(SpriteLibrary.Get, Pixels);
         _atlases = new FontAtlasCache(Fonts);
         _renderer = new DrawListRenderer(Fonts, _atlases, Textures);
         _audio = new RaylibAudio(options.Audio, level);
@@ -67,6 +67,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _window.BeginCanvas(drawList.Background);
         _renderer.Render(drawList);
         _window.EndCanvasAndPresent();
+        Textures.ReleaseRetired();
         FramesPresented++;
         if (Textures.Uploads + _atlases.Count != before)
         {
@@ -85,13 +86,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public bool SaveScreenshot(string path) => _window.SaveCanvasPng(path);
 
-    private static RgbaImage? SpriteImage(string name)
+    private static RgbaImage Pixels(object picture)
     {
-        var image = SpriteLibrary.Get(name);
-        if (image is null)
-        {
-            return null;
-        }
+        var image = (PixelImage)picture;
         var b = image.SliceBorder ?? default;
         return new RgbaImage(image.Width, image.Height, image.Pixels, b.Left, b.Top, b.Right, b.Bottom);
     }

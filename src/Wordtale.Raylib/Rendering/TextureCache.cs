@@ -3,18 +3,24 @@ using Wordtale.Engine.Core;
 namespace Wordtale.Raylib;
 
 /// <summary>
-/// Sprite name -> texture, made the first time a sprite is drawn and kept for the run.
-/// A name the provider cannot serve is remembered too (and logged once), so a missing
-/// sprite costs one lookup a frame, not one generation a frame.
+/// Sprite name -> texture, made the first time a sprite is drawn and kept while its picture
+/// stays the same. Each lookup asks the source for the picture object (a dictionary read);
+/// only when that object changes — a sprite registered again, a picture drawn anew — is the
+/// texture made again. A name without a picture is remembered too (and logged once), so a
+/// missing sprite costs a lookup a frame, not a generation a frame.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Func<string, RgbaImage?> _provider;
-    private readonly Dictionary<string, GpuTexture?> _textures = new(StringComparer.Ordinal);
+    private readonly Func<string, object?> _source;
+    private readonly Func<object, RgbaImage> _convert;
+    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
 
-    public TextureCache(Func<string, RgbaImage?> provider)
+    /// <param name="source">The current picture of a name (compared by reference), null when none.</param>
+    /// <param name="convert">Its pixels, asked for only when a texture has to be made.</param>
+    public TextureCache(Func<string, object?> source, Func<object, RgbaImage> convert)
     {
-        _provider = provider;
+        _source = source;
+        _convert = convert;
     }
 
     /// <summary>Textures uploaded since start: stays flat once every sprite has been seen.</summary>
@@ -24,39 +30,60 @@ public sealed class TextureCache : IDisposable
 
     public bool TryGet(string name, out GpuTexture texture)
     {
-        if (!_textures.TryGetValue(name, out var cached))
-        {
-            cached = Create(name);
-            _textures[name] = cached;
-        }
-        texture = cached.GetValueOrDefault();
-        return cached.HasValue;
-    }
-
-    /// <summary>Adds a texture under a name the provider does not know (the renderer's own shapes).</summary>
-    public GpuTexture Put(string name, RgbaImage image)
-    {
-        var t = GpuTexture.Upload(image);
-        Uploads++;
-        _textures[name] = t;
-        return t;
-    }
-
-    private GpuTexture? Create(string name)
-    {
-        RgbaImage? image;
+        object? picture;
         try
         {
-            image = _provider(name);
+            picture = _source(name);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Exception(e, $"sprite {name}");
-            image = null;
+            picture = null;
         }
-        if (image is null || image.Width <= 0 || image.Height <= 0)
+        if (!_textures.TryGetValue(name, out var entry) || !ReferenceEquals(entry.Picture, picture))
+        {
+            if (entry.Texture is { } old)
+            {
+                // this frame's batch may still draw it: let it go once the frame is shown
+                _retired.Add(old);
+            }
+            entry = new Entry(picture, Create(name, picture));
+            _textures[name] = entry;
+        }
+        texture = entry.Texture.GetValueOrDefault();
+        return entry.Texture.HasValue;
+    }
+
+    /// <summary>Adds a texture under a name of the renderer's own (shapes), not looked up in the source.</summary>
+    public GpuTexture Put(string name, RgbaImage image)
+    {
+        var t = GpuTexture.Upload(image);
+        Uploads++;
+        _own[name] = t;
+        return t;
+    }
+
+    private readonly Dictionary<string, GpuTexture> _own = new(StringComparer.Ordinal);
+
+    private GpuTexture? Create(string name, object? picture)
+    {
+        if (picture is null)
         {
             Log.Warning($"sprite '{name}' has no picture; drawn as its colour");
+            return null;
+        }
+        RgbaImage image;
+        try
+        {
+            image = _convert(picture);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Exception(e, $"sprite {name}");
+            return null;
+        }
+        if (image.Width <= 0 || image.Height <= 0)
+        {
             return null;
         }
         Uploads++;
@@ -65,13 +92,33 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
+        foreach (var e in _textures.Values)
         {
-            if (t.HasValue)
+            if (e.Texture is { } t)
             {
-                Raylib_cs.Raylib.UnloadTexture(t.Value.Texture);
+                Raylib_cs.Raylib.UnloadTexture(t.Texture);
             }
         }
+        foreach (var t in _own.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(t.Texture);
+        }
+        ReleaseRetired();
         _textures.Clear();
+        _own.Clear();
     }
+
+    /// <summary>Frees the textures replaced during the frame just shown.</summary>
+    public void ReleaseRetired()
+    {
+        foreach (var t in _retired)
+        {
+            Raylib_cs.Raylib.UnloadTexture(t.Texture);
+        }
+        _retired.Clear();
+    }
+
+    private readonly List<GpuTexture> _retired = [];
+
+    private readonly record struct Entry(object? Picture, GpuTexture? Texture);
 }
