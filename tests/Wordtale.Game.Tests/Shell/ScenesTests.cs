@@ -1,0 +1,143 @@
+namespace Wordtale.Game.Tests.Shell;
+
+/// <summary>A dialog of the standard kind, for the opening and the reuse rule.</summary>
+public sealed class TestPanel : PanelManager
+{
+    public static TestPanel? instance;
+
+    public override void Awake() => instance = this;
+}
+
+public class ScenesTests
+{
+    [Fact]
+    public void TheLoadingBarStepsBy5PercentAndReachesTheMapOnThe21stTick()
+    {
+        using var world = new ShellWorld();
+        GameBoot.RegisterScenes();
+        var mapLoadedAt = -1.0;
+        ShellWorld.Scene("MapScene", _ => mapLoadedAt = GameTime.Elapsed);
+        world.Host.LoadScene(HomeSceneBuilder.Name);
+        var start = GameTime.Elapsed;
+        var loading = world.Host.Find<LoadingScene>("Canvas")!;
+        var shown = new List<float>();
+        while (mapLoadedAt < 0 && GameTime.Elapsed - start < 5)
+        {
+            var bar = world.Host.Find<Slider>("Canvas/LoadingSlider");
+            if (bar != null && (shown.Count == 0 || shown[^1] != bar.Value))
+            {
+                shown.Add(bar.Value);
+            }
+            world.Host.Step();
+        }
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => i * 0.05f), shown, new FloatEq());
+        Assert.Equal(21, loading.Ticks);
+        // 20 waits of 0.1 s after the first tick at start.
+        Assert.InRange(mapLoadedAt - start, 2.0 - 0.02, 2.0 + 0.05);
+        Assert.True(DataManager.instance!.GetIsLoadingGoMap());
+        Assert.Contains("\"map1\"", ShellWorld.AnalyticsText());
+        Assert.NotNull(GameManager.instance);
+        Assert.NotNull(LoadController.instance);
+    }
+
+    private sealed class FloatEq : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-4f;
+
+        public int GetHashCode(float v) => 0;
+    }
+
+    [Fact]
+    public void TheCloudTransitionLoadsAfterOnePointTwoSecondsAndFinishesOverTheNewScene()
+    {
+        using var world = new ShellWorld();
+        ShellWorld.ControlledScene("From");
+        var loadedAt = -1.0;
+        ShellWorld.Scene("To", _ => loadedAt = GameTime.Elapsed);
+        world.Load("From");
+        world.Wait(1.6); // the clouds' warm-up is over
+        var clouds = LoadController.instance!;
+        var pressed = GameTime.Elapsed;
+        clouds.ShowLoadMapEvent(() => SceneManager.LoadScene("To"));
+        world.Wait(1.15);
+        Assert.True(loadedAt < 0);
+        Assert.True(clouds.LeftYun!.GameObject.ActiveSelf);
+        world.Wait(0.1);
+        Assert.InRange(loadedAt - pressed, 1.2 - 1e-6, 1.2 + 2 / 60.0);
+        Assert.True(clouds.LeftYun.GameObject.ActiveSelf);
+        world.Wait(1.3);
+        Assert.False(clouds.LeftYun.GameObject.ActiveSelf);
+        Assert.False(clouds.BackYun!.GameObject.ActiveSelf);
+        Assert.Same(clouds, LoadController.instance);
+    }
+
+    [Fact]
+    public void TheNoVideoNoticeHidesThreeSecondsAfterTheFirstPress()
+    {
+        using var world = new ShellWorld();
+        ShellWorld.ControlledScene("Any");
+        world.Load("Any");
+        var notice = LoadController.instance!;
+        notice.ShowNoVideoTips();
+        world.Wait(2.0);
+        notice.ShowNoVideoTips();
+        world.Wait(0.95);
+        Assert.True(notice.VideoTipsObject!.ActiveSelf);
+        world.Wait(0.1);
+        Assert.False(notice.VideoTipsObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADialogOpensInPointSixThreeSecondsAndIsReusedInItsScene()
+    {
+        using var world = new ShellWorld();
+        GameObject? template = null;
+        ShellWorld.ControlledScene("Dialogs", more: _ =>
+        {
+            template = GameObject.CreateTemplate("TestPanel");
+            var dlg = UiKit.Dialog(template, new Vector2(500f, 400f), "Test");
+            var panel = template.AddComponent<TestPanel>();
+            panel.PanelImage = dlg.Mask;
+            panel.BackImage = dlg.Frame;
+        });
+        world.Load("Dialogs");
+
+        var first = SceneBase.CreateDialog(TestPanel.instance, template)!;
+        var opened = -1.0;
+        var start = GameTime.Elapsed;
+        first.ShowPanelEvent(() => opened = GameTime.Elapsed);
+        world.Host.Step();
+        Assert.False(first.BackImage!.ActiveSelf);
+        world.Wait(0.6);
+        Assert.True(opened < 0);
+        Assert.True(first.BackImage.ActiveSelf);
+        world.Wait(0.05);
+        Assert.InRange(opened - start, 0.63 - 1e-6, 0.63 + 2 / 60.0);
+        Assert.Equal(Vector2.One, first.BackImage.Transform.LocalScale);
+        Assert.Equal(1f, first.PanelImage!.Alpha, 3);
+
+        first.HidePanel();
+        var second = SceneBase.CreateDialog(TestPanel.instance, template);
+        Assert.Same(first, second);
+        Assert.Equal(1, SceneBase.instance!.DialogParent!.ChildCount);
+    }
+
+    [Fact]
+    public void TheSpinnerTurnsAtMinus100DegreesASecond()
+    {
+        using var world = new ShellWorld();
+        LoadingDialog? spinner = null;
+        ShellWorld.Scene("Spin", root =>
+        {
+            var dialog = UiKit.Node(root, "LoadingDialog").AddComponent<LoadingDialog>();
+            dialog.ImgLoading = UiKit.Picture(dialog.GameObject, "Img", UiKit.SpinnerSprite, Vector2.Zero, new Vector2(96f, 96f));
+            spinner = dialog;
+        });
+        world.Load("Spin");
+        var before = spinner!.ImgLoading!.Transform.LocalRotation;
+        world.Wait(1.0);
+        Assert.InRange(spinner.ImgLoading.Transform.LocalRotation - before, -102f, -98f);
+        spinner.Hide();
+        Assert.False(spinner.GameObject.ActiveSelf);
+    }
+}
