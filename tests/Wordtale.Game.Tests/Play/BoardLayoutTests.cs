@@ -1,0 +1,166 @@
+using Wordtale.Engine.UI;
+using System.Numerics;
+using Story;
+using Wordtale.Game.Board;
+
+namespace Wordtale.Game.Tests.Play;
+
+/// <summary>The rules of the board layout and the sentence layout, on boards and sentences made for the case.</summary>
+public class BoardLayoutTests
+{
+    [Theory]
+    [InlineData(1.5f, 1)]
+    [InlineData(1.6f, 2)]
+    [InlineData(-1.6f, -2)]
+    [InlineData(-1.5f, -1)]
+    [InlineData(0.4f, 0)]
+    [InlineData(-0.51f, -1)]
+    [InlineData(2.49f, 2)]
+    public void StepsRoundAwayFromZeroOnlyBeyondAHalf(float ratio, int steps)
+        => Assert.Equal(steps, GridHandler.RoundSteps(ratio));
+
+    [Theory]
+    [InlineData(7, 3, 600f / 700f)]
+    [InlineData(2, 2, 1f)]
+    [InlineData(3, 6, 1f)]
+    [InlineData(4, 9, 600f / 900f)]
+    public void LargeBoardsShrinkToTheAreaAndSmallOnesKeepTheirSize(int rows, int cols, float scale)
+        => Assert.Equal(scale, GridHandler.ContainerScale(new Vector2(100, 100), rows, cols, new Vector2(600, 600)), 4);
+
+    public static TheoryData<string, string[], (int Row, int Col)[], string[]> Collapses => new()
+    {
+        { "a horizontal word from row 1: the tiles above fall, other columns stay",
+            ["ABC", "DEF", "GHI"], [(1, 0), (1, 1)], ["ABC", "GHF", "..I"] },
+        { "a whole column: the columns on its right close up, one empty column stays on the right",
+            ["ABCDE", "FGHIJ"], [(0, 1), (1, 1)], ["ACDE.", "FHIJ."] },
+        { "two empty columns: the block closes up, then moves right by one",
+            ["ABCDE", "FGH.."], [(0, 1), (1, 1), (0, 2), (1, 2)], [".ADE.", ".F..."] },
+        { "only the outer columns stay: they end in the middle",
+            ["ABCD", "...."], [(0, 1), (0, 2)], [".AD.", "...."] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Collapses))]
+    public void TheBoardCollapses(string name, string[] board, (int Row, int Col)[] removed, string[] expected)
+    {
+        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, board));
+        foreach (var (row, col) in removed)
+        {
+            world.TileAt(row, col)!.m_bActive = false;
+            world.Grid.RemoveFromDictionary(row, col);
+        }
+        world.Grid.ColumnReset();
+        world.Grid.RowReset();
+        world.Grid.ResetToCenter();
+        Assert.True(expected.SequenceEqual(world.LayoutRows()), name + ": " + string.Join("/", world.LayoutRows()));
+
+        // outside the layout nothing changes
+        world.Grid.RemoveFromDictionary(-1, 0);
+        world.Grid.RemoveFromDictionary(0, 99);
+        world.Grid.RemoveFromDictionary(99, 0);
+        Assert.Equal(expected, world.LayoutRows());
+
+        world.Grid.ResetLocalPosition();
+        Assert.Equal(expected, PlayWorld.Rows(world.Board));
+        Assert.Equal(expected, PlayWorld.Rows(world.SavedBoard(4)!));
+    }
+
+    [Fact]
+    public void AWordReadingDownAColumnIsTraceableFromItsTopTile()
+    {
+        // DRY stands in column 0 read from the top; the rest is jumbled
+        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["YSEWG", "RSEAL", "DLTSW"]));
+        var dry = Assert.Single(world.Grid.CanLinkWordList, w => w.Word == "DRY");
+        Assert.Equal(["D", "R", "Y"], dry.WordLetterList.Select(t => t.GetLetterValue()));
+        Assert.Equal(2, dry.WordLetterList[0].m_nRow);
+
+        world.Trace(dry);
+        Assert.Contains("DRY", world.Board.foundedWord);
+    }
+
+    [Fact]
+    public void AWordAcrossAGapInARowIsNotTraceable()
+    {
+        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["DR.YS", "GA.TE", "WE.LS"]));
+        Assert.DoesNotContain(world.Grid.CanLinkWordList, w => w.Word == "DRY");
+    }
+
+    private static List<SentenceWord> Layout(PlayWorld world, string sentence, params string[] words)
+    {
+        var topic = world.Topic;
+        topic.sentenceWordList.Clear();
+        topic.m_boardData = new BoardData
+        {
+            rows = 1,
+            cols = 1,
+            board = [['A']],
+            levelItem = new LevelItem { level = 99, chapter = 3, section = 12, name = "The Lighthouse", sentence = sentence, wordlist = [.. words] },
+        };
+        topic.Init();
+        return topic.sentenceWordList;
+    }
+
+    [Fact]
+    public void APunctuationPieceGluedToAGapFollowsItWithoutASpace()
+    {
+        using var world = new PlayWorld();
+        var letter = 34f * 0.55f;
+        var tokens = Layout(world, "**0**, the end", "CAT");
+
+        Assert.Equal(["CAT", ",", "the", "end"], tokens.Select(t => t.sValue));
+        Assert.True(tokens[0].IsBlank);
+        Assert.False(tokens[0].IsBlankFilled());
+        Assert.Equal(1.5f * letter, tokens[0].Transform.LocalPosition.X, 2);
+        Assert.Equal(3.5f * letter, tokens[1].Transform.LocalPosition.X, 2);
+        Assert.Equal(4f * letter + 10f + 1.5f * letter, tokens[2].Transform.LocalPosition.X, 2);
+        Assert.Same(tokens[0], world.Topic.GetSentenceWord("cat"));
+        Assert.Equal("The Lighthouse 3-12", world.Topic.TopicWordPrefab!.Transform.Find("TextWord")!.GameObject.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void TextBeforeAMarkerIsPlacedFirstButListedAfterTheGap()
+    {
+        using var world = new PlayWorld();
+        var letter = 34f * 0.55f;
+        var tokens = Layout(world, "\"**0**!\"", "CAT");
+
+        Assert.Equal(["CAT", "\"", "!\""], tokens.Select(t => t.sValue));
+        Assert.Equal(0.5f * letter, tokens[1].Transform.LocalPosition.X, 2);
+        Assert.Equal(1f * letter + 1.5f * letter, tokens[0].Transform.LocalPosition.X, 2);
+        Assert.Equal(4f * letter + 1f * letter, tokens[2].Transform.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void ALongSentenceWrapsAndThePanelGrowsBeyondSevenLines()
+    {
+        using var world = new PlayWorld();
+        var height = world.Topic.Panel!.Size.Y;
+        // 8 letters + a space = 159.6 units: four words a line, 36 words make 9 lines
+        var sentence = string.Join(" ", Enumerable.Repeat("abcdefgh", 35)) + " **0**";
+        var tokens = Layout(world, sentence, "ABCDEFGH");
+
+        Assert.Equal(9, world.Topic.LineCount);
+        Assert.Equal(-8 * 40f, tokens[^1].Transform.LocalPosition.Y);
+        Assert.Equal(0f, tokens[3].Transform.LocalPosition.Y);
+        Assert.Equal(-40f, tokens[4].Transform.LocalPosition.Y);
+        Assert.Equal(height + 100f, world.Topic.Panel.Size.Y);
+        Assert.Equal(new Vector2(-325f, 160f), world.Topic.WordContainer!.LocalPosition);
+    }
+
+    [Fact]
+    public void TraceableGapsShowTheirFrameWithTheLetterCount()
+    {
+        using var world = new PlayWorld();
+        var gap = world.Topic.GetSentenceWord("HEAVEN")!;
+        Assert.True(gap.ImgFrame!.GameObject.ActiveSelf);
+        Assert.False(gap.ImgLine!.GameObject.ActiveSelf);
+        Assert.Equal("6", gap.TextCount!.Content);
+        Assert.Equal(new Vector2(17f, 17f), gap.CountBadge!.Size);
+
+        var tokens = Layout(world, "**0** **1**", "ABCDEFGHIJ", "ABC");
+        tokens[0].ShowWordAssist();
+        Assert.Equal(new Vector2(30f, 17f), tokens[0].CountBadge!.Size);
+        tokens[0].HideWordAssist();
+        Assert.True(tokens[0].ImgLine!.GameObject.ActiveSelf);
+    }
+}

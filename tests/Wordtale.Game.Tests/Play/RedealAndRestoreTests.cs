@@ -1,0 +1,140 @@
+using System.Numerics;
+using Wordtale.Game.Board;
+
+namespace Wordtale.Game.Tests.Play;
+
+/// <summary>Boards that run out of traceable words, a generator that finds none, and a level left half done.</summary>
+public class RedealAndRestoreTests
+{
+    // Level 4 (WEEDS, TALL, GRASS, DRY) where only TALL can be traced: it stands up the right-hand column.
+    private static readonly string[] OnlyTall =
+    [
+        "SEWRT",
+        "YSGEA",
+        "DASRL",
+        "D...L",
+    ];
+
+    private static PlayWorld WorldWithOnlyTall(string glass = "")
+        => new(() => PlayWorld.SaveBoard(4, OnlyTall, glass: glass));
+
+    private static bool ReDealt(PlayWorld world)
+        => world.Grid.CanLinkWordList.Count > 0 && world.Grid.CanLinkWordList.TrueForAll(w => w.Word != "TALL");
+
+    private static string Letters(string[] rows) => string.Concat(string.Concat(rows).Where(c => c != '.').Order());
+
+    [Fact]
+    public void ABoardLeftWithoutATraceableWordIsReDealtFromTheRemainingWords()
+    {
+        using var world = WorldWithOnlyTall();
+        Assert.Equal(4, world.Level);
+        Assert.Equal(["TALL"], world.Grid.CanLinkWordList.Select(w => w.Word));
+        var frames = world.Topic.blankWordList.Count(g => g!.ImgFrame!.GameObject.ActiveSelf);
+        Assert.Equal(1, frames);
+
+        world.Trace(world.Grid.GetCanLinkWord()!);
+        var remaining = Letters(world.LayoutRows());
+        Assert.True(world.Host.RunUntil(() => ReDealt(world), 60), "no re-deal arrived");
+
+        var layout = world.LayoutRows();
+        Assert.Equal(remaining, Letters(layout));
+        Assert.Equal(layout, PlayWorld.Rows(world.Board));
+        Assert.Equal(PlayWorld.Rows(world.Board), PlayWorld.Rows(world.SavedBoard(4)!));
+        Assert.All(world.Grid.CanLinkWordList, w => Assert.NotEqual("TALL", w.Word));
+        // a free re-deal costs no shuffle prop
+        Assert.Equal(1, world.Game.GetPropCount(RewardType.Shuffle));
+        world.Host.Advance(0.5);
+        foreach (var row in world.Grid.GridDictionary)
+        {
+            foreach (var tile in row)
+            {
+                if (tile != null)
+                {
+                    var expected = GridHandler.SlotPosition(tile.Transform.Size, row.Count, tile.m_nRow, tile.m_nCol);
+                    Assert.True(Vector2.Distance(expected, tile.Transform.LocalPosition) < 0.01f);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void AReDealWhoseGeneratorFindsNoBoardIsTriedThreeTimesMoreThenTheLayoutStays()
+    {
+        using var world = WorldWithOnlyTall();
+        var requests = new List<(int Seed, Action<BoardData?> Done)>();
+        BoardRequest.Start = (_, _, _, seed, done) => requests.Add((seed, done));
+
+        world.Trace(world.Grid.GetCanLinkWord()!);
+        var before = world.LayoutRows();
+        world.Host.Advance(0.3);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(i + 1, requests.Count);
+            requests[i].Done(null);
+        }
+        Assert.Equal(4, requests.Count);
+        Assert.Equal(0, requests[0].Seed);
+        Assert.All(requests.Skip(1), r => Assert.NotEqual(0, r.Seed));
+        Assert.Equal(1, world.Grid.ShuffleFailures);
+        Assert.Contains(world.Host.Errors, e => e.Contains("re-deal", StringComparison.Ordinal));
+        Assert.Equal(before, world.LayoutRows());
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    [Fact]
+    public void AnOlderReDealArrivingLateIsDropped()
+    {
+        using var world = WorldWithOnlyTall();
+        var requests = new List<Action<BoardData?>>();
+        BoardRequest.Start = (_, _, _, _, done) => requests.Add(done);
+        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Host.Advance(0.3);
+        world.Grid.ShuffleLetters();
+        var before = world.LayoutRows();
+
+        requests[0](new BoardData { board = [['W', 'E', 'E', 'D', 'S']] });
+        Assert.Equal(before, world.LayoutRows());
+    }
+
+    [Fact]
+    public void LeavingMidLevelAndComingBackRestoresBoardWordsAndMarks()
+    {
+        using var world = WorldWithOnlyTall(glass: "0,1");
+        Assert.True(world.TileAt(0, 1)!.IsGlassed());
+        Assert.True(world.TileAt(0, 1)!.ImgGlass!.GameObject.ActiveSelf);
+        world.Trace(world.Grid.GetCanLinkWord()!);
+        Assert.True(world.Host.RunUntil(() => ReDealt(world), 60));
+        var layout = world.LayoutRows();
+
+        world.Restart();
+
+        Assert.Equal(4, world.Level);
+        Assert.Equal(layout, world.LayoutRows());
+        Assert.Equal(["TALL"], world.Board.foundedWord);
+        Assert.Equal(1, world.Grid.m_nFlyWord);
+        Assert.True(world.Topic.GetSentenceWord("TALL")!.IsBlankFilled());
+        Assert.False(world.Topic.GetSentenceWord("DRY")!.IsBlankFilled());
+        Assert.True(world.TileAt(0, 1)!.IsGlassed());
+        // the pool still holds a tile for every letter of the level; the found word's stay hidden
+        Assert.Equal(17, world.Grid.GridList.Count);
+        Assert.Equal(13, world.Grid.GridList.Count(t => t.IsActive()));
+    }
+
+    [Fact]
+    public void ThePanelCoverBlocksTheBoardUntilTheTilesHaveLanded()
+    {
+        using var world = new PlayWorld();
+        world.Host.LoadScene(Scenes.MainSceneBuilder.Name);
+        world.Host.Step(2);
+        Assert.True(world.Controller.IsCoverShown);
+        var h = world.Grid.GridList[0];
+        world.Host.Advance(0.2);
+        world.Trace(world.TileAt(0, 0)!, world.TileAt(0, 5)!);
+        Assert.Empty(world.Board.foundedWord);
+        Assert.True(h.IsActive());
+        // the last tile (row 2, column 3) lands at 2 x 0.08 + 3 x 0.05 + 0.6 + 0.5 s
+        world.WaitUntilPlayable();
+        world.Trace(world.TileAt(0, 0)!, world.TileAt(0, 5)!);
+        Assert.Contains("HEAVEN", world.Board.foundedWord);
+    }
+}
