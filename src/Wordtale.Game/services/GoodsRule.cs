@@ -8,42 +8,38 @@ namespace Wordtale.Game;
 /// </summary>
 public static class GoodsRule
 {
-    public const int Shuffle = 1001;
-    public const int Glass = 1002;
-    public const int Hint = 1003;
-    public const int Gold = 2001;
-    public const int Dove = 2002;
+    public const int Gold = (int)GoodsType.Gold;
 
     /// <summary>Pays one item; an unknown goods code pays nothing.</summary>
     public static void AddGoodsCount(GoodsInfo goods)
     {
-        switch (goods.GoodsId)
+        switch ((GoodsType)goods.GoodsId)
         {
-            case Shuffle:
+            case GoodsType.Shuffle:
                 GameManager.instance?.AddProp(RewardType.Shuffle, goods.GoodsNum);
                 break;
-            case Glass:
+            case GoodsType.Glass:
                 GameManager.instance?.AddProp(RewardType.Glass, goods.GoodsNum);
                 break;
-            case Hint:
+            case GoodsType.Hint:
                 GameManager.instance?.AddProp(RewardType.Hint, goods.GoodsNum);
                 break;
-            case Gold:
+            case GoodsType.Gold:
                 DataManager.instance?.AddGoldCount(goods.GoodsNum);
                 break;
-            case Dove:
+            case GoodsType.Dove:
                 DataManager.instance?.AddDoveCount(goods.GoodsNum);
                 break;
         }
     }
 
     /// <summary>The goods slot of a reward grid: coins 0, doves 1, shuffle 3, magnifier 4, hint 5; others 0.</summary>
-    public static int SlotOf(int goodsId) => goodsId switch
+    public static int SlotOf(int goodsId) => (GoodsType)goodsId switch
     {
-        Dove => 1,
-        Shuffle => 3,
-        Glass => 4,
-        Hint => 5,
+        GoodsType.Dove => 1,
+        GoodsType.Shuffle => 3,
+        GoodsType.Glass => 4,
+        GoodsType.Hint => 5,
         _ => 0,
     };
 

@@ -23,6 +23,9 @@ public sealed class TaskManager : Component
     public List<int> randomTaskId = new();
     public List<ChildInfo> CurrentTaskInfos = new();
 
+    /// <summary>The header's completion banner (is task, task or achievement id, child id, shown).</summary>
+    public Action<bool, int, int, Action> ShowBanner = ShellLink.ShowCompleteTaskAchieve;
+
     public override void Awake()
     {
         if (instance != null && instance != this && !instance.IsDestroyed)
@@ -314,7 +317,7 @@ public sealed class TaskManager : Component
         var index = i + 1;
         if (now >= task.ChildNumber && IsImmediate(tkind) && !GetCurrentTaskIsTips(index))
         {
-            ShellLink.ShowCompleteTaskAchieve(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipsed(index));
+            ShowBanner(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipsed(index));
             CheckDailyTaskIsOver();
         }
         return old;
@@ -393,7 +396,7 @@ public sealed class TaskManager : Component
         if (istip)
         {
             var cId = reached.ChildId;
-            ShellLink.ShowCompleteTaskAchieve(false, achieve.AchieveId, cId, () => SetAchieveChildTipsed(cId));
+            ShowBanner(false, achieve.AchieveId, cId, () => SetAchieveChildTipsed(cId));
         }
     }
 
@@ -476,7 +479,7 @@ public sealed class TaskManager : Component
             if (GetOrAddTaskNumber(task.TaskKind, false, 0) >= task.ChildNumber && !GetCurrentTaskIsTips(index) && !GetCurrentTaskState(index))
             {
                 requested = true;
-                ShellLink.ShowCompleteTaskAchieve(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipsed(index));
+                ShowBanner(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipsed(index));
             }
         }
         CheckDailyTaskIsOver();
@@ -493,7 +496,7 @@ public sealed class TaskManager : Component
                 {
                     requested = true;
                     var cId = child.ChildId;
-                    ShellLink.ShowCompleteTaskAchieve(false, achieve.AchieveId, cId, () => SetAchieveChildTipsed(cId));
+                    ShowBanner(false, achieve.AchieveId, cId, () => SetAchieveChildTipsed(cId));
                     break;
                 }
             }
