@@ -39,6 +39,7 @@ public static class GameBoot
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneBuilder.Build);
         SceneManager.Register(FitmentSceneBuilder.SceneName, FitmentSceneBuilder.Build);
         Scenes.MainSceneBuilder.Register();
+        ServicesPreviewBuilder.Register();
     }
 
     /// <summary>

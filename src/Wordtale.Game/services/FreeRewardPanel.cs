@@ -1,7 +1,9 @@
+using GameStroyInfo;
+
 namespace Wordtale.Game;
 
 /// <summary>Free coins for a rewarded video, offered on the map and in the play scene.</summary>
-public sealed class FreeRewardPanel : Component
+public sealed class FreeRewardPanel : PanelManager
 {
     public const int FreeCoins = 25;
 
@@ -10,6 +12,9 @@ public sealed class FreeRewardPanel : Component
     public Text? GoldText;
     public int goldNum;
     public FreeType currentType;
+
+    /// <summary>The reward dialog's template, shown after the video.</summary>
+    public GameObject? RewardGoodsPrefab;
 
     public override void Awake() => instance = this;
 
@@ -29,16 +34,37 @@ public sealed class FreeRewardPanel : Component
         {
             GoldText.Content = "x" + goldNum;
         }
-        ShellLink.OpenDialog(this, null);
+        ShowPanelEvent();
     }
 
     public void OnFreeVideoButtonClick()
     {
+        var ads = AdsManager.instance;
+        if (ads == null)
+        {
+            return;
+        }
+        ads.ShowAdRewardVideo(currentType == FreeType.Word ? 8 : 2, OnVideoWatched);
+    }
+
+    private void OnVideoWatched()
+    {
+        if (currentType == FreeType.Word && SceneManager.IsLoaded(GameManager.MainSceneName))
+        {
+            GameEventsManager.instance?.RecordCustomEvent("level_pfvideo2");
+            MainController.instance?.HideFlyAd();
+        }
+        else
+        {
+            GameEventsManager.instance?.RecordCustomEvent("map_video2");
+        }
+        var panel = SceneBase.CreateDialog(RewardGoodsPanel.instance, RewardGoodsPrefab ?? ServiceDialogs.RewardGoodsTemplate());
+        panel?.InitShowGoodsInfo(new List<GoodsInfo> { new() { GoodsId = GoodsRule.Gold, GoodsNum = goldNum } }, HidePanel);
     }
 
     public void OnFreeCloseButtonClick()
     {
         ShellLink.PlayDialogOut();
-        GameObject.SetActive(false);
+        HidePanel();
     }
 }

@@ -2,9 +2,14 @@ using GameStroyInfo;
 
 namespace Wordtale.Game;
 
-/// <summary>A decoration gift: granted at once, and once more for a rewarded video.</summary>
-public sealed class GiftBoxPanel : Component
+/// <summary>
+/// A decoration gift: granted at once when it opens, and once more for a rewarded video.
+/// The take-without-video button appears 1.5 s after the opening.
+/// </summary>
+public sealed class GiftBoxPanel : PanelManager
 {
+    public const float OkDelay = 1.5f;
+
     public static GiftBoxPanel? instance;
 
     public List<Text?> GoodsTexts = new();
@@ -21,6 +26,8 @@ public sealed class GiftBoxPanel : Component
     public Action? CloseEvent;
     public List<int> GoldLevel = new() { 500, 2000, 1000 };
     public List<GoodsInfo> currentGoods = new();
+
+    private ScheduleHandle? _okLater;
 
     public override void Awake() => instance = this;
 
@@ -40,14 +47,22 @@ public sealed class GiftBoxPanel : Component
         CloseEvent = closeEvent;
         isClick = false;
         ishaveGold = false;
+        RewardSlots.HideAll(GoodsObjects);
+        RewardSlots.Layout(GoodsPart, goods.Count);
         foreach (var g in goods)
         {
-            AddGoodsCount(g);
+            RewardSlots.Show(GoodsObjects, GoodsTexts, AddGoodsCount(g), "x" + g.GoodsNum);
         }
-        ShellLink.OpenDialog(this, null);
+        GoldEffect?.GameObject.SetActive(false);
+        VideoPart?.SetActive(true);
+        VideoOKButton?.SetActive(false);
+        VideoOverPart?.SetActive(false);
+        ShellLink.PlayDialogIn();
+        _okLater?.Cancel();
+        ShowPanelEvent(() => _okLater = Scheduler.AddDelayed(() => VideoOKButton?.SetActive(true), OkDelay, this));
     }
 
-    /// <summary>Pays one item and returns its slot.</summary>
+    /// <summary>Pays one item (props raise their count) and returns its slot.</summary>
     public int AddGoodsCount(GoodsInfo goods)
     {
         GoodsRule.AddGoodsCount(goods);
@@ -55,8 +70,21 @@ public sealed class GiftBoxPanel : Component
         return GoodsRule.SlotOf(goods.GoodsId);
     }
 
+    private string Suffix => partNum + "_" + indexNum;
+
     public void OnVideoButtonClick()
     {
+        GameEventsManager.instance?.RecordCustomEvent("zs_giftvideo1_" + Suffix);
+        AdsManager.instance?.ShowAdRewardVideo(5, () =>
+        {
+            GameEventsManager.instance?.RecordCustomEvent("zs_giftvideo2_" + Suffix);
+            foreach (var g in currentGoods)
+            {
+                RewardSlots.Show(GoodsObjects, GoodsTexts, AddGoodsCount(g), "x" + g.GoodsNum * 2);
+            }
+            VideoPart?.SetActive(false);
+            VideoOverPart?.SetActive(true);
+        });
     }
 
     public void OnSureButtonClick()
@@ -66,7 +94,19 @@ public sealed class GiftBoxPanel : Component
             return;
         }
         isClick = true;
-        GameObject.SetActive(false);
+        if (ishaveGold)
+        {
+            ShellLink.ShowGoldFlyEffect(GoldEffect?.Position ?? Transform.Position, Close);
+        }
+        else
+        {
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        HidePanel();
         CloseEvent?.Invoke();
         ShellLink.InitHeadInfo();
         ShellLink.PlayDialogOut();

@@ -2,8 +2,11 @@ using GameStroyInfo;
 
 namespace Wordtale.Game;
 
-/// <summary>Grants a list of goods after a rewarded video and shows them; OK flies the coins home.</summary>
-public sealed class RewardGoodsPanel : Component
+/// <summary>
+/// Grants a list of goods (after a rewarded video) and shows them in a grid; OK flies the
+/// coins to the header. The goods are paid when the dialog opens, not when it is confirmed.
+/// </summary>
+public sealed class RewardGoodsPanel : PanelManager
 {
     public static RewardGoodsPanel? instance;
 
@@ -36,12 +39,25 @@ public sealed class RewardGoodsPanel : Component
         ishaveGold = false;
         currentGoods = goods;
         CloseEvent = closeEvent;
+        RewardSlots.HideAll(GoodsObjects);
+        RewardSlots.Layout(GoodsPart, goods.Count);
         foreach (var g in goods)
         {
             GoodsRule.AddGoodsCount(g);
-            ishaveGold |= g.GoodsId == GoodsRule.Gold;
+            var slot = GoodsRule.SlotOf(g.GoodsId);
+            if (g.GoodsId == GoodsRule.Gold)
+            {
+                ishaveGold = true;
+                var picture = GoodsRule.CoinPictureIndex(GoldLevel, g.GoodsNum);
+                if (GoldImage != null && picture < GoldSprites.Count && GoldSprites[picture] != null)
+                {
+                    GoldImage.Sprite = GoldSprites[picture];
+                }
+            }
+            RewardSlots.Show(GoodsObjects, GoodsTexts, slot, "x" + g.GoodsNum);
         }
-        ShellLink.OpenDialog(this, null);
+        RewardTitle?.GameObject.SetActive(true);
+        ShowPanelEvent();
         ShellLink.PlayDialogIn();
     }
 
@@ -54,7 +70,7 @@ public sealed class RewardGoodsPanel : Component
         isClick = true;
         if (ishaveGold)
         {
-            ShellLink.ShowGoldFlyEffect(GoldEffect?.Position ?? Vector2.Zero, Close);
+            ShellLink.ShowGoldFlyEffect(GoldEffect?.Position ?? Transform.Position, Close);
         }
         else
         {
@@ -64,7 +80,7 @@ public sealed class RewardGoodsPanel : Component
 
     private void Close()
     {
-        GameObject.SetActive(false);
+        HidePanel();
         CloseEvent?.Invoke();
         ShellLink.InitHeadInfo();
         ShellLink.PlayDialogOut();

@@ -2,9 +2,14 @@ using GameStroyInfo;
 
 namespace Wordtale.Game;
 
-/// <summary>The seven-day login calendar: today's gift, then the same gift again for a video.</summary>
-public sealed class SevenDaysPanel : Component
+/// <summary>
+/// The seven-day login calendar: today's gift, then the same gift once more for a rewarded
+/// video. The run itself rolls over at start-up in the player data.
+/// </summary>
+public sealed class SevenDaysPanel : PanelManager
 {
+    public const float ThanksDelay = 1.5f;
+
     public static SevenDaysPanel? instance;
 
     public List<Transform?> GoodsTrans = new();
@@ -22,6 +27,11 @@ public sealed class SevenDaysPanel : Component
     public int dayNum;
     public List<LoginRewardInfo> rewardGoods = new();
 
+    /// <summary>The reward dialog's template, shown after the video.</summary>
+    public GameObject? RewardGoodsPrefab;
+
+    private ScheduleHandle? _thanks;
+
     public override void Awake() => instance = this;
 
     public override void OnDestroy()
@@ -32,27 +42,134 @@ public sealed class SevenDaysPanel : Component
         }
     }
 
+    private static DataManager? Data => DataManager.instance;
+
     public void InitSevenDaysPanelInfo(bool isInit)
     {
-        rewardGoods = DataManager.instance?.GetSevenDaysRewards() ?? new List<LoginRewardInfo>();
-        dayNum = DataManager.instance?.GetSevenDaysLoginDays() ?? 0;
+        rewardGoods = Data?.GetSevenDaysRewards() ?? new List<LoginRewardInfo>();
+        dayNum = Data?.GetSevenDaysLoginDays() ?? 0;
+        NormalRewardPart?.SetActive(false);
+        VideoRewardPart?.SetActive(false);
+        CloseButton?.SetActive(false);
+        for (var i = 0; i < DaysOverPart.Count; i++)
+        {
+            DaysOverPart[i]?.SetActive(i < dayNum);
+        }
+        for (var i = 0; i < GoodsEffectPart.Count; i++)
+        {
+            GoodsEffectPart[i]?.SetActive(i == dayNum);
+        }
+        foreach (var d in DaysEffectPart)
+        {
+            d?.SetActive(false);
+        }
+        if (!(Data?.GetTodayIsGetReward() ?? true) && dayNum >= 0 && dayNum < DaysEffectPart.Count)
+        {
+            DaysEffectPart[dayNum]?.SetActive(true);
+        }
+        SevenDayNumPart?.SetActive(dayNum == 6);
+        var done = dayNum == 7;
+        Day7Effect?.SetActive(!done);
+        Day7OverPart?.SetActive(done);
+        if (Day7Image != null)
+        {
+            Day7Image.Color = done ? new Color(0.5f, 0.5f, 0.5f, Day7Image.Color.A) : new Color(1f, 1f, 1f, Day7Image.Color.A);
+        }
         if (isInit)
         {
-            ShellLink.OpenDialog(this, null);
+            ShowPanelEvent(ShowNormalVideoPart);
         }
+        else
+        {
+            ShowNormalVideoPart();
+        }
+    }
+
+    public void ShowNormalVideoPart()
+    {
+        _thanks?.Cancel();
+        if (!(Data?.GetTodayIsGetReward() ?? false))
+        {
+            CloseButton?.SetActive(true);
+            NormalRewardPart?.SetActive(true);
+        }
+        else if (Data?.GetTodayIsGetVideoReward() ?? false)
+        {
+            CloseButton?.SetActive(true);
+        }
+        else
+        {
+            CloseButton?.SetActive(false);
+            VideoRewardPart?.SetActive(true);
+            ThanksButton?.SetActive(false);
+            _thanks = Scheduler.AddDelayed(ShowThanksButton, ThanksDelay, this);
+        }
+    }
+
+    public void ShowThanksButton()
+    {
+        CloseButton?.SetActive(true);
+        ThanksButton?.SetActive(true);
     }
 
     public void OnDayButtonClick()
     {
+        var data = Data;
+        if (data == null || data.GetTodayIsGetReward() || dayNum < 0 || dayNum >= rewardGoods.Count)
+        {
+            return;
+        }
+        ShellLink.PlayButton();
+        GameEventsManager.instance?.RecordCustomEvent("daily_reward");
+        GameEventsManager.instance?.RecordCustomEvent("daily_daynum_" + (dayNum + 1));
+        data.SetTodayIsGetReward(true);
+        data.SetTheLastLoginDay(GameClock.Today);
+        data.SetSevenDaysLoginDays(dayNum + 1);
+        foreach (var g in rewardGoods[dayNum].LoginRewards)
+        {
+            GoodsRule.AddGoodsCount(g);
+        }
+        CloseButton?.SetActive(false);
+        NormalRewardPart?.SetActive(false);
+        var from = dayNum < GoodsTrans.Count && GoodsTrans[dayNum] != null ? GoodsTrans[dayNum]!.Position : Transform.Position;
+        ShellLink.ShowGoldFlyEffect(from, () =>
+        {
+            ShellLink.InitHeadInfo();
+            InitSevenDaysPanelInfo(false);
+        });
     }
 
     public void OnVideoButtonClick()
     {
+        AdsManager.instance?.ShowAdRewardVideo(7, OnVideoWatched);
+    }
+
+    private void OnVideoWatched()
+    {
+        GameEventsManager.instance?.RecordCustomEvent("daily_rewardvideo");
+        foreach (var g in GoodsEffectPart)
+        {
+            g?.SetActive(false);
+        }
+        Day7Effect?.SetActive(false);
+        Data?.SetTodayIsGetVideoReward(true);
+        var index = dayNum - 1;
+        var goods = index >= 0 && index < rewardGoods.Count ? rewardGoods[index].LoginRewards : new List<GoodsInfo>();
+        var panel = SceneBase.CreateDialog(RewardGoodsPanel.instance, RewardGoodsPrefab ?? ServiceDialogs.RewardGoodsTemplate());
+        panel?.InitShowGoodsInfo(goods, () =>
+        {
+            ShellLink.InitHeadInfo();
+            MapScene.instance?.InitSevenDaysInfo(false);
+            HidePanel();
+        });
     }
 
     public void OnCloseButtonClick()
     {
         ShellLink.PlayDialogOut();
-        GameObject.SetActive(false);
+        ShellLink.InitHeadInfo();
+        MapScene.instance?.InitSevenDaysInfo(false);
+        _thanks?.Cancel();
+        HidePanel();
     }
 }

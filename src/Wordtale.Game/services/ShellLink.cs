@@ -7,55 +7,42 @@ namespace Wordtale.Game;
 /// </summary>
 public static class ShellLink
 {
+    private static HeadManager? Head => HeadManager.instance is { IsDestroyed: false } h ? h : null;
+
     /// <summary>Coins fly from a world position to the header's coin counter, then the callback runs.</summary>
     public static void ShowGoldFlyEffect(Vector2 worldPos, Action? arrived)
     {
+        if (Head is { } head)
+        {
+            head.ShowGoldFlyEffect(worldPos, arrived);
+            return;
+        }
         arrived?.Invoke();
     }
 
     /// <summary>Refreshes the header's counters.</summary>
-    public static void InitHeadInfo()
-    {
-    }
+    public static void InitHeadInfo() => Head?.InitHeadInfo(false, false);
 
     /// <summary>Queues a completion banner; <paramref name="shown"/> runs once it is shown. No header: nothing.</summary>
     public static void ShowCompleteTaskAchieve(bool isTask, int atId, int cId, Action shown)
-    {
-    }
+        => Head?.ShowCompleteTaskAchieve(isTask, atId, cId, shown);
 
     /// <summary>Whether a header bar exists to carry the task button's red mark.</summary>
-    public static bool HasHeader => false;
+    public static bool HasHeader => Head != null;
 
-    public static void ShowTaskTips(bool isShow)
-    {
-    }
+    public static void ShowTaskTips(bool isShow) => Head?.ShowTaskTips(isShow);
 
     /// <summary>The no-video notice for 3 seconds.</summary>
-    public static void ShowNoVideoTips()
-    {
-    }
+    public static void ShowNoVideoTips() => LoadController.instance?.ShowNoVideoTips();
 
     /// <summary>The music player's volume (ads silence it while they play).</summary>
-    public static void SetMusicVolume(float volume)
-    {
-    }
+    public static void SetMusicVolume(float volume) => AudioManager.instance?.SetMusicVolumeValue(volume);
 
-    public static void PlayButton()
-    {
-    }
+    public static void Play(AudioEffect effect) => AudioManager.instance?.PlayAudioEffect(effect);
 
-    public static void PlayDialogIn()
-    {
-    }
+    public static void PlayButton() => Play(AudioEffect.Button);
 
-    public static void PlayDialogOut()
-    {
-    }
+    public static void PlayDialogIn() => Play(AudioEffect.DialogIn);
 
-    /// <summary>The standard 0.63 s dialog opening; <paramref name="opened"/> runs when it ends.</summary>
-    public static void OpenDialog(Component dialog, Action? opened)
-    {
-        dialog.GameObject.SetActive(true);
-        opened?.Invoke();
-    }
+    public static void PlayDialogOut() => Play(AudioEffect.DialogOut);
 }

@@ -2,14 +2,27 @@ using GameStroyInfo;
 
 namespace Wordtale.Game;
 
-/// <summary>The dialog of daily tasks (with the renewal countdown) and achievements.</summary>
-public sealed class TaskAchievePanel : Component
+/// <summary>
+/// The dialog of the three daily tasks (with the countdown to the next renewal at 12:00) and
+/// of the achievements. While a claim is being paid every button is ignored.
+/// </summary>
+public sealed class TaskAchievePanel : PanelManager
 {
+    public const int FullDay = 86400;
+
     public static TaskAchievePanel? instance;
 
     public GameObject? TaskPart;
     public List<GameObject?> TaskTips = new();
+    public List<TaskController?> TaskObjects = new();
+    public TimeController? RefreahTime;
+    public GameObject? AchievePart;
+    public List<GameObject?> AchieveTips = new();
+    public List<AchieveController?> AchieveObjects = new();
     public bool isClickReward;
+
+    /// <summary>The achievement list's scroll view.</summary>
+    public ScrollRect? AchieveScroll;
 
     public override void Awake() => instance = this;
 
@@ -21,13 +34,126 @@ public sealed class TaskAchievePanel : Component
         }
     }
 
+    private static TaskManager? Tasks => TaskManager.instance;
+
     public void InitTaskAchievePanelInfo()
     {
-        TaskManager.instance?.RefreshNowDailyTask();
-        ShellLink.OpenDialog(this, null);
+        Tasks?.RefreshNowDailyTask();
+        InitAchievePart();
+        InitTaskPart();
+        ShowPanelEvent();
+    }
+
+    public void InitTaskPart()
+    {
+        isClickReward = false;
+        InitCompleteTips(true);
+        var tasks = Tasks?.GetCurrentDailyTaskInfos() ?? new List<ChildInfo>();
+        for (var i = 0; i < TaskObjects.Count; i++)
+        {
+            var row = TaskObjects[i];
+            if (row == null)
+            {
+                continue;
+            }
+            row.GameObject.SetActive(i < tasks.Count);
+            if (i < tasks.Count)
+            {
+                row.InitTaskInfo(tasks[i]);
+            }
+        }
+        if (RefreahTime != null)
+        {
+            var now = GameClock.Now;
+            var left = (int)(TaskManager.NextRenewal(now) - now).TotalSeconds;
+            RefreahTime.TimerStart(left, () =>
+            {
+                Tasks?.RefreshNowDailyTask();
+                InitTaskPart();
+            }, FullDay, true);
+        }
+        TaskPart?.SetActive(true);
+        AchievePart?.SetActive(false);
+    }
+
+    public void InitAchievePart()
+    {
+        isClickReward = false;
+        InitCompleteTips(false);
+        AchieveScroll?.ScrollToTop();
+        var achieves = Tasks?.AchieveInfos ?? new List<AchieveInfo>();
+        for (var i = 0; i < AchieveObjects.Count; i++)
+        {
+            var row = AchieveObjects[i];
+            if (row == null)
+            {
+                continue;
+            }
+            row.Transform.SetSiblingIndex(i);
+            row.GameObject.SetActive(i < achieves.Count);
+            if (i < achieves.Count)
+            {
+                row.InitAchieveInfo(achieves[i].AchieveId);
+            }
+        }
+        AchievePart?.SetActive(true);
+        TaskPart?.SetActive(false);
+    }
+
+    public void InitCompleteTips(bool isTask)
+    {
+        var task = Tasks?.GetTaskIsComplete() ?? false;
+        var achieve = Tasks?.GetAchieveIsComplete() ?? false;
+        foreach (var t in TaskTips)
+        {
+            t?.SetActive(task);
+        }
+        foreach (var t in AchieveTips)
+        {
+            t?.SetActive(achieve);
+        }
+        var open = isTask ? TaskTips : AchieveTips;
+        if (open.Count > 0)
+        {
+            open[0]?.SetActive(false);
+        }
+    }
+
+    public void AddRewardCoin(Vector2 startPos, List<GoodsInfo> goods, Action? overEvent)
+    {
+        Tasks?.CheckTaskAcchieveHaveOver();
+        foreach (var g in goods)
+        {
+            AddGoodsCount(g);
+        }
+        ShellLink.ShowGoldFlyEffect(startPos, () =>
+        {
+            ShellLink.InitHeadInfo();
+            overEvent?.Invoke();
+        });
     }
 
     public void AddGoodsCount(GoodsInfo goods) => GoodsRule.AddGoodsCount(goods);
+
+    public void OnTaskPartButtonClick()
+    {
+        if (isClickReward)
+        {
+            return;
+        }
+        ShellLink.PlayButton();
+        InitTaskPart();
+    }
+
+    public void OnAchievePartButtonClick()
+    {
+        if (isClickReward)
+        {
+            return;
+        }
+        ShellLink.PlayButton();
+        InitAchievePart();
+    }
 
     public void OnCloseButtonClick()
     {
@@ -36,6 +162,6 @@ public sealed class TaskAchievePanel : Component
             return;
         }
         ShellLink.PlayDialogOut();
-        GameObject.SetActive(false);
+        HidePanel();
     }
 }

@@ -1,0 +1,90 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>The seven-day calendar's template: six day cards in two rows and the wide seventh day.</summary>
+public static class SevenDaysPanelBuilder
+{
+    public static readonly Vector2 FrameSize = new(660f, 1000f);
+
+    public static GameObject BuildTemplate()
+    {
+        var root = GameObject.CreateTemplate("SevenDaysPanel");
+        var dlg = UiKit.Dialog(root, FrameSize, "Daily gifts");
+        var panel = root.AddComponent<SevenDaysPanel>();
+        panel.PanelImage = dlg.Mask;
+        panel.BackImage = dlg.Frame;
+        panel.CloseButton = dlg.Close.GameObject;
+        dlg.Close.OnClick += panel.OnCloseButtonClick;
+        var frame = dlg.Frame;
+        var rewards = DataManager.instance?.GetSevenDaysRewards();
+
+        UiKit.Label(frame, "Info", "Come back every day for a bigger gift", new Vector2(0f, 380f), new Vector2(580f, 44f), UiKit.BodySize - 4f, Palette.Ui.InkSoft);
+        for (var day = 0; day < 7; day++)
+        {
+            var wide = day == 6;
+            var pos = wide ? new Vector2(0f, -215f) : new Vector2(-200f + day % 3 * 200f, 245f - day / 3 * 232f);
+            var size = wide ? new Vector2(580f, 180f) : new Vector2(180f, 210f);
+            var card = UiKit.Picture(frame, "Day" + (day + 1), SpriteNames.PanelInner, pos, size);
+            var highlight = UiKit.Picture(card.GameObject, "Today", SpriteNames.PictureFrame, Vector2.Zero, size + new Vector2(16f, 16f));
+            panel.DaysEffectPart.Add(highlight.GameObject);
+            UiKit.Label(card.GameObject, "Title", "Day " + (day + 1), new Vector2(0f, size.Y * 0.5f - 26f), new Vector2(size.X - 20f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
+            var glow = UiKit.Picture(card.GameObject, "Glow", UiKit.GlowSprite, new Vector2(0f, -6f), new Vector2(size.Y - 40f, size.Y - 40f));
+            panel.GoodsEffectPart.Add(glow.GameObject);
+            var goods = rewards != null && day < rewards.Count ? rewards[day].LoginRewards : new List<GameStroyInfo.GoodsInfo>();
+            var icons = UiKit.Node(card.GameObject, "Goods", new Vector2(0f, -14f), new Vector2(size.X - 20f, 120f));
+            var n = Math.Max(1, goods.Count);
+            var step = wide ? 140f : 56f;
+            for (var g = 0; g < goods.Count; g++)
+            {
+                var x = (g - (n - 1) * 0.5f) * step;
+                var iconSize = wide ? 84f : (n == 1 ? 76f : 52f);
+                var icon = UiKit.Icon(icons, "Icon" + g, IconOf(goods[g].GoodsId), new Vector2(x, 12f), iconSize);
+                if (day == 6)
+                {
+                    panel.Day7Image ??= icon;
+                }
+                UiKit.Label(icons, "Num" + g, "x" + goods[g].GoodsNum, new Vector2(x, wide ? -48f : -40f), new Vector2(wide ? 130f : 70f, 36f), UiKit.BadgeSize - 2f, Palette.Ui.Ink, bold: true);
+            }
+            panel.GoodsTrans.Add(icons.Transform);
+            var over = UiKit.Node(card.GameObject, "Over", Vector2.Zero, size);
+            UiKit.Picture(over, "Shade", SpriteNames.DimMask, Vector2.Zero, size).Color = Color.White.WithAlpha(0.5f);
+            UiKit.Icon(over, "Check", SpriteNames.IconCheck, Vector2.Zero, 88f);
+            if (wide)
+            {
+                panel.Day7Effect = glow.GameObject;
+                panel.Day7OverPart = over;
+            }
+            else
+            {
+                panel.DaysOverPart.Add(over);
+            }
+        }
+        panel.DaysOverPart.Add(panel.Day7OverPart);
+
+        panel.SevenDayNumPart = UiKit.Label(frame, "Day7Tips", "Tomorrow: the big gift!", new Vector2(0f, -330f), new Vector2(560f, 40f), UiKit.BodySize - 4f, Palette.Ui.Warning, bold: true).GameObject;
+
+        var normal = UiKit.Node(frame, "NormalRewardPart", new Vector2(0f, -390f), new Vector2(560f, 120f));
+        UiKit.PillButton(normal, "BtClaim", "Claim", Vector2.Zero, new Vector2(300f, 100f), UiKit.Style.Secondary, icon: SpriteNames.IconGiftOpen)
+            .OnClick += panel.OnDayButtonClick;
+        panel.NormalRewardPart = normal;
+
+        var video = UiKit.Node(frame, "VideoRewardPart", new Vector2(0f, -390f), new Vector2(620f, 120f));
+        UiKit.PillButton(video, "BtVideo", "Claim again", new Vector2(-90f, 0f), new Vector2(330f, 100f), icon: SpriteNames.IconVideo)
+            .OnClick += panel.OnVideoButtonClick;
+        var thanks = UiKit.PillButton(video, "BtThanks", "No, thanks", new Vector2(175f, 0f), new Vector2(190f, 84f), UiKit.Style.Disabled);
+        thanks.OnClick += panel.OnCloseButtonClick;
+        panel.ThanksButton = thanks.GameObject;
+        panel.VideoRewardPart = video;
+        return root;
+    }
+
+    private static string IconOf(int goodsId) => (GoodsType)goodsId switch
+    {
+        GoodsType.Dove => SpriteNames.IconDove,
+        GoodsType.Shuffle => SpriteNames.IconShuffle,
+        GoodsType.Glass => SpriteNames.IconMagnifier,
+        GoodsType.Hint => SpriteNames.IconHint,
+        _ => SpriteNames.IconCoin,
+    };
+}

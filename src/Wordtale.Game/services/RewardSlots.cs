@@ -1,0 +1,38 @@
+namespace Wordtale.Game;
+
+/// <summary>The goods slots shared by the reward dialogs: one per kind, laid out by how many are shown.</summary>
+public static class RewardSlots
+{
+    public static void HideAll(List<GameObject?> slots)
+    {
+        foreach (var s in slots)
+        {
+            s?.SetActive(false);
+        }
+    }
+
+    public static void Layout(GridLayoutGroup? grid, int count)
+    {
+        if (grid == null)
+        {
+            return;
+        }
+        var (columns, cell) = GoodsRule.GridFor(count);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.CellSize = new Vector2(cell, cell);
+        grid.SetDirty();
+    }
+
+    public static void Show(List<GameObject?> slots, List<Text?> texts, int slot, string amount)
+    {
+        if (slot < slots.Count)
+        {
+            slots[slot]?.SetActive(true);
+        }
+        if (slot < texts.Count && texts[slot] != null)
+        {
+            texts[slot]!.Content = amount;
+        }
+    }
+}
