@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+
 namespace Wordtale.Game;
 
 /// <summary>
@@ -7,6 +10,10 @@ namespace Wordtale.Game;
 /// </summary>
 public sealed partial class BottomButtons : Component
 {
+    public const float EntryDrop = 250f;
+    public const float LockSeconds = 1f;
+    public const int StoryGuideLevel = 6;
+
     public static BottomButtons? instance;
 
     public GameObject? ImgHint;
@@ -22,10 +29,14 @@ public sealed partial class BottomButtons : Component
     /// <summary>The bar's resting local position.</summary>
     public Vector2 TargetPos;
 
+    private ScheduleHandle? _lock;
+
     public override void Awake()
     {
         instance = this;
         ProgressHooks.RefreshPropCount = RefreshPropCount;
+        TargetPos = Transform.LocalPosition;
+        Transform.LocalPosition = TargetPos - new Vector2(0, EntryDrop);
     }
 
     public override void OnDestroy()
@@ -37,37 +48,232 @@ public sealed partial class BottomButtons : Component
         }
     }
 
+    public override void Start()
+    {
+        InitProp(GoodsType.Shuffle);
+        InitProp(GoodsType.Hint);
+        InitProp(GoodsType.Glass);
+        RefreshPropCount(RewardType.Hint);
+        RefreshPropCount(RewardType.Glass);
+        RefreshPropCount(RewardType.Shuffle);
+        var fromFitment = DataManager.instance?.GetIsFitmentGoWord() ?? false;
+        StartRoutine(Enter(fromFitment ? 0.51f : 0.01f));
+    }
+
+    private IEnumerator Enter(float wait)
+    {
+        yield return Wait.Seconds(wait);
+        var up = Transform.DoLocalMoveY(TargetPos.Y + 30f, 0.2f);
+        yield return Wait.For(up);
+        var back = Transform.DoLocalMoveY(TargetPos.Y, 0.02f);
+        yield return Wait.For(back);
+        SetExtraPercent(false);
+    }
+
+    // ---- visibility and badges ----
+
+    public static RewardType RewardOf(GoodsType kind) => kind switch
+    {
+        GoodsType.Hint => RewardType.Hint,
+        GoodsType.Glass => RewardType.Glass,
+        _ => RewardType.Shuffle,
+    };
+
+    public GameObject? GroupOf(RewardType kind) => kind switch
+    {
+        RewardType.Hint => ImgHint,
+        RewardType.Glass => ImgGlass,
+        RewardType.Shuffle => ImgShuffle,
+        _ => null,
+    };
+
+    /// <summary>Hidden before the prop's tutorial level, shown after it; on it, shown only on a restored board.</summary>
     public void InitProp(GoodsType kind)
     {
+        var reward = RewardOf(kind);
+        var group = GroupOf(reward);
+        var button = group?.Find("Image/Button");
+        if (group == null || button == null)
+        {
+            return;
+        }
+        var level = PropsRules.CurrentLevel();
+        var tutorial = PropsRules.TutorialLevel(reward);
+        if (level < tutorial)
+        {
+            button.SetActive(false);
+        }
+        else if (level > tutorial)
+        {
+            button.SetActive(true);
+        }
+        else if (GameManager.instance?.m_bNewLevel ?? true)
+        {
+            button.SetActive(false);
+        }
+        else
+        {
+            button.SetActive(true);
+            ShowBadges(group, cost: false, count: false, max: true);
+        }
     }
 
+    /// <summary>Price when no free use is left, the count up to 99, the max badge from 100.</summary>
     public void RefreshPropCount(RewardType kind)
     {
+        var group = GroupOf(kind);
+        var game = GameManager.instance;
+        if (group == null || game == null || PropsRules.CurrentLevel() <= PropsRules.TutorialLevel(kind))
+        {
+            return;
+        }
+        var n = game.GetPropCount(kind);
+        SetText(group, "Image/ImgCost/TextCost", game.GetPropCost(kind));
+        SetText(group, "Image/ImgCount/TextCount", n);
+        ShowBadges(group, cost: n == 0, count: n >= 1 && n <= 99, max: n >= 100);
     }
 
-    public bool IsHintCanClick() => m_bPropEnable && m_bHintEnd;
+    private static void ShowBadges(GameObject group, bool cost, bool count, bool max)
+    {
+        group.Find("Image/ImgCost")?.SetActive(cost);
+        group.Find("Image/ImgCount")?.SetActive(count);
+        group.Find("Image/ImgMax")?.SetActive(max);
+    }
 
-    public bool IsGlassCanClick() => m_bPropEnable && m_bGlassEnd;
+    private static void SetText(GameObject group, string path, int value)
+    {
+        var text = group.Find(path)?.GetComponent<Text>();
+        if (text != null)
+        {
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
-    public bool IsShuffleCanClick() => m_bPropEnable && m_bShuffleEnd && m_bHintEnd && m_bGlassEnd;
+    // ---- reaction rules ----
+
+    public bool IsHintCanClick()
+        => PropsRules.CurrentLevel() >= PropsRules.HintLevel() && m_bPropEnable && m_bHintEnd;
+
+    public bool IsGlassCanClick()
+        => PropsRules.CurrentLevel() >= PropsRules.GlassLevel() && m_bPropEnable && m_bGlassEnd;
+
+    public bool IsShuffleCanClick()
+        => PropsRules.CurrentLevel() >= PropsRules.ShuffleLevel() && m_bPropEnable && m_bShuffleEnd && m_bHintEnd && m_bGlassEnd;
+
+    // ---- using a prop ----
 
     public void OnClickBtHint()
     {
+        if (!BeginUse(ImgHint, RewardType.Hint, "tools_3"))
+        {
+            return;
+        }
+        GridHandler.instance?.HintWord();
     }
 
     public void OnClickBtGlass()
     {
+        if (!BeginUse(ImgGlass, RewardType.Glass, "tools_2"))
+        {
+            return;
+        }
+        var grid = GridHandler.instance;
+        if (grid == null || !grid.GlassLetters())
+        {
+            return;
+        }
+        if (PropsRules.CurrentLevel() != PropsRules.GlassLevel())
+        {
+            GameManager.instance?.ConsumeProp(RewardType.Glass);
+            ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseGlass, 1);
+        }
     }
 
     public void OnClickBtShuffle()
     {
+        if (!BeginUse(ImgShuffle, RewardType.Shuffle, "tools_1"))
+        {
+            return;
+        }
+        var grid = GridHandler.instance;
+        if (grid == null)
+        {
+            return;
+        }
+        grid.m_bShuffleNeedCoin = PropsRules.CurrentLevel() != PropsRules.ShuffleLevel();
+        grid.ClearAllGlass();
+        grid.ShuffleLetters();
     }
+
+    // Tutorial layer, the 1 s lock, the sound, then whether the prop may be used at all.
+    private bool BeginUse(GameObject? group, RewardType kind, string eventName)
+    {
+        var layer = group?.GetComponent<Layer>();
+        if (layer != null)
+        {
+            Destroy(layer);
+            MainController.instance?.HideGuideMask();
+        }
+        StartLock();
+        PlaySound.Effect("Button");
+        var atTutorial = PropsRules.CurrentLevel() == PropsRules.TutorialLevel(kind);
+        if (!atTutorial && !(GameManager.instance?.IsPropCanUse(kind) ?? false))
+        {
+            return false;
+        }
+        GameEventsManager.instance?.RecordCustomEvent(eventName);
+        return true;
+    }
+
+    private void StartLock()
+    {
+        m_bPropEnable = false;
+        _lock?.Cancel();
+        _lock = Scheduler.AddDelayed(() => m_bPropEnable = true, LockSeconds, this);
+    }
+
+    // ---- story button ----
 
     public void OnClickBtFitment()
     {
+        var events = GameEventsManager.instance;
+        events?.RecordCustomEvent("upbutton");
+        if (PropsRules.CurrentLevel() == StoryGuideLevel)
+        {
+            events?.RecordCustomEvent("new_upbutton");
+            GameManager.instance?.SetGuideToStoryEnd();
+        }
+        GridHandler.instance?.KillMagic();
+        MainController.instance?.FitmentButtonEvent();
     }
 
     public void ShowGuideToStory()
     {
+        var main = MainController.instance;
+        if (ImgVideo == null || main == null)
+        {
+            return;
+        }
+        RaiseAboveMask(ImgVideo);
+        main.ShowGuideMask(0);
+        var x = ImgVideo.Transform.Position.X;
+        main.ShowGuideText("Use this button go the story picture", new Vector3(152f, -160f, 0f), true, x, () => LowerFromMask(ImgVideo));
+    }
+
+    /// <summary>Gives a bar group a drawing layer above the tutorial mask.</summary>
+    public static void RaiseAboveMask(GameObject group)
+    {
+        var layer = group.GetComponent<Layer>() ?? group.AddComponent<Layer>();
+        layer.OverrideSorting = true;
+        layer.SortOrder = 21;
+    }
+
+    public static void LowerFromMask(GameObject? group)
+    {
+        var layer = group?.GetComponent<Layer>();
+        if (layer != null)
+        {
+            Destroy(layer);
+        }
     }
 }

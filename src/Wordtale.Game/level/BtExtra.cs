@@ -1,0 +1,7 @@
+namespace Wordtale.Game;
+
+/// <summary>The extra-words button; always pressable.</summary>
+public sealed class BtExtra : BtPropBase
+{
+    protected override void OnPress() => BottomButtons.instance?.OnClickBtExtra();
+}

@@ -1,0 +1,8 @@
+namespace Wordtale.Game;
+
+public sealed class BtGlass : BtGatedProp
+{
+    protected override bool CanClick(BottomButtons bar) => bar.IsGlassCanClick();
+
+    protected override void Use(BottomButtons bar) => bar.OnClickBtGlass();
+}

@@ -1,0 +1,8 @@
+namespace Wordtale.Game;
+
+public sealed class BtShuffle : BtGatedProp
+{
+    protected override bool CanClick(BottomButtons bar) => bar.IsShuffleCanClick();
+
+    protected override void Use(BottomButtons bar) => bar.OnClickBtShuffle();
+}

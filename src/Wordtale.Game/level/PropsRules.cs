@@ -1,0 +1,33 @@
+namespace Wordtale.Game;
+
+/// <summary>The level in play and the tutorial level of each prop, as the props read them.</summary>
+public static class PropsRules
+{
+    /// <summary>The level of the board in play; the next level to play when no board is loaded.</summary>
+    public static int CurrentLevel()
+    {
+        var game = GameManager.instance;
+        if (game == null)
+        {
+            return 0;
+        }
+        return game.CurrentBoardData?.levelItem?.level ?? game.GetLastCompletedLevel() + 1;
+    }
+
+    public static int HintLevel() => Guide.HintLevel;
+
+    public static int GlassLevel() => Guide.GlassLevel;
+
+    public static int ShuffleLevel() => Guide.ShuffleLevel;
+
+    /// <summary>The tutorial level of a prop kind (0 for coins).</summary>
+    public static int TutorialLevel(RewardType kind) => kind switch
+    {
+        RewardType.Hint => HintLevel(),
+        RewardType.Glass => GlassLevel(),
+        RewardType.Shuffle => ShuffleLevel(),
+        _ => 0,
+    };
+
+    private static GuideSettings Guide => GameContent.Settings.GuideManager;
+}
