@@ -6,53 +6,202 @@ namespace Wordtale.Game;
 /// <summary>
 /// The level complete dialog: replays the win (sentence, doves, combo bonus, the strip of level
 /// dots), opens the gift box of every fifth level and leads on to the next level or the story.
+/// It only animates what the win routine stored, except the gift box, which it pays on claim.
 /// </summary>
 public sealed partial class WinDialog : Component
 {
+    public const string CelebrateAnimation = "JIESUAN-JIEMIAN";
+    public const string CelebrateLoopAnimation = "JIESUAN-JIEMIAN-DJ";
+    public const float LightAt = 2f / 3f;
+    public const float DovePartAt = 0.95f;
+    public const float LightTurnSeconds = 3f;
+
+    // The main panel.
+    public GameObject? PanelComplete;
+    public SkeletonAnimation? CompleteAnim;
+    public GameObject? ImgRotateLight;
+    public GameObject? DovePart;
+    public Text? TextDoveNum;
+    public GameObject? ComboContainer;
+    /// <summary>Digit sprites 0 to 9 of the combo part.</summary>
+    public List<Sprite> NumSpr = new();
+    public GameObject? ProgressPart;
+    public Button? BtNext;
+    public Button? BtStory;
+    public Text? TextPicNum;
+
+    public GameObject? ImgDove;
+    public ParticleEffect? DoveAddParticle;
+
+    // The strip of level dots.
+    public List<GameObject> ImgProgress = new();
+    public float[] ProgressValue = Array.Empty<float>();
+    public Image? ProgressFill;
+    public GameObject? ImgArrow;
+    /// <summary>0: a level to play, 1: a completed level.</summary>
+    public List<Sprite> LevelSprite = new();
+    public Color ColorComplete = Color.White;
+    public Color ColorTodo = Color.FromHex(Art.Palette.LetterHex);
+    public GameObject? JumpBox;
+    public ParticleEffect? CheckParticle;
+
+    public Text? SentenceHead;
+    public GameObject? SentenceNode;
+
+    // The gift box.
+    public GameObject? PanelOpenBox;
+    public GameObject? OpenBox;
+    public Animator? BoxAnimator;
+    public List<GameObject> ImgGiftIcon = new();
+    /// <summary>0 coins, 1 shuffle, 2 magnifier, 3 hint.</summary>
+    public List<Sprite> SprArray = new();
+    public Button? BtDouble;
+    public Button? BtClaim;
+
+    // The story panels.
+    public GameObject? PanelStoryEnd;
+    public Transform? BackImage;
+    public Text? StoryEndTitle;
+    public Image? StoryEndIcon;
+    public Image? BookImage;
+    public Transform? NextButton;
+    public GameObject? PanelStoryStill;
+
     public List<LevelReward> RewardsList = new();
     public BoardData? m_boardData;
+    public GameObject? CurrentProgressDot;
     public bool m_bBoxShown;
     public bool m_bAddDove;
     public int m_nAddDove;
     public int m_nTotalDove;
     public float m_fRunDove;
 
+    private bool _rewardsDrawn;
+    private readonly List<GameObject> _lines = new();
+    private Tween? _light;
+
+    /// <summary>The level that was won.</summary>
+    public LevelItem? WonLevel => m_boardData?.levelItem;
+
+    public override void OnEnable()
+    {
+        if (_rewardsDrawn)
+        {
+            return;
+        }
+        _rewardsDrawn = true;
+        RewardsList = BuildRewards(WonLevel?.section ?? 0, GameRandom.Shared);
+    }
+
     /// <summary>Opens the dialog for the won board (the game manager's current board when none is given).</summary>
     public void Show(BoardData? board = null)
     {
+        HeadButtons(false);
         m_boardData = board ?? GameManager.instance?.CurrentBoardData;
+        var item = WonLevel;
+        if (item?.level == 1)
+        {
+            GameManager.instance?.SetGuideLinkEnd();
+        }
         GameObject.SetActive(true);
+        Transform.SetAsLastSibling();
+        MainController.instance?.HideComboLight();
+
+        DovePart?.SetActive(false);
+        ImgDove?.SetActive(false);
+        ProgressPart?.SetActive(false);
+        BtNext?.GameObject.SetActive(false);
+        BtStory?.GameObject.SetActive(false);
+        PanelComplete?.SetActive(true);
+        if (CompleteAnim != null)
+        {
+            CompleteAnim.SetAnimation(0, CelebrateAnimation, false);
+            CompleteAnim.AddAnimation(0, CelebrateLoopAnimation, true, 0f);
+        }
+        BuildSentence();
+        Scheduler.AddDelayed(ShowRotateLight, LightAt, this);
+        Scheduler.AddDelayed(ShowDovePart, DovePartAt, this);
     }
 
-    public void FlyBox()
+    private void ShowRotateLight()
     {
+        if (ImgRotateLight == null)
+        {
+            return;
+        }
+        ImgRotateLight.SetActive(true);
+        _light?.Kill();
+        _light = ImgRotateLight.Transform.DoRotate(ImgRotateLight.Transform.LocalRotation - 360f, LightTurnSeconds)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart);
     }
 
-    public void ShowGiftBoxButtons()
+    private void ShowDovePart()
     {
+        DovePart?.SetActive(true);
+        ProgressPart?.SetActive(true);
+        InitProgress();
+        InitDove();
     }
 
-    public void OnClickBtNext()
+    /// <summary>The play screen's sentence tokens move into lines copied from the line template.</summary>
+    public void BuildSentence()
     {
+        var item = WonLevel;
+        if (SentenceHead != null)
+        {
+            SentenceHead.Content = item?.name ?? "";
+        }
+        var topic = ImgTopic.instance;
+        if (SentenceNode == null || topic == null)
+        {
+            return;
+        }
+        var width = SentenceNode.Transform.Size.X;
+        GameObject? line = null;
+        var x = 5f;
+        foreach (var token in topic.sentenceWordList)
+        {
+            if (token == null)
+            {
+                continue;
+            }
+            var t = token.Transform;
+            var text = token.GetComponentInChildren<Text>(true);
+            if (text != null)
+            {
+                t.Size = new Vector2(text.PreferredWidth, text.PreferredHeight) * 0.9f;
+            }
+            t.LocalScale = new Vector2(0.9f, 0.9f);
+            var w = t.Size.X;
+            if (line == null || width < x + w)
+            {
+                line = NewLine();
+                x = 5f;
+            }
+            t.SetParent(line.Transform);
+            x += w + 10f;
+        }
     }
 
-    public void OnClickBtStory()
+    private GameObject NewLine()
     {
+        var template = SentenceNode!;
+        var line = Instantiate(template, template.Transform.Parent);
+        line.SetActive(true);
+        line.Transform.LocalScale = Vector2.One;
+        // Each line goes beside the template, below the lines before it.
+        line.Transform.LocalPosition = template.Transform.LocalPosition - new Vector2(0, template.Transform.Size.Y * _lines.Count);
+        _lines.Add(line);
+        return line;
     }
 
-    public void OnClickBtClaim()
+    private void HeadButtons(bool shown)
     {
+        var main = MainController.instance;
+        main?.HeadBack?.GameObject.SetActive(shown);
+        main?.HeadTask?.GameObject.SetActive(shown);
     }
 
-    public void OnClickBtDouble()
-    {
-    }
-
-    public void OnClickBtEndStory()
-    {
-    }
-
-    public void OnClickBtStillStory()
-    {
-    }
+    public override void OnDestroy() => _light?.Kill();
 }

@@ -1,0 +1,340 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Wordtale.Game;
+
+/// <summary>The dove count-up, the dove's flight to the header and the strip of level dots.</summary>
+public sealed partial class WinDialog
+{
+    public const float DoveDelay = 0.5f;
+    public const float DoveFlight = 0.7f;
+    public const float CountRate = 10f;
+
+    private int _currentDot = -1;
+    private int _shownDove;
+
+    /// <summary>The number on the first of the six dots.</summary>
+    public static int FirstDotNumber(int section, int chapterLevels)
+    {
+        if (section < 5)
+        {
+            return 1;
+        }
+        return section < chapterLevels - 2 ? section - 3 : chapterLevels - 5;
+    }
+
+    /// <summary>Speed of the count-up: one fifth of the bonus from a bonus of 5 on, else 1.</summary>
+    public static int DoveSpeed(int bonus) => bonus >= 5 ? bonus / 5 : 1;
+
+    public int CurrentDotIndex => _currentDot;
+
+    public void InitProgress()
+    {
+        var item = WonLevel;
+        var game = GameManager.instance;
+        if (item == null || game == null)
+        {
+            return;
+        }
+        var s = item.section;
+        var chapterLevels = game.GetChapterLevelCount(item).Count;
+        var f = FirstDotNumber(s, chapterLevels);
+        var boxDot = -1;
+        for (var i = 0; i < ImgProgress.Count; i++)
+        {
+            var dot = ImgProgress[i];
+            var number = f + i;
+            var text = dot.Find("Text")?.GetComponent<Text>();
+            if (text != null)
+            {
+                text.Content = number.ToString(CultureInfo.InvariantCulture);
+            }
+            var box = dot.Find("ImgBox");
+            box?.SetActive(false);
+            if (number < s)
+            {
+                SetDot(dot, true);
+                if (number % 5 == 0)
+                {
+                    box?.SetActive(true);
+                }
+            }
+            else
+            {
+                SetDot(dot, false);
+                if (number == s)
+                {
+                    CurrentProgressDot = dot;
+                    _currentDot = i;
+                    if (ImgArrow != null)
+                    {
+                        ImgArrow.Transform.Position = new Vector2(dot.Transform.Position.X, ImgArrow.Transform.Position.Y);
+                    }
+                    SetFill(i == 0 ? 0 : i - 1);
+                }
+                if (number % 5 == 0 && boxDot < 0)
+                {
+                    boxDot = i;
+                }
+            }
+        }
+        if (boxDot >= 0 && JumpBox != null)
+        {
+            var mark = ImgProgress[boxDot].Find("ImgBox");
+            var place = mark != null && mark.Transform.ChildCount > 0 ? mark.Transform.GetChild(0) : mark?.Transform;
+            mark?.SetActive(true);
+            JumpBox.SetActive(true);
+            if (place != null)
+            {
+                JumpBox.Transform.Position = place.Position;
+            }
+        }
+    }
+
+    private void SetDot(GameObject dot, bool done)
+    {
+        var image = dot.GetComponent<Image>();
+        var index = done ? 1 : 0;
+        if (image != null && index < LevelSprite.Count)
+        {
+            image.Sprite = LevelSprite[index];
+        }
+        var text = dot.Find("Text")?.GetComponent<Text>();
+        if (text != null)
+        {
+            text.Color = done ? ColorComplete : ColorTodo;
+        }
+    }
+
+    private void SetFill(int index)
+    {
+        if (ProgressFill != null && index >= 0 && index < ProgressValue.Length)
+        {
+            ProgressFill.FillAmount = ProgressValue[index];
+        }
+    }
+
+    public void InitDove()
+    {
+        var item = WonLevel;
+        var game = GameManager.instance;
+        if (item == null || game == null)
+        {
+            return;
+        }
+        var d = item.GetAllLetterCount();
+        ShowDoveNumber(d);
+        m_nTotalDove = d;
+        m_fRunDove = d;
+        if (game.IsComboBreak(item.level))
+        {
+            FlyDove(true);
+            return;
+        }
+        GameEventsManager.instance?.RecordCustomEvent("combo_" + item.level.ToString(CultureInfo.InvariantCulture));
+        var n = item.wordlist.Count - 1;
+        ShowComboNumber(n);
+        m_nTotalDove = d + n;
+        m_nAddDove = DoveSpeed(n);
+        Scheduler.AddDelayed(() =>
+        {
+            ComboContainer?.SetActive(true);
+            m_bAddDove = true;
+        }, DoveDelay, this);
+    }
+
+    public override void Update()
+    {
+        if (!m_bAddDove)
+        {
+            return;
+        }
+        m_fRunDove += GameTime.DeltaTime * m_nAddDove * CountRate;
+        if (m_fRunDove >= m_nTotalDove)
+        {
+            m_fRunDove = m_nTotalDove;
+            ShowDoveNumber(m_nTotalDove);
+            m_bAddDove = false;
+            ComboContainer?.SetActive(false);
+            FlyDove(false);
+            return;
+        }
+        var whole = (int)m_fRunDove;
+        if (whole > _shownDove)
+        {
+            ShowDoveNumber(whole);
+        }
+    }
+
+    /// <summary>The number the dove count shows now.</summary>
+    public int ShownDove => _shownDove;
+
+    private void ShowDoveNumber(int n)
+    {
+        _shownDove = n;
+        if (TextDoveNum != null)
+        {
+            TextDoveNum.Content = n.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowComboNumber(int n)
+    {
+        if (ComboContainer == null || NumSpr.Count < 10)
+        {
+            return;
+        }
+        var ten = ComboContainer.Find("ImgTen")?.GetComponent<Image>();
+        var one = ComboContainer.Find("ImgOne")?.GetComponent<Image>();
+        if (ten != null)
+        {
+            ten.GameObject.SetActive(n >= 10);
+            ten.Sprite = NumSpr[n / 10 % 10];
+        }
+        if (one != null)
+        {
+            one.Sprite = NumSpr[n % 10];
+        }
+    }
+
+    public void FlyDove(bool bDelay)
+    {
+        StartRoutine(FlyDoveRoutine(bDelay));
+    }
+
+    private IEnumerator FlyDoveRoutine(bool bDelay)
+    {
+        var main = MainController.instance;
+        BringHeader();
+        var end = main?.HeadDove?.Position ?? new Vector2(-1f, 5.85f);
+        ImgDove?.SetActive(true);
+        if (DoveAddParticle != null)
+        {
+            DoveAddParticle.Transform.Position = end;
+        }
+        PlaySound.Effect("FlyDove");
+        if (bDelay)
+        {
+            yield return Wait.Seconds(DoveDelay);
+        }
+        if (ImgDove != null)
+        {
+            var p = ImgDove.Transform.Position;
+            var e = end;
+            Vector2[] path =
+            [
+                new(p.X - 0.7f, (e.Y + p.Y) * 0.25f),
+                new(p.X - 1.0f, (e.Y + p.Y) * 0.5f),
+                new(p.X - 0.7f, (e.Y + p.Y) * 0.75f),
+                e,
+            ];
+            ImgDove.Transform.DoPath(path, DoveFlight).SetEase(Ease.Linear);
+        }
+        yield return Wait.Seconds(DoveFlight);
+        ImgDove?.SetActive(false);
+        RefreshHead();
+        AddLevel();
+        DoveAddParticle?.Play();
+    }
+
+    // The header comes into the dialog (it then draws with it, above the dim) so the dove lands on its counter.
+    private void BringHeader()
+    {
+        var head = MainController.instance?.GameHead;
+        if (head == null || PanelComplete == null)
+        {
+            return;
+        }
+        head.SetParent(PanelComplete.Transform, worldPositionStays: true);
+        head.SetSiblingIndex(Math.Min(4, PanelComplete.Transform.ChildCount - 1));
+        var coin = MainController.instance?.HeadCoin;
+        var coinButton = coin?.GameObject.GetComponent<Button>();
+        if (coinButton != null)
+        {
+            coinButton.Interactable = false;
+        }
+        coin?.Find("GoldPart/AddImage")?.GameObject.SetActive(false);
+    }
+
+    private static void RefreshHead()
+    {
+        MainController.instance?.RefreshHeadCounters();
+        ProgressHooks.InitHeadInfo();
+    }
+
+    /// <summary>The strip moves one step: the next board is prepared, the dot completes, then the tick or the box.</summary>
+    public void AddLevel()
+    {
+        GameManager.instance?.LoadBoardData();
+        if (CurrentProgressDot != null)
+        {
+            SetDot(CurrentProgressDot, true);
+        }
+        SetFill(_currentDot);
+        StartRoutine(AfterAddLevel());
+    }
+
+    private IEnumerator AfterAddLevel()
+    {
+        yield return Wait.Seconds(0.75f);
+        if (CheckParticle != null && ImgArrow != null)
+        {
+            CheckParticle.Transform.Position = ImgArrow.Transform.Position;
+            if (RewardsList.Count == 0)
+            {
+                CheckParticle.Play();
+            }
+        }
+        yield return Wait.Seconds(0.15f);
+        ImgArrow?.SetActive(true);
+        if (RewardsList.Count == 0)
+        {
+            ShowButtons();
+        }
+        else
+        {
+            ShakeBox();
+        }
+    }
+
+    public void ShowButtons() => Scheduler.AddDelayed(ShowButtonsNow, 0.5, this);
+
+    private void ShowButtonsNow()
+    {
+        var item = WonLevel;
+        var game = GameManager.instance;
+        var data = DataManager.instance;
+        if (item == null || game == null)
+        {
+            return;
+        }
+        if (game.GetPartLevelIsFinished(item.chapter))
+        {
+            if (data != null && data.GetPartIsFinish(item.chapter))
+            {
+                ShowStoryEnd();
+            }
+            else
+            {
+                ShowStoryStill();
+            }
+            return;
+        }
+        MainController.instance?.HideCover();
+        BtNext?.GameObject.SetActive(true);
+        BtStory?.GameObject.SetActive(true);
+        var pictures = data?.GetCurrentFitmentNumber() ?? 0;
+        if (TextPicNum != null)
+        {
+            TextPicNum.Content = pictures.ToString(CultureInfo.InvariantCulture);
+            TextPicNum.Transform.Parent?.GameObject.SetActive(pictures > 0);
+        }
+        if (item.level == 1)
+        {
+            ShowGuideToStory();
+        }
+    }
+
+    // The tracing tutorial's step towards the story button (GuideLevel.ShowGuideToStory).
+    private static void ShowGuideToStory() => Log.Debug("guide: to story after level 1");
+}

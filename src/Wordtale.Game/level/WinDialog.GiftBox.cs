@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Globalization;
+using Story;
+
+namespace Wordtale.Game;
+
+/// <summary>The gift box of every fifth level: its draws, shake, flight, opening and the claim.</summary>
+public sealed partial class WinDialog
+{
+    public const int DoubleVideoPlacement = 4;
+    public const string CoinEffectName = "8-awai-tw";
+
+    private bool _claimed;
+
+    /// <summary>The box's contents for a section: none off the fives, then coins and one or two props.</summary>
+    public static List<LevelReward> BuildRewards(int section, GameRandom random)
+    {
+        var list = new List<LevelReward>();
+        if (section % 5 != 0)
+        {
+            return list;
+        }
+        if (section is 5 or 10 or 15)
+        {
+            list.Add(new LevelReward((int)GoodsType.Gold, random.Range(5, 25)));
+        }
+        else if (section is 20 or 25 or 30)
+        {
+            list.Add(new LevelReward((int)GoodsType.Gold, random.Range(15, 35)));
+            list.Add(new LevelReward(random.Range(1001, 1004), 1));
+        }
+        else
+        {
+            list.Add(new LevelReward((int)GoodsType.Gold, random.Range(25, 50)));
+            var left = random.Range(1001, 1004);
+            for (var id = 1001; id <= 1003; id++)
+            {
+                if (id != left)
+                {
+                    list.Add(new LevelReward(id, 1));
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The sprite index of a reward: 0 coins, 1 shuffle, 2 magnifier, 3 hint.</summary>
+    public static int SpriteIndexOf(int rewardId) => rewardId switch
+    {
+        (int)GoodsType.Shuffle => 1,
+        (int)GoodsType.Glass => 2,
+        (int)GoodsType.Hint => 3,
+        _ => 0,
+    };
+
+    /// <summary>The opening state for a number of rewards: three rewards open "OpenBox1", one "OpenBox3".</summary>
+    public static string OpenStateFor(int rewards) => "OpenBox" + (4 - Math.Clamp(rewards, 1, 3)).ToString(CultureInfo.InvariantCulture);
+
+    private void ShakeBox()
+    {
+        if (JumpBox == null)
+        {
+            FlyBox();
+            return;
+        }
+        var t = JumpBox.Transform;
+        Tweens.Sequence()
+            .AppendInterval(0.4f)
+            .Append(t.DoRotate(10f, 0.05f))
+            .Append(t.DoRotate(-10f, 0.1f))
+            .Append(t.DoRotate(10f, 0.1f))
+            .Append(t.DoRotate(-10f, 0.1f))
+            .Append(t.DoRotate(0f, 0.05f))
+            .AppendCallback(FlyBox)
+            .SetTarget(t);
+    }
+
+    /// <summary>The box panel opens, once per dialog however often this is called.</summary>
+    public void FlyBox()
+    {
+        MainController.instance?.HideCover();
+        if (m_bBoxShown)
+        {
+            return;
+        }
+        m_bBoxShown = true;
+        for (var i = 0; i < ImgGiftIcon.Count; i++)
+        {
+            var icon = ImgGiftIcon[i];
+            if (i >= RewardsList.Count)
+            {
+                icon.SetActive(false);
+                continue;
+            }
+            icon.SetActive(true);
+            var reward = RewardsList[i];
+            var image = icon.GetComponent<Image>();
+            var index = SpriteIndexOf(reward.RewardId);
+            if (image != null && index < SprArray.Count)
+            {
+                image.Sprite = SprArray[index];
+            }
+            var count = icon.Find("Count")?.GetComponent<Text>();
+            if (count != null)
+            {
+                count.Content = "x" + reward.RewardCount.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        BtDouble?.GameObject.SetActive(false);
+        BtClaim?.GameObject.SetActive(false);
+        PanelComplete?.SetActive(false);
+        PanelOpenBox?.SetActive(true);
+        var head = MainController.instance?.GameHead;
+        head?.SetParent(Transform, worldPositionStays: true);
+        if (OpenBox == null)
+        {
+            ShowGiftBoxButtons();
+            return;
+        }
+        var box = OpenBox.Transform;
+        if (JumpBox != null)
+        {
+            box.Position = JumpBox.Transform.Position;
+            JumpBox.SetActive(false);
+        }
+        box.LocalScale = new Vector2(0.4f, 0.4f);
+        var centre = PanelOpenBox != null ? PanelOpenBox.Transform.Position : Vector2.Zero;
+        Tweens.Sequence()
+            .Insert(0f, box.DoMove(centre, 0.5f))
+            .Insert(0f, box.DoScale(1f, 0.5f))
+            .AppendCallback(() => BoxAnimator?.Play(OpenStateFor(RewardsList.Count)))
+            .SetTarget(box);
+    }
+
+    /// <summary>The end of the box's opening: the double button at once, the claim button 1.5 s later.</summary>
+    public void ShowGiftBoxButtons()
+    {
+        SetBoxButtons(true);
+        BtDouble?.GameObject.SetActive(true);
+        Scheduler.AddDelayed(() => BtClaim?.GameObject.SetActive(true), 1.5, this);
+    }
+
+    public void OnClickBtClaim()
+    {
+        SetBoxButtons(false);
+        Claim(1);
+    }
+
+    public void OnClickBtDouble()
+    {
+        SetBoxButtons(false);
+        var events = GameEventsManager.instance;
+        events?.RecordCustomEvent("level_giftvideo1");
+        var ads = AdsManager.instance;
+        var shown = ads != null && ads.ShowAdRewardVideo(DoubleVideoPlacement, () =>
+        {
+            GameEventsManager.instance?.RecordCustomEvent("level_giftvideo2");
+            Claim(2);
+        }, () => Claim(1));
+        if (!shown)
+        {
+            SetBoxButtons(true);
+        }
+    }
+
+    private void SetBoxButtons(bool on)
+    {
+        if (BtDouble != null)
+        {
+            BtDouble.Interactable = on;
+        }
+        if (BtClaim != null)
+        {
+            BtClaim.Interactable = on;
+        }
+    }
+
+    /// <summary>Pays the box <paramref name="m"/> times over, then starts the next level.</summary>
+    public void Claim(int m)
+    {
+        if (_claimed)
+        {
+            return;
+        }
+        _claimed = true;
+        var coins = false;
+        for (var i = 0; i < RewardsList.Count; i++)
+        {
+            var reward = RewardsList[i];
+            var amount = m * reward.RewardCount;
+            switch (reward.RewardId)
+            {
+                case (int)GoodsType.Shuffle:
+                    GameManager.instance?.AddProp(RewardType.Shuffle, amount);
+                    break;
+                case (int)GoodsType.Glass:
+                    GameManager.instance?.AddProp(RewardType.Glass, amount);
+                    break;
+                case (int)GoodsType.Hint:
+                    GameManager.instance?.AddProp(RewardType.Hint, amount);
+                    break;
+                case (int)GoodsType.Gold:
+                    DataManager.instance?.AddGoldCount(amount);
+                    coins = true;
+                    FlyCoins(i < ImgGiftIcon.Count ? ImgGiftIcon[i] : null);
+                    break;
+                default:
+                    Log.Warning($"unknown level reward {reward.RewardId}; nothing paid");
+                    break;
+            }
+        }
+        StartRoutine(NextAfterClaim(coins ? 1f : 0f));
+    }
+
+    private void FlyCoins(GameObject? icon)
+    {
+        var effect = icon?.Find(CoinEffectName);
+        var coin = MainController.instance?.HeadCoin;
+        if (effect == null || coin == null)
+        {
+            return;
+        }
+        effect.SetActive(true);
+        effect.GetComponent<ParticleEffect>()?.Play();
+        effect.Transform.DoMove(coin.Position, 0.5f).OnComplete(() =>
+        {
+            RefreshHead();
+            PlaySound.Effect("GetCoin");
+        });
+    }
+
+    private IEnumerator NextAfterClaim(float wait)
+    {
+        if (wait > 0f)
+        {
+            yield return Wait.Seconds(wait);
+        }
+        RefreshHead();
+        GameManager.instance?.StartLevel(false);
+    }
+
+    public void OnClickBtNext()
+    {
+        if (RewardsList.Count == 0)
+        {
+            GameManager.instance?.StartLevel(false);
+        }
+    }
+
+    public void OnClickBtStory()
+    {
+        var events = GameEventsManager.instance;
+        events?.RecordCustomEvent("story");
+        events?.RecordLevelGuideEvent("new_story");
+        if (RewardsList.Count == 0)
+        {
+            MainController.instance?.FitmentButtonEvent();
+        }
+    }
+}

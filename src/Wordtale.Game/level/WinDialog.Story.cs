@@ -1,0 +1,116 @@
+using System.Collections;
+
+namespace Wordtale.Game;
+
+/// <summary>The panels at the end of a part: the story is complete, or decorations remain.</summary>
+public sealed partial class WinDialog
+{
+    private bool _endStoryPressed;
+
+    private void ShowStoryEnd() => Scheduler.AddDelayed(ShowStoryEndNow, 0.5, this);
+
+    private void ShowStoryEndNow()
+    {
+        PanelComplete?.SetActive(false);
+        MainController.instance?.HideCover();
+        if (PanelStoryEnd == null)
+        {
+            return;
+        }
+        if (BackImage != null)
+        {
+            BackImage.LocalScale = Vector2.Zero;
+        }
+        if (NextButton != null)
+        {
+            NextButton.LocalScale = Vector2.Zero;
+        }
+        if (BookImage != null)
+        {
+            BookImage.Alpha = 0f;
+        }
+        var item = WonLevel;
+        if (StoryEndTitle != null)
+        {
+            StoryEndTitle.Content = item?.name ?? "";
+        }
+        var icon = item == null ? null : DataManager.instance?.GetThePartIcon(item.chapter);
+        if (StoryEndIcon != null && icon != null)
+        {
+            StoryEndIcon.Sprite = icon;
+        }
+        PanelStoryEnd.SetActive(true);
+        if (BookImage != null)
+        {
+            BookImage.DoFade(1f, 0.55f);
+            BookImage.Transform.DoLocalMoveY(500f, 0.9f);
+        }
+        if (BackImage != null)
+        {
+            var seq = Tweens.Sequence()
+                .Append(BackImage.DoScale(1.01f, 0.24f).SetEase(Ease.InOutCubic))
+                .Append(BackImage.DoScale(0.98f, 0.15f).SetEase(Ease.InOutCubic))
+                .Append(BackImage.DoScale(1f, 0.12f).SetEase(Ease.InOutCubic));
+            if (NextButton != null)
+            {
+                seq.Append(NextButton.DoScale(1f, 0.35f));
+            }
+        }
+    }
+
+    private void ShowStoryStill() => Scheduler.AddDelayed(() =>
+    {
+        PanelComplete?.SetActive(false);
+        MainController.instance?.HideCover();
+        PanelStoryStill?.SetActive(true);
+    }, 0.5, this);
+
+    public void OnClickBtEndStory()
+    {
+        if (_endStoryPressed)
+        {
+            return;
+        }
+        _endStoryPressed = true;
+        PlaySound.Effect("Button");
+        StartRoutine(EndStory());
+    }
+
+    private IEnumerator EndStory()
+    {
+        var data = DataManager.instance;
+        var final = data?.GetLastPartNumber() ?? 0;
+        var books = BookManager.instance;
+        if (books != null && !books.GetStoryIsAddBook(final))
+        {
+            books.SetStoryAddedBook(final);
+            if (StoryEndIcon != null && BookImage != null)
+            {
+                var icon = StoryEndIcon.Transform;
+                var y = icon.LocalPosition.Y;
+                var seq = Tweens.Sequence()
+                    .Insert(0.12f, icon.DoLocalMoveY(y + 10f, 0.32f))
+                    .Insert(0f, icon.DoScale(1.2f, 0.44f))
+                    .AppendInterval(0.25f)
+                    .Append(icon.DoScale(0f, 0.4f))
+                    .Join(StoryEndIcon.DoFade(0f, 0.4f))
+                    .Join(icon.DoMove(BookImage.Transform.Position, 0.4f))
+                    .Append(BookImage.DoFade(0f, 0.1f));
+                yield return Wait.For(seq);
+            }
+        }
+        var item = WonLevel;
+        if (item != null && item.chapter != final)
+        {
+            GameManager.instance?.StartLevel(false);
+            yield break;
+        }
+        data?.SetAllStoryFinishTips(true);
+        GoToMap();
+    }
+
+    // The loading transition to the map (LoadController.ShowLoadMapEvent) once the shell has it.
+    private static void GoToMap() => SceneManager.LoadScene("MapScene");
+
+    public void OnClickBtStillStory() => MainController.instance?.FitmentButtonEvent();
+}
