@@ -167,7 +167,7 @@ public sealed partial class WinDialog : Component
                 continue;
             }
             var t = token.Transform;
-            var text = token.GetComponentInChildren<Text>(true);
+            var text = token.textWord;
             if (text != null)
             {
                 t.Size = new Vector2(text.PreferredWidth, text.PreferredHeight) * 0.9f;

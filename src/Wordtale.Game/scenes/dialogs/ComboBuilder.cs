@@ -1,0 +1,61 @@
+using Wordtale.Game.Art;
+using static Wordtale.Game.Scenes.Play2Ui;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>The combo badge on its place over the board: the run's number between two columns of lights.</summary>
+public static class ComboBuilder
+{
+    public const float BodyScale = 0.6f;
+
+    public static WordCombo? Build(MainController c)
+    {
+        var place = c.ComboPlace;
+        if (place == null)
+        {
+            return null;
+        }
+        var root = Node("WordCombo", place, new Vector2(-40f, 0f), new Vector2(160f, 90f));
+        var combo = root.AddComponent<WordCombo>();
+        var body = Node("Body", root.Transform, Vector2.Zero, new Vector2(300f, 200f));
+        body.Transform.LocalScale = new Vector2(BodyScale, BodyScale);
+
+        Picture(Node("Flare", body.Transform, new Vector2(0f, 10f), new Vector2(260f, 260f)), SpriteNames.ComboFlare, Color.White.WithAlpha(0.7f));
+        var num = Node("ImgNum", body.Transform, new Vector2(0f, 16f), new Vector2(100f, 140f));
+        combo.ImgNum = Picture(num, SpriteNames.ComboNumber(2));
+        for (var run = SpriteNames.ComboMin; run <= SpriteNames.ComboMax; run++)
+        {
+            combo.NumSpr.Add(Sprite.Get(SpriteNames.ComboNumber(run)));
+        }
+        var word = Label("TextCombo", body.Transform, new Vector2(0f, -78f), new Vector2(220f, 50f), "COMBO", 40f, true, Color.FromHex(Palette.CoinHex));
+        word.Outline = 3f;
+        word.OutlineColor = Color.FromHex(Palette.SelectLetterHex);
+
+        Side(body.Transform, -1, combo.LeftLight);
+        Side(body.Transform, 1, combo.RightLight);
+        combo.ComboParticle = Effect("ComboParticle", body.Transform, new Vector2(0f, 16f), ParticleKind.Burst, Color.FromHex(Palette.CoinHex), 20, 16f);
+        root.SetActive(false);
+        return combo;
+    }
+
+    private static void Side(Transform body, int side, List<GameObject> lights)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2(side * (110f + 8f * i), -40f + 44f * i);
+            Picture(Node("LightOff" + i, body, at, new Vector2(54f, 54f)), SpriteNames.ComboLightOff);
+            var on = Node((side < 0 ? "Left" : "Right") + "Light" + i, body, at, new Vector2(54f, 54f));
+            Picture(on, SpriteNames.ComboLight);
+            on.SetActive(false);
+            lights.Add(on);
+        }
+        var flare = Node((side < 0 ? "Left" : "Right") + "Flare", body, new Vector2(side * 136f, 92f), new Vector2(60f, 60f));
+        var fx = flare.AddComponent<ParticleEffect>();
+        fx.Kind = ParticleKind.Sparkle;
+        fx.Color = Color.FromHex(Palette.CoinHex);
+        fx.Count = 10;
+        fx.Size = 12f;
+        fx.Duration = 0.5f;
+        lights.Add(flare);
+    }
+}

@@ -1,0 +1,113 @@
+using Wordtale.Game.Art;
+using static Wordtale.Game.Scenes.Play2Ui;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>
+/// The props bar on its place in the play scene: extra words with their bar on the left, then
+/// magnifier, hint and shuffle, the story button on the right; the extra-word dialog and the
+/// hint angels go with it.
+/// </summary>
+public static class PropsBarBuilder
+{
+    public const float ButtonSize = 104f;
+    public static readonly float[] Columns = [-276f, -132f, 0f, 132f, 276f];
+
+    /// <summary>Builds everything of the props bar into the scene the controller holds.</summary>
+    public static BottomButtons? Build(MainController c)
+    {
+        Play2Sprites.Register();
+        var place = c.BottomButtonsPlace;
+        if (place == null)
+        {
+            return null;
+        }
+        var bar = place.GameObject.AddComponent<BottomButtons>();
+
+        var back = Node("BarBack", place, new Vector2(0f, -4f), new Vector2(700f, 140f));
+        Picture(back, SpriteNames.Panel, Color.White.WithAlpha(0.92f), ImageType.Sliced);
+
+        bar.ImgExtra = ExtraGroup(place, bar);
+        bar.ImgGlass = PropGroup("ImgGlass", place, Columns[1], SpriteNames.IconMagnifier, "Magnifier", g => g.AddComponent<BtGlass>());
+        bar.ImgHint = PropGroup("ImgHint", place, Columns[2], SpriteNames.IconHint, "Hint", g => g.AddComponent<BtHint>());
+        bar.ImgShuffle = PropGroup("ImgShuffle", place, Columns[3], SpriteNames.IconShuffle, "Shuffle", g => g.AddComponent<BtShuffle>());
+        bar.ImgVideo = StoryGroup(place);
+
+        if (c.DialogParent != null)
+        {
+            bar.m_dialogExtra = ExtraDialogBuilder.Build(c.DialogParent);
+        }
+        HintAngelBuilder.Build(c);
+        return bar;
+    }
+
+    private static GameObject Group(string name, Transform place, float x, out Transform image)
+    {
+        var group = Node(name, place, new Vector2(x, 8f), new Vector2(ButtonSize, 130f));
+        image = Node("Image", group.Transform, Vector2.Zero, new Vector2(ButtonSize, 130f)).Transform;
+        return group;
+    }
+
+    private static GameObject RoundFace(Transform image, string icon, string caption, Func<GameObject, BtPropBase> behaviour)
+    {
+        var button = Node("Button", image, new Vector2(0f, 8f), new Vector2(ButtonSize, ButtonSize * 1.05f));
+        Picture(button, SpriteNames.ButtonRound, null, ImageType.Simple, raycast: true);
+        Icon("Icon", button.Transform, new Vector2(0f, 4f), icon, 60f);
+        Label("Caption", button.Transform, new Vector2(0f, -66f), new Vector2(130f, 30f), caption, 22f, true, Ink);
+        var bt = behaviour(button);
+        bt.Child = button.Transform;
+        return button;
+    }
+
+    private static GameObject PropGroup(string name, Transform place, float x, string icon, string caption, Func<GameObject, BtPropBase> behaviour)
+    {
+        var group = Group(name, place, x, out var image);
+        RoundFace(image, icon, caption, behaviour);
+
+        var cost = Node("ImgCost", image, new Vector2(0f, -34f), new Vector2(92f, 38f));
+        Picture(cost, SpriteNames.BadgePill, null, ImageType.Sliced);
+        Icon("Coin", cost.Transform, new Vector2(-24f, 1f), SpriteNames.IconCoin, 28f);
+        var costText = Label("TextCost", cost.Transform, new Vector2(12f, 1f), new Vector2(56f, 32f), "0", 24f, true, Ink);
+        costText.Alignment = TextAlign.MiddleLeft;
+        cost.SetActive(false);
+
+        var count = Node("ImgCount", image, new Vector2(38f, 50f), new Vector2(44f, 40f));
+        Picture(count, SpriteNames.BadgeRed, null, ImageType.Sliced);
+        Label("TextCount", count.Transform, new Vector2(0f, 1f), new Vector2(40f, 34f), "0", 24f, true, White);
+        count.SetActive(false);
+
+        var max = Node("ImgMax", image, new Vector2(30f, 50f), new Vector2(70f, 38f));
+        Picture(max, SpriteNames.BadgeRed, null, ImageType.Sliced);
+        Label("Text", max.Transform, new Vector2(0f, 1f), new Vector2(64f, 32f), "MAX", 22f, true, White);
+        max.SetActive(false);
+        return group;
+    }
+
+    private static GameObject ExtraGroup(Transform place, BottomButtons bar)
+    {
+        var group = Group("ImgExtra", place, Columns[0], out var image);
+        var button = RoundFace(image, Play2Sprites.ExtraIcon, "", g => g.AddComponent<BtExtra>());
+        button.Find("Caption")?.SetActive(false);
+        bar.ImgLoading = Bar("ImgLoading", image, new Vector2(0f, -52f), new Vector2(100f, 24f), SpriteNames.ProgressFillBlue);
+        bar.CollectExtraParticle = Effect("CollectExtraParticle", button.Transform, Vector2.Zero, ParticleKind.Sparkle, Color.FromHex(Palette.TraceFrameHex));
+        bar.ClearExtraParticle = Effect("ClearExtraParticle", button.Transform, Vector2.Zero, ParticleKind.Burst, Coin, 24, 14f);
+        bar.FlyCoinParticle = Effect("FlyCoinParticle", group.Transform, Vector2.Zero, ParticleKind.Trail, Coin, 20, 16f);
+
+        var guide = Node("GuideToExtra", group.Transform, new Vector2(30f, 100f), new Vector2(72f, 72f));
+        Picture(guide, SpriteNames.IconFinger);
+        guide.SetActive(false);
+        bar.GuideToExtra = guide;
+        return group;
+    }
+
+    private static GameObject StoryGroup(Transform place)
+    {
+        var group = Group("ImgVideo", place, Columns[4], out var image);
+        var part = DataManager.instance?.GetCurrentPartNumber() ?? 1;
+        var icon = SpriteLibrary.Has(SpriteNames.PartIcon(part)) ? SpriteNames.PartIcon(part) : SpriteNames.IconStar;
+        var button = RoundFace(image, icon, "Story", g => g.AddComponent<BtFitment>());
+        var light = button.AddComponent<BtMoveLight>();
+        light.m_particleLight = Effect("Shine", button.Transform, Vector2.Zero, ParticleKind.Sparkle, Coin, 12, 10f);
+        return group;
+    }
+}
