@@ -73,7 +73,7 @@ public sealed partial class GridHandler
         }
         seq.InsertCallback(1.4f, () =>
         {
-            PlaySound.Effect("Magic");
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.Magic);
             if (spark != null)
             {
                 spark.GameObject.SetActive(true);

@@ -45,7 +45,7 @@ public sealed partial class GridLetter
     {
         yield return Wait.Frame;
         ShowGlassMark();
-        PlaySound.Effect("Glass");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Glass);
         ReleaseGlassButton();
     }
 

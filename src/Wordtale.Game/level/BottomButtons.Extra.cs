@@ -167,7 +167,7 @@ public sealed partial class BottomButtons
             GuideToExtra.SetActive(false);
             MainController.instance?.HideGuideMask();
         }
-        PlaySound.Effect("Button");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         m_dialogExtra?.Show();
     }
 }

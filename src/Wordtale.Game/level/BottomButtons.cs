@@ -215,7 +215,7 @@ public sealed partial class BottomButtons : Component
             MainController.instance?.HideGuideMask();
         }
         StartLock();
-        PlaySound.Effect("Button");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         var atTutorial = PropsRules.CurrentLevel() == PropsRules.TutorialLevel(kind);
         if (!atTutorial && !(GameManager.instance?.IsPropCanUse(kind) ?? false))
         {

@@ -12,7 +12,7 @@ public sealed class ExtraDialog : Component
 
     public void Show()
     {
-        PlaySound.Effect("DialogIn");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         GameObject.SetActive(true);
         var game = GameManager.instance;
         var count = game?.GetExtraCount() ?? 0;
@@ -79,7 +79,7 @@ public sealed class ExtraDialog : Component
 
     public void OnClickBtClose()
     {
-        PlaySound.Effect("DialogOut");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
         GameObject.SetActive(false);
         ClearWords();
         MainController.instance?.HideGuideMask();

@@ -14,11 +14,11 @@ public static class PropsRules
         return game.CurrentBoardData?.levelItem?.level ?? game.GetLastCompletedLevel() + 1;
     }
 
-    public static int HintLevel() => Guide.HintLevel;
+    public static int HintLevel() => GuideManager.instance?.HintLevel ?? Settings.HintLevel;
 
-    public static int GlassLevel() => Guide.GlassLevel;
+    public static int GlassLevel() => GuideManager.instance?.GlassLevel ?? Settings.GlassLevel;
 
-    public static int ShuffleLevel() => Guide.ShuffleLevel;
+    public static int ShuffleLevel() => GuideManager.instance?.ShuffleLevel ?? Settings.ShuffleLevel;
 
     /// <summary>The tutorial level of a prop kind (0 for coins).</summary>
     public static int TutorialLevel(RewardType kind) => kind switch
@@ -29,5 +29,6 @@ public static class PropsRules
         _ => 0,
     };
 
-    private static GuideSettings Guide => GameContent.Settings.GuideManager;
+    // Without the tutorial manager (tests of the bar alone) the content's settings stand in.
+    private static GuideSettings Settings => GameContent.Settings.GuideManager;
 }

@@ -212,7 +212,7 @@ public sealed partial class WinDialog
         {
             DoveAddParticle.Transform.Position = end;
         }
-        PlaySound.Effect("FlyDove");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.FlyDove);
         if (bDelay)
         {
             yield return Wait.Seconds(DoveDelay);
@@ -331,10 +331,7 @@ public sealed partial class WinDialog
         }
         if (item.level == 1)
         {
-            ShowGuideToStory();
+            MainController.instance?.GameObject.GetComponentInChildren<GuideLevel>(true)?.ShowGuideToStory(BtStory?.Transform);
         }
     }
-
-    // The tracing tutorial's step towards the story button (GuideLevel.ShowGuideToStory).
-    private static void ShowGuideToStory() => Log.Debug("guide: to story after level 1");
 }

@@ -225,7 +225,7 @@ public sealed partial class WinDialog
         effect.Transform.DoMove(coin.Position, 0.5f).OnComplete(() =>
         {
             RefreshHead();
-            PlaySound.Effect("GetCoin");
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.GetCoin);
         });
     }
 

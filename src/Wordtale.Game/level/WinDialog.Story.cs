@@ -72,7 +72,7 @@ public sealed partial class WinDialog
             return;
         }
         _endStoryPressed = true;
-        PlaySound.Effect("Button");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         StartRoutine(EndStory());
     }
 
@@ -109,8 +109,17 @@ public sealed partial class WinDialog
         GoToMap();
     }
 
-    // The loading transition to the map (LoadController.ShowLoadMapEvent) once the shell has it.
-    private static void GoToMap() => SceneManager.LoadScene("MapScene");
+    private static void GoToMap()
+    {
+        if (LoadController.instance != null)
+        {
+            LoadController.instance.ShowLoadMapEvent(null);
+        }
+        else
+        {
+            SceneManager.LoadScene("MapScene");
+        }
+    }
 
     public void OnClickBtStillStory() => MainController.instance?.FitmentButtonEvent();
 }

@@ -78,5 +78,5 @@ public sealed class WordCombo : Component
     }
 
     // The audio manager picks the clip for the run, capped at its last one.
-    private static void PlayComboSound(int n) => PlaySound.Effect("Combo" + n);
+    private static void PlayComboSound(int n) => AudioManager.instance?.PlayComboEffect(n);
 }

@@ -75,6 +75,11 @@ public static class MainSceneBuilder
         dialogs.AddComponent<Layer>().SortOrder = DialogOrder;
         controller.DialogParent = dialogs.Transform;
 
+        // The props bar, the combo badge and the level complete dialog come from their own builders.
+        PropsBarBuilder.Build(controller);
+        controller.m_wordCombo = ComboBuilder.Build(controller);
+        controller.m_dialogWin = WinDialogBuilder.Build(controller);
+
         root.SetActive(true);
     }
 

@@ -64,7 +64,7 @@ public static class PropsBarBuilder
         var group = Group(name, place, x, out var image);
         RoundFace(image, icon, caption, behaviour);
 
-        var cost = Node("ImgCost", image, new Vector2(0f, -34f), new Vector2(92f, 38f));
+        var cost = Node("ImgCost", image, new Vector2(0f, -24f), new Vector2(92f, 38f));
         Picture(cost, SpriteNames.BadgePill, null, ImageType.Sliced);
         Icon("Coin", cost.Transform, new Vector2(-24f, 1f), SpriteNames.IconCoin, 28f);
         var costText = Label("TextCost", cost.Transform, new Vector2(12f, 1f), new Vector2(56f, 32f), "0", 24f, true, Ink);
