@@ -13,14 +13,21 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Func<string, object?> _source;
     private readonly Func<object, RgbaImage> _convert;
+    private readonly Func<RgbaImage, GpuTexture> _upload;
+    private readonly Action<GpuTexture> _unload;
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
 
     /// <param name="source">The current picture of a name (compared by reference), null when none.</param>
     /// <param name="convert">Its pixels, asked for only when a texture has to be made.</param>
-    public TextureCache(Func<string, object?> source, Func<object, RgbaImage> convert)
+    /// <param name="upload">Makes the GPU texture (raylib's by default).</param>
+    /// <param name="unload">Frees one (raylib's by default).</param>
+    public TextureCache(Func<string, object?> source, Func<object, RgbaImage> convert,
+        Func<RgbaImage, GpuTexture>? upload = null, Action<GpuTexture>? unload = null)
     {
         _source = source;
         _convert = convert;
+        _upload = upload ?? GpuTexture.Upload;
+        _unload = unload ?? (t => Raylib_cs.Raylib.UnloadTexture(t.Texture));
     }
 
     /// <summary>Textures uploaded since start: stays flat once every sprite has been seen.</summary>
@@ -57,7 +64,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Adds a texture under a name of the renderer's own (shapes), not looked up in the source.</summary>
     public GpuTexture Put(string name, RgbaImage image)
     {
-        var t = GpuTexture.Upload(image);
+        var t = _upload(image);
         Uploads++;
         _own[name] = t;
         return t;
@@ -87,7 +94,7 @@ public sealed class TextureCache : IDisposable
             return null;
         }
         Uploads++;
-        return GpuTexture.Upload(image);
+        return _upload(image);
     }
 
     public void Dispose()
@@ -96,12 +103,12 @@ public sealed class TextureCache : IDisposable
         {
             if (e.Texture is { } t)
             {
-                Raylib_cs.Raylib.UnloadTexture(t.Texture);
+                _unload(t);
             }
         }
         foreach (var t in _own.Values)
         {
-            Raylib_cs.Raylib.UnloadTexture(t.Texture);
+            _unload(t);
         }
         ReleaseRetired();
         _textures.Clear();
@@ -113,7 +120,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var t in _retired)
         {
-            Raylib_cs.Raylib.UnloadTexture(t.Texture);
+            _unload(t);
         }
         _retired.Clear();
     }
