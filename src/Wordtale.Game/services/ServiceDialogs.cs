@@ -25,6 +25,9 @@ public static class ServiceDialogs
         return slot;
     }
 
+    /// <summary>Hands the task panel's template to the header builder (once, at boot).</summary>
+    public static void Register() => HeaderBuilder.TaskPanelTemplate = TaskPanelTemplate;
+
     public static GameObject RewardGoodsTemplate() => Cached(ref _rewardGoods, RewardDialogsBuilder.BuildRewardGoods);
 
     public static GameObject SevenDaysTemplate() => Cached(ref _sevenDays, SevenDaysPanelBuilder.BuildTemplate);

@@ -16,9 +16,19 @@ public sealed class ServicesWorld : IDisposable
     public readonly List<(bool IsTask, int Id, int ChildId, Action Shown)> Banners = new();
     public GameObject Managers = null!;
 
-    public ServicesWorld(DateTime? now = null, string ads = "normal")
+    public ServicesWorld(DateTime? now = null, string ads = "normal", bool header = false)
     {
-        SceneManager.Register(EmptyScene, _ => { });
+        SceneManager.Register(EmptyScene, _ =>
+        {
+            var root = new GameObject("Canvas");
+            root.Transform.Size = CanvasSpace.Size;
+            if (header)
+            {
+                Wordtale.Game.Scenes.HeaderBuilder.Build(root);
+            }
+            var holder = root.AddComponent<DialogHolder>();
+            holder.DialogParent = new GameObject("DialogParent", root.Transform).Transform;
+        });
         ProgressHooks.Reset();
         ServiceKeys.Reset();
         DeviceLanguage.Override = "English";
@@ -55,6 +65,11 @@ public sealed class ServicesWorld : IDisposable
         Host.Dispose();
         ProgressHooks.Reset();
     }
+}
+
+/// <summary>The test scene's controller: it only holds the dialogs.</summary>
+public sealed class DialogHolder : SceneBase
+{
 }
 
 /// <summary>Sets the run's --ads value for a test.</summary>
