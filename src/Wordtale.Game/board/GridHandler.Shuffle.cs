@@ -375,8 +375,5 @@ public sealed partial class GridHandler
 
     private static void RecordLevelGuideEvent(string eventName) => GameEventsManager.instance?.RecordLevelGuideEvent(eventName);
 
-    // The tracing tutorial moves on to its next word (GuideLevel.StartNextGuideWord).
-    private static void StartNextGuideWord()
-    {
-    }
+    private static void StartNextGuideWord() => MainController.instance?.m_guideLevel?.StartNextGuideWord();
 }

@@ -219,7 +219,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         if (WhenLinkRight(text))
         {
             m_bLinkRight = true;
-            PlaySound.Effect("WordRight");
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.WordRight);
             if (m_nFlyWord == WordCount() - 1)
             {
                 MainController.instance?.ShowCover();
@@ -256,7 +256,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         }
         if (m_boardData.foundedWord.Contains(upper))
         {
-            PlaySound.Effect("ExitWord");
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.ExitWord);
             return false;
         }
         var gap = ImgTopic.instance?.GetSentenceWord(text);
@@ -290,7 +290,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         }
         if (game.IsExistExtra(text))
         {
-            PlaySound.Effect("ExitExtra");
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.ExitExtra);
             foreach (var tile in SelectedList)
             {
                 tile.PlayExistExtra();
@@ -331,7 +331,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             tile.PlayWrongWord();
         }
-        PlaySound.Effect("LinkWrong");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.LinkWrong);
         var game = GameManager.instance;
         var level = CurrentLevel();
         if (SelectedList.Count > 1 && game != null)
@@ -388,11 +388,12 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         return false;
     }
 
-    // The tracing tutorial (GuideLevel.IsFirstLinkLetter) may hold a trace to its word; none runs yet.
-    private static bool IsFirstLinkLetter(GridLetter tile) => tile.IsActive();
+    // While the tracing tutorial shows, a trace starts only on its word.
+    private static bool IsFirstLinkLetter(GridLetter tile)
+        => MainController.instance?.m_guideLevel?.IsFirstLinkLetter(tile) ?? true;
 
-    // The tracing tutorial (GuideLevel.IsLetterCanLink) may refuse a tile; none runs yet.
-    private static bool IsLetterCanLink(GridLetter tile) => tile.IsActive();
+    private static bool IsLetterCanLink(GridLetter tile)
+        => MainController.instance?.m_guideLevel?.IsLetterCanLink(tile) ?? true;
 
     // Magnifier marks are written back with the board (SaveGlassLetter, GridHandler.Props.cs).
     private void SaveGlassMarks()

@@ -161,23 +161,13 @@ public sealed partial class GridHandler
 
     private static void ShowGuideToStory() => BottomButtons.instance?.ShowGuideToStory();
 
-    // The tracing tutorial of level 1 (GuideLevel.Show).
-    private static void ShowLevelGuide()
-    {
-    }
+    private static void ShowLevelGuide() => MainController.instance?.m_guideLevel?.Show();
 
-    // The tutorial manager's rating section (GuideManager.RateLevel); no rating level until it lands.
-    private static int RateLevel() => -1;
+    private static int RateLevel() => GuideManager.instance?.RateLevel ?? -1;
 
-    // Header bar HeadManager.UnlockTaskFunction from level 11 on.
-    private static void UnlockTaskFunction()
-    {
-    }
+    private static void UnlockTaskFunction() => HeadManager.instance?.UnlockTaskFunction();
 
-    // The prop tutorial (PropGuide.ShowPropGuide).
-    private static void ShowPropGuide()
-    {
-    }
+    private static void ShowPropGuide() => MainController.instance?.m_guideProp?.ShowPropGuide();
 
     private static void RefreshTaskTips() => TaskManager.instance?.RefreshTaskActiveActiveTips();
 }

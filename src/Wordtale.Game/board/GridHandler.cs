@@ -194,7 +194,7 @@ public sealed partial class GridHandler : Component
         if (bMove && moved && m_bShuffleNeedCoin)
         {
             GameManager.instance?.ConsumeProp(RewardType.Shuffle);
-            PlaySound.Effect("Shuffle");
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.Shuffle);
             ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.None, 1);
         }
     }

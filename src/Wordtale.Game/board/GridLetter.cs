@@ -262,7 +262,7 @@ public sealed partial class GridLetter : Component
     }
 
     // Props bar: the LinkExtra sound comes with the first letter.
-    private static void PlayLinkExtraSound() => PlaySound.Effect("LinkExtra");
+    private static void PlayLinkExtraSound() => AudioManager.instance?.PlayAudioEffect(AudioEffect.LinkExtra);
 
     // The extra-words bar moves on when the last letter lands.
     private static void TellExtraFlightEnded() => BottomButtons.instance?.LinkExtraEnd();

@@ -8,7 +8,7 @@ namespace Wordtale.Game;
 /// first entry of a level, hands the win to the level complete dialog, switches to the decoration
 /// scene, flies the video offer and holds the tutorial overlay shared by the play screen's tutorials.
 /// </summary>
-public sealed class MainController : Component
+public sealed class MainController : SceneBase
 {
     public const string FitmentSceneName = "FitmentScene";
     public const float HeaderDelay = 0.31f;
@@ -16,36 +16,34 @@ public sealed class MainController : Component
     public const float FlyAdDuration = 10f;
     public static readonly Vector2 FlyAdRest = new(520f, 300f);
 
-    public static MainController? instance;
+    public static new MainController? instance;
 
     /// <summary>Called once when the tutorial overlay is hidden, then cleared.</summary>
     public static Action? onGuideChanged;
 
     public WordCombo? m_wordCombo;
     public WinDialog? m_dialogWin;
+    public RatePanel? m_dialogRate;
+    public PropGuide? m_guideProp;
+    public GuideLevel? m_guideLevel;
 
     /// <summary>Where the combo badge stands (its owner builds it there).</summary>
     public Transform? ComboPlace;
     /// <summary>Where the props bar stands (its owner builds it there).</summary>
     public Transform? BottomButtonsPlace;
-    /// <summary>Parent of the scene's dialogs, above everything else.</summary>
-    public Transform? DialogParent;
     /// <summary>Layer for letters flying across the screen.</summary>
     public Transform? FlyLayer;
 
     public GameObject? PanelCover;
     public Button? BtAd;
     public GameObject? FreeRewardPanelPrefab;
+    public GameObject? RatePanelPrefab;
     public Transform[] PathPos = Array.Empty<Transform>();
 
-    /// <summary>The header bar and the four items that grow in when the scene opens.</summary>
-    public Transform? GameHead;
-    public Transform? HeadBack;
-    public Transform? HeadTask;
-    public Transform? HeadDove;
-    public Transform? HeadCoin;
-    public Text? HeadDoveText;
-    public Text? HeadCoinText;
+    public HeadManager? GameHead;
+
+    /// <summary>The header's dove counter: the tiles drop in from under it, the sentence panel hangs below it.</summary>
+    public Transform? HeadDove => GameHead?.DoveText?.Transform.Parent;
 
     public Transform? CanvasTrans;
     public Transform? TransitParent;
@@ -69,6 +67,7 @@ public sealed class MainController : Component
 
     public override void Awake()
     {
+        base.Awake();
         instance = this;
         if (WordAni != null)
         {
@@ -84,10 +83,12 @@ public sealed class MainController : Component
 
     public override void OnDestroy()
     {
+        base.OnDestroy();
         if (instance == this)
         {
             instance = null;
         }
+        onGuideChanged = null;
     }
 
     public override void Start()
@@ -107,8 +108,7 @@ public sealed class MainController : Component
         {
             ShowBanner();
         }
-        RefreshHeadCounters();
-        PlaySound.Effect("EnterGame");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.EnterGame);
         StartRoutine(RecordEntry());
     }
 
@@ -200,7 +200,7 @@ public sealed class MainController : Component
             return;
         }
         GameEventsManager.instance?.RecordCustomEvent("level_pfvideo1");
-        PlaySound.Effect("DialogIn");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         OpenFreeRewardPanel();
     }
 
@@ -290,27 +290,14 @@ public sealed class MainController : Component
         pending?.Invoke();
     }
 
-    /// <summary>Header counters show the stored coins and doves.</summary>
-    public void RefreshHeadCounters()
+    private void GrowHeader(float delay)
     {
-        var data = DataManager.instance;
-        if (data == null)
+        var head = GameHead;
+        if (head == null)
         {
             return;
         }
-        if (HeadDoveText != null)
-        {
-            HeadDoveText.Content = data.GetCurrentDoveCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        if (HeadCoinText != null)
-        {
-            HeadCoinText.Content = data.GetCurrentGoldCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
-
-    private void GrowHeader(float delay)
-    {
-        Transform?[] items = [HeadBack, HeadTask, HeadDove, HeadCoin];
+        Transform?[] items = [head.ReturnButton?.Transform, head.TaskButton?.Transform, HeadDove, head.GoldImage?.Transform.Parent];
         foreach (var item in items)
         {
             if (item == null)
@@ -342,10 +329,7 @@ public sealed class MainController : Component
         UIPart2?.SetParent(parent, worldPositionStays: true);
     }
 
-    // The scene family's base (SceneBase) makes this the dialog holder of the scene.
-    private static void RegisterAsCurrentScene()
-    {
-    }
+    private void RegisterAsCurrentScene() => RegisterScene();
 
     private static void ShowAdBanner() => AdsManager.instance?.ShowAdBanner();
 
@@ -363,24 +347,17 @@ public sealed class MainController : Component
         m_dialogWin.Show(boardData);
     }
 
-    // The rating dialog (RatePanel) under DialogParent.
-    private static void OpenRateDialog()
+    private void OpenRateDialog()
     {
+        m_dialogRate = CreateDialog(m_dialogRate, RatePanelPrefab);
+        m_dialogRate?.ShowRatePanel();
     }
 
     private FreeRewardPanel? _freeReward;
 
     private void OpenFreeRewardPanel()
     {
-        if (_freeReward == null && FreeRewardPanelPrefab != null)
-        {
-            _freeReward = Instantiate(FreeRewardPanelPrefab, DialogParent).GetComponent<FreeRewardPanel>();
-        }
-        if (_freeReward == null)
-        {
-            return;
-        }
-        _freeReward.Transform.SetAsLastSibling();
-        _freeReward.InitFreeRewardInfo(FreeType.Word);
+        _freeReward = CreateDialog(_freeReward, FreeRewardPanelPrefab);
+        _freeReward?.InitFreeRewardInfo(FreeType.Word);
     }
 }

@@ -38,7 +38,7 @@ public sealed class WordPreview : Component
         {
             StopLinkGuide();
         }
-        PlaySound.Effect("Letter" + sWord.Length);
+        AudioManager.instance?.PlayLetterEffect(sWord.Length);
         m_sWord = sWord;
         GameObject.SetActive(true);
         if (TextWord != null)
@@ -75,13 +75,8 @@ public sealed class WordPreview : Component
         RectSelf.Size = new Vector2(TextWord.PreferredWidth + Padding, RectSelf.Size.Y);
     }
 
-    // The tracing tutorial's hand (GuideLevel.StopLinkGuide) rests while the player traces.
-    private static void StopLinkGuide()
-    {
-    }
+    // The tracing tutorial's finger rests while the player traces, and moves again after.
+    private static void StopLinkGuide() => MainController.instance?.m_guideLevel?.StopLinkGuide();
 
-    // The tracing tutorial's hand (GuideLevel.StartLinkGuide) moves again after a trace.
-    private static void StartLinkGuide()
-    {
-    }
+    private static void StartLinkGuide() => MainController.instance?.m_guideLevel?.StartLinkGuide();
 }

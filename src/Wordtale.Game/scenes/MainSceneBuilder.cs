@@ -24,10 +24,11 @@ public static class MainSceneBuilder
     public const float TitleToPanelTop = 35f;
     public const float TitleHeight = 60f;
 
-    public const int CoverOrder = 50;
-    public const int GuideMaskOrder = 60;
-    public const int GuideTopOrder = 70;
-    public const int DialogOrder = 100;
+    // Over the header (10), under the dialogs (20) that lower it again.
+    public const int CoverOrder = 15;
+    // The tracing tutorial raises its tiles above the mask (21 and up).
+    public const int GuideMaskOrder = 18;
+    public const int GuideTopOrder = 30;
 
     private static readonly Color Ink = Color.FromHex(Palette.LetterHex);
     private static readonly Color White = Color.White;
@@ -38,12 +39,12 @@ public static class MainSceneBuilder
     {
         _ = scene;
         PlaySprites.Register();
-        EnsureManagers();
+        GameBoot.EnsureManagers();
 
         // Built inactive, so every reference is in place before the first Awake, as an editor's scene would be.
         var root = Node("MainRoot", null, Vector2.Zero, CanvasSpace.Size);
         root.SetActive(false);
-        Picture(root, PlaySprites.Sky).RaycastTarget = false;
+        UiKit.Sky(root);
 
         var controller = root.AddComponent<MainController>();
         controller.SceneAudio = root.AddComponent<AudioSource>();
@@ -62,7 +63,7 @@ public static class MainSceneBuilder
         // The board half first, so the sentence panel and the header are drawn over falling tiles.
         Board(part2.Transform, controller);
         SentencePanel(part1.Transform);
-        Header(part1.Transform, controller);
+        controller.GameHead = HeaderBuilder.Build(part1);
         FlyingOffer(part2.Transform, controller);
 
         var fly = Node("FlyLayer", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
@@ -70,10 +71,11 @@ public static class MainSceneBuilder
 
         Cover(root.Transform, controller);
         GuideOverlay(root.Transform, controller);
+        (controller.m_guideLevel, controller.m_guideProp) = TutorialBuilder.Build(root);
 
-        var dialogs = Node("DialogParent", root.Transform, Vector2.Zero, CanvasSpace.Size);
-        dialogs.AddComponent<Layer>().SortOrder = DialogOrder;
-        controller.DialogParent = dialogs.Transform;
+        controller.RatePanelPrefab = RatePanelBuilder.BuildTemplate();
+        controller.FreeRewardPanelPrefab = RewardDialogsBuilder.BuildFreeReward();
+        controller.DialogParent = UiKit.DialogParent(root);
 
         // The props bar, the combo badge and the level complete dialog come from their own builders.
         PropsBarBuilder.Build(controller);
@@ -83,35 +85,6 @@ public static class MainSceneBuilder
         root.SetActive(true);
     }
 
-    /// <summary>Started straight into the play scene (development), the persistent managers are not there yet.</summary>
-    private static void EnsureManagers()
-    {
-        if (GameManager.instance != null && !GameManager.instance.IsDestroyed)
-        {
-            return;
-        }
-        var managers = new GameObject("Managers");
-        managers.AddComponent<LanguageManager>();
-        managers.AddComponent<JsonManager>();
-        managers.AddComponent<GameManager>();
-        managers.AddComponent<DataManager>();
-        ServiceManagers.Create();
-    }
-
-    private static void Header(Transform parent, MainController c)
-    {
-        var bar = Node("Header", parent, new Vector2(0f, HeaderY), new Vector2(CanvasSpace.Width, HeaderHeight));
-        Picture(bar, SpriteNames.HeaderBar, null, ImageType.Sliced);
-        c.GameHead = bar.Transform;
-
-        var back = RoundButton("BtReturn", bar.Transform, new Vector2(-298f, 0f), SpriteNames.IconBack);
-        c.HeadBack = back.Transform;
-        c.HeadDove = Counter("DoveCounter", bar.Transform, new Vector2(-100f, 0f), SpriteNames.IconDove, out c.HeadDoveText).Transform;
-        c.HeadCoin = Counter("CoinCounter", bar.Transform, new Vector2(110f, 0f), SpriteNames.IconCoin, out c.HeadCoinText).Transform;
-        var task = RoundButton("BtTask", bar.Transform, new Vector2(298f, 0f), SpriteNames.IconTask);
-        c.HeadTask = task.Transform;
-    }
-
     private static GameObject RoundButton(string name, Transform parent, Vector2 at, string icon)
     {
         var button = Node(name, parent, at, new Vector2(84f, 88f));
@@ -119,15 +92,6 @@ public static class MainSceneBuilder
         Picture(Node("Icon", button.Transform, new Vector2(0f, 4f), new Vector2(50f, 50f)), icon).RaycastTarget = false;
         button.AddComponent<Button>();
         return button;
-    }
-
-    private static GameObject Counter(string name, Transform parent, Vector2 at, string icon, out Text value)
-    {
-        var pill = Node(name, parent, at, new Vector2(176f, 58f));
-        Picture(pill, SpriteNames.BadgePill, null, ImageType.Sliced).RaycastTarget = false;
-        Picture(Node("Icon", pill.Transform, new Vector2(-68f, 2f), new Vector2(62f, 62f)), icon).RaycastTarget = false;
-        value = Label(Node("Value", pill.Transform, new Vector2(18f, 0f), new Vector2(120f, 50f)), "0", 32f, true, Ink);
-        return pill;
     }
 
     private static void SentencePanel(Transform parent)
@@ -231,8 +195,8 @@ public static class MainSceneBuilder
         var tile = template.AddComponent<GridLetter>();
 
         var body = Node("ImgNormal", template.Transform, Vector2.Zero, TileSize);
+        // The body takes the pointer and hands it up to the board, also when the tutorial lifts the tile over its mask.
         tile.ImgNormal = Picture(body, SpriteNames.TilePlain);
-        tile.ImgNormal.RaycastTarget = false;
 
         var selected = Node("ImgSelected", body.Transform, Vector2.Zero, TileSize);
         tile.ImgSelected = Picture(selected, SpriteNames.TileSelected);

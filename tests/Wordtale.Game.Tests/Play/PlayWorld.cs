@@ -24,6 +24,7 @@ public sealed class PlayWorld : IDisposable
         if (!_artRegistered)
         {
             ArtKit.RegisterAll();
+            UiKit.RegisterSprites();
             _artRegistered = true;
         }
         DeviceLanguage.Override = "English";
@@ -60,9 +61,58 @@ public sealed class PlayWorld : IDisposable
     {
         Assert.True(Host.RunUntil(() => GridHandler.instance is { IsSetUp: true } && !MainController.instance!.IsCoverShown, 120),
             "the board never became playable: " + string.Join(" | ", Host.Errors));
-        // the word frames come 0.3 s after the cover goes down
+        // the word frames come 0.3 s after the cover goes down; a prop tutorial takes 2 s to settle
         Host.Advance(0.4);
+        if (Controller.GuideMask!.ActiveSelf && !Controller.m_guideLevel!.IsShown)
+        {
+            Assert.True(Host.RunUntil(() => Controller.GotButton!.GameObject.ActiveInHierarchy, 5), "the prop tutorial never offered its button");
+            Host.Click(Controller.GotButton!.GameObject);
+            Assert.False(Controller.GuideMask.ActiveSelf);
+        }
     }
+
+    /// <summary>Makes the given level the one to play (its board comes from the guide document or the generator).</summary>
+    public static void StartAt(int level) => Prefs.SetInt("LastCompletedLevel", level - 1);
+
+    /// <summary>The first straight run of three tiles, in a row or up a column, whose letters satisfy the test.</summary>
+    public (GridLetter First, GridLetter Last, string Text)? FindRun(Func<string, bool> test)
+    {
+        var layout = Grid.GridDictionary;
+        for (var r = 0; r < layout.Count; r++)
+        {
+            for (var c = 0; c < layout[r].Count; c++)
+            {
+                foreach (var (dr, dc) in new[] { (0, 1), (0, -1), (1, 0), (-1, 0) })
+                {
+                    var tiles = new List<GridLetter>();
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var rr = r + dr * k;
+                        var cc = c + dc * k;
+                        if (rr < 0 || cc < 0 || rr >= layout.Count || cc >= layout[rr].Count || layout[rr][cc] == null)
+                        {
+                            break;
+                        }
+                        tiles.Add(layout[rr][cc]!);
+                    }
+                    if (tiles.Count == 3)
+                    {
+                        var text = string.Concat(tiles.Select(t => t.GetLetterValue()));
+                        if (test(text))
+                        {
+                            return (tiles[0], tiles[2], text);
+                        }
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    public bool IsExtraWord(string text)
+        => LanguageManager.instance!.GetCountryData()!.ExtraConfigData.ExtraDataList.Contains(text.ToUpperInvariant());
+
+    public bool IsLevelWord(string text) => Board.levelItem!.wordlist.Contains(text.ToUpperInvariant());
 
     /// <summary>As after quitting and starting again: the managers go, what was stored stays.</summary>
     public void Restart()

@@ -73,55 +73,74 @@ public class PlayingLevelsTests
     [Fact]
     public void ATraceReadsFromTheStartTileTowardsTheFingerAndStopsAtAGap()
     {
-        using var world = new PlayWorld();
-        // level 1: HEAVEN on the bottom row, ANGEL above it, DOVE on top; the rows end in gaps
-        Assert.Equal(["HEAVEN", "ANGEL.", "DOVE.."], world.LayoutRows());
-        var d = world.TileAt(2, 0)!;
-        var beyond = d.Transform.CanvasPosition + new Vector2(5 * 100f * world.Grid.GridContainer!.LossyScale.X, 0f);
+        using var world = new PlayWorld(() => PlayWorld.StartAt(2));
+        // level 2: HOME, DOWN and MIST fill their rows, DAY on top ends in a gap
+        Assert.Equal(["HOME", "DOWN", "MIST", "DAY."], world.LayoutRows());
+        var d = world.TileAt(3, 0)!;
+        var beyond = d.Transform.CanvasPosition + new Vector2(4 * 100f * world.Grid.GridContainer!.LossyScale.X, 0f);
 
         world.Host.Press(d.Transform.CanvasPosition);
         for (var i = 1; i <= 10; i++)
         {
             world.Host.Drag(Vector2.Lerp(d.Transform.CanvasPosition, beyond, i / 10f));
         }
-        Assert.Equal("DOVE", string.Concat(world.Grid.SelectedList.Select(t => t.GetLetterValue())));
-        Assert.Equal("DOVE", WordPreview.instance!.m_sWord);
+        Assert.Equal("DAY", string.Concat(world.Grid.SelectedList.Select(t => t.GetLetterValue())));
+        Assert.Equal("DAY", WordPreview.instance!.m_sWord);
+        Assert.True(world.TileAt(3, 2)!.ImgSelected!.GameObject.ActiveSelf);
         world.Host.Release(beyond);
 
-        Assert.Contains("DOVE", world.Board.foundedWord);
+        Assert.Contains("DAY", world.Board.foundedWord);
         Assert.Empty(world.Grid.SelectedList);
         Assert.False(WordPreview.instance!.IsShown);
     }
 
     [Fact]
+    public void DraggingBackShrinksTheTraceAndTheLongerAxisDecides()
+    {
+        using var world = new PlayWorld(() => PlayWorld.StartAt(2));
+        var h = world.TileAt(0, 0)!;
+        var step = 100f * world.Grid.GridContainer!.LossyScale.X;
+        var at = h.Transform.CanvasPosition;
+
+        world.Host.Press(at);
+        world.Host.Drag(at + new Vector2(3 * step, 0));
+        Assert.Equal("HOME", Selected(world));
+        world.Host.Drag(at + new Vector2(1.5f * step, 0));
+        Assert.Equal("HO", Selected(world));
+        world.Host.Drag(at + new Vector2(1.6f * step, 0));
+        Assert.Equal("HOM", Selected(world));
+        // as far up as right: the column wins
+        world.Host.Drag(at + new Vector2(2 * step, 2 * step));
+        Assert.Equal("HDM", Selected(world));
+        world.Host.Release(at + new Vector2(2 * step, 2 * step));
+    }
+
+    private static string Selected(PlayWorld world) => string.Concat(world.Grid.SelectedList.Select(t => t.GetLetterValue()));
+
+    [Fact]
     public void AWrongTraceShakesAndBreaksTheComboOnlyAfterAFoundWord()
     {
-        using var world = new PlayWorld();
+        using var world = new PlayWorld(() => PlayWorld.StartAt(2));
         var level = world.Level;
-        // "HEA" on the bottom row is neither a level word nor an English word of the list
-        var h = world.TileAt(0, 0)!;
-        var a = world.TileAt(0, 2)!;
+        var wrong = world.FindRun(t => !world.IsLevelWord(t) && !world.IsExtraWord(t))!.Value;
 
-        world.Trace(h, a);
+        world.Trace(wrong.First, wrong.Last);
         Assert.Equal(1, world.Game.GetWrongTimes(level));
         Assert.False(world.Game.IsComboBreak(level));
         Assert.Equal(1, world.Grid.m_nWrong);
+        Assert.Contains("LinkWrong", world.Host.Audio.Played);
         world.Host.Step(6);
-        Assert.NotEqual(0f, h.ImgNormal!.Transform.LocalRotation);
+        Assert.NotEqual(0f, wrong.First.ImgNormal!.Transform.LocalRotation);
         world.Host.Advance(0.5);
-        Assert.Equal(0f, h.ImgNormal!.Transform.LocalRotation);
+        Assert.Equal(0f, wrong.First.ImgNormal!.Transform.LocalRotation);
 
-        var word = world.Grid.GetCanLinkWord()!;
-        world.Trace(word);
+        world.Trace(world.Grid.GetCanLinkWord()!);
         Assert.Equal(1, world.Game.GetCombo(level));
         Assert.Equal(0, world.Grid.m_nWrong);
         world.Host.Advance(1);
 
-        var rowZero = world.LayoutRows()[0];
-        var first = world.TileAt(0, 0)!;
-        var third = world.TileAt(0, 2)!;
-        Assert.DoesNotContain(rowZero[..3], world.Board.levelItem!.wordlist);
-        world.Trace(first, third);
+        wrong = world.FindRun(t => !world.IsLevelWord(t) && !world.IsExtraWord(t))!.Value;
+        world.Trace(wrong.First, wrong.Last);
         Assert.True(world.Game.IsComboBreak(level));
         Assert.Equal(0, world.Game.GetCombo(level));
         Assert.Equal(2, world.Game.GetWrongTimes(level));
@@ -130,32 +149,46 @@ public class PlayingLevelsTests
     [Fact]
     public void TwoLetterTracesAreIgnored()
     {
-        using var world = new PlayWorld();
+        using var world = new PlayWorld(() => PlayWorld.StartAt(2));
+        world.Host.Audio.Played.Clear();
         world.Trace(world.TileAt(0, 0)!, world.TileAt(0, 1)!);
         Assert.Equal(0, world.Game.GetWrongTimes(world.Level));
         Assert.Equal(0, world.Grid.m_nWrong);
         Assert.Empty(world.Board.foundedWord);
+        Assert.DoesNotContain("LinkWrong", world.Host.Audio.Played);
     }
 
     [Fact]
     public void AnExtraWordFromTheLanguageListIsAcceptedAndTheTilesStay()
     {
-        using var world = new PlayWorld();
-        // "AVE" inside HEAVEN (row 0, columns 2 to 4)
-        var e = world.TileAt(0, 2)!;
-        var end = world.TileAt(0, 4)!;
-        Assert.Equal("V", world.TileAt(0, 3)!.GetLetterValue());
+        using var world = new PlayWorld(() => PlayWorld.StartAt(2));
+        var layout = world.LayoutRows();
+        var extra = world.FindRun(t => !world.IsLevelWord(t) && world.IsExtraWord(t))!.Value;
 
-        world.Trace(e, end);
-        Assert.True(world.Game.IsExistExtra("AVE"));
+        world.Trace(extra.First, extra.Last);
+        Assert.True(world.Game.IsExistExtra(extra.Text));
         Assert.Equal(0, world.Game.GetWrongTimes(world.Level));
-        Assert.True(e.IsActive());
-        Assert.Equal(["HEAVEN", "ANGEL.", "DOVE.."], world.LayoutRows());
+        Assert.True(extra.First.IsActive());
+        Assert.Equal(layout, world.LayoutRows());
 
         // found before: the tiles bounce, still no wrong trace
         world.Host.Advance(1);
-        world.Trace(e, end);
+        world.Host.Audio.Played.Clear();
+        world.Trace(extra.First, extra.Last);
+        Assert.Contains("ExitExtra", world.Host.Audio.Played);
         Assert.Equal(0, world.Game.GetWrongTimes(world.Level));
         Assert.Equal(1, world.Game.GetExtraCount());
+    }
+
+    [Fact]
+    public void TheTracingTutorialOfLevelOneLetsOnlyItsWordBeTraced()
+    {
+        using var world = new PlayWorld();
+        Assert.True(world.Controller.m_guideLevel!.IsShown);
+        // ANGEL is a level word, but the tutorial asks for HEAVEN first
+        world.Trace(world.TileAt(1, 0)!, world.TileAt(1, 4)!);
+        Assert.Empty(world.Board.foundedWord);
+        world.Trace(world.Grid.GetCanLinkWord()!);
+        Assert.Equal(["HEAVEN"], world.Board.foundedWord);
     }
 }
