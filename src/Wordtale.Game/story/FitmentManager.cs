@@ -262,7 +262,7 @@ public sealed class FitmentManager : Component
         dove.Transform.LocalScale = Vector2.One;
         var from = scene!.DoveButton != null ? scene.DoveButton.Transform.Position : fitment.Transform.Position;
         dove.Transform.Position = from;
-        dove.Transform.DoMove(fitment.Transform.Position, DoveFlySeconds).OnComplete(() =>
+        dove.Transform.DoMove(AnchorOf(fitment).Position, DoveFlySeconds).OnComplete(() =>
         {
             Destroy(dove);
             PlayEffect(index);
@@ -288,7 +288,7 @@ public sealed class FitmentManager : Component
         {
             return;
         }
-        var effect = Instantiate(template, FitmentObjects[index].Transform);
+        var effect = Instantiate(template, AnchorOf(FitmentObjects[index]));
         effect.Transform.LocalPosition = Vector2.Zero;
         effect.Transform.LocalScale = Vector2.One;
         effect.SetActive(true);
@@ -325,6 +325,9 @@ public sealed class FitmentManager : Component
         }
         still.DoFade(target, RevealSeconds).OnComplete(() => done?.Invoke());
     }
+
+    /// <summary>Where the dove lands: the decoration's "Anchor" child (the middle of its shapes), else the decoration.</summary>
+    private static Transform AnchorOf(GameObject fitment) => fitment.Transform.Find("Anchor") ?? fitment.Transform;
 
     private static void SetAlpha(GameObject fitment, float alpha)
     {

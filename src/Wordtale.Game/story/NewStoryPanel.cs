@@ -1,11 +1,13 @@
 namespace Wordtale.Game;
 
-/// <summary>The banner that announces a newly unlocked story part, once per part.</summary>
+/// <summary>The banner that announces a newly unlocked story part, once per part and never for part 1.</summary>
 public sealed class NewStoryPanel : Component
 {
     public static NewStoryPanel? insatnce;
 
+    /// <summary>The banner's background band; its group fades, its width grows.</summary>
     public CanvasGroup? Bg;
+    public Image? BannerImage;
     public Image? ImgIcon;
     public Text? TextIndex;
     public Text? TextTitle;
@@ -22,11 +24,78 @@ public sealed class NewStoryPanel : Component
 
     public void Show()
     {
-        GameObject.SetActive(false);
+        var data = DataManager.instance;
+        var part = data?.GetLastPartNumber() ?? 1;
+        if (data == null || part < 2 || data.GetIsShowNewStoryTips(part))
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        data.SetIsShowNewStoryTips(part, true);
+        if (ImgIcon != null)
+        {
+            ImgIcon.Sprite = data.GetThePartIcon(part) ?? ImgIcon.Sprite;
+            ImgIcon.Transform.LocalScale = Vector2.Zero;
+        }
+        if (TextIndex != null)
+        {
+            TextIndex.Content = "STORY " + part;
+            TextIndex.Alpha = 0f;
+        }
+        if (TextTitle != null)
+        {
+            TextTitle.Content = GameManager.instance?.GetChapterName(part) ?? "";
+            TextTitle.Alpha = 0f;
+        }
+        if (BannerImage != null)
+        {
+            BannerImage.Alpha = 1f;
+        }
+        if (Bg != null)
+        {
+            Bg.Alpha = 1f;
+            Bg.Transform.LocalScale = new Vector2(0f, 1f);
+        }
+        GameObject.SetActive(true);
+
+        var seq = Tweens.Sequence();
+        seq.SetTarget(this);
+        if (Bg != null)
+        {
+            seq.Insert(0f, Bg.Transform.DoScaleX(1f, 0.2f));
+        }
+        if (TextIndex != null)
+        {
+            seq.Insert(0.2f, TextIndex.DoFade(1f, 0.1f));
+        }
+        if (TextTitle != null)
+        {
+            seq.Insert(0.2f, TextTitle.DoFade(1f, 0.1f));
+        }
+        if (ImgIcon != null)
+        {
+            seq.Insert(0.1f, ImgIcon.Transform.DoScale(0.6f, 0.15f));
+        }
+        seq.InsertCallback(0.3f + 1.8f, HideNewTips);
     }
 
     public void HideNewTips()
     {
-        GameObject.SetActive(false);
+        if (!GameObject.ActiveSelf)
+        {
+            return;
+        }
+        var seq = Tweens.Sequence();
+        seq.SetTarget(this);
+        if (BannerImage != null)
+        {
+            seq.Insert(0f, BannerImage.DoFade(0f, 0.2f));
+        }
+        if (Bg != null)
+        {
+            seq.Insert(0f, Bg.DoFade(0f, 0.2f));
+            seq.Insert(0f, Bg.Transform.DoScaleX(0f, 0.3f));
+        }
+        seq.InsertCallback(0.3f, () => GameObject.SetActive(false));
     }
 }
