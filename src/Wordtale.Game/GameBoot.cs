@@ -59,6 +59,7 @@ public static class GameBoot
         managers.AddComponent<JsonManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<DataManager>();
+        managers.AddComponent<BookManager>();
         // Same frame as the player data, so the task manager is there when the story is handed over.
         ServiceManagers.Create();
     }

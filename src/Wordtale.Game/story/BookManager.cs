@@ -23,7 +23,8 @@ public sealed class BookManager : Component
     {
         if (instance != null && instance != this && !instance.IsDestroyed)
         {
-            Destroy(GameObject);
+            // It shares its object with the other managers: only this copy goes.
+            Destroy(this);
             return;
         }
         instance = this;

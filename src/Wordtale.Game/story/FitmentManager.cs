@@ -126,6 +126,7 @@ public sealed class FitmentManager : Component
         {
             Owner?.RefreshDoveNumber(PartInfo.FitmentPrice_An[count + 1]);
         }
+        StoryLinks.DoveSound();
         Reveal(count, withDove: true, () =>
         {
             var scene = Owner;

@@ -7,14 +7,14 @@ namespace Wordtale.Game;
 /// doves, its progress bars and gifts, the first-purchase and play guides, the no-dove dialog,
 /// the finished-part presentation and the steps to the next story and to the play scene.
 /// </summary>
-public sealed partial class FitmentScene : Component
+public sealed partial class FitmentScene : SceneBase
 {
     public const string SceneName = "FitmentScene";
     public const int CoinPrice = 50;
     public const float EntryFromMapSeconds = 0.8f;
     public const float EntryFromPlaySeconds = 0.52f;
 
-    public static FitmentScene? instance;
+    public static new FitmentScene? instance;
 
     public FitmentManager? CurrentPart;
     public int currentPartId;
@@ -33,7 +33,6 @@ public sealed partial class FitmentScene : Component
     public GameObject? FitmentPart;
     public GameObject? FitmentOverPart;
     public GameObject? UIPart;
-    public Transform? DialogLayer;
 
     // ---- the decorating view ----
     public Transform? FitmentParent;
@@ -102,10 +101,15 @@ public sealed partial class FitmentScene : Component
 
     private static DataManager? Data => DataManager.instance;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
 
     public override void OnDestroy()
     {
+        base.OnDestroy();
         if (instance == this)
         {
             instance = null;
@@ -566,7 +570,7 @@ public sealed partial class FitmentScene : Component
         seq.InsertCallback(0.5f, () =>
         {
             burst?.SetAnimation(0, GiftAnimations.Burst, false);
-            StoryLinks.DoveSound();
+            StoryLinks.GiftSound();
         });
         seq.InsertCallback(0.7f, () =>
         {
@@ -606,7 +610,7 @@ public sealed partial class FitmentScene : Component
         GiftEffect?.SetActive(false);
         isOpenGift = false;
         var full = _giftIsFull;
-        StoryLinks.OpenGiftBox(GiftBoxPanelPrefab, DialogLayer, currentPartId, percent, goods, () => OnGiftClosed(full));
+        StoryLinks.OpenGiftBox(GiftBoxPanelPrefab, DialogParent, currentPartId, percent, goods, () => OnGiftClosed(full));
     }
 
     private void OnGiftClosed(bool full)
@@ -683,7 +687,7 @@ public sealed partial class FitmentScene : Component
                 group.Alpha = 1f;
             }
         }
-        DialogLayer?.SetAsLastSibling();
+        DialogParent?.SetAsLastSibling();
     }
 
     private void HideAllGuides()

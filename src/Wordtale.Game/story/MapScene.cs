@@ -5,12 +5,15 @@ namespace Wordtale.Game;
 /// buttons around it, the first-time guide on part 1, the all-stories-finished message and,
 /// in test runs, the developer panel.
 /// </summary>
-public sealed class MapScene : Component
+public sealed class MapScene : SceneBase
 {
     public const string SceneName = "MapScene";
     public const float FinishTipsSeconds = 4f;
 
-    public static MapScene? instance;
+    /// <summary>Where the guide hand sits from part 1's button (world units).</summary>
+    public static readonly Vector2 GuideHandOffset = new(0.55f, -0.45f);
+
+    public static new MapScene? instance;
 
     public Sprite?[] DotSptites = new Sprite?[2];
     public GameObject[] PartDots = Array.Empty<GameObject>();
@@ -32,7 +35,6 @@ public sealed class MapScene : Component
     public bool isClickPart;
     public Text? lastinput;
     public GameObject? TestPart;
-    public Transform? DialogLayer;
 
     /// <summary>The attention move of the seven-day button while today's reward waits.</summary>
     public Tween? SevenDaysAttention;
@@ -42,10 +44,15 @@ public sealed class MapScene : Component
 
     private static DataManager? Data => DataManager.instance;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
 
     public override void OnDestroy()
     {
+        base.OnDestroy();
         if (instance == this)
         {
             instance = null;
@@ -73,6 +80,11 @@ public sealed class MapScene : Component
         {
             Part1Guide?.SetActive(true);
             GuideMask?.SetActive(true);
+            if (Part1Guide != null && Guide1Part != null)
+            {
+                // The hand points at part 1 wherever the path has put it.
+                Part1Guide.Transform.Position = Guide1Part.Transform.Position + GuideHandOffset;
+            }
             if (PartButtonForGuide != null)
             {
                 var layer = PartButtonForGuide.GetComponent<Layer>() ?? PartButtonForGuide.AddComponent<Layer>();
@@ -262,7 +274,7 @@ public sealed class MapScene : Component
 
     private void OpenSevenDays()
     {
-        StoryLinks.OpenSevenDays(SevenDaysPanelPrefab, DialogLayer);
+        StoryLinks.OpenSevenDays(SevenDaysPanelPrefab, DialogParent);
         if (Data?.GetTodayIsOpenPanel() == false)
         {
             Data.SetTodayIsOpenPanel(true);
@@ -277,7 +289,7 @@ public sealed class MapScene : Component
         }
         StoryLinks.DialogInSound();
         StoryLinks.CustomEvent("map_video1");
-        StoryLinks.OpenFreeReward(FreeRewardPanelPrefab, DialogLayer);
+        StoryLinks.OpenFreeReward(FreeRewardPanelPrefab, DialogParent);
     }
 
     public void OnBookButtonClick()
@@ -335,22 +347,5 @@ public sealed class MapScene : Component
     {
         Data?.AddGoldCount(3000);
         StoryLinks.RefreshHead();
-    }
-
-    private T? CreateDialog<T>(T? existing, GameObject? template) where T : Component
-    {
-        if (existing != null && !existing.IsDestroyed)
-        {
-            existing.Transform.SetAsLastSibling();
-            return existing;
-        }
-        if (template == null || DialogLayer == null)
-        {
-            return null;
-        }
-        var copy = Instantiate(template, DialogLayer);
-        copy.Transform.LocalScale = Vector2.One;
-        copy.Transform.SetAsLastSibling();
-        return copy.GetComponent<T>();
     }
 }

@@ -248,6 +248,14 @@ public sealed class ProblemPanel : Component
 
     // ---- answering ----
 
+    public void OnAnswer0Click() => OnAnswerButtonClick(0);
+
+    public void OnAnswer1Click() => OnAnswerButtonClick(1);
+
+    public void OnAnswer2Click() => OnAnswerButtonClick(2);
+
+    public void OnAnswer3Click() => OnAnswerButtonClick(3);
+
     public void OnAnswerButtonClick(int slot)
     {
         if (isClick || slot < 0 || slot > 3)

@@ -19,31 +19,38 @@ internal static class StoryLinks
     /// <summary>A once-only tutorial event.</summary>
     public static void GuideEvent(string name) => GameEventsManager.instance?.RecordLevelGuideEvent(name);
 
-    public static void ButtonSound() => ShellLink.PlayButton();
+    public static void ButtonSound() => Sound(AudioEffect.Button);
 
-    public static void DialogInSound() => ShellLink.PlayDialogIn();
+    public static void DialogInSound() => Sound(AudioEffect.DialogIn);
 
-    public static void DialogOutSound() => ShellLink.PlayDialogOut();
+    public static void DialogOutSound() => Sound(AudioEffect.DialogOut);
 
-    public static void CameraSound() => Log.Debug("sound camera");
+    public static void CameraSound() => Sound(AudioEffect.Camera);
 
-    public static void CoinSound() => Log.Debug("sound coin");
+    public static void CoinSound() => Sound(AudioEffect.GetCoin);
 
-    public static void DoveSound() => Log.Debug("sound dove");
+    public static void DoveSound() => Sound(AudioEffect.FlyDove);
 
-    public static void PlayMapMusic()
-    {
-    }
+    public static void GiftSound() => Sound(AudioEffect.BoxBome);
+
+    public static void Sound(AudioEffect effect) => AudioManager.instance?.PlayAudioEffect(effect);
+
+    public static void PlayMapMusic() => AudioManager.instance?.PlayBackgroundMusic();
 
     /// <summary>The header's coin and dove counters.</summary>
-    public static void RefreshHead()
-    {
-        ProgressHooks.InitHeadInfo();
-        ShellLink.InitHeadInfo();
-    }
+    public static void RefreshHead() => HeadManager.instance?.InitHeadInfo(false, false);
 
     /// <summary>Coins fly to the header's coin counter, then <paramref name="arrived"/> runs.</summary>
-    public static void GoldFly(Vector2 worldPos, Action arrived) => ShellLink.ShowGoldFlyEffect(worldPos, arrived);
+    public static void GoldFly(Vector2 worldPos, Action arrived)
+    {
+        var head = HeadManager.instance;
+        if (head == null)
+        {
+            arrived();
+            return;
+        }
+        head.ShowGoldFlyEffect(worldPos, arrived);
+    }
 
     public static void RefreshTaskTips() => TaskManager.instance?.RefreshTaskActiveActiveTips();
 
@@ -62,7 +69,16 @@ internal static class StoryLinks
     }
 
     /// <summary>The cloud transition, then <paramref name="load"/>; without the shell the load runs at once.</summary>
-    public static void ShowLoadMapEvent(Action load) => load();
+    public static void ShowLoadMapEvent(Action load)
+    {
+        var loader = LoadController.instance;
+        if (loader == null)
+        {
+            load();
+            return;
+        }
+        loader.ShowLoadMapEvent(load);
+    }
 
     /// <summary>
     /// The gift box dialog of a decoration gift; <paramref name="closed"/> runs when it closes.

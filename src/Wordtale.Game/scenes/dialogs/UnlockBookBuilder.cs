@@ -1,0 +1,38 @@
+using Wordtale.Game.Art;
+using Wordtale.Game.Scenes;
+
+namespace Wordtale.Game;
+
+/// <summary>The template of the map's one-time book unlock presentation.</summary>
+public static class UnlockBookBuilder
+{
+    public static GameObject Template()
+    {
+        var root = GameObject.CreateTemplate("UnlockBook");
+        root.Transform.Size = CanvasSpace.Size;
+        var back = UiKit.DimMask(root, "BackImage");
+        var info = UiKit.Node(root, "InfoPart", Vector2.Zero, CanvasSpace.Size);
+        var group = info.AddComponent<CanvasGroup>();
+        var rays = UiKit.Picture(info, "OpenEffect", UiKit.GlowSprite, new Vector2(0f, 80f), new Vector2(640f, 640f));
+        var glow = UiKit.Node(info, "DefaultEffect", new Vector2(0f, 80f), new Vector2(420f, 420f));
+        var sparkle = glow.AddComponent<ParticleEffect>();
+        sparkle.Kind = ParticleKind.Sparkle;
+        sparkle.Color = Palette.Ui.Coin;
+        sparkle.Count = 24;
+        sparkle.Loop = true;
+        sparkle.Duration = 1.6f;
+        sparkle.Spread = 220f;
+        UiKit.Label(info, "Title", "Your book is open!", new Vector2(0f, -200f), new Vector2(600f, 70f), UiKit.TitleSize, Color.White, bold: true);
+        UiKit.Label(info, "Text", "Every finished story becomes a page, with a quiz that earns medals.", new Vector2(0f, -280f), new Vector2(560f, 100f), UiKit.BodySize, Color.White);
+        var book = UiKit.Picture(root, "BookImage", SpriteNames.IconBook, new Vector2(0f, 80f), new Vector2(260f, 260f));
+        var start = UiKit.Node(root, "MovePioint", new Vector2(0f, 80f), Vector2.Zero);
+        var unlock = root.AddComponent<UnlockBook>();
+        unlock.BackImage = back;
+        unlock.BookImage = book;
+        unlock.OpenEffect = rays.GameObject;
+        unlock.DefaultEffect = glow;
+        unlock.InfoPart = group;
+        unlock.MovePioint = start.Transform;
+        return root;
+    }
+}
