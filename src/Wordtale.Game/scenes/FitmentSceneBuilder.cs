@@ -223,7 +223,7 @@ public static class FitmentSceneBuilder
 
     private static GameObject Finger(GameObject root, string name, Vector2 at, int order)
     {
-        var node = UiKit.Node(root, name, at + new Vector2(40f, -60f), new Vector2(100f, 100f));
+        var node = UiKit.Node(root, name, at + new Vector2(118f, -34f), new Vector2(100f, 100f));
         node.AddComponent<Layer>().SortOrder = order;
         var finger = UiKit.Icon(node, "Finger", SpriteNames.IconFinger, Vector2.Zero, 96f);
         finger.Transform.DoLocalMoveY(24f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -292,6 +292,7 @@ public static class FitmentSceneBuilder
         fs.FitmentSmallPrefab = Sparkle("FitmentSmall", 14, 70f);
         fs.FitmentMiddlePrefab = Sparkle("FitmentMiddle", 22, 140f);
         fs.FitmentBigPrefab = Sparkle("FitmentBig", 34, 240f);
+        fs.GiftBoxPanelPrefab = RewardDialogsBuilder.BuildGiftBox();
     }
 
     private static GameObject Sparkle(string name, int count, float spread)

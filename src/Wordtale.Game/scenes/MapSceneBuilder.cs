@@ -103,6 +103,8 @@ public static class MapSceneBuilder
         map.DialogParent = UiKit.DialogParent(root);
         map.BookPanelPrefab = BookPanelBuilder.Template();
         map.UnlockBookPrefab = UnlockBookBuilder.Template();
+        map.SevenDaysPanelPrefab = SevenDaysPanelBuilder.BuildTemplate();
+        map.FreeRewardPanelPrefab = RewardDialogsBuilder.BuildFreeReward();
         root.SetActive(true);
     }
 
