@@ -40,10 +40,18 @@ public sealed class MainController : SceneBase
     public GameObject? RatePanelPrefab;
     public Transform[] PathPos = Array.Empty<Transform>();
 
-    public HeadManager? GameHead;
+    /// <summary>The header bar's object (the level complete dialog lifts it over its own mask).</summary>
+    public Transform? GameHead;
+    public HeadManager? Head;
+
+    public Transform? HeadBack => Head?.ReturnButton?.Transform;
+    public Transform? HeadTask => Head?.TaskButton?.Transform;
 
     /// <summary>The header's dove counter: the tiles drop in from under it, the sentence panel hangs below it.</summary>
-    public Transform? HeadDove => GameHead?.DoveText?.Transform.Parent;
+    public Transform? HeadDove => Head?.DoveText?.Transform.Parent;
+    public Transform? HeadCoin => Head?.GoldImage?.Transform.Parent;
+
+    public void RefreshHeadCounters() => Head?.RefreshGoldDoveText();
 
     public Transform? CanvasTrans;
     public Transform? TransitParent;
@@ -292,12 +300,7 @@ public sealed class MainController : SceneBase
 
     private void GrowHeader(float delay)
     {
-        var head = GameHead;
-        if (head == null)
-        {
-            return;
-        }
-        Transform?[] items = [head.ReturnButton?.Transform, head.TaskButton?.Transform, HeadDove, head.GoldImage?.Transform.Parent];
+        Transform?[] items = [HeadBack, HeadTask, HeadDove, HeadCoin];
         foreach (var item in items)
         {
             if (item == null)

@@ -63,7 +63,8 @@ public static class MainSceneBuilder
         // The board half first, so the sentence panel and the header are drawn over falling tiles.
         Board(part2.Transform, controller);
         SentencePanel(part1.Transform);
-        controller.GameHead = HeaderBuilder.Build(part1);
+        controller.Head = HeaderBuilder.Build(part1);
+        controller.GameHead = controller.Head.Transform;
         FlyingOffer(part2.Transform, controller);
 
         var fly = Node("FlyLayer", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
