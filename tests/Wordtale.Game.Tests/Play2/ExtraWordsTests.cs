@@ -1,0 +1,84 @@
+using Wordtale.Engine.Storage;
+using Wordtale.Game.Tests.Play;
+using static Wordtale.Game.Tests.Play2.PropsWorld;
+
+namespace Wordtale.Game.Tests.Play2;
+
+/// <summary>Words of the dictionary beside the level's own fill the extra-words bar; a full bar pays 20 coins.</summary>
+public class ExtraWordsTests
+{
+    private static readonly string[] NineWords = ["ONE", "TWO", "SIX", "TEN", "CAT", "DOG", "SUN", "SEA", "OWL"];
+
+    // LACE hides in the bottom row's PLACE, from its second tile to its last.
+    private static void TraceLace(PlayWorld world) => world.Trace(world.TileAt(0, 1)!, world.TileAt(0, 4)!);
+
+    [Fact]
+    public void TheTenthExtraWordFillsTheBarThenTheBatchIsPaidAsTwentyCoins()
+    {
+        using var world = Open(coins: 100);
+        world.Game.ExtraFullCount = 10;
+        foreach (var word in NineWords)
+        {
+            world.Game.AddExtra(word);
+        }
+        var bar = Bar;
+        bar.SetExtraPercent(false);
+        Assert.Equal(0.9f, bar.ImgLoading!.FillAmount, 3);
+
+        TraceLace(world);
+        Assert.Equal(10, world.Game.GetExtraCount());
+        Assert.Equal(PropsWorld.Rows, world.LayoutRows()[..4]);
+        Assert.True(world.Host.RunUntil(() => bar.ImgLoading.FillAmount > 0.99f, 2), "the bar never filled");
+        Assert.Equal(100, world.Data.GetCurrentGoldCount());
+
+        Assert.True(world.Host.RunUntil(() => world.Data.GetCurrentGoldCount() == 120, 1), "the batch was not paid");
+        Assert.Equal(0, world.Game.GetExtraCount());
+        Assert.Equal(0f, bar.ImgLoading.FillAmount, 3);
+        Assert.Equal("", Prefs.GetString("ExtraWords", "x"));
+
+        // the coins fly to the header counter, which then shows the new amount
+        world.Host.Advance(1.8);
+        Assert.Equal("120", world.Controller.HeadCoinText!.Content);
+
+        // the same word again is already collected: nothing more
+        TraceLace(world);
+        world.Host.Advance(1.0);
+        Assert.Equal(0, world.Game.GetExtraCount());
+        Assert.Equal(120, world.Data.GetCurrentGoldCount());
+    }
+
+    [Fact]
+    public void AFullBatchLeftUnpaidIsPaidWhenTheNextLevelOpens()
+    {
+        using var world = Open(coins: 0, before: () => Prefs.SetString("ExtraWords", "ONE;TWO;SIX;TEN;CAT;DOG;SUN;SEA;"));
+        Assert.Equal(8, world.Game.ExtraFullCount);
+        Assert.True(world.Host.RunUntil(() => world.Data.GetCurrentGoldCount() == 20, 2));
+        Assert.Equal(0, world.Game.GetExtraCount());
+    }
+
+    [Fact]
+    public void TheExtraWordDialogListsTheCollectedWordsInRowsAndEmptiesOnClose()
+    {
+        using var world = Open(before: () => Prefs.SetString("ExtraWords", "ONE;TWO;SIX;"));
+        var dialog = Bar.m_dialogExtra!;
+        world.Host.Click(Button(Bar.ImgExtra));
+        Assert.True(dialog.GameObject.ActiveSelf);
+        Assert.Equal("3/8", dialog.TextPercent!.Content);
+        Assert.Equal(3f / 8f, dialog.ImgPercent!.FillAmount, 3);
+        Assert.Equal(["ONE", "TWO", "SIX"], dialog.TextWordList.Select(t => t.Content));
+        world.Host.Advance(0.05);
+        var xs = dialog.TextWordList.Select(t => t.Transform.LocalPosition.X).ToArray();
+        Assert.True(xs[0] < xs[1] && xs[1] < xs[2], "the words are not laid out left to right");
+        Assert.All(dialog.TextWordList, t => Assert.Equal(dialog.TextWordList[0].Transform.LocalPosition.Y, t.Transform.LocalPosition.Y));
+
+        world.Host.Click(dialog.GameObject.Find("Panel/BtClose")!);
+        Assert.False(dialog.GameObject.ActiveSelf);
+        Assert.Empty(dialog.TextWordList);
+
+        // with nothing collected the count reads 0/8 and the list is empty
+        world.Game.ExtraWordList.Clear();
+        world.Host.Click(Button(Bar.ImgExtra));
+        Assert.Equal("0/8", dialog.TextPercent.Content);
+        Assert.Empty(dialog.TextWordList);
+    }
+}
