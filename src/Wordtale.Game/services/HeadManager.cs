@@ -292,8 +292,8 @@ public sealed class HeadManager : Component
         }
     }
 
-    /// <summary>How long one banner stays from its start to the next one's: in 0.6 s, out 1.0 s.</summary>
-    public const float BannerSeconds = 1.6f;
+    /// <summary>From one banner's start to the next one's: in 0.65 s, out 1.6 s.</summary>
+    public const float BannerSeconds = 2.25f;
 
     private void AnimateBanner()
     {
@@ -382,13 +382,14 @@ public sealed class HeadManager : Component
         }
         if (CompletePart != null)
         {
-            seq.Insert(0.8f, CompletePart.Transform.DoScaleX(0f, 0.1f));
+            seq.Insert(0.9f, CompletePart.Transform.DoScaleX(0f, 0.1f));
         }
         if (TaskButton != null)
         {
-            seq.Insert(0.9f, TaskButton.Transform.DoScaleX(1f, 0.1f));
+            seq.Insert(1.0f, TaskButton.Transform.DoScaleX(1f, 0.1f));
         }
-        seq.InsertCallback(1.5f, BannerDone);
+        // The task button stays 0.5 s before the next banner.
+        seq.InsertCallback(1.6f, BannerDone);
     }
 
     private void BannerDone()
