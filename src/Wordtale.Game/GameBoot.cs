@@ -41,6 +41,7 @@ public static class GameBoot
         Scenes.MainSceneBuilder.Register();
         ServicesPreviewBuilder.Register();
         ServiceDialogs.Register();
+        ShellPreviewBuilder.Register();
     }
 
     /// <summary>

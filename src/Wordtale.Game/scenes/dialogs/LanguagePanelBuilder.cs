@@ -5,7 +5,7 @@ namespace Wordtale.Game.Scenes;
 /// <summary>The language chooser's template: a list of rows, each a <see cref="LanguageItem"/>.</summary>
 public static class LanguagePanelBuilder
 {
-    public static readonly Vector2 FrameSize = new(580f, 820f);
+    public static readonly Vector2 FrameSize = new(580f, 730f);
     public static readonly Vector2 RowSize = new(460f, 100f);
 
     public static GameObject BuildTemplate()

@@ -1,0 +1,76 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>
+/// Development scenes that open one shell dialog over the sky with the header
+/// ("SettingsPreview", "RatePreview", "LanguagePreview"), for looking at them and for screenshots.
+/// </summary>
+public static class ShellPreviewBuilder
+{
+    public const string Settings = "SettingsPreview";
+    public const string Rate = "RatePreview";
+    public const string Language = "LanguagePreview";
+
+    public static void Register()
+    {
+        SceneManager.Register(Settings, s => Build(s, ShellPreview.Kind.Settings));
+        SceneManager.Register(Rate, s => Build(s, ShellPreview.Kind.Rate));
+        SceneManager.Register(Language, s => Build(s, ShellPreview.Kind.Language));
+    }
+
+    private static void Build(Scene scene, ShellPreview.Kind kind)
+    {
+        _ = scene;
+        GameBoot.EnsureManagers();
+        var root = UiKit.Root();
+        root.SetActive(false);
+        UiKit.Sky(root);
+        HeaderBuilder.Build(root);
+        UiKit.Icon(root, "Dove", SpriteNames.IconDove, new Vector2(0f, 120f), 220f).Color = Color.White.WithAlpha(0.6f);
+        var preview = root.AddComponent<ShellPreview>();
+        preview.What = kind;
+        preview.SettingTemplate = SettingPanelBuilder.BuildTemplate();
+        preview.RateTemplate = RatePanelBuilder.BuildTemplate();
+        preview.DialogParent = UiKit.DialogParent(root);
+        root.SetActive(true);
+    }
+}
+
+/// <summary>The preview scenes' controller: opens its dialog once the managers have started.</summary>
+public sealed class ShellPreview : SceneBase
+{
+    public enum Kind
+    {
+        Settings,
+        Rate,
+        Language,
+    }
+
+    public Kind What;
+    public GameObject? SettingTemplate;
+    public GameObject? RateTemplate;
+
+    public override void Start() => StartRoutine(Open());
+
+    private System.Collections.IEnumerator Open()
+    {
+        yield return Wait.Frame;
+        yield return Wait.Frame;
+        switch (What)
+        {
+            case Kind.Rate:
+                CreateDialog(RatePanel.instance, RateTemplate)?.ShowRatePanel();
+                break;
+            default:
+                var settings = CreateDialog(SettingPanel.instance, SettingTemplate);
+                settings?.InitSettingPanel();
+                if (What == Kind.Language)
+                {
+                    yield return Wait.Seconds(0.7f);
+                    settings?.OnChooseLanguageButtonClick();
+                }
+                break;
+        }
+    }
+}
