@@ -15,7 +15,7 @@ public static class HeaderBuilder
     /// <summary>Flying coins and the unlock animation draw over dialogs too.</summary>
     public const int FlyLayer = 40;
 
-    /// <summary>Makes the task and achievement panel's template (set by the panel's builder).</summary>
+    /// <summary>Makes the task and achievement panel's template (set by the panel's side).</summary>
     public static Func<GameObject?>? TaskPanelTemplate;
 
     public static readonly float CentreY = CanvasSpace.Height * 0.5f - UiKit.HeaderHeight * 0.5f;
