@@ -45,6 +45,12 @@ public static class HomeSceneBuilder
         var loading = root.AddComponent<LoadingScene>();
         loading.LoadingSlider = bar;
         loading.LightEffect = light;
+        if (GameBoot.Options.TestMode)
+        {
+            // Developer start: straight into the current level.
+            UiKit.PillButton(root, "BtWord", "Play level", new Vector2(0f, -540f), new Vector2(280f, 90f), UiKit.Style.Secondary)
+                .OnClick += loading.OnClickBtWord;
+        }
         root.SetActive(true);
     }
 
