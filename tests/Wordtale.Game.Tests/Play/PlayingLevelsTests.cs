@@ -171,6 +171,12 @@ public class PlayingLevelsTests
         Assert.True(extra.First.IsActive());
         Assert.Equal(layout, world.LayoutRows());
 
+        // the first extra word of the game brings a tip about the extra-words bar
+        Assert.True(world.Game.IsExtraGuided());
+        Assert.True(world.Controller.GuideMask!.ActiveSelf);
+        world.Host.Click(world.Controller.GotButton!.GameObject);
+        Assert.False(world.Controller.GuideMask.ActiveSelf);
+
         // found before: the tiles bounce, still no wrong trace
         world.Host.Advance(1);
         world.Host.Audio.Played.Clear();
