@@ -50,6 +50,8 @@ public sealed class MainController : SceneBase
     /// <summary>The header's dove counter: the tiles drop in from under it, the sentence panel hangs below it.</summary>
     public Transform? HeadDove => Head?.DoveText?.Transform.Parent;
     public Transform? HeadCoin => Head?.GoldImage?.Transform.Parent;
+    public Text? HeadDoveText => Head?.DoveText;
+    public Text? HeadCoinText => Head?.GoldText;
 
     public void RefreshHeadCounters() => Head?.RefreshGoldDoveText();
 
