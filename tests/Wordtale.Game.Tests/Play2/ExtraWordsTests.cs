@@ -38,7 +38,7 @@ public class ExtraWordsTests
 
         // the coins fly to the header counter, which then shows the new amount
         world.Host.Advance(1.8);
-        Assert.Equal("120", world.Controller.HeadCoinText!.Content);
+        Assert.Equal("120", world.Controller.Head!.GoldText!.Content);
 
         // the same word again is already collected: nothing more
         TraceLace(world);
