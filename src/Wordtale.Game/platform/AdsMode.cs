@@ -19,11 +19,21 @@ public enum AdsMode
 public static class AdsModes
 {
     /// <summary>"normal", "ready", "none", "instant" (any case); anything else is Normal.</summary>
-    public static AdsMode Parse(string? text) => text?.Trim().ToLowerInvariant() switch
+    public static AdsMode Parse(string? text)
     {
-        "ready" => AdsMode.Ready,
-        "none" => AdsMode.None,
-        "instant" => AdsMode.Instant,
-        _ => AdsMode.Normal,
-    };
+        switch (text?.Trim().ToLowerInvariant())
+        {
+            case null or "" or "normal":
+                return AdsMode.Normal;
+            case "ready":
+                return AdsMode.Ready;
+            case "none":
+                return AdsMode.None;
+            case "instant":
+                return AdsMode.Instant;
+            default:
+                Log.Warning("--ads: unknown mode \"" + text + "\"; using normal (normal, ready, none, instant)");
+                return AdsMode.Normal;
+        }
+    }
 }

@@ -30,6 +30,9 @@ public sealed class SevenDaysPanel : PanelManager
     /// <summary>The reward dialog's template, shown after the video.</summary>
     public GameObject? RewardGoodsPrefab;
 
+    /// <summary>Puts a day's goods on its card (the builder's); returns the card's first picture.</summary>
+    public Func<Transform, LoginRewardInfo, bool, Image?>? DressDay;
+
     private ScheduleHandle? _thanks;
 
     public override void Awake() => instance = this;
@@ -48,6 +51,7 @@ public sealed class SevenDaysPanel : PanelManager
     {
         rewardGoods = Data?.GetSevenDaysRewards() ?? new List<LoginRewardInfo>();
         dayNum = Data?.GetSevenDaysLoginDays() ?? 0;
+        DressCards();
         NormalRewardPart?.SetActive(false);
         VideoRewardPart?.SetActive(false);
         CloseButton?.SetActive(false);
@@ -82,6 +86,27 @@ public sealed class SevenDaysPanel : PanelManager
         else
         {
             ShowNormalVideoPart();
+        }
+    }
+
+    private void DressCards()
+    {
+        if (DressDay == null)
+        {
+            return;
+        }
+        for (var i = 0; i < GoodsTrans.Count && i < rewardGoods.Count; i++)
+        {
+            var node = GoodsTrans[i];
+            if (node == null || node.ChildCount > 0)
+            {
+                continue;
+            }
+            var picture = DressDay(node, rewardGoods[i], i == 6);
+            if (i == 6 && picture != null)
+            {
+                Day7Image = picture;
+            }
         }
     }
 

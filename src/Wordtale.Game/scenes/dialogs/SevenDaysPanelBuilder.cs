@@ -17,7 +17,7 @@ public static class SevenDaysPanelBuilder
         panel.CloseButton = dlg.Close.GameObject;
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var frame = dlg.Frame;
-        var rewards = DataManager.instance?.GetSevenDaysRewards();
+        panel.DressDay = DressDay;
 
         UiKit.Label(frame, "Info", "Come back every day for a bigger gift", new Vector2(0f, 380f), new Vector2(580f, 44f), UiKit.BodySize - 4f, Palette.Ui.InkSoft);
         for (var day = 0; day < 7; day++)
@@ -31,21 +31,7 @@ public static class SevenDaysPanelBuilder
             UiKit.Label(card.GameObject, "Title", "Day " + (day + 1), new Vector2(0f, size.Y * 0.5f - 26f), new Vector2(size.X - 20f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
             var glow = UiKit.Picture(card.GameObject, "Glow", UiKit.GlowSprite, new Vector2(0f, -6f), new Vector2(size.Y - 40f, size.Y - 40f));
             panel.GoodsEffectPart.Add(glow.GameObject);
-            var goods = rewards != null && day < rewards.Count ? rewards[day].LoginRewards : new List<GameStroyInfo.GoodsInfo>();
             var icons = UiKit.Node(card.GameObject, "Goods", new Vector2(0f, -14f), new Vector2(size.X - 20f, 120f));
-            var n = Math.Max(1, goods.Count);
-            var step = wide ? 140f : 56f;
-            for (var g = 0; g < goods.Count; g++)
-            {
-                var x = (g - (n - 1) * 0.5f) * step;
-                var iconSize = wide ? 84f : (n == 1 ? 76f : 52f);
-                var icon = UiKit.Icon(icons, "Icon" + g, IconOf(goods[g].GoodsId), new Vector2(x, 12f), iconSize);
-                if (day == 6)
-                {
-                    panel.Day7Image ??= icon;
-                }
-                UiKit.Label(icons, "Num" + g, "x" + goods[g].GoodsNum, new Vector2(x, wide ? -48f : -40f), new Vector2(wide ? 130f : 70f, 36f), UiKit.BadgeSize - 2f, Palette.Ui.Ink, bold: true);
-            }
             panel.GoodsTrans.Add(icons.Transform);
             var over = UiKit.Node(card.GameObject, "Over", Vector2.Zero, size);
             UiKit.Picture(over, "Shade", SpriteNames.DimMask, Vector2.Zero, size).Color = Color.White.WithAlpha(0.5f);
@@ -77,6 +63,25 @@ public static class SevenDaysPanelBuilder
         panel.ThanksButton = thanks.GameObject;
         panel.VideoRewardPart = video;
         return root;
+    }
+
+    /// <summary>Puts a day's goods on its card (once, when the panel first opens with the story loaded).</summary>
+    private static Image? DressDay(Transform goodsNode, GameStroyInfo.LoginRewardInfo reward, bool wide)
+    {
+        var icons = goodsNode.GameObject;
+        var goods = reward.LoginRewards;
+        var n = Math.Max(1, goods.Count);
+        var step = wide ? 140f : 56f;
+        Image? first = null;
+        for (var g = 0; g < goods.Count; g++)
+        {
+            var x = (g - (n - 1) * 0.5f) * step;
+            var iconSize = wide ? 84f : (n == 1 ? 76f : 52f);
+            var icon = UiKit.Icon(icons, "Icon" + g, IconOf(goods[g].GoodsId), new Vector2(x, 12f), iconSize);
+            first ??= icon;
+            UiKit.Label(icons, "Num" + g, "x" + goods[g].GoodsNum, new Vector2(x, wide ? -48f : -40f), new Vector2(wide ? 130f : 70f, 36f), UiKit.BadgeSize - 2f, Palette.Ui.Ink, bold: true);
+        }
+        return first;
     }
 
     private static string IconOf(int goodsId) => (GoodsType)goodsId switch
