@@ -10,6 +10,9 @@ namespace Wordtale.Game.Scenes;
 /// </summary>
 public static class TutorialBuilder
 {
+    /// <summary>From the fingertip of the hand picture to the picture's centre.</summary>
+    public static readonly Vector2 FingertipOffset = new(12f, -38f);
+
     public static (GuideLevel Level, PropGuide Prop) Build(GameObject root)
     {
         // Level guide: a canvas-sized node so that world positions of tiles map one to one.
@@ -21,9 +24,12 @@ public static class TutorialBuilder
         var countBack = UiKit.Picture(frame.GameObject, "ImgCountBg", SpriteNames.BadgeRed, new Vector2(60f, 60f), new Vector2(56f, 44f));
         UiKit.Caption(countBack.GameObject, "TextCount", "0", new Vector2(0f, 1f), new Vector2(44f, 36f), UiKit.BadgeSize);
 
-        var finger = UiKit.Icon(guideNode, "Finger", SpriteNames.IconFinger, Vector2.Zero, 96f).GameObject;
+        // The hands' nodes sit where the fingertip points; the picture hangs below and to the right.
+        var finger = UiKit.Node(guideNode, "Finger", Vector2.Zero, new Vector2(96f, 96f));
+        UiKit.Icon(finger, "Hand", SpriteNames.IconFinger, FingertipOffset, 96f);
         finger.AddComponent<Layer>().SortOrder = GuideLevel.FingerOrder;
-        var click = UiKit.Icon(guideNode, "Click", SpriteNames.IconFinger, Vector2.Zero, 96f).GameObject;
+        var click = UiKit.Node(guideNode, "Click", Vector2.Zero, new Vector2(96f, 96f));
+        UiKit.Icon(click, "Hand", SpriteNames.IconFinger, FingertipOffset, 96f);
         click.SetActive(false);
 
         var level = guideNode.AddComponent<GuideLevel>();
