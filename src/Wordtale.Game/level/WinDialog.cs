@@ -83,22 +83,18 @@ public sealed partial class WinDialog : Component
     /// <summary>The level that was won.</summary>
     public LevelItem? WonLevel => m_boardData?.levelItem;
 
-    public override void OnEnable()
-    {
-        if (_rewardsDrawn)
-        {
-            return;
-        }
-        _rewardsDrawn = true;
-        RewardsList = BuildRewards(WonLevel?.section ?? 0, GameRandom.Shared);
-    }
-
     /// <summary>Opens the dialog for the won board (the game manager's current board when none is given).</summary>
     public void Show(BoardData? board = null)
     {
         HeadButtons(false);
         m_boardData = board ?? GameManager.instance?.CurrentBoardData;
         var item = WonLevel;
+        // Drawn once, for the level this dialog opened for; nothing is stored until the claim.
+        if (!_rewardsDrawn)
+        {
+            _rewardsDrawn = true;
+            RewardsList = BuildRewards(item?.section ?? 1, GameRandom.Shared);
+        }
         if (item?.level == 1)
         {
             GameManager.instance?.SetGuideLinkEnd();

@@ -1,0 +1,189 @@
+using Wordtale.Game.Tests.Play;
+using static Wordtale.Game.Tests.Play2.PropsWorld;
+
+namespace Wordtale.Game.Tests.Play2;
+
+/// <summary>The level complete dialog as the player sees it: doves, the strip, the gift box, and on to the next level.</summary>
+public class WinDialogTests
+{
+    [Fact]
+    public void ALevelOfElevenWordsWithoutABrokenComboCountsItsDovesUpAtSpeedFactorTwo()
+    {
+        using var win = new WinWorld();
+        string[] words = ["CAT", "DOG", "SUN", "SEA", "OWL", "ONE", "TWO", "SIX", "TEN", "BEE", "ANT"];
+        var d = win.Win(12, words, comboBroken: false);
+        Assert.False(d.DovePart!.ActiveSelf);
+
+        win.World.Host.Advance(1.0);
+        Assert.True(d.DovePart.ActiveSelf);
+        Assert.Equal(33, d.ShownDove);
+        Assert.Equal(43, d.m_nTotalDove);
+        Assert.Equal(2, d.m_nAddDove);
+        Assert.False(d.ComboContainer!.ActiveSelf);
+        var ten = d.ComboContainer.Find("ImgTen")!;
+        Assert.True(ten.ActiveSelf);
+        Assert.Same(d.NumSpr[1], ten.GetComponent<Image>()!.Sprite);
+        Assert.Same(d.NumSpr[0], d.ComboContainer.Find("ImgOne")!.GetComponent<Image>()!.Sprite);
+
+        // from 1.45 s the count runs at 2 x 10 a second: ten doves in half a second
+        win.World.Host.Advance(0.5);
+        Assert.True(d.ComboContainer.ActiveSelf);
+        Assert.True(d.m_bAddDove);
+        win.World.Host.Advance(0.25);
+        Assert.InRange(d.ShownDove, 36, 40);
+        Assert.Equal(d.ShownDove.ToString(System.Globalization.CultureInfo.InvariantCulture), d.TextDoveNum!.Content);
+        win.World.Host.Advance(0.3);
+        Assert.Equal(43, d.ShownDove);
+        Assert.False(d.m_bAddDove);
+        Assert.False(d.ComboContainer.ActiveSelf);
+        Assert.True(d.ImgDove!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithABrokenComboTheLetterCountStaysAndTheDoveFliesHalfASecondLater()
+    {
+        using var win = new WinWorld();
+        var d = win.Win(12, comboBroken: true);
+        win.World.Host.Advance(1.0);
+        Assert.Equal(9, d.ShownDove);
+        Assert.True(d.ImgDove!.ActiveSelf);
+        var start = d.ImgDove.Transform.Position;
+        win.World.Host.Advance(0.4);
+        Assert.Equal(start, d.ImgDove.Transform.Position);
+        win.World.Host.Advance(0.4);
+        Assert.NotEqual(start, d.ImgDove.Transform.Position);
+        win.World.Host.Advance(0.5);
+        Assert.False(d.ImgDove.ActiveSelf);
+        Assert.Equal(9, d.ShownDove);
+    }
+
+    [Theory]
+    [InlineData(3, 24, 1, 2)]
+    [InlineData(9, 30, 6, 3)]
+    [InlineData(29, 30, 25, 4)]
+    [InlineData(1, 24, 1, 0)]
+    [InlineData(24, 24, 19, 5)]
+    public void TheStripShowsSixDotsAroundTheWonLevel(int section, int chapterLevels, int first, int current)
+    {
+        Assert.Equal(first, WinDialog.FirstDotNumber(section, chapterLevels));
+        Assert.Equal(current, section - first);
+    }
+
+    [Fact]
+    public void TheStripMarksTheWonDotAndPlacesTheBoxOnTheNextFifth()
+    {
+        using var win = new WinWorld();
+        var d = win.Win(9);
+        win.World.Host.Advance(1.0);
+        Assert.Equal(3, d.CurrentDotIndex);
+        Assert.Equal(["6", "7", "8", "9", "10", "11"], d.ImgProgress.Select(p => p.Find("Text")!.GetComponent<Text>()!.Content));
+        Assert.Same(d.LevelSprite[1], d.ImgProgress[2].GetComponent<Image>()!.Sprite);
+        Assert.Same(d.LevelSprite[0], d.ImgProgress[3].GetComponent<Image>()!.Sprite);
+        Assert.Equal(d.ProgressValue[2], d.ProgressFill!.FillAmount, 3);
+        Assert.True(d.JumpBox!.ActiveSelf);
+        Assert.Equal(d.ImgProgress[4].Find("ImgBox")!.Transform.GetChild(0).Position, d.JumpBox.Transform.Position);
+        Assert.Empty(d.RewardsList);
+
+        // after the dove's flight the won dot completes and the bar moves on
+        win.World.Host.Advance(1.3);
+        Assert.Same(d.LevelSprite[1], d.ImgProgress[3].GetComponent<Image>()!.Sprite);
+        Assert.Equal(d.ProgressValue[3], d.ProgressFill.FillAmount, 3);
+    }
+
+    [Theory]
+    [InlineData(10, 5, 24, 0, "OpenBox3")]
+    [InlineData(25, 15, 34, 1, "OpenBox2")]
+    [InlineData(40, 25, 49, 2, "OpenBox1")]
+    public void TheGiftBoxOfEveryFifthLevelOpensAndClaimingPaysIt(int section, int minCoins, int maxCoins, int props, string state)
+    {
+        using var win = new WinWorld();
+        var coinsBefore = win.World.Data.GetCurrentGoldCount();
+        var d = win.Win(section);
+        var rewards = d.RewardsList;
+        Assert.Equal(1 + props, rewards.Count);
+        Assert.Equal((int)GoodsType.Gold, rewards[0].RewardId);
+        Assert.InRange(rewards[0].RewardCount, minCoins, maxCoins);
+        var ids = rewards.Skip(1).Select(r => r.RewardId).ToArray();
+        Assert.All(ids, id => Assert.InRange(id, 1001, 1003));
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+        Assert.All(rewards.Skip(1), r => Assert.Equal(1, r.RewardCount));
+
+        Assert.True(win.World.Host.RunUntil(() => d.BtClaim!.GameObject.ActiveSelf, 12), "the claim button never came");
+        Assert.True(d.m_bBoxShown);
+        Assert.False(d.PanelComplete!.ActiveSelf);
+        Assert.Equal(state, d.BoxAnimator!.CurrentState);
+        Assert.Equal("x" + rewards[0].RewardCount, d.ImgGiftIcon[0].Find("Count")!.GetComponent<Text>()!.Content);
+        Assert.Same(d.SprArray[WinDialog.SpriteIndexOf(rewards[^1].RewardId)], d.ImgGiftIcon[rewards.Count - 1].GetComponent<Image>()!.Sprite);
+        var propsBefore = ids.ToDictionary(id => id, id => win.Game.GetPropCount(Prop(id)));
+
+        win.World.Host.Click(d.BtClaim!.GameObject);
+        Assert.Equal(coinsBefore + rewards[0].RewardCount, win.World.Data.GetCurrentGoldCount());
+        Assert.All(ids, id => Assert.Equal(propsBefore[id] + 1, win.Game.GetPropCount(Prop(id))));
+
+        // a second press pays nothing more; a second later the next level starts
+        win.World.Host.Click(d.BtClaim.GameObject);
+        Assert.Equal(coinsBefore + rewards[0].RewardCount, win.World.Data.GetCurrentGoldCount());
+        Assert.True(win.World.Host.RunUntil(() => GridHandler.instance?.m_boardData?.levelItem?.level == section + 1, 10));
+    }
+
+    [Fact]
+    public void AWatchedVideoDoublesTheGiftBox()
+    {
+        using var win = new WinWorld("instant");
+        var coinsBefore = win.World.Data.GetCurrentGoldCount();
+        var d = win.Win(25);
+        Assert.True(win.World.Host.RunUntil(() => d.BtDouble!.GameObject.ActiveSelf, 12));
+        var id = d.RewardsList[1].RewardId;
+        var propBefore = win.Game.GetPropCount(Prop(id));
+        win.World.Host.Click(d.BtDouble!.GameObject);
+        Assert.True(win.World.Host.RunUntil(() => win.World.Data.GetCurrentGoldCount() != coinsBefore, 2), "the video reward never came");
+        Assert.Equal(coinsBefore + 2 * d.RewardsList[0].RewardCount, win.World.Data.GetCurrentGoldCount());
+        Assert.Equal(propBefore + 2, win.Game.GetPropCount(Prop(id)));
+    }
+
+    [Fact]
+    public void WithoutAVideoTheButtonsComeBackAndNothingIsPaid()
+    {
+        using var win = new WinWorld("none");
+        var coinsBefore = win.World.Data.GetCurrentGoldCount();
+        var d = win.Win(10);
+        Assert.True(win.World.Host.RunUntil(() => d.BtClaim!.GameObject.ActiveSelf, 12));
+        win.World.Host.Click(d.BtDouble!.GameObject);
+        win.World.Host.Step();
+        Assert.True(d.BtDouble.Interactable);
+        Assert.True(d.BtClaim!.Interactable);
+        Assert.Equal(coinsBefore, win.World.Data.GetCurrentGoldCount());
+        win.World.Host.Click(d.BtClaim.GameObject);
+        Assert.Equal(coinsBefore + d.RewardsList[0].RewardCount, win.World.Data.GetCurrentGoldCount());
+    }
+
+    [Fact]
+    public void NextStartsTheNextLevelWhoseBoardWasPreparedDuringTheDialog()
+    {
+        using var world = Open();
+        foreach (var word in new[] { "GREW", "LAWN", "BEAK", "PLACE" })
+        {
+            Assert.True(world.Host.RunUntil(() => world.Grid.Enabled && world.Grid.CanLinkWordList.Exists(w => w.Word == word), 5), "no " + word);
+            world.Trace(Word(world, word));
+            world.Host.Advance(0.8);
+        }
+        var d = world.Controller.m_dialogWin!;
+        Assert.True(world.Host.RunUntil(() => d.GameObject.ActiveSelf, 3), "the level complete dialog did not open");
+        Assert.Equal(Level, d.WonLevel!.level);
+        Assert.Equal(Level, world.Game.CurrentBoardData!.levelItem!.level);
+        Assert.False(d.BtNext!.GameObject.ActiveSelf);
+
+        // the dove lands, the strip moves on and the next board is asked for while the dialog plays
+        Assert.True(world.Host.RunUntil(() => d.BtNext.GameObject.ActiveSelf, 10), "the buttons never came");
+        Assert.True(world.Host.RunUntil(() => world.Game.CurrentBoardData?.levelItem?.level == Level + 1, 10), "the next board was not prepared");
+        Assert.False(world.Controller.IsCoverShown);
+
+        world.Host.Click(d.BtNext.GameObject);
+        world.WaitUntilPlayable();
+        Assert.Equal(Level + 1, world.Level);
+        Assert.Empty(world.Board.foundedWord);
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    private static RewardType Prop(int id) => BottomButtons.RewardOf((GoodsType)id);
+}
