@@ -172,8 +172,9 @@ public sealed class MapScene : SceneBase
 
     public void CountDailyPlay()
     {
-        var text = Prefs.GetString("achieveplaygamedayinnfo", "");
-        if (text.Length == 0 || !GameClock.TryParseDate(text, out var day) || day != GameClock.Today)
+        // The task manager writes the day as a date-time; a plain date reads too.
+        var text = Prefs.GetString(TaskManager.PlayDayKey, "");
+        if (text.Length == 0 || !GameClock.TryParseStart(text, out var day) || day.Date != GameClock.Today)
         {
             StoryLinks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.PlayGame, 1);
         }
