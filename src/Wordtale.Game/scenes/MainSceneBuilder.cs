@@ -14,8 +14,9 @@ public static class MainSceneBuilder
 
     public const float HeaderY = 585f;
     public const float HeaderHeight = 110f;
-    public static readonly Vector2 BoardAreaCentre = new(0f, -100f);
-    public static readonly Vector2 BoardAreaSize = new(600f, 600f);
+    // From under the sentence panel (200) down to 20 above the props bar.
+    public static readonly Vector2 BoardAreaCentre = new(0f, -90f);
+    public static readonly Vector2 BoardAreaSize = new(600f, 580f);
     public static readonly Vector2 TileSize = new(100f, 100f);
     public const float PropsBarY = -475f;
     public const float PropsBarHeight = 150f;
@@ -141,7 +142,7 @@ public static class MainSceneBuilder
         frame.SetActive(false);
         // The badge keeps the small size of its slot; its drawing is scaled up so the count stays readable.
         var badge = Node("CountBadge", frame.Transform, Vector2.Zero, new Vector2(SentenceWord.BadgeSmall, SentenceWord.BadgeSmall));
-        badge.Transform.LocalScale = new Vector2(1.5f, 1.5f);
+        badge.Transform.LocalScale = new Vector2(1.7f, 1.7f);
         Picture(badge, SpriteNames.BadgeDot).RaycastTarget = false;
         word.CountBadge = badge.Transform;
         word.TextCount = Label(Node("TextCount", badge.Transform, Vector2.Zero, new Vector2(30f, SentenceWord.BadgeSmall)), "", 16f, true, White);
@@ -163,7 +164,7 @@ public static class MainSceneBuilder
         var area = Node("BoardArea", parent, BoardAreaCentre, BoardAreaSize);
         var grid = area.AddComponent<GridHandler>();
 
-        var shelf = Node("Shelf", area.Transform, new Vector2(0f, -BoardAreaSize.Y * 0.5f - 14f), new Vector2(BoardAreaSize.X + 40f, 40f));
+        var shelf = Node("Shelf", area.Transform, new Vector2(0f, -BoardAreaSize.Y * 0.5f - 8f), new Vector2(BoardAreaSize.X + 40f, 30f));
         Picture(shelf, PlaySprites.BoardShelf, null, ImageType.Sliced).RaycastTarget = false;
 
         var container = Node("GridContainer", area.Transform, new Vector2(0f, -BoardAreaSize.Y * 0.5f), Vector2.Zero);

@@ -41,13 +41,14 @@ public static class PlaySprites
                 c.Fill(new ShapePath().Circle(48 + 34 * MathF.Cos(a), 48 + 34 * MathF.Sin(a), 6 + i * 0.6f), Palette.Primary.WithAlpha(alpha));
             }
         });
-        cat.Add(Bubble, 96, 64, c =>
+        // 47 high on screen: the slices stay under that height so the ends keep their round shape.
+        cat.Add(Bubble, 96, 48, c =>
         {
-            var body = new ShapePath().RoundRect(4, 2, 88, 54, 27);
-            c.Shadow(body, Palette.Shadow.WithAlpha(0.3f), new Vector2(0, 4), 3);
+            var body = new ShapePath().RoundRect(3, 2, 90, 42, 21);
+            c.Shadow(body, Palette.Shadow.WithAlpha(0.3f), new Vector2(0, 3), 2);
             c.Fill(body, Palette.Primary);
-            c.Fill(new ShapePath().RoundRect(8, 5, 80, 20, 10), Palette.Panel.WithAlpha(0.18f));
-        }, new SliceBorder(30, 28, 30, 30));
+            c.Fill(new ShapePath().RoundRect(10, 5, 76, 14, 7), Palette.Panel.WithAlpha(0.18f));
+        }, new SliceBorder(22, 21, 22, 23));
         cat.Add(BoardShelf, 96, 48, c =>
         {
             var shelf = new ShapePath().RoundRect(2, 8, 92, 30, 14);
