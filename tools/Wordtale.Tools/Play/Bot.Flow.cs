@@ -1,0 +1,96 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.UI;
+using Wordtale.Game;
+
+namespace Wordtale.Tools.Play;
+
+/// <summary>The bot between levels: the level complete dialog, the map and the decoration scene.</summary>
+public sealed partial class Bot
+{
+    // The level complete dialog's ways on, most rewarding first.
+    private static readonly string[] WinButtons = ["BtDouble", "BtClaim", "BtNext", "BtStillStory", "BtEndStory", "BtStory"];
+
+    private void ReachPlayScene()
+    {
+        if (IsPlayable() || SceneManager.ActiveSceneName == GameManager.MainSceneName)
+        {
+            return;
+        }
+        if (SceneManager.ActiveSceneName == MapSceneBuilder.SceneName)
+        {
+            OnMap();
+        }
+        if (SceneManager.ActiveSceneName == MainController.FitmentSceneName)
+        {
+            InFitment();
+        }
+        if (!_game.RunUntil(() => SceneManager.ActiveSceneName == GameManager.MainSceneName, 10))
+        {
+            // the map has no way into the part yet: take the way its part button takes
+            _s.Shortcut("start level from " + SceneManager.ActiveSceneName);
+            WaitForNextBoard();
+            Game.StartLevel(false);
+            _game.Step(2);
+        }
+    }
+
+    private void OnMap()
+    {
+        // parts, calendar, tasks and books come here as the map gets them
+    }
+
+    private void InFitment()
+    {
+    }
+
+    private void AfterWin()
+    {
+        if (IsGameFinished())
+        {
+            return;
+        }
+        var level = Game.GetLastCompletedLevel();
+        var scene = SceneManager.ActiveSceneName;
+        for (var tries = 0; tries < 20; tries++)
+        {
+            _game.Advance(0.5);
+            if (SceneManager.ActiveSceneName != scene || NextLevelOpen(level))
+            {
+                return;
+            }
+            var button = SceneWalk.LiveButton(WinButtons);
+            if (button != null && SceneWalk.IsReachable(button.GameObject))
+            {
+                if (button.GameObject.Name is "BtDouble" or "BtClaim")
+                {
+                    _s.GiftsOpened++;
+                }
+                Click(button);
+            }
+        }
+        // no way on from the dialog: do what its next button does
+        _s.Shortcut("next level from the level complete dialog");
+        Game.LoadBoardData();
+        WaitForNextBoard();
+        Game.StartLevel(false);
+        _game.Step(2);
+    }
+
+    private bool NextLevelOpen(int won)
+        => SceneManager.ActiveSceneName == GameManager.MainSceneName
+            && MainController.instance is { WinBoard: null }
+            && Game.CurrentBoardData?.levelItem?.level == won + 1;
+
+    private void WaitForNextBoard()
+    {
+        var next = Game.GetLastCompletedLevel() + 1;
+        if (!_game.RunUntil(() => Game.CurrentBoardData?.levelItem?.level == next, 30))
+        {
+            Game.LoadBoardData();
+            if (!_game.RunUntil(() => Game.CurrentBoardData?.levelItem?.level == next, 30))
+            {
+                throw new BotStuckException("the board of level " + next + " was never prepared");
+            }
+        }
+    }
+}

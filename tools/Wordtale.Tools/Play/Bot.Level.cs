@@ -1,0 +1,205 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.UI;
+using Wordtale.Game;
+using Wordtale.Game.Board;
+
+namespace Wordtale.Tools.Play;
+
+/// <summary>The bot on the board: tracing, props, wrong and extra words, the win.</summary>
+public sealed partial class Bot
+{
+    private const double WrongChance = 0.06;
+    private const double ExtraChance = 0.12;
+    private const double PropChance = 0.08;
+
+    private void PlayLevel()
+    {
+        if (!_game.RunUntil(IsPlayable, 60))
+        {
+            throw new BotStuckException("the board of level " + (Game.GetLastCompletedLevel() + 1) + " never took input (scene " + SceneManager.ActiveSceneName + ")");
+        }
+        var board = Game.CurrentBoardData ?? throw new BotStuckException("no board in play");
+        var level = board.levelItem?.level ?? 0;
+        var idle = 0;
+        while (MainController.instance is { } controller && controller.WinBoard == null)
+        {
+            DismissTutorial();
+            if (!_game.RunUntil(() => (IsPlayable() && GridHandler.instance!.CanLinkWordList.Count > 0) || MainController.instance?.WinBoard != null || Game.GetLastCompletedLevel() >= level, 30))
+            {
+                throw new BotStuckException($"level {level}: nothing to trace and no win ({board.foundedWord.Count} of {board.levelItem?.wordlist.Count} words)");
+            }
+            if (MainController.instance?.WinBoard != null || Game.GetLastCompletedLevel() >= level)
+            {
+                break;
+            }
+            var grid = GridHandler.instance!;
+            var found = board.foundedWord.Count;
+            if (Chance(PropChance) && TryProp())
+            {
+                continue;
+            }
+            if (Chance(WrongChance) && TryWrongWord(grid, board))
+            {
+                continue;
+            }
+            if (Chance(ExtraChance) && TryExtraWord(grid, board))
+            {
+                continue;
+            }
+            // the tutorial levels point at the first word of the list; elsewhere any word will do
+            var words = grid.CanLinkWordList;
+            var word = level <= 3 ? words[0] : words[_random.Next(words.Count)];
+            Trace(word.WordLetterList[0], word.WordLetterList[^1]);
+            // the letters fly into the sentence, the tiles above fall
+            _game.Advance(0.8);
+            if (board.foundedWord.Count > found)
+            {
+                _s.Words++;
+                idle = 0;
+            }
+            else if (++idle > 8)
+            {
+                throw new BotStuckException($"level {level}: traced {word.Word} {idle} times without it counting");
+            }
+        }
+        if (!_game.RunUntil(() => Game.GetLastCompletedLevel() >= level, 10))
+        {
+            throw new BotStuckException($"level {level}: every word found but the level was not stored as won");
+        }
+    }
+
+    private void Trace(GridLetter first, GridLetter last)
+        => _game.DragLine(first.Transform.CanvasPosition, last.Transform.CanvasPosition, 6 + _random.Next(6));
+
+    /// <summary>Three tiles along the bottom row that make neither a level word nor a listed word.</summary>
+    private bool TryWrongWord(GridHandler grid, BoardData board)
+    {
+        if (grid.GridDictionary.Count == 0)
+        {
+            return false;
+        }
+        var row = grid.GridDictionary[0];
+        for (var start = 0; start + 2 < row.Count; start++)
+        {
+            var a = row[start];
+            var b = row[start + 1];
+            var c = row[start + 2];
+            if (a == null || b == null || c == null || !a.IsActive() || !b.IsActive() || !c.IsActive())
+            {
+                continue;
+            }
+            var text = a.GetLetterValue() + b.GetLetterValue() + c.GetLetterValue();
+            if (IsWord(text, board) || IsWord(Reverse(text), board))
+            {
+                continue;
+            }
+            var wrong = Game.GetWrongTimes(board.levelItem?.level ?? 0);
+            Trace(a, c);
+            _game.Advance(0.6);
+            if (Game.GetWrongTimes(board.levelItem?.level ?? 0) > wrong)
+            {
+                _s.WrongTraces++;
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A straight run of tiles that spells a listed word that is not one of the level's.</summary>
+    private bool TryExtraWord(GridHandler grid, BoardData board)
+    {
+        var list = LanguageManager.instance?.GetCountryData()?.ExtraConfigData.ExtraDataList;
+        if (list == null || list.Count == 0)
+        {
+            return false;
+        }
+        _extraSet ??= new HashSet<string>(list, StringComparer.Ordinal);
+        var rows = grid.GridDictionary.Count;
+        for (var r = 0; r < rows; r++)
+        {
+            var cols = grid.GridDictionary[r].Count;
+            for (var c = 0; c < cols; c++)
+            {
+                foreach (var (dr, dc) in new[] { (0, 1), (1, 0), (0, -1), (-1, 0) })
+                {
+                    var text = "";
+                    for (var len = 1; len <= 7; len++)
+                    {
+                        var rr = r + dr * (len - 1);
+                        var cc = c + dc * (len - 1);
+                        if (rr < 0 || cc < 0 || rr >= rows || cc >= grid.GridDictionary[rr].Count || grid.GridDictionary[rr][cc] is not { } tile || !tile.IsActive())
+                        {
+                            break;
+                        }
+                        text += tile.GetLetterValue();
+                        if (len < 3 || !_extraSet.Contains(text) || IsLevelWord(text, board) || Game.IsExistExtra(text))
+                        {
+                            continue;
+                        }
+                        var before = Game.GetExtraCount();
+                        Trace(grid.GridDictionary[r][c]!, tile);
+                        _game.Advance(0.7);
+                        if (Game.GetExtraCount() > before)
+                        {
+                            _s.ExtraWords++;
+                        }
+                        return true;
+                    }
+                }
+            }
+        }
+        return false;
+    }
+
+    private HashSet<string>? _extraSet;
+
+    private bool IsWord(string text, BoardData board)
+        => IsLevelWord(text, board) || (LanguageManager.instance?.GetCountryData()?.ExtraConfigData.ExtraDataList.Contains(text) ?? false);
+
+    private static bool IsLevelWord(string text, BoardData board)
+        => board.levelItem?.wordlist.Exists(w => string.Equals(w, text, StringComparison.OrdinalIgnoreCase)) ?? false;
+
+    private static string Reverse(string s)
+    {
+        var a = s.ToCharArray();
+        Array.Reverse(a);
+        return new string(a);
+    }
+
+    /// <summary>Presses one of the props; counts it when a free use or coins went.</summary>
+    private bool TryProp()
+    {
+        var bar = BottomButtons.instance;
+        if (bar == null)
+        {
+            return false;
+        }
+        var props = new[] { (bar.ImgGlass, RewardType.Glass), (bar.ImgHint, RewardType.Hint), (bar.ImgShuffle, RewardType.Shuffle) };
+        var (target, kind) = props[_random.Next(props.Length)];
+        if (target == null || !target.ActiveInHierarchy || !Game.IsPropCanUse(kind) || !SceneWalk.IsReachable(target))
+        {
+            return false;
+        }
+        var count = Game.GetPropCount(kind);
+        var gold = Data.GetCurrentGoldCount();
+        _game.Click(target);
+        _game.Advance(1.5);
+        if (Game.GetPropCount(kind) < count || Data.GetCurrentGoldCount() < gold)
+        {
+            _s.PropsUsed++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A tutorial overlay waits for its "Got it"; a press anywhere else does not reach the board.</summary>
+    private void DismissTutorial()
+    {
+        var got = SceneWalk.LiveButton("GotButton");
+        if (got != null && SceneWalk.IsReachable(got.GameObject))
+        {
+            Click(got);
+            _game.Advance(0.3);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Storage;
+using Wordtale.Engine.UI;
+using Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Scenes;
+
+namespace Wordtale.Tools.Play;
+
+/// <summary>
+/// Plays the real game from a fresh profile the way a player would: every word traced with the
+/// pointer over its tiles (now and then a wrong or an extra word on purpose), props used now and
+/// then, every dialog answered through its buttons. Where a control the game needs is not in
+/// place yet, the bot takes the step the control would take and counts it as a shortcut.
+/// </summary>
+public sealed partial class Bot
+{
+    public static readonly DateTime DefaultNow = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Local);
+
+    private readonly string _dataDir;
+    private readonly int _seed;
+    private readonly DateTime _now;
+    private readonly TextWriter _log;
+    private readonly Random _random;
+    private readonly BotSummary _s = new();
+    private HeadlessGame _game = null!;
+    private int _gold = -1;
+    private int _doves = -1;
+
+    public Bot(string dataDir, int seed, DateTime? now, TextWriter log)
+    {
+        _dataDir = dataDir;
+        _seed = seed;
+        _now = now ?? DefaultNow;
+        _log = log;
+        // The bot's own choices; the game draws from its own seeded source.
+        _random = new Random(seed);
+    }
+
+    public BotSummary Run(int levels)
+    {
+        var clock = Stopwatch.StartNew();
+        using (_game = new HeadlessGame(_dataDir, _seed, HomeSceneBuilder.Name, _now))
+        {
+            _game.AfterFrame = Track;
+            try
+            {
+                Play(levels);
+            }
+            catch (BotStuckException e)
+            {
+                _s.Stuck = e.Message;
+            }
+            Finish();
+        }
+        _s.Seconds = clock.Elapsed.TotalSeconds;
+        return _s;
+    }
+
+    private void Play(int levels)
+    {
+        if (!_game.RunUntil(() => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName, 20))
+        {
+            throw new BotStuckException("the loading scene never led to the map (scene " + SceneManager.ActiveSceneName + ")");
+        }
+        while (_s.LevelsWon < levels && !IsGameFinished())
+        {
+            ReachPlayScene();
+            PlayLevel();
+            _s.LevelsWon++;
+            if (_s.LevelsWon % 10 == 0)
+            {
+                _log.WriteLine($"play: {_s.LevelsWon} levels won, level {Game.GetLastCompletedLevel()} done, {_game.Seconds:0} s of game time");
+            }
+            AfterWin();
+        }
+    }
+
+    private static GameManager Game => GameManager.instance ?? throw new BotStuckException("the game manager is gone");
+
+    private static DataManager Data => DataManager.instance ?? throw new BotStuckException("the player data is gone");
+
+    private bool IsGameFinished()
+    {
+        var last = Game.LevelManager.levelArray.Count == 0 ? 0 : Game.LevelManager.levelArray.Max(l => l.level);
+        return Game.GetLastCompletedLevel() >= last;
+    }
+
+    // Coins and doves as the game stores them, watched every frame.
+    private void Track()
+    {
+        var data = DataManager.instance;
+        if (data == null)
+        {
+            return;
+        }
+        var gold = data.GetCurrentGoldCount();
+        var doves = data.GetCurrentDoveCount();
+        if (_gold >= 0)
+        {
+            if (gold > _gold)
+            {
+                _s.CoinsEarned += gold - _gold;
+            }
+            else
+            {
+                _s.CoinsSpent += _gold - gold;
+            }
+            if (doves > _doves)
+            {
+                _s.DovesEarned += doves - _doves;
+            }
+        }
+        _gold = gold;
+        _doves = doves;
+    }
+
+    private void Finish()
+    {
+        _s.Exceptions = Log.ExceptionCount;
+        _s.Errors = Log.ErrorCount;
+        _s.GameSeconds = _game.Seconds;
+        if (GameManager.instance == null || DataManager.instance == null)
+        {
+            return;
+        }
+        _s.LastCompletedLevel = Game.GetLastCompletedLevel();
+        _s.Finished = IsGameFinished();
+        for (var part = 1; part <= 8; part++)
+        {
+            var bought = Data.GetCurrentLastFitment(part);
+            _s.DecorationsBought += bought;
+            var info = Data.GetPartFitmentsInfo(part);
+            if (info != null && bought >= info.FitmentCount && Game.GetPartLevelIsFinished(part))
+            {
+                _s.PartsFinished++;
+            }
+            for (var medal = 1; medal <= 3; medal++)
+            {
+                if (Prefs.GetInt("bookstory" + part + "medal" + medal + "get", 0) == 1)
+                {
+                    _s.Medals++;
+                }
+            }
+        }
+        foreach (var line in _game.Errors.Take(20))
+        {
+            _log.WriteLine("play: logged " + line);
+        }
+    }
+
+    private bool Chance(double p) => _random.NextDouble() < p;
+
+    private void Click(Button button)
+    {
+        _game.Click(button.GameObject);
+    }
+
+    /// <summary>Waits until the active scene is the play scene with a board that takes input.</summary>
+    private static bool IsPlayable()
+        => SceneManager.ActiveSceneName == GameManager.MainSceneName
+            && GridHandler.instance is { IsSetUp: true }
+            && MainController.instance is { IsCoverShown: false }
+            && GridHandler.IsBoardReady();
+}
+
+public sealed class BotStuckException(string message) : Exception(message);

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Storage;
+using Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Scenes;
+
+namespace Wordtale.Tools.Play;
+
+/// <summary>
+/// Random presses, drags, releases and Esc over whatever scene and dialog is up, with the board,
+/// the counts and the log checked after every frame. Half the presses go to a live button so
+/// the storm gets through the dialogs; on the board it also traces along the tiles.
+/// </summary>
+public sealed class Monkey(string dataDir, int seed, DateTime? now)
+{
+    private static readonly string[] Scenes = [MapSceneBuilder.SceneName, MainController.FitmentSceneName, GameManager.MainSceneName];
+
+    private readonly Random _random = new(seed);
+    private HeadlessGame _game = null!;
+    private string? _fault;
+    private int _quietFrames;
+
+    public MonkeyResult Run(int frames, TextWriter log)
+    {
+        var clock = Stopwatch.StartNew();
+        var result = new MonkeyResult { Seed = seed };
+        using (_game = new HeadlessGame(dataDir, seed, HomeSceneBuilder.Name, now ?? Bot.DefaultNow))
+        {
+            _game.AfterFrame = Check;
+            var lastScene = "";
+            var sceneSince = 0;
+            while (_game.Frames < frames && _fault == null)
+            {
+                var scene = SceneManager.ActiveSceneName;
+                result.Scenes.Add(scene);
+                if (scene != lastScene)
+                {
+                    lastScene = scene;
+                    sceneSince = _game.Frames;
+                }
+                else if (_game.Frames - sceneSince > 60 * 40)
+                {
+                    // long in one place: go somewhere else the way the game's buttons would
+                    var next = Scenes[_random.Next(Scenes.Length)];
+                    if (SceneManager.IsRegistered(next))
+                    {
+                        if (next == GameManager.MainSceneName)
+                        {
+                            GameManager.instance?.LoadBoardData();
+                        }
+                        SceneManager.LoadScene(next);
+                        result.SceneHops++;
+                    }
+                    sceneSince = _game.Frames;
+                }
+                Act(result);
+            }
+            result.Frames = _game.Frames;
+            result.Exceptions = Log.ExceptionCount;
+            result.Errors = _game.Errors.Take(10).ToList();
+            result.Fault = _fault ?? (Log.ExceptionCount > 0 ? "exception logged: " + string.Join(" | ", _game.Errors.Take(3)) : null);
+        }
+        result.Seconds = clock.Elapsed.TotalSeconds;
+        if (result.Fault != null)
+        {
+            log.WriteLine("monkey: " + result.Fault);
+        }
+        return result;
+    }
+
+    private Vector2 RandomPoint() => new((float)(_random.NextDouble() - 0.5) * CanvasSpace.Width, (float)(_random.NextDouble() - 0.5) * CanvasSpace.Height);
+
+    private void Act(MonkeyResult result)
+    {
+        var roll = _random.NextDouble();
+        if (roll < 0.03)
+        {
+            _game.Back();
+            result.Backs++;
+        }
+        else if (roll < 0.40)
+        {
+            var buttons = SceneWalk.LiveButtons();
+            if (buttons.Count > 0)
+            {
+                _game.Click(buttons[_random.Next(buttons.Count)].GameObject);
+                result.Clicks++;
+            }
+        }
+        else if (roll < 0.65 && GridHandler.instance is { IsSetUp: true } grid && grid.GridList.Count > 0)
+        {
+            TraceOnBoard(grid);
+            result.Traces++;
+        }
+        else if (roll < 0.85)
+        {
+            var from = RandomPoint();
+            _game.Press(from);
+            var moves = _random.Next(0, 12);
+            var to = from;
+            for (var i = 0; i < moves; i++)
+            {
+                to += new Vector2(_random.Next(-120, 121), _random.Next(-120, 121));
+                _game.Move(to);
+            }
+            if (_random.NextDouble() < 0.9)
+            {
+                _game.Release(to);
+            }
+            result.Drags++;
+        }
+        else
+        {
+            // a quiet moment: animations end, and the board must then match its state
+            _game.Advance(0.3 + _random.NextDouble() * 1.5);
+            result.Pauses++;
+        }
+    }
+
+    private void TraceOnBoard(GridHandler grid)
+    {
+        GridLetter from, to;
+        if (grid.CanLinkWordList.Count > 0 && _random.NextDouble() < 0.5)
+        {
+            var word = grid.CanLinkWordList[_random.Next(grid.CanLinkWordList.Count)];
+            from = word.WordLetterList[0];
+            to = word.WordLetterList[^1];
+        }
+        else
+        {
+            from = grid.GridList[_random.Next(grid.GridList.Count)];
+            to = grid.GridList[_random.Next(grid.GridList.Count)];
+        }
+        _game.DragLine(from.Transform.CanvasPosition, to.Transform.CanvasPosition, 1 + _random.Next(8));
+    }
+
+    private void Check()
+    {
+        if (_fault != null)
+        {
+            return;
+        }
+        var pointerIdle = !Wordtale.Engine.Input.InputSystem.IsPointerDown;
+        _quietFrames = pointerIdle && Wordtale.Engine.Tweening.Tweens.ActiveCount == 0 ? _quietFrames + 1 : 0;
+        _fault = BoardInvariants.CheckCounts();
+        if (_fault == null && GameManager.instance?.CurrentBoardData is { } board && GridHandler.instance is { IsSetUp: true } grid
+            && SceneManager.ActiveSceneName == GameManager.MainSceneName)
+        {
+            _fault = BoardInvariants.CheckShape(board);
+            // tiles and state agree once nothing moves any more
+            if (_fault == null && _quietFrames == 30 && grid.m_boardData == board)
+            {
+                _fault = BoardInvariants.CheckTilesMatch(grid, board);
+            }
+        }
+        if (_fault == null && Log.ExceptionCount > 0)
+        {
+            _fault = "exception logged: " + string.Join(" | ", _game.Errors.Take(3));
+        }
+        if (_fault != null)
+        {
+            _fault = string.Create(CultureInfo.InvariantCulture, $"frame {_game.Frames} in {SceneManager.ActiveSceneName}: {_fault}");
+        }
+    }
+}
+
+public sealed class MonkeyResult
+{
+    public int Seed;
+    public int Frames;
+    public int Clicks;
+    public int Drags;
+    public int Traces;
+    public int Backs;
+    public int Pauses;
+    public int SceneHops;
+    public int Exceptions;
+    public double Seconds;
+    public string? Fault;
+    public List<string> Errors = [];
+    public HashSet<string> Scenes = new(StringComparer.Ordinal);
+
+    public bool Passed => Fault == null;
+
+    public string ToText()
+        => string.Create(CultureInfo.InvariantCulture,
+            $"monkey seed {Seed}: {Frames} frames ({Frames / 60.0:0} s of game time) in {Seconds:0.0} s; {Clicks} clicks, {Drags} drags, {Traces} traces, {Backs} backs, {Pauses} pauses, {SceneHops} scene hops; scenes {string.Join(", ", Scenes.Order())}; exceptions {Exceptions}; {(Passed ? "passed" : "FAILED: " + Fault)}");
+
+    public string ToJson()
+    {
+        var scenes = new JsonArray();
+        foreach (var s in Scenes.Order())
+        {
+            scenes.Add(s);
+        }
+        return Json.Write(new JsonObject
+        {
+            ["seed"] = Seed, ["frames"] = Frames, ["clicks"] = Clicks, ["drags"] = Drags, ["traces"] = Traces,
+            ["backs"] = Backs, ["pauses"] = Pauses, ["scene_hops"] = SceneHops, ["exceptions"] = Exceptions,
+            ["seconds"] = Math.Round(Seconds, 2), ["scenes"] = scenes, ["passed"] = Passed, ["fault"] = Fault,
+        });
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Wordtale.Tools.Play;
+
+/// <summary>
+/// Plays the real game headless: the bot (levels, props, gifts, decorations, map, tasks, quizzes),
+/// the random-input storm, or the save loop that the kill tests start and kill.
+/// </summary>
+public sealed class PlayCommand : ICommand
+{
+    private static readonly HashSet<string> Flags = ["--json", "--monkey", "--save-loop"];
+    private static readonly HashSet<string> Valued = ["--data-dir", "--levels", "--seed", "--frames", "--iterations", "--now"];
+
+    public string Name => "play";
+
+    public string Usage =>
+        "play --data-dir DIR [--levels N] [--seed S] [--now ISO] [--json]"
+        + " | play --monkey --frames N [--seed S] [--data-dir DIR] [--json]"
+        + " | play --save-loop --data-dir DIR [--iterations N]";
+
+    public int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            var options = new ToolArgs(args, Flags, Valued);
+            var seed = options.Int("--seed", 1, int.MinValue);
+            DateTime? now = null;
+            if (options.Text("--now") is { } text)
+            {
+                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var when))
+                {
+                    throw new UsageException("--now needs a date and time such as 2026-01-05T09:00:00, got \"" + text + "\"");
+                }
+                now = when;
+            }
+            if (options.Has("--save-loop"))
+            {
+                var dir = options.Text("--data-dir") ?? throw new UsageException("--save-loop needs --data-dir");
+                return SaveLoop.Run(dir, options.Int("--iterations", -1, -1), seed, stdout);
+            }
+            if (options.Has("--monkey"))
+            {
+                var frames = options.Int("--frames", 3600, 1);
+                return RunInFolder(options.Text("--data-dir"), dir =>
+                {
+                    var result = new Monkey(dir, seed, now).Run(frames, stderr);
+                    stdout.WriteLine(options.Has("--json") ? result.ToJson() : result.ToText());
+                    return result.Passed ? 0 : 1;
+                });
+            }
+            var dataDir = options.Text("--data-dir") ?? throw new UsageException("--data-dir is required");
+            var levels = options.Int("--levels", int.MaxValue, 1);
+            var summary = new Bot(dataDir, seed, now, stderr).Run(levels);
+            stdout.WriteLine(options.Has("--json") ? summary.ToJson() : summary.ToText());
+            return summary.Passed ? 0 : 1;
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine("play: " + e.Message);
+            stderr.WriteLine("usage: " + Usage);
+            return 2;
+        }
+    }
+
+    private static int RunInFolder(string? dir, Func<string, int> run)
+    {
+        if (dir != null)
+        {
+            return run(dir);
+        }
+        var temp = Path.Combine(Path.GetTempPath(), "wordtale-monkey-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return run(temp);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(temp, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
