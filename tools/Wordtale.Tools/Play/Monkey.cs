@@ -42,7 +42,7 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
                     lastScene = scene;
                     sceneSince = _game.Frames;
                 }
-                else if (_game.Frames - sceneSince > 60 * 40)
+                else if (_game.Frames - sceneSince > 60 * 15)
                 {
                     // long in one place: go somewhere else the way the game's buttons would
                     var next = Scenes[_random.Next(Scenes.Length)];

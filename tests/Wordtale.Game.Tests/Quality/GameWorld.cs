@@ -1,0 +1,70 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Hosting;
+using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Scenes;
+
+namespace Wordtale.Game.Tests.Quality;
+
+/// <summary>
+/// The whole game from its start-up scene in the headless host, ads instant, English, in a
+/// temporary data folder that a test may fill before the first frame.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    public readonly TestHost Host;
+
+    public GameWorld(Action<string>? prepareDataDir = null, DateTime? now = null)
+    {
+        DeviceLanguage.Override = "English";
+        ProgressHooks.Reset();
+        BoardRequest.Reset();
+        SaveFileGuard.Reset();
+        GameBoot.Register(new GameBootOptions { AdsMode = "instant", StartScene = HomeSceneBuilder.Name });
+        Host = new TestHost(HomeSceneBuilder.Name, now: now);
+        if (prepareDataDir != null)
+        {
+            prepareDataDir(Host.DataDir);
+            Prefs.Reload();
+        }
+    }
+
+    public string PathOf(string name) => System.IO.Path.Combine(Host.DataDir, name);
+
+    /// <summary>Runs the loading bar through to the map.</summary>
+    public void ReachMap()
+        => Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName, 20),
+            "the map never came: " + string.Join(" | ", Host.Errors));
+
+    /// <summary>Into the level to play, as the part button does, until the board takes input.</summary>
+    public void EnterLevel()
+    {
+        var next = GameManager.instance!.GetLastCompletedLevel() + 1;
+        Assert.True(Host.RunUntil(() => GameManager.instance!.CurrentBoardData?.levelItem?.level == next, 30), "no board for level " + next);
+        GameManager.instance!.StartLevel(false);
+        Assert.True(Host.RunUntil(() => GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false }, 60),
+            "the board never took input: " + string.Join(" | ", Host.Errors));
+        Host.Advance(0.4);
+    }
+
+    /// <summary>Traces the first traceable word through the pointer; true when it counted.</summary>
+    public bool TraceAWord()
+    {
+        Assert.True(Host.RunUntil(() => GridHandler.instance!.GetCanLinkWord() != null, 30));
+        var board = GameManager.instance!.CurrentBoardData!;
+        var before = board.foundedWord.Count;
+        var word = GridHandler.instance!.GetCanLinkWord()!;
+        Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
+        Host.Advance(0.8);
+        return board.foundedWord.Count > before;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        BoardRequest.Reset();
+        ProgressHooks.Reset();
+        SaveFileGuard.Reset();
+        DeviceLanguage.Override = null;
+    }
+}
