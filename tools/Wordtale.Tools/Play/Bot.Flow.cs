@@ -51,6 +51,7 @@ public sealed partial class Bot
         }
         var level = Game.GetLastCompletedLevel();
         var scene = SceneManager.ActiveSceneName;
+        var gift = false;
         for (var tries = 0; tries < 20; tries++)
         {
             _game.Advance(0.5);
@@ -61,9 +62,14 @@ public sealed partial class Bot
             var button = SceneWalk.LiveButton(WinButtons);
             if (button != null && SceneWalk.IsReachable(button.GameObject))
             {
-                if (button.GameObject.Name is "BtDouble" or "BtClaim")
+                if (button.GameObject.Name is "BtDouble" or "BtClaim" && !gift)
                 {
+                    gift = true;
                     _s.GiftsOpened++;
+                }
+                if (Environment.GetEnvironmentVariable("WORDTALE_BOT_TRACE") == "1")
+                {
+                    _log.WriteLine($"play: level {level} won, pressing {SceneWalk.HitPath(button.GameObject)}");
                 }
                 Click(button);
             }

@@ -46,9 +46,14 @@ public sealed partial class Bot
             {
                 continue;
             }
-            // the tutorial levels point at the first word of the list; elsewhere any word will do
             var words = grid.CanLinkWordList;
-            var word = level <= 3 ? words[0] : words[_random.Next(words.Count)];
+            // a tutorial asks for its own word; elsewhere any word will do
+            var guided = SceneWalk.Live<GuideLevel>().Select(g => g.canLinkWord).FirstOrDefault(w => w is { WordLetterList.Count: > 0 });
+            var word = guided ?? (level <= 3 ? words[0] : words[_random.Next(words.Count)]);
+            if (guided == null && ClearTheWayTo(word.WordLetterList[0].GameObject))
+            {
+                continue;
+            }
             Trace(word.WordLetterList[0], word.WordLetterList[^1]);
             // the letters fly into the sentence, the tiles above fall
             _game.Advance(0.8);
@@ -59,7 +64,7 @@ public sealed partial class Bot
             }
             else if (++idle > 8)
             {
-                throw new BotStuckException($"level {level}: traced {word.Word} {idle} times without it counting");
+                throw new BotStuckException($"level {level}: traced {word.Word} {idle} times without it counting; a press there reaches {SceneWalk.HitPath(word.WordLetterList[0].GameObject)}");
             }
         }
         if (!_game.RunUntil(() => Game.GetLastCompletedLevel() >= level, 10))

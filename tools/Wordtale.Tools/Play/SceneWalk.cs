@@ -74,6 +74,18 @@ public static class SceneWalk
         return list;
     }
 
+    /// <summary>The path of what a press at the object's centre hits, for messages.</summary>
+    public static string HitPath(GameObject go)
+    {
+        var hit = Wordtale.Engine.Input.Raycaster.Raycast(CanvasSpace.CanvasToScreen(go.Transform.CanvasPosition));
+        var names = new List<string>();
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            names.Insert(0, t.GameObject.Name);
+        }
+        return names.Count == 0 ? "nothing" : string.Join("/", names);
+    }
+
     /// <summary>True when a press at the object's centre reaches the object (or something inside it).</summary>
     public static bool IsReachable(GameObject go)
     {
