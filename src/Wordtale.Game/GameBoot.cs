@@ -40,6 +40,7 @@ public static class GameBoot
         SceneManager.Register(FitmentSceneBuilder.SceneName, FitmentSceneBuilder.Build);
         Scenes.MainSceneBuilder.Register();
         ServicesPreviewBuilder.Register();
+        StoryPreviewBuilder.Register();
         ServiceDialogs.Register();
         ShellPreviewBuilder.Register();
     }

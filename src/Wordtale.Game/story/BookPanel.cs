@@ -38,6 +38,9 @@ public sealed class BookPanel : Component
     public GameObject? ChoosePart;
     public Transform? BookButtonParent;
     public GameObject? BookButtonPrefab;
+
+    /// <summary>Shown on the chooser while no story is finished.</summary>
+    public GameObject? EmptyTips;
     public Image? OpenImage1;
     public Image? OpenImage2;
     public Image? CloseImage;
@@ -171,6 +174,7 @@ public sealed class BookPanel : Component
             b.GameObject.SetActive(false);
         }
         var finished = LastPart - 1;
+        EmptyTips?.SetActive(finished < 1);
         for (var story = 1; story <= finished; story++)
         {
             BookButton? button;
@@ -473,7 +477,7 @@ public sealed class BookPanel : Component
             LastNextPart.FillAmount = 0f;
             LastNextPart.GameObject.SetActive(true);
             LastNextPart.Transform.SetAsLastSibling();
-            seq.Insert(0f, LastNextPart.DoFillAmount(1f, 0.6f));
+            seq.Insert(0f, LastNextPart.DoFillAmount(1f, 0.6f).OnUpdate(SyncOverlay));
         }
         TurnSheet(seq, fromLeft: true);
         seq.InsertCallback(0.6f, () =>
@@ -507,7 +511,7 @@ public sealed class BookPanel : Component
         seq.SetTarget(this);
         if (LastNextPart != null)
         {
-            seq.Insert(0f, LastNextPart.DoFillAmount(0f, 0.5f));
+            seq.Insert(0f, LastNextPart.DoFillAmount(0f, 0.5f).OnUpdate(SyncOverlay));
         }
         TurnSheet(seq, fromLeft: false);
         seq.InsertCallback(0.6f, () =>
@@ -516,6 +520,20 @@ public sealed class BookPanel : Component
             EndTurn();
             LastNextPart?.GameObject.SetActive(false);
         });
+    }
+
+    /// <summary>The overlay page's content goes with its fill (a filled image does not clip its children).</summary>
+    private void SyncOverlay()
+    {
+        if (LastNextPart == null)
+        {
+            return;
+        }
+        var group = LastNextPart.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            group.Alpha = LastNextPart.FillAmount;
+        }
     }
 
     private void BeginTurn()

@@ -10,10 +10,13 @@ namespace Wordtale.Game;
 /// </summary>
 public static class BookPanelBuilder
 {
-    public static readonly Vector2 PageSize = new(620f, 960f);
-    public static readonly Vector2 PageAt = new(0f, -70f);
-    public const float PictureScale = 0.5f;
-    public const float PictureY = 190f;
+    // The book keeps clear of the banner at the bottom of the screen.
+    public static readonly Vector2 BookSize = new(680f, 1050f);
+    public const float BookY = 5f;
+    public static readonly Vector2 PageSize = new(620f, 900f);
+    public static readonly Vector2 PageAt = new(0f, -45f);
+    public const float PictureScale = 0.46f;
+    public const float PictureY = 160f;
 
     public static GameObject Template()
     {
@@ -24,11 +27,12 @@ public static class BookPanelBuilder
         var back = UiKit.DimMask(root, "BackImage");
         panel.BackImage = back;
 
-        var book = UiKit.Panel(root, "Book", new Vector2(0f, -40f), new Vector2(680f, 1100f));
-        var ribbon = UiKit.Picture(book.GameObject, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, 548f), new Vector2(460f, 112f));
+        var book = UiKit.Panel(root, "Book", new Vector2(0f, BookY), BookSize);
+        var top = BookSize.Y * 0.5f;
+        var ribbon = UiKit.Picture(book.GameObject, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, top - 2f), new Vector2(460f, 112f));
         UiKit.Caption(ribbon.GameObject, "Title", "My Book", new Vector2(0f, 8f), new Vector2(300f, 64f), UiKit.TitleSize);
-        UiKit.IconButton(book.GameObject, "BtReturn", SpriteNames.IconBack, new Vector2(-300f, 530f), 84f, panel.OnReturnButtonClick);
-        var coins = UiKit.Counter(book.GameObject, "Coins", SpriteNames.IconCoin, "0", new Vector2(232f, 530f), 180f);
+        UiKit.IconButton(book.GameObject, "BtReturn", SpriteNames.IconBack, new Vector2(-300f, top - 20f), 84f, panel.OnReturnButtonClick);
+        var coins = UiKit.Counter(book.GameObject, "Coins", SpriteNames.IconCoin, "0", new Vector2(232f, top - 20f), 180f);
         panel.GoldTexts = new[] { coins };
         var coinTarget = coins.Transform.Parent!.GameObject.Find("Icon")!.Transform;
 
@@ -57,9 +61,10 @@ public static class BookPanelBuilder
         panel.CloseImage = page;
         var info = UiKit.Node(page.GameObject, "BookInfoPart", Vector2.Zero, PageSize);
         panel.BookInfoPart = info.Transform;
-        UiKit.Label(info, "Title", "Finished stories", new Vector2(0f, 430f), new Vector2(560f, 60f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
-        UiKit.Label(info, "Empty", "Finish a story and it becomes a page of your book.", new Vector2(0f, 0f), new Vector2(480f, 120f), UiKit.BodySize, Palette.Ui.InkSoft).Transform.SetAsFirstSibling();
-        var grid = UiKit.Node(info, "BookButtonParent", new Vector2(0f, -40f), new Vector2(580f, 820f));
+        UiKit.Label(info, "Title", "Finished stories", new Vector2(0f, 395f), new Vector2(560f, 60f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
+        var empty = UiKit.Label(info, "Empty", "Finish a story and it becomes a page of your book.", new Vector2(0f, 0f), new Vector2(480f, 120f), UiKit.BodySize, Palette.Ui.InkSoft);
+        panel.EmptyTips = empty.GameObject;
+        var grid = UiKit.Node(info, "BookButtonParent", new Vector2(0f, -40f), new Vector2(580f, 760f));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(270f, 250f);
         layout.Spacing = new Vector2(20f, 20f);
@@ -154,8 +159,10 @@ public static class BookPanelBuilder
         panel.ProblemLockTips = lockTips.GameObject;
 
         var left = UiKit.IconButton(story, "LeftPageButton", SpriteNames.IconArrow, new Vector2(-300f, PictureY), 84f, panel.OnLeftButtonClick);
-        left.GameObject.Find("Icon")!.Transform.LocalRotation = 180f;
+        // The kit's arrow points down.
+        left.GameObject.Find("Icon")!.Transform.LocalRotation = -90f;
         var right = UiKit.IconButton(story, "RightPageButton", SpriteNames.IconArrow, new Vector2(300f, PictureY), 84f, panel.OnRigthButtonClick);
+        right.GameObject.Find("Icon")!.Transform.LocalRotation = 90f;
         panel.LeftPageButton = left;
         panel.RightPageButton = right;
     }
@@ -163,10 +170,10 @@ public static class BookPanelBuilder
     /// <summary>A page's title, picture area, medals and scrolling text (shared by the page and the overlay page).</summary>
     private static void Page(GameObject page, out Text title, out Text text, out GameObject pictureArea, out GameObject[] medals)
     {
-        title = UiKit.Label(page, "StoryTitleText", "", new Vector2(0f, 440f), new Vector2(560f, 56f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
+        title = UiKit.Label(page, "StoryTitleText", "", new Vector2(0f, 405f), new Vector2(560f, 56f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
         title.Wrap = false;
         title.BestFit = true;
-        var frame = UiKit.Picture(page, "Frame", SpriteNames.PictureFrame, new Vector2(0f, PictureY), new Vector2(360f, 440f));
+        var frame = UiKit.Picture(page, "Frame", SpriteNames.PictureFrame, new Vector2(0f, PictureY), new Vector2(SpriteNames.PictureWidth * PictureScale + 28f, SpriteNames.PictureHeight * PictureScale + 28f));
         _ = frame;
         pictureArea = UiKit.Node(page, "Picture", new Vector2(0f, PictureY), new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight));
         pictureArea.Transform.LocalScale = new Vector2(PictureScale, PictureScale);
@@ -175,7 +182,7 @@ public static class BookPanelBuilder
         medals = new GameObject[3];
         for (var m = 0; m < 3; m++)
         {
-            var at = new Vector2(-110f + m * 110f, -68f);
+            var at = new Vector2(-110f + m * 110f, -88f);
             UiKit.Picture(page, "MedalSlot" + (m + 1), BookSprites.MedalSlot, at, new Vector2(84f, 84f));
             var medal = UiKit.Node(page, "Medal" + (m + 1), at, new Vector2(84f, 84f));
             UiKit.Picture(medal, "Glow", UiKit.GlowSprite, Vector2.Zero, new Vector2(200f, 200f));
@@ -183,13 +190,13 @@ public static class BookPanelBuilder
             medals[m] = medal;
         }
 
-        var view = UiKit.Node(page, "TextView", new Vector2(0f, -300f), new Vector2(560f, 330f));
+        var view = UiKit.Node(page, "TextView", new Vector2(0f, -292f), new Vector2(560f, 300f));
         view.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
-        var content = UiKit.Node(view, "Content", Vector2.Zero, new Vector2(560f, 330f));
+        var content = UiKit.Node(view, "Content", Vector2.Zero, new Vector2(560f, 300f));
         scroll.Content = content.Transform;
-        text = UiKit.Label(content, "StoryInfoText", "", Vector2.Zero, new Vector2(540f, 330f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, align: TextAlign.UpperLeft);
+        text = UiKit.Label(content, "StoryInfoText", "", Vector2.Zero, new Vector2(540f, 300f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, align: TextAlign.UpperLeft);
         text.LineSpacing = 1.1f;
         view.AddComponent<PageTextFit>().Text = text;
     }

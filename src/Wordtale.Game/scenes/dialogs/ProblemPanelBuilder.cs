@@ -15,7 +15,7 @@ public static class ProblemPanelBuilder
         var p = root.AddComponent<ProblemPanel>();
         p.Book = book;
         UiKit.DimMask(root, "Mask");
-        var frame = UiKit.Panel(root, "BackImage", new Vector2(0f, -40f), new Vector2(640f, 1000f));
+        var frame = UiKit.Panel(root, "BackImage", new Vector2(0f, -5f), new Vector2(640f, 1000f));
         var f = frame.GameObject;
         var ribbon = UiKit.Picture(f, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, 496f), new Vector2(560f, 112f));
         p.StoryTitle = UiKit.Caption(ribbon.GameObject, "StoryTitle", "", new Vector2(0f, 8f), new Vector2(390f, 60f), UiKit.BodySize + 4f);
