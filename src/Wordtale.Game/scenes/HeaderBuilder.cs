@@ -66,8 +66,16 @@ public static class HeaderBuilder
 
         var taskButton = UiKit.IconButton(bar, "BtTask", SpriteNames.IconTask, new Vector2(298f, -2f), 92f);
         var taskTips = UiKit.Dot(taskButton.GameObject, "TaskTips", new Vector2(32f, 34f));
-        var taskGuide = UiKit.Icon(taskButton.GameObject, "TaskGuide", SpriteNames.IconFinger, new Vector2(-16f, -78f), 72f).GameObject;
-        taskGuide.AddComponent<Layer>().SortOrder = FlyLayer;
+        // Shown once after the unlock: two arrows under the button light up towards it.
+        var taskGuide = UiKit.Node(taskButton.GameObject, "TaskGuide", new Vector2(0f, -96f), new Vector2(60f, 90f));
+        taskGuide.AddComponent<Layer>().SortOrder = HeaderLayer + 2;
+        var far = UiKit.Icon(taskGuide, "FirstArrow", SpriteNames.IconArrow, new Vector2(0f, -22f), 44f);
+        var near = UiKit.Icon(taskGuide, "SecondArrow", SpriteNames.IconArrow, new Vector2(0f, 14f), 44f);
+        far.Transform.LocalRotation = 180f;
+        near.Transform.LocalRotation = 180f;
+        var arrows = taskGuide.AddComponent<ArrowLoad>();
+        arrows.FirstArrow = far.GameObject;
+        arrows.SecondArrow = near.GameObject;
 
         // Unlock animation: a big task icon at the centre of the screen that flies to the button.
         var flyPanel = UiKit.Node(bar, "TaskFlyPanel", new Vector2(0f, -CentreY), CanvasSpace.Size);

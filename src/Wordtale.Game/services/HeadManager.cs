@@ -228,8 +228,17 @@ public sealed class HeadManager : Component
         seq.AppendInterval(0.5f);
         seq.AppendCallback(PlayFly);
         seq.Append(icon.DoMove(target, 0.5f));
+        // It lands at the button's own size.
+        seq.Join(icon.DoScale(ButtonToIconScale(), 0.5f));
         seq.AppendInterval(0.5f);
         seq.OnComplete(EndUnlock);
+    }
+
+    private float ButtonToIconScale()
+    {
+        var icon = TaskFlyObject?.Transform.Size.X ?? 0f;
+        var button = TaskButton?.Transform.Size.X ?? 0f;
+        return icon > 0f && button > 0f ? button / icon : 1f;
     }
 
     /// <summary>0.3 + 0.25 + 0.1 + 0.5 + 0.5 + 0.5 s.</summary>
