@@ -20,6 +20,7 @@ public sealed class AdOverlay : Component
     public Button? VideoCloseButton;
     public GameObject? InterstitialRoot;
     public Button? InterstitialCloseButton;
+    public Button? InterstitialContinueButton;
     public GameObject? BannerRoot;
 
     public event Action? VideoCloseClicked;
@@ -38,6 +39,7 @@ public sealed class AdOverlay : Component
         AdOverlayBuilder.Build(this);
         VideoCloseButton!.OnClick += () => VideoCloseClicked?.Invoke();
         InterstitialCloseButton!.OnClick += () => InterstitialCloseClicked?.Invoke();
+        InterstitialContinueButton!.OnClick += () => InterstitialCloseClicked?.Invoke();
         BannerRoot!.GetComponent<Button>()!.OnClick += () => BannerClicked?.Invoke();
     }
 
@@ -186,6 +188,7 @@ internal static class AdOverlayBuilder
         var body = Label("Body", panel.Transform, new Vector2(0, -120), new Vector2(500, 160), "Stories grow one word at a time.\nThanks for playing!", 30, Color.FromHex("#2E3A59"));
         body.Wrap = true;
         overlay.InterstitialCloseButton = CloseButton(panel.Transform, new Vector2(270, 380));
+        overlay.InterstitialContinueButton = Wordtale.Game.Scenes.UiKit.PillButton(panel.GameObject, "BtContinue", "Continue", new Vector2(0, -300), new Vector2(300, 100), Wordtale.Game.Scenes.UiKit.Style.Secondary);
         panel.RaycastTarget = true;
         return root;
     }

@@ -4,20 +4,23 @@ namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// Development scenes that open one services screen over the sky with the header
-/// ("TaskPanelPreview", "SevenDaysPreview", "VideoAdPreview"), for looking at them and for
-/// screenshots. The task preview unlocks the tasks in the data folder it runs on.
+/// ("TaskPanelPreview", "SevenDaysPreview", "VideoAdPreview", "InterstitialPreview"), for
+/// looking at them and for screenshots. The task preview unlocks the tasks and the
+/// interstitial preview marks level 20 completed in the data folder they run on.
 /// </summary>
 public static class ServicesPreviewBuilder
 {
     public const string TaskPanel = "TaskPanelPreview";
     public const string SevenDays = "SevenDaysPreview";
     public const string VideoAd = "VideoAdPreview";
+    public const string Interstitial = "InterstitialPreview";
 
     public static void Register()
     {
         SceneManager.Register(TaskPanel, s => Build(s, ServicesPreview.Kind.Tasks));
         SceneManager.Register(SevenDays, s => Build(s, ServicesPreview.Kind.SevenDays));
         SceneManager.Register(VideoAd, s => Build(s, ServicesPreview.Kind.Video));
+        SceneManager.Register(Interstitial, s => Build(s, ServicesPreview.Kind.Interstitial));
     }
 
     private static void Build(Scene scene, ServicesPreview.Kind kind)
@@ -44,6 +47,7 @@ public sealed class ServicesPreview : SceneBase
         Tasks,
         SevenDays,
         Video,
+        Interstitial,
     }
 
     public Kind What;
@@ -62,8 +66,13 @@ public sealed class ServicesPreview : SceneBase
                 {
                     tasks.SetTaskAchieveOpened();
                     tasks.RefreshNowDailyTask();
-                    tasks.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.RightWord, 12);
-                    tasks.AddTaskAchieveEvent(TaskKind.GetCoin, AchieveKind.None, 60);
+                    // One task reached, one half way, to show both states.
+                    var current = tasks.CurrentTaskInfos;
+                    if (current.Count == 3)
+                    {
+                        tasks.AddTaskAchieveEvent(current[0].TaskKind, AchieveKind.None, current[0].ChildNumber);
+                        tasks.AddTaskAchieveEvent(current[1].TaskKind, AchieveKind.None, current[1].ChildNumber / 2);
+                    }
                 }
                 ServiceDialogs.OpenTaskPanel();
                 break;
@@ -73,6 +82,13 @@ public sealed class ServicesPreview : SceneBase
             case Kind.Video:
                 yield return Wait.Until(() => AdsManager.instance?.videoIsLoad == true);
                 AdsManager.instance?.ShowAdRewardVideo(7, () => { });
+                break;
+            case Kind.Interstitial:
+                // Interstitials and the banner are due past level 20.
+                GameManager.instance?.SetLastCompletedLevel(Math.Max(20, GameManager.instance.GetLastCompletedLevel()));
+                AdsManager.instance?.InitSDK();
+                yield return Wait.Until(() => AdsManager.instance?.bannerLoad == true && AdsManager.instance.Service?.IsInterstitialReady() == true);
+                AdsManager.instance?.ShowAdInterstitial();
                 break;
         }
     }

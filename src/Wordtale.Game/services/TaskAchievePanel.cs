@@ -24,6 +24,12 @@ public sealed class TaskAchievePanel : PanelManager
     /// <summary>The achievement list's scroll view.</summary>
     public ScrollRect? AchieveScroll;
 
+    /// <summary>The two tab buttons' pictures and the sprites of the open and the other tab.</summary>
+    public Image? TaskTabImage;
+    public Image? AchieveTabImage;
+    public Sprite? OpenTabSprite;
+    public Sprite? OtherTabSprite;
+
     public override void Awake() => instance = this;
 
     public override void OnDestroy()
@@ -74,6 +80,19 @@ public sealed class TaskAchievePanel : PanelManager
         }
         TaskPart?.SetActive(true);
         AchievePart?.SetActive(false);
+        MarkTab(true);
+    }
+
+    private void MarkTab(bool isTask)
+    {
+        if (TaskTabImage != null)
+        {
+            TaskTabImage.Sprite = isTask ? OpenTabSprite : OtherTabSprite;
+        }
+        if (AchieveTabImage != null)
+        {
+            AchieveTabImage.Sprite = isTask ? OtherTabSprite : OpenTabSprite;
+        }
     }
 
     public void InitAchievePart()
@@ -98,6 +117,7 @@ public sealed class TaskAchievePanel : PanelManager
         }
         AchievePart?.SetActive(true);
         TaskPart?.SetActive(false);
+        MarkTab(false);
     }
 
     public void InitCompleteTips(bool isTask)

@@ -22,6 +22,10 @@ public static class TaskAchievePanelBuilder
         taskTab.OnClick += panel.OnTaskPartButtonClick;
         var achieveTab = UiKit.PillButton(frame, "BtAchieve", "Goals", new Vector2(140f, 390f), new Vector2(250f, 88f), UiKit.Style.Secondary, icon: SpriteNames.IconStar);
         achieveTab.OnClick += panel.OnAchievePartButtonClick;
+        panel.TaskTabImage = taskTab.GetComponent<Image>();
+        panel.AchieveTabImage = achieveTab.GetComponent<Image>();
+        panel.OpenTabSprite = Sprite.Get(SpriteNames.ButtonPrimary);
+        panel.OtherTabSprite = Sprite.Get(SpriteNames.ButtonDisabled);
         panel.TaskTips.Add(UiKit.Dot(taskTab.GameObject, "Tips", new Vector2(112f, 34f)));
         panel.AchieveTips.Add(UiKit.Dot(achieveTab.GameObject, "Tips", new Vector2(112f, 34f)));
 
@@ -34,7 +38,7 @@ public static class TaskAchievePanelBuilder
         timer.isText = true;
         timer.TimeText = UiKit.Label(clockBack.GameObject, "Time", "00:00:00", new Vector2(90f, 2f), new Vector2(150f, 44f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
         panel.RefreahTime = timer;
-        panel.TaskTips.Add(UiKit.Dot(tasks, "Tips2", new Vector2(270f, 340f), 24f));
+        panel.TaskTips.Add(UiKit.Dot(taskTab.GameObject, "Tips2", new Vector2(112f, 34f)));
         for (var i = 0; i < 3; i++)
         {
             var row = Row(tasks, "Task" + (i + 1), new Vector2(0f, 180f - i * 200f), out var parts);
@@ -55,7 +59,7 @@ public static class TaskAchievePanelBuilder
         // Achievement tab: a scrolling list.
         var achieves = UiKit.Node(frame, "AchievePart", new Vector2(0f, -60f), new Vector2(600f, 800f));
         panel.AchievePart = achieves;
-        panel.AchieveTips.Add(UiKit.Dot(achieves, "Tips2", new Vector2(270f, 340f), 24f));
+        panel.AchieveTips.Add(UiKit.Dot(achieveTab.GameObject, "Tips2", new Vector2(112f, 34f)));
         var view = UiKit.Node(achieves, "View", new Vector2(0f, -10f), new Vector2(600f, 780f));
         var scroll = view.AddComponent<ScrollRect>();
         var content = UiKit.Node(view, "Content", Vector2.Zero, new Vector2(600f, 780f));
