@@ -101,6 +101,7 @@ public sealed class TaskAchievePanel : PanelManager
         InitCompleteTips(false);
         AchieveScroll?.ScrollToTop();
         var achieves = Tasks?.AchieveInfos ?? new List<AchieveInfo>();
+        AddMissingRows(achieves.Count);
         for (var i = 0; i < AchieveObjects.Count; i++)
         {
             var row = AchieveObjects[i];
@@ -118,6 +119,18 @@ public sealed class TaskAchievePanel : PanelManager
         AchievePart?.SetActive(true);
         TaskPart?.SetActive(false);
         MarkTab(false);
+    }
+
+    /// <summary>One row per configured achievement: rows missing from the template are copies of the first.</summary>
+    private void AddMissingRows(int count)
+    {
+        var first = AchieveObjects.Find(r => r != null);
+        while (first != null && AchieveObjects.Count < count)
+        {
+            var copy = Instantiate(first.GameObject, first.Transform.Parent);
+            copy.Name = "Achieve" + (AchieveObjects.Count + 1);
+            AchieveObjects.Add(copy.GetComponent<AchieveController>());
+        }
     }
 
     public void InitCompleteTips(bool isTask)

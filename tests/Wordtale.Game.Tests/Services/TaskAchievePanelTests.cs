@@ -125,6 +125,33 @@ public class TaskAchievePanelTests
     }
 
     [Fact]
+    public void RowsFollowTheConfiguredAchievementsAndCopiedRowsClaimTheirOwnStage()
+    {
+        using var world = new ServicesWorld(new DateTime(2026, 6, 15, 14, 0, 0));
+        world.Tasks.SetTaskAchieveOpened();
+        var one = Story();
+        one.AchieveInfos.RemoveAt(1);
+        world.Tasks.InitTaskInfo(one);
+        var template = Wordtale.Game.Scenes.TaskAchievePanelBuilder.BuildTemplate();
+        world.Tasks.InitTaskInfo(Story());
+        Prefs.SetInt("achieverightwordnum", 9);
+        world.Tasks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.RightWord, 1);
+
+        var panel = ServiceDialogs.OpenTaskPanel(template)!;
+        world.Host.Advance(PanelManager.OpeningSeconds + 0.05);
+        panel.OnAchievePartButtonClick();
+        world.Host.Step();
+        Assert.Equal(2, panel.AchieveObjects.Count);
+        var copied = panel.AchieveObjects[1]!;
+        Assert.Equal(201, copied.ChildId);
+        var gold = world.Data.GetCurrentGoldCount();
+        world.Host.Click(copied.RewardButton!.GameObject);
+        Assert.Equal(gold + 50, world.Data.GetCurrentGoldCount());
+        Assert.True(world.Tasks.GetAchieveChildIsGetReward(201));
+        Assert.Equal("10/50", copied.ProgressText!.Content);
+    }
+
+    [Fact]
     public void OpeningTwiceReusesTheDialog()
     {
         var (world, panel) = Open(new DateTime(2026, 6, 15, 14, 0, 0));
