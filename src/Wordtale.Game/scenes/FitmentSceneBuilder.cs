@@ -185,6 +185,8 @@ public static class FitmentSceneBuilder
         UiKit.Label(tip.GameObject, "Text", "The story is complete!", Vector2.Zero, new Vector2(520f, 70f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
         var newButton = UiKit.PillButton(newStory, "NewButton", "New story", new Vector2(0f, ButtonsY + 20f), new Vector2(320f, 100f), UiKit.Style.Primary, fs.OnNewStoryButtonClick, SpriteNames.IconBook);
         var nextButton = UiKit.PillButton(newStory, "NextButton", "Next story", new Vector2(0f, ButtonsY + 20f), new Vector2(320f, 100f), UiKit.Style.Primary, fs.OnNextButtonClick, SpriteNames.IconArrow);
+        // The kit's arrow points down.
+        nextButton.GameObject.Find("Icon")!.Transform.LocalRotation = 90f;
         fs.NewStoryPart = newStory;
         fs.NewButton = newButton.Transform;
         fs.NextButton = nextButton.Transform;
