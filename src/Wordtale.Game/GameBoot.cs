@@ -43,6 +43,7 @@ public static class GameBoot
         StoryPreviewBuilder.Register();
         ServiceDialogs.Register();
         ShellPreviewBuilder.Register();
+        Play2PreviewBuilder.Register();
     }
 
     /// <summary>

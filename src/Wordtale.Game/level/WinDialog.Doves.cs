@@ -9,6 +9,7 @@ public sealed partial class WinDialog
     public const float DoveDelay = 0.5f;
     public const float DoveFlight = 0.7f;
     public const float CountRate = 10f;
+    public const int HeaderOrder = 20;
 
     private int _currentDot = -1;
     private int _shownDove;
@@ -245,6 +246,12 @@ public sealed partial class WinDialog
         {
             return;
         }
+        // Its own drawing layer would keep it under the dim; it takes the dialog's order.
+        var layer = head.GameObject.GetComponent<Layer>();
+        if (layer != null)
+        {
+            layer.SortOrder = HeaderOrder;
+        }
         head.SetParent(PanelComplete.Transform, worldPositionStays: true);
         head.SetSiblingIndex(Math.Min(4, PanelComplete.Transform.ChildCount - 1));
         var coin = MainController.instance?.HeadCoin;
@@ -256,10 +263,12 @@ public sealed partial class WinDialog
         coin?.Find("GoldPart/AddImage")?.GameObject.SetActive(false);
     }
 
-    private static void RefreshHead()
+    // The header's refresh shows its buttons again; the dialog keeps them hidden.
+    private void RefreshHead()
     {
         MainController.instance?.RefreshHeadCounters();
         ProgressHooks.InitHeadInfo();
+        HeadButtons(false);
     }
 
     /// <summary>The strip moves one step: the next board is prepared, the dot completes, then the tick or the box.</summary>

@@ -10,7 +10,13 @@ public sealed partial class WinDialog
     public const int DoubleVideoPlacement = 4;
     public const string CoinEffectName = "8-awai-tw";
 
+    /// <summary>Distance between the reward icons, which stand centred in a row.</summary>
+    public float IconStep = 170f;
+
     private bool _claimed;
+
+    /// <summary>The picture of a reward icon: its "Icon" child, or the icon itself.</summary>
+    public static Image? IconImage(GameObject icon) => icon.Find("Icon")?.GetComponent<Image>() ?? icon.GetComponent<Image>();
 
     /// <summary>The box's contents for a section: none off the fives, then coins and one or two props.</summary>
     public static List<LevelReward> BuildRewards(int section, GameRandom random)
@@ -93,8 +99,10 @@ public sealed partial class WinDialog
                 continue;
             }
             icon.SetActive(true);
+            var p = icon.Transform.LocalPosition;
+            icon.Transform.LocalPosition = new Vector2((i - (RewardsList.Count - 1) * 0.5f) * IconStep, p.Y);
             var reward = RewardsList[i];
-            var image = icon.GetComponent<Image>();
+            var image = IconImage(icon);
             var index = SpriteIndexOf(reward.RewardId);
             if (image != null && index < SprArray.Count)
             {

@@ -162,14 +162,18 @@ public sealed partial class WinDialog : Component
             {
                 continue;
             }
+            // the traceable-word frames belong to the board, not to the replay
+            token.HideWordAssist();
             var t = token.Transform;
             var text = token.textWord;
             if (text != null)
             {
-                t.Size = new Vector2(text.PreferredWidth, text.PreferredHeight) * 0.9f;
+                // A filled gap can be narrower than its word; the line must make room for the word.
+                // (the lines lay tokens out by their scaled size, so the size itself stays the text's)
+                t.Size = new Vector2(Math.Max(text.PreferredWidth, t.Size.X), Math.Max(text.PreferredHeight, t.Size.Y));
             }
             t.LocalScale = new Vector2(0.9f, 0.9f);
-            var w = t.Size.X;
+            var w = t.Size.X * 0.9f;
             if (line == null || width < x + w)
             {
                 line = NewLine();
@@ -177,6 +181,27 @@ public sealed partial class WinDialog : Component
             }
             t.SetParent(line.Transform);
             x += w + 10f;
+        }
+        CentreLines();
+    }
+
+    /// <summary>Room the sentence lines share under the title; a short sentence sits in its middle.</summary>
+    public float SentenceRoom = 220f;
+
+    private void CentreLines()
+    {
+        if (SentenceNode == null || _lines.Count == 0)
+        {
+            return;
+        }
+        var step = SentenceNode.Transform.Size.Y;
+        var top = SentenceNode.Transform.LocalPosition.Y + step * 0.5f;
+        var block = step * _lines.Count;
+        var first = top - Math.Max(0f, (SentenceRoom - block) * 0.5f) - step * 0.5f;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var p = _lines[i].Transform.LocalPosition;
+            _lines[i].Transform.LocalPosition = new Vector2(p.X, first - step * i);
         }
     }
 
@@ -192,11 +217,11 @@ public sealed partial class WinDialog : Component
         return line;
     }
 
-    private void HeadButtons(bool shown)
+    private static void HeadButtons(bool shown)
     {
-        var main = MainController.instance;
-        main?.HeadBack?.GameObject.SetActive(shown);
-        main?.HeadTask?.GameObject.SetActive(shown);
+        var head = MainController.instance?.Head;
+        head?.ReturnButton?.GameObject.SetActive(shown);
+        head?.TaskButton?.GameObject.SetActive(shown);
     }
 
     public override void OnDestroy() => _light?.Kill();

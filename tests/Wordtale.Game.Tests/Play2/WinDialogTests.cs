@@ -113,7 +113,7 @@ public class WinDialogTests
         Assert.False(d.PanelComplete!.ActiveSelf);
         Assert.Equal(state, d.BoxAnimator!.CurrentState);
         Assert.Equal("x" + rewards[0].RewardCount, d.ImgGiftIcon[0].Find("Count")!.GetComponent<Text>()!.Content);
-        Assert.Same(d.SprArray[WinDialog.SpriteIndexOf(rewards[^1].RewardId)], d.ImgGiftIcon[rewards.Count - 1].GetComponent<Image>()!.Sprite);
+        Assert.Same(d.SprArray[WinDialog.SpriteIndexOf(rewards[^1].RewardId)], WinDialog.IconImage(d.ImgGiftIcon[rewards.Count - 1])!.Sprite);
         var propsBefore = ids.ToDictionary(id => id, id => win.Game.GetPropCount(Prop(id)));
 
         win.World.Host.Click(d.BtClaim!.GameObject);

@@ -136,7 +136,6 @@ public static class WinDialogBuilder
         }
         var arrow = Node("ImgArrow", part.Transform, new Vector2(0f, 58f), new Vector2(44f, 44f));
         Picture(arrow, SpriteNames.IconArrow);
-        arrow.Transform.LocalRotation = -90f;
         d.ImgArrow = arrow;
 
         var jump = Node("JumpBox", part.Transform, new Vector2(0f, -52f), new Vector2(64f, 64f));
@@ -148,13 +147,15 @@ public static class WinDialogBuilder
 
     private static void BoxPanel(Transform root, WinDialog d)
     {
-        var panel = Panel("PanelOpenBox", root, new Vector2(0f, -20f), new Vector2(620f, 720f), "Gift Box", out _);
-        var p = panel.Transform;
+        // The panel's node stands where the box lands; the panel picture hangs around it.
+        var node = Node("PanelOpenBox", root, new Vector2(0f, 70f), new Vector2(620f, 760f));
+        var panel = Panel("Back", node.Transform, new Vector2(0f, -110f), new Vector2(620f, 760f), "Gift Box", out _);
+        var p = node.Transform;
 
-        var rays = Node("Rays", p, new Vector2(0f, 150f), new Vector2(360f, 360f));
+        var rays = Node("Rays", p, Vector2.Zero, new Vector2(380f, 380f));
         Picture(rays, Play2Sprites.Rays);
         rays.AddComponent<ScaleCoin>();
-        var box = Node("OpenBox", p, new Vector2(0f, 150f), new Vector2(200f, 200f));
+        var box = Node("OpenBox", p, Vector2.Zero, new Vector2(200f, 200f));
         Picture(box, SpriteNames.IconGiftClosed);
         d.OpenBox = box;
         var animator = box.AddComponent<Animator>();
@@ -180,24 +181,24 @@ public static class WinDialogBuilder
         d.SprArray.AddRange(icons);
         for (var i = 0; i < 3; i++)
         {
-            var slot = Node("Slot" + i, p, new Vector2(-170f + 170f * i, -70f), new Vector2(130f, 130f));
-            Picture(slot, SpriteNames.PanelInner, null, ImageType.Sliced);
-            var icon = Node("ImgGiftIcon" + i, slot.Transform, new Vector2(0f, 12f), new Vector2(76f, 76f));
-            Picture(icon, SpriteNames.IconCoin);
-            // The box's opening pops the icons up.
-            icon.Transform.LocalScale = Vector2.Zero;
-            Label("Count", icon.Transform, new Vector2(0f, -58f), new Vector2(110f, 36f), "x0", 30f, true, Ink);
-            var fx = Effect(WinDialog.CoinEffectName, icon.Transform, Vector2.Zero, ParticleKind.Trail, Coin, 18, 14f);
+            var slot = Node("ImgGiftIcon" + i, p, new Vector2(-170f + 170f * i, -190f), new Vector2(130f, 130f));
+            Picture(Node("Back", slot.Transform, Vector2.Zero, new Vector2(130f, 130f)), SpriteNames.PanelInner, null, ImageType.Sliced);
+            Picture(Node("Icon", slot.Transform, new Vector2(0f, 12f), new Vector2(76f, 76f)), SpriteNames.IconCoin);
+            Label("Count", slot.Transform, new Vector2(0f, -44f), new Vector2(110f, 36f), "x0", 30f, true, Ink);
+            var fx = Effect(WinDialog.CoinEffectName, slot.Transform, Vector2.Zero, ParticleKind.Trail, Coin, 18, 14f);
             fx.GameObject.SetActive(false);
-            d.ImgGiftIcon.Add(icon);
+            // The box's opening pops the icons up.
+            slot.Transform.LocalScale = Vector2.Zero;
+            d.ImgGiftIcon.Add(slot);
         }
-        d.BtDouble = PillButton("BtDouble", p, new Vector2(0f, -210f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, "   Double", d.OnClickBtDouble);
+        d.BtDouble = PillButton("BtDouble", p, new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, "   Double", d.OnClickBtDouble);
         Icon("Video", d.BtDouble.Transform, new Vector2(-80f, 4f), SpriteNames.IconVideo, 52f);
-        d.BtClaim = PillButton("BtClaim", p, new Vector2(0f, -310f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, "Claim", d.OnClickBtClaim);
+        d.BtClaim = PillButton("BtClaim", p, new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, "Claim", d.OnClickBtClaim);
         d.BtDouble.GameObject.SetActive(false);
         d.BtClaim.GameObject.SetActive(false);
-        panel.SetActive(false);
-        d.PanelOpenBox = panel;
+        _ = panel;
+        node.SetActive(false);
+        d.PanelOpenBox = node;
     }
 
     private static void StoryEndPanel(Transform root, WinDialog d)

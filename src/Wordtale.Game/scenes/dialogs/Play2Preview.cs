@@ -1,0 +1,77 @@
+using System.Collections;
+using Story;
+using Wordtale.Game.Board;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>The preview scenes' driver: waits for the board, then brings up its screen.</summary>
+public sealed class Play2Preview : Component
+{
+    public enum Kind
+    {
+        PropsBar,
+        Combo,
+        Win,
+        GiftBox,
+    }
+
+    /// <summary>The combo badge is shown so that it stands at full size on the default 200th frame.</summary>
+    public const float ComboAt = 2.9f;
+    public const int GiftBoxLevel = 73;
+    /// <summary>After the tiles have landed and the play screen has settled.</summary>
+    public const float OpenAfter = 3f;
+
+    public Kind What;
+
+    public override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        yield return Wait.Until(() => GridHandler.instance is { IsSetUp: true });
+        switch (What)
+        {
+            case Kind.Combo:
+                yield return Wait.Until(() => GameTime.Elapsed >= ComboAt);
+                MainController.instance?.m_wordCombo?.ShowCombo(3);
+                break;
+            case Kind.Win:
+                yield return Wait.Seconds(OpenAfter);
+                OpenWin(GameManager.instance?.CurrentBoardData?.levelItem);
+                break;
+            case Kind.GiftBox:
+                yield return Wait.Seconds(OpenAfter);
+                OpenWin(GameManager.instance?.FindLevel(GiftBoxLevel));
+                break;
+        }
+    }
+
+    // As the win routine would: every gap filled, then the dialog over the play scene.
+    private static void OpenWin(LevelItem? item)
+    {
+        var main = MainController.instance;
+        if (item == null || main == null)
+        {
+            return;
+        }
+        // No word is left to trace after a win, so the board shows no traceable-word frames.
+        var live = GameManager.instance?.CurrentBoardData;
+        if (live?.levelItem != null)
+        {
+            foreach (var word in live.levelItem.wordlist)
+            {
+                live.AddToFoundedWord(word);
+            }
+        }
+        var topic = ImgTopic.instance;
+        if (topic != null)
+        {
+            topic.HideAllWordAssist();
+            foreach (var slot in topic.blankWordList)
+            {
+                slot?.ShowBlankedWord(false);
+            }
+        }
+        var board = new BoardData { levelItem = item };
+        main.WhenWin(board);
+    }
+}

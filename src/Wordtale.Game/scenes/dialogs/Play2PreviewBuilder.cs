@@ -1,0 +1,38 @@
+namespace Wordtale.Game.Scenes;
+
+/// <summary>
+/// Development scenes: the play scene on a level past the prop tutorials with one of its
+/// screens brought up on its own ("PropsBarPreview", "ComboPreview", "WinDialogPreview",
+/// "GiftBoxPreview"), for looking at them and for screenshots. They move the profile of the
+/// data folder they run on to level 12 when it is behind it.
+/// </summary>
+public static class Play2PreviewBuilder
+{
+    public const string PropsBar = "PropsBarPreview";
+    public const string Combo = "ComboPreview";
+    public const string Win = "WinDialogPreview";
+    public const string GiftBox = "GiftBoxPreview";
+    public const int PreviewLevel = 12;
+
+    public static void Register()
+    {
+        SceneManager.Register(PropsBar, s => Build(s, Play2Preview.Kind.PropsBar));
+        SceneManager.Register(Combo, s => Build(s, Play2Preview.Kind.Combo));
+        SceneManager.Register(Win, s => Build(s, Play2Preview.Kind.Win));
+        SceneManager.Register(GiftBox, s => Build(s, Play2Preview.Kind.GiftBox));
+    }
+
+    private static void Build(Scene scene, Play2Preview.Kind kind)
+    {
+        GameBoot.EnsureManagers();
+        var game = GameManager.instance;
+        if (game != null && game.GetLastCompletedLevel() < PreviewLevel - 1)
+        {
+            game.SetLastCompletedLevel(PreviewLevel - 1);
+            game.LoadBoardData();
+        }
+        MainSceneBuilder.Build(scene);
+        var preview = new GameObject("Play2Preview").AddComponent<Play2Preview>();
+        preview.What = kind;
+    }
+}
