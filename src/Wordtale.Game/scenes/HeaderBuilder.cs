@@ -94,8 +94,8 @@ public static class HeaderBuilder
         flyTrail.Count = 30;
         flyTrail.Duration = 0.6f;
 
-        // Completion banner: it opens where the task button was, towards the centre.
-        var banner = UiKit.Node(bar, "CompletePart", new Vector2(190f, -2f), new Vector2(320f, 88f));
+        // Completion banner: it opens under the bar, below the task button, so the counters stay in view.
+        var banner = UiKit.Node(bar, "CompletePart", new Vector2(176f, -106f), new Vector2(320f, 88f));
         var bannerBack = UiKit.Picture(banner, "BottomBack", SpriteNames.Panel, Vector2.Zero, new Vector2(320f, 88f));
         var bannerBar = UiKit.Picture(banner, "Progress", SpriteNames.ProgressBack, new Vector2(36f, -20f), new Vector2(200f, 24f));
         var bannerFill = UiKit.Picture(bannerBar.GameObject, "Fill", SpriteNames.ProgressFill, Vector2.Zero, new Vector2(200f, 24f));

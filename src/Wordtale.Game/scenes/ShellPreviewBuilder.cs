@@ -11,12 +11,14 @@ public static class ShellPreviewBuilder
     public const string Settings = "SettingsPreview";
     public const string Rate = "RatePreview";
     public const string Language = "LanguagePreview";
+    public const string Banner = "BannerPreview";
 
     public static void Register()
     {
         SceneManager.Register(Settings, s => Build(s, ShellPreview.Kind.Settings));
         SceneManager.Register(Rate, s => Build(s, ShellPreview.Kind.Rate));
         SceneManager.Register(Language, s => Build(s, ShellPreview.Kind.Language));
+        SceneManager.Register(Banner, s => Build(s, ShellPreview.Kind.Banner));
     }
 
     private static void Build(Scene scene, ShellPreview.Kind kind)
@@ -45,6 +47,7 @@ public sealed class ShellPreview : SceneBase
         Settings,
         Rate,
         Language,
+        Banner,
     }
 
     public Kind What;
@@ -59,6 +62,17 @@ public sealed class ShellPreview : SceneBase
         yield return Wait.Frame;
         switch (What)
         {
+            case Kind.Banner:
+                // An achievement stage's banner, as when its goal is reached.
+                var tasks = TaskManager.instance;
+                var achieve = tasks?.AchieveInfos.Count > 0 ? tasks.AchieveInfos[0] : null;
+                if (tasks != null && achieve != null && achieve.AchieveChilds.Count > 1)
+                {
+                    tasks.SetTaskAchieveOpened();
+                    HeadManager.instance?.InitHeadInfo(false, false);
+                    HeadManager.instance?.ShowCompleteTaskAchieve(false, achieve.AchieveId, achieve.AchieveChilds[1].ChildId, null);
+                }
+                break;
             case Kind.Rate:
                 CreateDialog(RatePanel.instance, RateTemplate)?.ShowRatePanel();
                 break;
