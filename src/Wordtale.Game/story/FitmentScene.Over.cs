@@ -82,17 +82,16 @@ public sealed partial class FitmentScene
             seq.Append(LeftPillar.DoLocalMoveX(-320f, 0.2f));
             seq.Join(RightPillar.DoLocalMoveX(320f, 0.2f));
         }
-        if (tip != null)
+        var pop = seq.Duration;
+        foreach (var t in new[] { tip, button })
         {
-            seq.Append(tip.DoScale(1.2f, 0.16f));
-            seq.Append(tip.DoScale(1f, 0.1f));
+            if (t != null)
+            {
+                seq.Insert(pop, t.DoScale(1.2f, 0.16f));
+                seq.Insert(pop + 0.16f, t.DoScale(1f, 0.1f));
+            }
         }
-        if (button != null)
-        {
-            seq.Join(button.DoScale(1.2f, 0.16f));
-            seq.Append(button.DoScale(1f, 0.1f));
-        }
-        seq.AppendCallback(() => OverDefaultEffect?.SetActive(true));
+        seq.InsertCallback(pop + 0.26f, () => OverDefaultEffect?.SetActive(true));
     }
 
     /// <summary>A finished part on entry: the picture drops into its frame between the pillars.</summary>

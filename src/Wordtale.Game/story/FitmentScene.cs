@@ -471,7 +471,7 @@ public sealed partial class FitmentScene : SceneBase
             return;
         }
         var data = Data;
-        if (data != null && !data.GetPlayGuideIsOver() && isplayGuide)
+        if (data != null && data.GetGuideIsOver() && !data.GetPlayGuideIsOver())
         {
             PlayGuide?.SetActive(false);
             PlayGuideTip?.SetActive(false);

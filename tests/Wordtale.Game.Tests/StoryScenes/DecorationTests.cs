@@ -223,4 +223,38 @@ public class DecorationTests
         Assert.Equal(2, world.Data.GetCurrentPartNumber());
         Assert.Equal(2, fs.currentPartId);
     }
+
+    [Fact]
+    public void TheNewStoryBannerShowsOnceForAPartEnteredFromPlayAndNeverForPartOne()
+    {
+        using var world = new StoryWorld();
+        StoryWorld.Player(30, 2);
+        world.Open(FitmentScene.SceneName, FitmentScene.EntryFromPlaySeconds + 0.1);
+        var banner = world.Fitment.NewStoryTipsPanel!;
+        Assert.True(banner.GameObject.ActiveSelf);
+        Assert.Equal("STORY 2", banner.TextIndex!.Content);
+        Assert.Equal(world.Game.GetChapterName(2), banner.TextTitle!.Content);
+        Assert.True(world.Data.GetIsShowNewStoryTips(2));
+        world.Host.Advance(2.5);
+        Assert.False(banner.GameObject.ActiveSelf);
+
+        world.Open(FitmentScene.SceneName, FitmentScene.EntryFromPlaySeconds + 0.1);
+        Assert.False(world.Fitment.NewStoryTipsPanel!.GameObject.ActiveSelf);
+
+        Prefs.SetInt("lastpartnum", 1);
+        Prefs.SetInt("currentpartnum", 1);
+        world.Open(FitmentScene.SceneName, FitmentScene.EntryFromPlaySeconds + 0.1);
+        Assert.False(world.Fitment.NewStoryTipsPanel!.GameObject.ActiveSelf);
+        Assert.False(world.Data.GetIsShowNewStoryTips(1));
+    }
+
+    [Fact]
+    public void EnteredFromTheMapTheBannerIsOnlyMarkedShown()
+    {
+        using var world = new StoryWorld();
+        StoryWorld.Player(30, 2);
+        world.EnterFitment(2);
+        Assert.True(world.Data.GetIsShowNewStoryTips(2));
+        Assert.False(world.Fitment.NewStoryTipsPanel!.GameObject.ActiveSelf);
+    }
 }
