@@ -280,7 +280,8 @@ public sealed class AudioManager : Component
             MusicSource.Stop();
             MusicSource.Clip = clip;
         }
-        // A track whose length nobody knows (no sound device) would "end" every frame; let it loop.
-        MusicSource.Loop = clip.Length <= 0f;
+        // Without a sound device a track of unknown length would "end" every frame; let it loop.
+        // A device reports the end itself (a track still being made counts as playing).
+        MusicSource.Loop = !AudioBackend.Current.IsAvailable && clip.Length <= 0f;
     }
 }

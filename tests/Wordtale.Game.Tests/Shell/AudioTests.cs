@@ -122,4 +122,62 @@ public class AudioTests
         world.Host.Step(3);
         Assert.Same(first, AudioManager.instance);
     }
+
+    /// <summary>A sound device whose tracks play until the test ends them; lengths are unknown (still being made).</summary>
+    private sealed class DeviceAudio : IAudioBackend
+    {
+        private readonly HashSet<int> _playing = new();
+        private int _next;
+
+        public bool IsAvailable => true;
+
+        public bool IsMusicPlaying => false;
+
+        public int Play(string clip, float volume, float pitch, bool loop = false)
+        {
+            _playing.Add(++_next);
+            return _next;
+        }
+
+        public void EndAll() => _playing.Clear();
+
+        public void Stop(int voice) => _playing.Remove(voice);
+
+        public void Pause(int voice) { }
+
+        public void Resume(int voice) { }
+
+        public void SetVolume(int voice, float volume) { }
+
+        public void SetPitch(int voice, float pitch) { }
+
+        public bool IsPlaying(int voice) => _playing.Contains(voice);
+
+        public float ClipLength(string clip) => 0f;
+
+        public void PlayMusic(string name, float volume, bool loop = true) { }
+
+        public void StopMusic() { }
+
+        public void SetMusicVolume(float volume) { }
+
+        public void Update() { }
+    }
+
+    [Fact]
+    public void WithASoundDeviceTheTrackEndsWhenTheDeviceSaysSo()
+    {
+        using var world = new ShellWorld();
+        var device = new DeviceAudio();
+        AudioBackend.Current = device;
+        var audio = MakeAudio(world);
+        var first = audio.m_nBgIndex;
+        Assert.False(audio.MusicSource!.Loop);
+        world.Host.Step(30);
+        Assert.Equal(first, audio.m_nBgIndex);
+        device.EndAll();
+        world.Host.Step(2);
+        Assert.NotEqual(first, audio.m_nBgIndex);
+        Assert.True(audio.MusicSource.IsPlaying);
+    }
 }
