@@ -12,6 +12,16 @@ public static class Program
             Environment.ExitCode = Desktop.DesktopFrameProbe.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "play-desktop")
+        {
+            Environment.ExitCode = Play.PlayDesktopProbe.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "play-frames")
+        {
+            Environment.ExitCode = Play.PlayFrameProbe.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
