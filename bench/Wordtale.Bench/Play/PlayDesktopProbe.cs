@@ -39,6 +39,7 @@ public static class PlayDesktopProbe
         var trace = new Loop();
         var collapse = new Loop();
         BareReplay? bare = null;
+        BareReplay? bareCollapse = null;
         try
         {
             for (var round = 0; round < rounds; round++)
@@ -48,6 +49,7 @@ public static class PlayDesktopProbe
                     JsonManager.instance?.LoadJson();
                     GameManager.instance?.LoadBoardData();
                     SceneManager.LoadScene(MainSceneBuilder.Name);
+                    host.RunFrame(1.0 / 60.0);
                 }
                 for (var i = 0; i < 400 && !(GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false }); i++)
                 {
@@ -92,7 +94,21 @@ public static class PlayDesktopProbe
                 }
                 for (var i = 0; i < 14; i++)
                 {
-                    collapse.Frame(host, timed, bare!);
+                    // the collapse is compared with a replay of one of its own frames
+                    if (bareCollapse == null && i == 1)
+                    {
+                        host.RunFrame(1.0 / 60.0);
+                        bareCollapse = new BareReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Textures, raylib.Fonts);
+                        continue;
+                    }
+                    if (bareCollapse != null)
+                    {
+                        collapse.Frame(host, timed, bareCollapse);
+                    }
+                    else
+                    {
+                        host.RunFrame(1.0 / 60.0);
+                    }
                 }
                 for (var i = 0; i < 60; i++)
                 {
@@ -103,6 +119,7 @@ public static class PlayDesktopProbe
         finally
         {
             bare?.Dispose();
+            bareCollapse?.Dispose();
         }
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"play scene, level 2, real window {raylib.Window.Width}x{raylib.Window.Height}, {rounds} rounds"));

@@ -227,8 +227,5 @@ public sealed partial class GridHandler : Component
         }
     }
 
-    // The new-story panel of the play scene (m_panelNewStory) opens on the first level of a part.
-    private static void ShowNewStoryPanel()
-    {
-    }
+    private static void ShowNewStoryPanel() => MainController.instance?.m_panelNewStory?.Show();
 }

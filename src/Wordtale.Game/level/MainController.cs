@@ -26,6 +26,7 @@ public sealed class MainController : SceneBase
     public RatePanel? m_dialogRate;
     public PropGuide? m_guideProp;
     public GuideLevel? m_guideLevel;
+    public NewStoryPanel? m_panelNewStory;
 
     /// <summary>Where the combo badge stands (its owner builds it there).</summary>
     public Transform? ComboPlace;

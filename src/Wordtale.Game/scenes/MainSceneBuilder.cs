@@ -71,6 +71,7 @@ public static class MainSceneBuilder
         var fly = Node("FlyLayer", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
         controller.FlyLayer = fly.Transform;
 
+        controller.m_panelNewStory = NewStoryPanelBuilder.Build(root);
         Cover(root.Transform, controller);
         GuideOverlay(root.Transform, controller);
         (controller.m_guideLevel, controller.m_guideProp) = TutorialBuilder.Build(root);

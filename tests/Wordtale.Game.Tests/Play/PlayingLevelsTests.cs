@@ -68,6 +68,8 @@ public class PlayingLevelsTests
         var bonus = world.Game.IsComboBreak(level) ? 0 : item.wordlist.Count - 1;
         Assert.Equal(dovesBefore + item.GetAllLetterCount() + bonus, world.Data.GetCurrentDoveCount());
         Assert.Equal(item.wordlist.Count, world.Grid.m_nFlyWord);
+        var analytics = File.ReadAllText(Path.Combine(world.Host.DataDir, "analytics.jsonl"));
+        Assert.Contains("\"level_wrong" + level + "\"", analytics);
     }
 
     [Fact]
