@@ -71,6 +71,9 @@ public static class FitmentSceneBuilder
         var fit = UiKit.Node(story, "Fit", Vector2.Zero, new Vector2(700f, 860f));
         fit.Transform.LocalScale = new Vector2(PictureScale, PictureScale);
         UiKit.Picture(fit, "Frame", SpriteNames.PictureFrame, Vector2.Zero, new Vector2(700f, 860f));
+        // Before the first purchases: a cream page with a faint promise of the finished picture.
+        UiKit.Picture(fit, "Page", null, Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight), Palette.Ui.Panel);
+        fs.PictureHint = UiKit.Picture(fit, "Hint", SpriteNames.PictureFull(1), Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight), Color.White.WithAlpha(0.18f));
         var picture = UiKit.Node(fit, "FitmentParent", Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight));
         fs.FitmentStory = story;
         fs.FitmentParent = picture.Transform;

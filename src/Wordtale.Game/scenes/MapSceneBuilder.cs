@@ -14,7 +14,7 @@ public static class MapSceneBuilder
 
     public const float ButtonSize = 150f;
     public const float ContentHeight = 2500f;
-    public const int DotsPerSegment = 7;
+    public const int DotsPerSegment = 9;
 
     /// <summary>Drawing orders of the guide: mask, the raised part button, the hand.</summary>
     public const int GuideMaskOrder = 20;
@@ -63,19 +63,19 @@ public static class MapSceneBuilder
 
         // Buttons along the sides, over the path.
         var side = UiKit.Node(root, "SideButtons", Vector2.Zero, CanvasSpace.Size);
-        var book = UiKit.IconButton(side, "BtBook", SpriteNames.IconBook, new Vector2(-286f, 380f), 104f, map.OnBookButtonClick);
-        UiKit.Caption(book.GameObject, "Label", "Book", new Vector2(0f, -66f), new Vector2(120f, 36f), UiKit.BadgeSize);
+        var book = UiKit.IconButton(side, "BtBook", SpriteNames.IconBook, new Vector2(-300f, 400f), 96f, map.OnBookButtonClick);
+        UiKit.Caption(book.GameObject, "Label", "Book", new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
         map.BookButton = book.GameObject;
 
-        var seven = UiKit.IconButton(side, "BtSevenDays", SpriteNames.IconCalendar, new Vector2(286f, 380f), 104f, map.OnSevenDaysButtonClick);
-        UiKit.Caption(seven.GameObject, "Label", "Daily", new Vector2(0f, -66f), new Vector2(120f, 36f), UiKit.BadgeSize);
+        var seven = UiKit.IconButton(side, "BtSevenDays", SpriteNames.IconCalendar, new Vector2(300f, 400f), 96f, map.OnSevenDaysButtonClick);
+        UiKit.Caption(seven.GameObject, "Label", "Daily", new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
         map.SevenDaysButton = seven.GameObject;
         map.SevenDaysTips1 = UiKit.Dot(seven.GameObject, "Tips1", new Vector2(36f, 40f));
         map.SevenDaysTips2 = UiKit.Icon(seven.GameObject, "Tips2", SpriteNames.IconStar, new Vector2(-38f, 40f), 36f).GameObject;
 
-        var free = UiKit.IconButton(side, "BtFreeCoin", SpriteNames.IconVideo, new Vector2(286f, 220f), 104f, map.OnFreeCoinButtonClick);
+        var free = UiKit.IconButton(side, "BtFreeCoin", SpriteNames.IconVideo, new Vector2(300f, 250f), 96f, map.OnFreeCoinButtonClick);
         UiKit.Icon(free.GameObject, "Coin", SpriteNames.IconCoin, new Vector2(30f, -26f), 40f);
-        UiKit.Caption(free.GameObject, "Label", "Free", new Vector2(0f, -66f), new Vector2(120f, 36f), UiKit.BadgeSize);
+        UiKit.Caption(free.GameObject, "Label", "Free", new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
 
         // The first-time guide: the mask, part 1 raised above it, the hand on part 1.
         var mask = UiKit.DimMask(root, "GuideMask");
@@ -123,8 +123,9 @@ public static class MapSceneBuilder
         marker.Transform.Size = new Vector2(56f, 74f);
         marker.Transform.DoLocalMoveY(116f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var name = GameContent.Levels.levelArray.Find(l => l.chapter == part)?.name ?? "Story " + part;
-        var label = UiKit.Picture(node, "Name", SpriteNames.BadgePill, new Vector2(0f, -96f), new Vector2(300f, 48f));
-        UiKit.Label(label.GameObject, "Text", name, new Vector2(0f, 1f), new Vector2(280f, 40f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true).Wrap = false;
+        var width = Math.Min(320f, TextMetrics.Current.Measure(name, UiKit.BadgeSize, true) + 44f);
+        var label = UiKit.Picture(node, "Name", SpriteNames.BadgePill, new Vector2(0f, -96f), new Vector2(width, 48f));
+        UiKit.Label(label.GameObject, "Text", name, new Vector2(0f, 1f), new Vector2(width - 20f, 40f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true).Wrap = false;
 
         var tips = UiKit.Node(node, "LockTips", new Vector2(0f, 150f), new Vector2(380f, 90f));
         tips.AddComponent<Layer>().SortOrder = 15;
@@ -156,10 +157,10 @@ public static class MapSceneBuilder
             var a = positions[i];
             var b = positions[i + 1];
             var dir = Vector2.Normalize(b - a);
-            var normal = new Vector2(-dir.Y, dir.X) * (i % 2 == 0 ? 40f : -40f);
-            var start = a + dir * (ButtonSize * 0.5f + 20f);
-            // The path arrives beside the name plate under the next button.
-            var end = b + new Vector2(Math.Sign(a.X - b.X) * 175f, -96f);
+            // Behind the buttons and their name plates, so the path runs under them.
+            var normal = new Vector2(-dir.Y, dir.X) * (i % 2 == 0 ? 36f : -36f);
+            var start = a + dir * (ButtonSize * 0.5f + 6f);
+            var end = b - dir * (ButtonSize * 0.5f + 6f);
             for (var d = 0; d < DotsPerSegment; d++)
             {
                 var t = (d + 0.5f) / DotsPerSegment;

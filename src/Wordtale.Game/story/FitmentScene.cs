@@ -37,6 +37,9 @@ public sealed partial class FitmentScene : SceneBase
     // ---- the decorating view ----
     public Transform? FitmentParent;
     public GameObject? FitmentStory;
+
+    /// <summary>The finished picture, faint, behind the decorations bought so far.</summary>
+    public Image? PictureHint;
     public Slider? PercentSlider;
     public Text? PercentText;
     public Slider? GrowthSlider;
@@ -206,6 +209,10 @@ public sealed partial class FitmentScene : SceneBase
             isfitment = true;
             ClearChildren(FitmentParent);
             CurrentPart = CreatePart(currentPartId, FitmentParent);
+            if (PictureHint != null)
+            {
+                PictureHint.Sprite = Sprite.Get(Art.SpriteNames.PictureFull(currentPartId));
+            }
             if (CurrentPart != null)
             {
                 CurrentPart.Scene = this;

@@ -41,10 +41,10 @@ public static class BookPanelBuilder
         PageTurn(panel, book.GameObject);
 
         // The flying book of the opening.
-        var fly = UiKit.Picture(root, "BookButtonImage", SpriteNames.IconBook, new Vector2(-286f, 380f), new Vector2(104f, 104f));
+        var fly = UiKit.Picture(root, "BookButtonImage", SpriteNames.IconBook, new Vector2(-300f, 400f), new Vector2(96f, 96f));
         fly.GameObject.AddComponent<Layer>().SortOrder = UiKit.DialogLayer + 10;
         panel.BookButtonImage = fly;
-        panel.StartPos = UiKit.Node(root, "StartPos", new Vector2(-286f, 380f)).Transform;
+        panel.StartPos = UiKit.Node(root, "StartPos", new Vector2(-300f, 400f)).Transform;
         panel.MovePoint = new[] { UiKit.Node(root, "MovePoint0", new Vector2(-160f, 260f)).Transform, UiKit.Node(root, "MovePoint1", new Vector2(0f, 0f)).Transform };
         panel.MoveSprite = new[] { Sprite.Get(SpriteNames.IconBook), Sprite.Get(SpriteNames.IconBook) };
 
