@@ -30,7 +30,8 @@ public static class ShellObjects
         root.AddComponent<GuideManager>();
 
         var back = UiKit.Node(root, "BackYun", Vector2.Zero, CanvasSpace.Size);
-        UiKit.Picture(back, "Veil", UiKit.SkySprite, Vector2.Zero, CanvasSpace.Size);
+        // A cloud-white haze behind the puffs, so no sky shows between them while they cover the screen.
+        UiKit.Picture(back, "Veil", null, Vector2.Zero, CanvasSpace.Size, Color.FromHex("#E9F1FA"));
         UiKit.Picture(back, "Mist", SpriteNames.Cloud2, new Vector2(0f, 60f), new Vector2(1100f, 900f)).Color = Color.White.WithAlpha(0.95f);
         var backAnim = back.AddComponent<SkeletonAnimation>();
         backAnim.Skeleton = CloudAnimations.BackSkeleton;

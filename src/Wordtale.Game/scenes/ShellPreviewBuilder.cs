@@ -12,6 +12,7 @@ public static class ShellPreviewBuilder
     public const string Rate = "RatePreview";
     public const string Language = "LanguagePreview";
     public const string Banner = "BannerPreview";
+    public const string Clouds = "CloudsPreview";
 
     public static void Register()
     {
@@ -19,6 +20,7 @@ public static class ShellPreviewBuilder
         SceneManager.Register(Rate, s => Build(s, ShellPreview.Kind.Rate));
         SceneManager.Register(Language, s => Build(s, ShellPreview.Kind.Language));
         SceneManager.Register(Banner, s => Build(s, ShellPreview.Kind.Banner));
+        SceneManager.Register(Clouds, s => Build(s, ShellPreview.Kind.Clouds));
     }
 
     private static void Build(Scene scene, ShellPreview.Kind kind)
@@ -48,6 +50,7 @@ public sealed class ShellPreview : SceneBase
         Rate,
         Language,
         Banner,
+        Clouds,
     }
 
     public Kind What;
@@ -72,6 +75,11 @@ public sealed class ShellPreview : SceneBase
                     HeadManager.instance?.InitHeadInfo(false, false);
                     HeadManager.instance?.ShowCompleteTaskAchieve(false, achieve.AchieveId, achieve.AchieveChilds[1].ChildId, null);
                 }
+                break;
+            case Kind.Clouds:
+                // The transition over this scene; the load step does nothing here.
+                yield return Wait.Seconds(1.6f);
+                LoadController.instance?.ShowLoadMapEvent(null);
                 break;
             case Kind.Rate:
                 CreateDialog(RatePanel.instance, RateTemplate)?.ShowRatePanel();
