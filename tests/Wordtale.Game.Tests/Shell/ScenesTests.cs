@@ -127,13 +127,11 @@ public class ScenesTests
     {
         using var world = new ShellWorld();
         LoadingDialog? spinner = null;
-        ShellWorld.Scene("Spin", root =>
-        {
-            var dialog = UiKit.Node(root, "LoadingDialog").AddComponent<LoadingDialog>();
-            dialog.ImgLoading = UiKit.Picture(dialog.GameObject, "Img", UiKit.SpinnerSprite, Vector2.Zero, new Vector2(96f, 96f));
-            spinner = dialog;
-        });
+        ShellWorld.Scene("Spin", root => spinner = LoadingDialogBuilder.Build(root));
         world.Load("Spin");
+        Assert.False(spinner!.GameObject.ActiveSelf);
+        spinner.Show();
+        world.Host.Step();
         var before = spinner!.ImgLoading!.Transform.LocalRotation;
         world.Wait(1.0);
         Assert.InRange(spinner.ImgLoading.Transform.LocalRotation - before, -102f, -98f);
