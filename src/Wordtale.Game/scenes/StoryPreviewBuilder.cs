@@ -3,19 +3,30 @@ namespace Wordtale.Game;
 /// <summary>
 /// Development scenes that open the map and walk into the book ("BookPreview": the chooser,
 /// "StoryPagePreview": story 1's page, "QuizPreview": story 1's quiz), for looking at them and
-/// for screenshots. They need a profile with at least one finished story (--data-dir).
+/// for screenshots; "NoDovePreview" presses the decoration scene's dove button. They need a
+/// profile with at least one finished story, or short of doves (--data-dir).
 /// </summary>
 public static class StoryPreviewBuilder
 {
     public const string Book = "BookPreview";
     public const string StoryPage = "StoryPagePreview";
     public const string Quiz = "QuizPreview";
+    public const string NoDove = "NoDovePreview";
 
     public static void Register()
     {
         SceneManager.Register(Book, s => Build(s, StoryPreview.Step.Chooser));
         SceneManager.Register(StoryPage, s => Build(s, StoryPreview.Step.Page));
         SceneManager.Register(Quiz, s => Build(s, StoryPreview.Step.Quiz));
+        SceneManager.Register(NoDove, BuildNoDove);
+    }
+
+    /// <summary>The decoration scene with the dove button pressed (shows the no-dove dialog on a profile short of doves).</summary>
+    private static void BuildNoDove(Scene scene)
+    {
+        FitmentSceneBuilder.Build(scene);
+        var driver = new GameObject("StoryPreview");
+        driver.AddComponent<StoryPreview>().Until = StoryPreview.Step.Buy;
     }
 
     private static void Build(Scene scene, StoryPreview.Step step)
@@ -34,6 +45,7 @@ public sealed class StoryPreview : Component
         Chooser,
         Page,
         Quiz,
+        Buy,
     }
 
     public Step Until;
@@ -43,6 +55,12 @@ public sealed class StoryPreview : Component
     private System.Collections.IEnumerator Walk()
     {
         yield return Wait.Seconds(0.3f);
+        if (Until == Step.Buy)
+        {
+            yield return Wait.Seconds(0.6f);
+            FitmentScene.instance?.OnFitmentButtonClick();
+            yield break;
+        }
         var map = MapScene.instance;
         if (map == null)
         {
