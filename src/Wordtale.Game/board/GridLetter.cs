@@ -127,7 +127,8 @@ public sealed partial class GridLetter : Component
         Tweens.Sequence()
             .AppendInterval(wait)
             .AppendCallback(Show)
-            .Append(Transform.DoLocalMove(place, DropDuration).SetEase(Ease.InFlash))
+            // Our InFlash blinks five times between its ends; a falling tile eases out instead.
+            .Append(Transform.DoLocalMove(place, DropDuration).SetEase(Ease.OutQuad))
             .SetTarget(Transform);
         return wait + DropDuration;
     }

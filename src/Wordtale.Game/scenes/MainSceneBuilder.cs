@@ -56,12 +56,12 @@ public static class MainSceneBuilder
         controller.TransitParent = transit.Transform;
         controller.WordAni = transit.AddComponent<Animator>();
 
-        var part1 = Node("UIPart1", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
+        // The board half first, so the tiles drop in from under the sentence panel.
         var part2 = Node("UIPart2", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
+        var part1 = Node("UIPart1", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
         controller.UIPart1 = part1.Transform;
         controller.UIPart2 = part2.Transform;
 
-        // The board half first, so the sentence panel and the header are drawn over falling tiles.
         Board(part2.Transform, controller);
         SentencePanel(part1.Transform);
         controller.Head = HeaderBuilder.Build(part1);

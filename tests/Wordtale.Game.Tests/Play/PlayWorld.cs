@@ -19,7 +19,7 @@ public sealed class PlayWorld : IDisposable
 
     public readonly TestHost Host;
 
-    public PlayWorld(Action? beforeStart = null)
+    public PlayWorld(Action? beforeStart = null, bool open = true)
     {
         if (!_artRegistered)
         {
@@ -33,7 +33,10 @@ public sealed class PlayWorld : IDisposable
         MainSceneBuilder.Register();
         Host = new TestHost();
         beforeStart?.Invoke();
-        Open();
+        if (open)
+        {
+            Open();
+        }
     }
 
     public GridHandler Grid => GridHandler.instance!;

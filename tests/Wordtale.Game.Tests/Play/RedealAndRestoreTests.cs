@@ -121,6 +121,35 @@ public class RedealAndRestoreTests
     }
 
     [Fact]
+    public void TheSceneWaitsWithASpinnerForABoardStillBeingGenerated()
+    {
+        var requests = new List<Action<BoardData?>>();
+        using var world = new PlayWorld(() =>
+        {
+            PlayWorld.StartAt(4);
+            BoardRequest.Start = (_, _, _, _, done) => requests.Add(done);
+        }, open: false);
+        world.Host.LoadScene(Scenes.MainSceneBuilder.Name);
+        world.Host.Advance(1);
+
+        var done = Assert.Single(requests);
+        Assert.True(world.Grid.WaitSpinner!.ActiveSelf);
+        Assert.False(world.Grid.IsSetUp);
+        Assert.Empty(world.Topic.sentenceWordList);
+        Assert.Null(world.SavedBoard(4));
+
+        var board = new BoardData { board = [.. OnlyTall.Select(row => row.Select(c => c == '.' ? BoardData.Empty : c).ToList())] };
+        board.rows = board.board.Count;
+        board.cols = board.board[0].Count;
+        done(board);
+        world.WaitUntilPlayable();
+        Assert.False(world.Grid.WaitSpinner.ActiveSelf);
+        Assert.Equal(OnlyTall, world.LayoutRows());
+        Assert.NotEmpty(world.Topic.sentenceWordList);
+        Assert.NotNull(world.SavedBoard(4));
+    }
+
+    [Fact]
     public void ThePanelCoverBlocksTheBoardUntilTheTilesHaveLanded()
     {
         using var world = new PlayWorld();
