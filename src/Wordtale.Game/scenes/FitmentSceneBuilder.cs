@@ -223,7 +223,8 @@ public static class FitmentSceneBuilder
         fs.PlayGuide = Finger(root, "PlayGuide", playAt, GuideOrder);
         fs.PlayGuideTip = Tip(root, "PlayGuideTip", "Play the next level to earn more doves.", new Vector2(40f, ButtonsY + 190f));
         fs.DefaultGuide = Finger(root, "DefaultGuide", doveAt, ButtonOrder + 1);
-        fs.DoveCloseGuide = Finger(root, "DoveCloseGuide", new Vector2(262f, 262f), UiKit.DialogLayer + 5);
+        // Under the no-dove dialog's close button, pointing up at it.
+        fs.DoveCloseGuide = Finger(root, "DoveCloseGuide", new Vector2(282f - 118f, 190f + 34f), UiKit.DialogLayer + 5);
     }
 
     private static GameObject Finger(GameObject root, string name, Vector2 at, int order)

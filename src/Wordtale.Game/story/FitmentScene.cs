@@ -193,7 +193,8 @@ public sealed partial class FitmentScene : SceneBase
         StoryLinks.RefreshHead();
 
         var data = Data;
-        currentPartId = data?.GetCurrentPartNumber() ?? 1;
+        // After the final story the play scene asks for the part after it: show the final one.
+        currentPartId = Math.Clamp(data?.GetCurrentPartNumber() ?? 1, 1, Math.Max(1, data?.LastPartNumber ?? 1));
         WordIsOver = GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
         var last = data?.GetLastPartNumber() ?? 1;
         isfitment = false;

@@ -257,4 +257,23 @@ public class DecorationTests
         Assert.True(world.Data.GetIsShowNewStoryTips(2));
         Assert.False(world.Fitment.NewStoryTipsPanel!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AfterTheFinalStoryTheSceneShowsTheFinalPartFinishedAndLeadsToTheMap()
+    {
+        using var world = new StoryWorld();
+        StoryWorld.Player(200, 9);
+        Prefs.SetInt("currentpartnum", 9);
+        world.Open(FitmentScene.SceneName, 2.0);
+        var fs = world.Fitment;
+        Assert.Equal(8, fs.currentPartId);
+        Assert.True(fs.FitmentOverPart!.ActiveSelf);
+        Assert.NotNull(fs.CurrentPart);
+        Assert.True(fs.NextButton!.GameObject.ActiveSelf);
+        world.Click(fs.NextButton.GameObject);
+        Assert.True(world.Data.GetAllStoryFinishTips());
+        Assert.True(world.Host.RunUntil(() => MapScene.instance != null, 5));
+        world.Host.Advance(0.2);
+        Assert.True(world.Map.AllFinishTips!.ActiveSelf);
+    }
 }
