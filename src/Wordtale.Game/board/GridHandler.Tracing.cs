@@ -276,7 +276,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             AddRightWord(true, true);
             CheckWin();
         }
-        SaveGlassMarks();
+        SaveGlassLetter();
         ShowCertainAd();
         return true;
     }
@@ -394,11 +394,6 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     private static bool IsLetterCanLink(GridLetter tile)
         => MainController.instance?.m_guideLevel?.IsLetterCanLink(tile) ?? true;
-
-    // Magnifier marks are written back with the board (SaveGlassLetter, GridHandler.Props.cs).
-    private void SaveGlassMarks()
-    {
-    }
 
     private static void PlayPropsBarExistExtra() => BottomButtons.instance?.PlayExistExtra();
 

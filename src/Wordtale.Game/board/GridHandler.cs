@@ -135,7 +135,7 @@ public sealed partial class GridHandler : Component
                 tile.Init(r, c, letter.ToString());
                 if (m_boardData.glassLetter.Contains(new Vector2(r, c)))
                 {
-                    MarkRestoredGlass(tile);
+                    tile.SetGlassed(true, false, -1);
                 }
             }
         }
@@ -213,18 +213,6 @@ public sealed partial class GridHandler : Component
             }
         }
         StartRoutine(ShowGuide(longest));
-    }
-
-    // Magnifier marks of a restored board show at once, without the burst (GridLetter.SetGlassed).
-    private static void MarkRestoredGlass(GridLetter tile)
-    {
-        tile.m_bGlassed = true;
-        tile.m_nFlyIndex = -1;
-        tile.ImgGlass?.GameObject.SetActive(true);
-        if (tile.TextLetter != null)
-        {
-            tile.TextLetter.Color = tile.SelectColor;
-        }
     }
 
     private static void ShowNewStoryPanel() => MainController.instance?.m_panelNewStory?.Show();
