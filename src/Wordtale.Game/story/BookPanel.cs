@@ -59,6 +59,9 @@ public sealed class BookPanel : Component
     public TimeController? WaitTime;
     public GameObject? ProblemGuide;
     public Vector2[] PObjPositions = Array.Empty<Vector2>();
+
+    /// <summary>Quiz spots of story s at index s - 1 when a story has its own; else <see cref="PObjPositions"/>.</summary>
+    public Vector2[][] StoryPObjPositions = Array.Empty<Vector2[]>();
     public GameObject? ProblemLockTips;
 
     // ---- page turn ----
@@ -298,10 +301,13 @@ public sealed class BookPanel : Component
             ProblemObject.SetActive(open);
             if (open)
             {
+                var spots = story >= 1 && story <= StoryPObjPositions.Length && StoryPObjPositions[story - 1].Length > 0
+                    ? StoryPObjPositions[story - 1]
+                    : PObjPositions;
                 var spot = problem.IconNumber - 1;
-                if (spot >= 0 && spot < PObjPositions.Length)
+                if (spot >= 0 && spot < spots.Length)
                 {
-                    ProblemObject.Transform.LocalPosition = PObjPositions[spot];
+                    ProblemObject.Transform.LocalPosition = spots[spot];
                 }
                 if (book!.GetBookStoryLockTime(story, out var seconds))
                 {

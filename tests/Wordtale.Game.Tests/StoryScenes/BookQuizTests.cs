@@ -64,6 +64,10 @@ public class BookQuizTests
         world.Host.Advance(0.7);
         Assert.Equal(2, panel.currentStory);
         Assert.True(panel.sCanClick);
+        // The quiz mark sits on story 2's own spot for the question's icon number.
+        var spot = GameContent.Settings.PObjPositions.Find(p => p.StoryId == 2)!.Spots[panel.problem.IconNumber - 1];
+        Assert.Equal(new Vector2(spot.X, spot.Y), panel.ProblemObject!.Transform.LocalPosition);
+        Assert.True(panel.ProblemObject.ActiveSelf);
 
         // A swipe of 25 units to the left turns on; one of 15 turns nothing.
         var page = panel.StoryPart!.Find("Page")!;

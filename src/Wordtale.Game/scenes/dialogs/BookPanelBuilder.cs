@@ -151,7 +151,8 @@ public static class BookPanelBuilder
         panel.WaitTime = Countdown(mark, new Vector2(0f, -58f));
         var guide = UiKit.Icon(mark, "ProblemGuide", SpriteNames.IconFinger, new Vector2(34f, -50f), 72f).GameObject;
         panel.ProblemGuide = guide;
-        panel.PObjPositions = Spots();
+        panel.StoryPObjPositions = Spots();
+        panel.PObjPositions = panel.StoryPObjPositions.Length > 0 ? panel.StoryPObjPositions[0] : Array.Empty<Vector2>();
 
         var lockTips = UiKit.Panel(story, "ProblemLockTips", new Vector2(0f, PictureY), new Vector2(460f, 110f));
         UiKit.Label(lockTips.GameObject, "Text", "The quiz is resting after a wrong answer. Come back soon!", Vector2.Zero, new Vector2(420f, 96f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
@@ -208,14 +209,32 @@ public static class BookPanelBuilder
         _ => SpriteNames.IconMedal3,
     };
 
-    private static Vector2[] Spots()
+    /// <summary>The quiz spots of each story's picture (settings), story s at index s - 1.</summary>
+    private static Vector2[][] Spots()
     {
-        // The same five spots for every story: the page shows one picture at a time.
-        var first = GameContent.Settings.PObjPositions.Count > 0 ? GameContent.Settings.PObjPositions[0].Spots : new List<SpotSetting>();
-        var spots = new Vector2[first.Count];
+        var settings = GameContent.Settings.PObjPositions;
+        var last = 0;
+        foreach (var p in settings)
+        {
+            last = Math.Max(last, p.StoryId);
+        }
+        var spots = new Vector2[last][];
         for (var i = 0; i < spots.Length; i++)
         {
-            spots[i] = new Vector2(first[i].X, first[i].Y);
+            spots[i] = Array.Empty<Vector2>();
+        }
+        foreach (var p in settings)
+        {
+            if (p.StoryId < 1)
+            {
+                continue;
+            }
+            var list = new Vector2[p.Spots.Count];
+            for (var i = 0; i < list.Length; i++)
+            {
+                list[i] = new Vector2(p.Spots[i].X, p.Spots[i].Y);
+            }
+            spots[p.StoryId - 1] = list;
         }
         return spots;
     }
