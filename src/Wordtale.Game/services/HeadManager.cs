@@ -49,8 +49,19 @@ public sealed class HeadManager : Component
     private int _shownDove = int.MinValue;
     private ScheduleHandle? _hideGoldEffect;
 
+    // Bars still alive, oldest first: if the front scene's bar goes first, the one behind takes over.
+    private static readonly List<HeadManager> Live = new();
+
+    internal static void ForgetAll()
+    {
+        Live.Clear();
+        instance = null;
+    }
+
     public override void Awake()
     {
+        Live.Remove(this);
+        Live.Add(this);
         instance = this;
         ProgressHooks.InitHeadInfo = RefreshFromHook;
         if (ReturnButton != null)
@@ -80,10 +91,21 @@ public sealed class HeadManager : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
+        Live.Remove(this);
+        if (instance != this)
         {
-            instance = null;
-            ProgressHooks.InitHeadInfo = delegate { };
+            return;
+        }
+        instance = null;
+        ProgressHooks.InitHeadInfo = delegate { };
+        for (var i = Live.Count - 1; i >= 0; i--)
+        {
+            if (!Live[i].IsDestroyed)
+            {
+                instance = Live[i];
+                ProgressHooks.InitHeadInfo = Live[i].RefreshFromHook;
+                break;
+            }
         }
     }
 

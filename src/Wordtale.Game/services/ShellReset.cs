@@ -14,7 +14,7 @@ internal static class ShellReset
     {
         AudioManager.ForgetAll();
         SceneBase.ForgetAll();
-        HeadManager.instance = null;
+        HeadManager.ForgetAll();
         LoadController.instance = null;
         GuideManager.instance = null;
         SettingPanel.instance = null;

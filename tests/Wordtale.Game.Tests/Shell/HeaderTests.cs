@@ -155,4 +155,21 @@ public class HeaderTests
         Assert.False(head.isTipsTask);
         Assert.False(head.CompletePart!.ActiveSelf);
     }
+
+    [Fact]
+    public void WhenTheFrontScenesBarGoesTheOneBehindTakesOver()
+    {
+        using var world = new ShellWorld(managers: true);
+        var behind = Header(world, "FitmentScene");
+        ShellWorld.ControlledScene("MainScene", header: true);
+        world.Host.LoadScene("MainScene", LoadSceneMode.Additive);
+        world.Host.Step(2);
+        Assert.NotSame(behind, HeadManager.instance);
+        SceneManager.UnloadScene("MainScene");
+        world.Host.Step(2);
+        Assert.Same(behind, HeadManager.instance);
+        DataManager.instance!.AddGoldCount(5);
+        ProgressHooks.InitHeadInfo();
+        Assert.Equal("105", behind.GoldText!.Content);
+    }
 }
