@@ -46,6 +46,9 @@ public static class SettingPanelBuilder
         UiKit.PillButton(dlg.Frame, "BtQuit", "Quit", new Vector2(0f, y), size, UiKit.Style.Warning, icon: SpriteNames.IconClose)
             .OnClick += panel.OnQuitButtonClick;
 
+        // Development runs (--test) get the level chooser under the list.
+        ChooseLevelBuilder.AddTestButton(dlg.Frame, new Vector2(0f, 290f));
+
         panel.LanguagePanelPrefab = LanguagePanelBuilder.BuildTemplate();
         return root;
     }
