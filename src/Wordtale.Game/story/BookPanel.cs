@@ -32,6 +32,9 @@ public sealed class BookPanel : Component
     public Transform[] MovePoint = Array.Empty<Transform>();
     public Sprite?[] MoveSprite = new Sprite?[2];
     public Image? BackImage;
+
+    /// <summary>The book itself; it fades in with the backdrop once the flying book has opened.</summary>
+    public CanvasGroup? BookGroup;
     public GameObject? MapBookButton;
 
     // ---- chooser ----
@@ -99,6 +102,10 @@ public sealed class BookPanel : Component
     {
         if (BookButtonImage == null)
         {
+            if (BookGroup != null)
+            {
+                BookGroup.Alpha = 1f;
+            }
             MapBookButton?.SetActive(true);
             return;
         }
@@ -113,6 +120,10 @@ public sealed class BookPanel : Component
         if (BackImage != null)
         {
             BackImage.Alpha = 0f;
+        }
+        if (BookGroup != null)
+        {
+            BookGroup.Alpha = 0f;
         }
         var points = new Vector2[MovePoint.Length];
         for (var i = 0; i < points.Length; i++)
@@ -137,6 +148,10 @@ public sealed class BookPanel : Component
         if (BackImage != null)
         {
             seq.Insert(0.6f, BackImage.DoFade(1f, 0.5f));
+        }
+        if (BookGroup != null)
+        {
+            seq.Insert(0.6f, BookGroup.DoFade(1f, 0.5f));
         }
         seq.InsertCallback(1.1f, () => MapBookButton?.SetActive(true));
     }

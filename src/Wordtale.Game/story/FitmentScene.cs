@@ -338,6 +338,7 @@ public sealed partial class FitmentScene : SceneBase
             return;
         }
         StoryLinks.ButtonSound();
+        DefaultGuide?.SetActive(false);
         var data = Data;
         if (data != null && !data.GetGuideIsOver())
         {

@@ -28,6 +28,7 @@ public static class BookPanelBuilder
         panel.BackImage = back;
 
         var book = UiKit.Panel(root, "Book", new Vector2(0f, BookY), BookSize);
+        panel.BookGroup = book.GameObject.AddComponent<CanvasGroup>();
         var top = BookSize.Y * 0.5f;
         var ribbon = UiKit.Picture(book.GameObject, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, top - 2f), new Vector2(460f, 112f));
         UiKit.Caption(ribbon.GameObject, "Title", "My Book", new Vector2(0f, 8f), new Vector2(300f, 64f), UiKit.TitleSize);
