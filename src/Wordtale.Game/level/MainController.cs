@@ -72,6 +72,7 @@ public sealed class MainController : SceneBase
 
     private Tween? _flyAd;
     private bool _fromFitment;
+    private bool _toFitment;
 
     /// <summary>The board state handed over by the last win (the level complete dialog reads it).</summary>
     public BoardData? WinBoard { get; private set; }
@@ -179,6 +180,12 @@ public sealed class MainController : SceneBase
 
     public void FitmentButtonEvent()
     {
+        // A second tap while the decoration scene comes in would load it twice.
+        if (_toFitment)
+        {
+            return;
+        }
+        _toFitment = true;
         var data = DataManager.instance;
         data?.SetCurrentPartNumber(data.GetLastPartNumber());
         MoveHalvesUnder(TransitParent);
