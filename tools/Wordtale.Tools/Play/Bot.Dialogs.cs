@@ -27,6 +27,13 @@ public sealed partial class Bot
         {
             return false;
         }
+        var got = SceneWalk.LiveButton("GotButton");
+        if (got != null && SceneWalk.IsReachable(got.GameObject))
+        {
+            Click(got);
+            _game.Advance(0.5);
+            return true;
+        }
         var path = SceneWalk.HitPath(target);
         var hit = Wordtale.Engine.Input.Raycaster.Raycast(CanvasSpace.CanvasToScreen(target.Transform.CanvasPosition));
         var dialog = DialogOf(hit);
@@ -39,10 +46,12 @@ public sealed partial class Bot
         if (pressable != null && pressable.GetComponent<Button>() is { } b && b.IsInteractable())
         {
             _s.Shortcut("tapped " + path);
+            Note("tap " + path);
             _game.Click(target.Transform.CanvasPosition);
             _game.Advance(0.9);
             return true;
         }
+        Note("Esc on " + path);
         _game.Back();
         _game.Advance(0.7);
         _s.Shortcut("Esc on " + path);
@@ -63,6 +72,10 @@ public sealed partial class Bot
             if (dialog.Name.Contains("Gift", StringComparison.Ordinal) || dialog.Name.Contains("Box", StringComparison.Ordinal))
             {
                 _s.GiftsOpened++;
+            }
+            if (dialog.Name.Contains("Seven", StringComparison.Ordinal) && name == "BtClaim")
+            {
+                _s.CalendarClaimed++;
             }
             Click(button);
             _game.Advance(0.9);

@@ -34,15 +34,6 @@ public sealed partial class Bot
         }
     }
 
-    private void OnMap()
-    {
-        // parts, calendar, tasks and books come here as the map gets them
-    }
-
-    private void InFitment()
-    {
-    }
-
     private void AfterWin()
     {
         if (IsGameFinished())
@@ -59,17 +50,15 @@ public sealed partial class Bot
             {
                 return;
             }
-            var button = SceneWalk.LiveButton(WinButtons);
-            if (button != null && SceneWalk.IsReachable(button.GameObject))
+            // decorate when the doves buy the next decoration, else play on
+            var order = CanBuyDecoration() ? WinButtons.OrderBy(n => n == "BtStory" ? 0 : 1).ToArray() : WinButtons;
+            var button = order.Select(n => SceneWalk.LiveButton(n)).FirstOrDefault(b => b != null && SceneWalk.IsReachable(b.GameObject));
+            if (button != null)
             {
                 if (button.GameObject.Name is "BtDouble" or "BtClaim" && !gift)
                 {
                     gift = true;
                     _s.GiftsOpened++;
-                }
-                if (Environment.GetEnvironmentVariable("WORDTALE_BOT_TRACE") == "1")
-                {
-                    _log.WriteLine($"play: level {level} won, pressing {SceneWalk.HitPath(button.GameObject)}");
                 }
                 Click(button);
             }
@@ -80,6 +69,15 @@ public sealed partial class Bot
         WaitForNextBoard();
         Game.StartLevel(false);
         _game.Step(2);
+    }
+
+    private static bool CanBuyDecoration()
+    {
+        var data = Data;
+        var part = data.GetCurrentPartNumber();
+        var info = data.GetPartFitmentsInfo(part);
+        var bought = data.GetCurrentLastFitment(part);
+        return info != null && bought < info.FitmentPrice_An.Count && data.GetCurrentDoveCount() >= info.FitmentPrice_An[bought];
     }
 
     private bool NextLevelOpen(int won)

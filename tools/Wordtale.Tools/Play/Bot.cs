@@ -152,9 +152,21 @@ public sealed partial class Bot
 
     private bool Chance(double p) => _random.NextDouble() < p;
 
+    private static readonly bool Tracing = Environment.GetEnvironmentVariable("WORDTALE_BOT_TRACE") == "1";
+
     private void Click(Button button)
     {
+        Note("press " + SceneWalk.HitPath(button.GameObject));
         _game.Click(button.GameObject);
+    }
+
+    /// <summary>With WORDTALE_BOT_TRACE=1, every step the bot takes goes to stderr.</summary>
+    private void Note(string what)
+    {
+        if (Tracing)
+        {
+            _log.WriteLine($"play: {_game.Seconds,8:0.0} {string.Join("+", SceneManager.LoadedScenes.Select(s => s.Name))}: {what}");
+        }
     }
 
     /// <summary>Waits until the active scene is the play scene with a board that takes input.</summary>
