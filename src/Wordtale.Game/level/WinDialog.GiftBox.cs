@@ -244,6 +244,15 @@ public sealed partial class WinDialog
             yield return Wait.Seconds(wait);
         }
         RefreshHead();
+        // A box on the last level of a part: the part's end comes first, as without a box, since
+        // that is where a fully decorated part opens the next one.
+        var item = WonLevel;
+        if (item != null && GameManager.instance?.GetPartLevelIsFinished(item.chapter) == true)
+        {
+            PanelOpenBox?.SetActive(false);
+            ShowButtonsNow();
+            yield break;
+        }
         GameManager.instance?.StartLevel(false);
     }
 
