@@ -50,13 +50,40 @@ public sealed class GameWorld : IDisposable
     /// <summary>Traces the first traceable word through the pointer; true when it counted.</summary>
     public bool TraceAWord()
     {
-        Assert.True(Host.RunUntil(() => GridHandler.instance!.GetCanLinkWord() != null, 30));
+        Assert.True(Host.RunUntil(() => GridHandler.instance!.GetCanLinkWord() != null, 30), "nothing to trace");
         var board = GameManager.instance!.CurrentBoardData!;
         var before = board.foundedWord.Count;
         var word = GridHandler.instance!.GetCanLinkWord()!;
+        // an unlock animation or a banner may cover the board for a moment
+        Host.RunUntil(() => IsReachable(word.WordLetterList[0].GameObject), 5);
         Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
         Host.Advance(0.8);
         return board.foundedWord.Count > before;
+    }
+
+    public static bool IsReachable(GameObject go)
+    {
+        var hit = Wordtale.Engine.Input.Raycaster.Raycast(CanvasSpace.CanvasToScreen(go.Transform.CanvasPosition));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == go)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The path of what a press on the object reaches, for messages.</summary>
+    public static string HitPath(GameObject go)
+    {
+        var hit = Wordtale.Engine.Input.Raycaster.Raycast(CanvasSpace.CanvasToScreen(go.Transform.CanvasPosition));
+        var names = new List<string>();
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            names.Insert(0, t.GameObject.Name);
+        }
+        return string.Join("/", names);
     }
 
     public void Dispose()

@@ -21,9 +21,8 @@ public sealed partial class Bot
         {
             return false;
         }
-        // a dialog may still be growing in, or an effect passing over
-        _game.Advance(0.7);
-        if (SceneWalk.IsReachable(target))
+        // a dialog may still be growing in, or an unlock animation passing over
+        if (_game.RunUntil(() => SceneWalk.IsReachable(target), 3))
         {
             return false;
         }

@@ -28,6 +28,7 @@ public sealed partial class Bot
         {
             // the map has no way into the part yet: take the way its part button takes
             _s.Shortcut("start level from " + SceneManager.ActiveSceneName);
+            Note("shortcut: start level; live buttons " + string.Join(", ", SceneWalk.LiveButtons().Select(b => b.GameObject.Name + (SceneWalk.IsReachable(b.GameObject) ? "" : "(covered)"))));
             WaitForNextBoard();
             Game.StartLevel(false);
             _game.Step(2);
@@ -51,7 +52,7 @@ public sealed partial class Bot
                 return;
             }
             // decorate when the doves buy the next decoration, else play on
-            var order = CanBuyDecoration() ? WinButtons.OrderBy(n => n == "BtStory" ? 0 : 1).ToArray() : WinButtons;
+            var order = CanBuyDecoration() || PartReadyToClose() ? WinButtons.OrderBy(n => n == "BtStory" ? 0 : 1).ToArray() : WinButtons;
             var button = order.Select(n => SceneWalk.LiveButton(n)).FirstOrDefault(b => b != null && SceneWalk.IsReachable(b.GameObject));
             if (button != null)
             {
@@ -61,6 +62,9 @@ public sealed partial class Bot
                     _s.GiftsOpened++;
                 }
                 Click(button);
+                // one press: wait for what it starts before looking again
+                var pressed = button;
+                _game.RunUntil(() => SceneManager.ActiveSceneName != scene || !pressed.IsActiveAndEnabled || !SceneWalk.IsReachable(pressed.GameObject), 3);
             }
         }
         // no way on from the dialog: do what its next button does
@@ -71,10 +75,19 @@ public sealed partial class Bot
         _game.Step(2);
     }
 
+    /// <summary>Every level and decoration of the open part is done: its story closes in the decoration scene.</summary>
+    private static bool PartReadyToClose()
+    {
+        var data = Data;
+        var part = data.GetLastPartNumber();
+        var info = data.GetPartFitmentsInfo(part);
+        return info != null && data.GetCurrentLastFitment(part) >= info.FitmentCount && Game.GetPartLevelIsFinished(part);
+    }
+
     private static bool CanBuyDecoration()
     {
         var data = Data;
-        var part = data.GetCurrentPartNumber();
+        var part = data.GetLastPartNumber();
         var info = data.GetPartFitmentsInfo(part);
         var bought = data.GetCurrentLastFitment(part);
         return info != null && bought < info.FitmentPrice_An.Count && data.GetCurrentDoveCount() >= info.FitmentPrice_An[bought];

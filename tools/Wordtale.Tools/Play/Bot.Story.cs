@@ -33,7 +33,7 @@ public sealed partial class Bot
         }
         Note("press part " + button.PartNum);
         _game.Click(button.GameObject);
-        if (_game.RunUntil(() => SceneManager.ActiveSceneName == MainController.FitmentSceneName, 6) && _partsEntered.Add(button.PartNum))
+        if (_game.RunUntil(() => SceneManager.ActiveSceneName != MapSceneBuilder.SceneName, 6) && _partsEntered.Add(button.PartNum))
         {
             _s.PartsEntered++;
         }
