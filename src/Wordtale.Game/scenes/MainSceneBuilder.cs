@@ -54,7 +54,10 @@ public static class MainSceneBuilder
         var transit = Node("TransitParent", root.Transform, Vector2.Zero, CanvasSpace.Size);
         controller.CanvasTrans = canvas.Transform;
         controller.TransitParent = transit.Transform;
+        transit.AddComponent<CanvasGroup>();
         controller.WordAni = transit.AddComponent<Animator>();
+        controller.WordAni.Controller = Name;
+        DefineTransitions();
 
         // The board half first, so the tiles drop in from under the sentence panel.
         var part2 = Node("UIPart2", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
@@ -287,6 +290,30 @@ public static class MainSceneBuilder
         Picture(hand, SpriteNames.IconFinger).RaycastTarget = false;
         hand.SetActive(false);
         c.GuideImage = hand;
+    }
+
+    public const float TransitionSeconds = 0.6f;
+
+    /// <summary>
+    /// The play screen's halves fade in when they come from the decoration scene ("Word1") and
+    /// fade out when they leave for it ("Word2"), while they hang under the transition object.
+    /// </summary>
+    private static void DefineTransitions()
+    {
+        if (Animator.IsDefined(Name, "Word1"))
+        {
+            return;
+        }
+        Animator.Define(Name, "Word1", TransitionSeconds, pose: (a, t) => Fade(a, EaseCurve.Evaluate(Ease.OutQuad, t / TransitionSeconds)));
+        Animator.Define(Name, "Word2", TransitionSeconds, pose: (a, t) => Fade(a, 1f - EaseCurve.Evaluate(Ease.InQuad, t / TransitionSeconds)));
+    }
+
+    private static void Fade(Animator animator, float alpha)
+    {
+        if (animator.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = Math.Clamp(alpha, 0f, 1f);
+        }
     }
 
     private static GameObject Node(string name, Transform? parent, Vector2 local, Vector2 size)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wordtale.Engine.Core;
 
 namespace Wordtale.Game.Tests.Play;
 
@@ -102,5 +103,28 @@ public class PlaySceneControllerTests
         var analytics = File.ReadAllText(Path.Combine(world.Host.DataDir, "analytics.jsonl"));
         Assert.Contains("WordLevel2", analytics);
         Assert.Contains("EnterGame", world.Host.Audio.Played);
+    }
+
+    [Fact]
+    public void TheStoryButtonSwitchesToTheDecorationSceneAndUnloadsThePlaySceneASecondLater()
+    {
+        using var world = new PlayWorld(() =>
+        {
+            PlayWorld.StartAt(2);
+            GameBoot.RegisterScenes();
+        });
+        var c = world.Controller;
+        world.Data.SetLastPartNumber(2);
+
+        c.FitmentButtonEvent();
+        Assert.Equal(2, world.Data.GetCurrentPartNumber());
+        Assert.Same(c.TransitParent, c.UIPart1!.Parent);
+        Assert.Equal("Word2", c.WordAni!.CurrentState);
+        world.Host.Step();
+        Assert.True(SceneManager.IsLoaded(MainController.FitmentSceneName));
+        Assert.True(SceneManager.IsLoaded(Scenes.MainSceneBuilder.Name));
+        world.Host.Advance(1.05);
+        Assert.False(SceneManager.IsLoaded(Scenes.MainSceneBuilder.Name));
+        Assert.True(SceneManager.IsLoaded(MainController.FitmentSceneName));
     }
 }
