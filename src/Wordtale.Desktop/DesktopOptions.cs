@@ -34,6 +34,9 @@ internal sealed class DesktopOptions
 
     public bool Help { get; set; }
 
+    /// <summary>The input script to play (--script), already read and checked.</summary>
+    public Scripting.InputScript? Script { get; set; }
+
     /// <summary>The frame count a screenshot waits for when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

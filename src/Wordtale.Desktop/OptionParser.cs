@@ -20,8 +20,11 @@ internal static class OptionParser
           --test                show the developer panel
           --ads MODE            behaviour of the local ad stand-in
           --lang ID             language to play in (a language ID)
+          --script FILE         play the input script in FILE (clicks, drags, keys, screenshots
+                                at given frames); runs until its last step unless --frames is given
           --help                show this text
-        """;
+
+        """ + Scripting.InputScript.Help;
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -160,6 +163,19 @@ internal static class OptionParser
                     }
                     options.Language = id;
                     break;
+                case "--script":
+                    if (!Value(out var file))
+                    {
+                        error = missing;
+                        return false;
+                    }
+                    if (!Scripting.InputScript.TryLoad(file, out var script, out var problem))
+                    {
+                        error = problem;
+                        return false;
+                    }
+                    options.Script = script;
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return false;
@@ -178,6 +194,11 @@ internal static class OptionParser
         if (options.Screenshot is not null && options.Frames == 0)
         {
             options.Frames = DesktopOptions.DefaultScreenshotFrames;
+        }
+        if (options.Script is { } played && options.Frames == 0)
+        {
+            // a frame past the last step, so its release and screenshot happen
+            options.Frames = Math.Max(played.LastFrame + 1, 1);
         }
         return true;
     }

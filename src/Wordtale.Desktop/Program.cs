@@ -76,7 +76,8 @@ public static class Program
         }
         using (backend)
         {
-            using var host = new GameHost(backend, new GameHostOptions
+            IBackend played = options.Script is { } script ? new Scripting.ScriptedBackend(backend, script) : backend;
+            using var host = new GameHost(played, new GameHostOptions
             {
                 Seed = options.Seed,
                 DataDir = options.DataDir,
@@ -90,7 +91,7 @@ public static class Program
             }
             for (int i = 0; i < options.Frames && !backend.ShouldClose && !Application.IsQuitRequested; i++)
             {
-                host.RunFrame(backend.BeginFrame());
+                host.RunFrame(played.BeginFrame());
             }
             Log.Info(backend.TextureReport());
             if (options.Screenshot is { } path)
@@ -102,7 +103,7 @@ public static class Program
                 Log.Info($"screenshot saved to {path}");
             }
             host.Shutdown();
-            return 0;
+            return played is Scripting.ScriptedBackend { FailedShots: > 0 } ? 1 : 0;
         }
     }
 

@@ -29,7 +29,7 @@ public class CommandLineTests
     {
         var run = GameProcess.Run(false, "--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--screenshot", "--frames", "--seed", "--now", "--log-level", "--test", "--ads", "--lang", "--help" })
+        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--screenshot", "--frames", "--seed", "--now", "--log-level", "--test", "--ads", "--lang", "--script", "--help" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }

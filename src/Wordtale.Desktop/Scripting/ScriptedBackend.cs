@@ -1,0 +1,68 @@
+using System.Numerics;
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Hosting;
+using Wordtale.Engine.Input;
+using Wordtale.Raylib;
+
+namespace Wordtale.Desktop.Scripting;
+
+/// <summary>
+/// The window back end with a script's events added to the real input, frame by frame, so they
+/// take the same path through the engine as the mouse; takes the script's screenshots once a
+/// frame is drawn.
+/// </summary>
+internal sealed class ScriptedBackend : IBackend
+{
+    private readonly RaylibBackend _inner;
+    private readonly ScriptPlayer _player;
+    private readonly List<string> _shots = [];
+    private int _frame;
+
+    public ScriptedBackend(RaylibBackend inner, InputScript script)
+    {
+        _inner = inner;
+        _player = new ScriptPlayer(script);
+    }
+
+    public ITextMetrics TextMetrics => _inner.TextMetrics;
+
+    public IAudioBackend Audio => _inner.Audio;
+
+    public Vector2 WindowSize => _inner.WindowSize;
+
+    public bool ShouldClose => _inner.ShouldClose;
+
+    /// <summary>Screenshots that could not be written.</summary>
+    public int FailedShots { get; private set; }
+
+    public double BeginFrame() => _inner.BeginFrame();
+
+    public void PollInput(List<InputEvent> into)
+    {
+        _frame++;
+        _inner.PollInput(into);
+        _player.EventsAt(_frame, into);
+    }
+
+    public void Present(DrawList drawList)
+    {
+        _inner.Present(drawList);
+        _shots.Clear();
+        _player.ShotsAt(_frame, _shots);
+        foreach (var path in _shots)
+        {
+            if (_inner.SaveScreenshot(path))
+            {
+                Log.Info($"script: frame {_frame}, screenshot saved to {path}");
+            }
+            else
+            {
+                FailedShots++;
+            }
+        }
+        if (_player.QuitsAt(_frame))
+        {
+            Application.Quit();
+        }
+    }
+}
