@@ -251,4 +251,42 @@ public class BookQuizTests
         }
         Assert.All(counts, c => Assert.InRange(c, 60, 140));
     }
+
+    [Fact]
+    public void TheSecondQuestionOfAFourQuestionMedalShowsOneOfFourAndCoinsOnTheOpenLines()
+    {
+        var (world, panel) = OpenBook(2, before: () =>
+        {
+            foreach (var id in new[] { 111, 112, 113, 121 })
+            {
+                Prefs.SetInt("bookproblem" + id + "finish", 1);
+            }
+            Prefs.SetInt("bookstory1medal1get", 1);
+        });
+        using var scope = world;
+        Choose(world, panel, 1);
+        var quiz = OpenQuiz(world, panel);
+        var medal = world.Book.BooksInfo.Find(b => b.StoryId == 1)!.BookMedals[1];
+        Assert.Equal(122, quiz.CurrentProblem.BookId);
+        Assert.True(quiz.Problem4Part!.ActiveSelf);
+        Assert.False(quiz.Problem3Part!.ActiveSelf || quiz.Problem5Part!.ActiveSelf);
+        Assert.Equal("1/4", quiz.ProgressText!.Content);
+        Assert.Equal(new[] { false, true, true, true }, quiz.currentProblemGold.Select(c => c.ActiveSelf));
+        Assert.Equal(medal.MedalProblems.Select(p => "x" + p.GoldNumber), quiz.currentProblemGoldText.Select(t => t.Content));
+        Assert.Equal(quiz.LineSprites[1], quiz.currentProblemLine[0].Sprite);
+        Assert.Equal(quiz.LineSprites[0], quiz.currentProblemLine[1].Sprite);
+
+        world.Click(Slot(quiz, quiz.currentrightIndex));
+        Assert.Equal("2/4", quiz.ProgressText.Content);
+        Assert.Equal(quiz.LineSprites[1], quiz.currentProblemLine[1].Sprite);
+        Assert.False(quiz.medalAwarded);
+        world.Host.Advance(3.8);
+        Assert.Equal(123, quiz.CurrentProblem.BookId);
+        Assert.Equal(new[] { false, false, true, true }, quiz.currentProblemGold.Select(c => c.ActiveSelf));
+        // Answers are ignored while one is being paid.
+        world.Click(Slot(quiz, quiz.currentrightIndex));
+        world.Click(Slot(quiz, (quiz.currentrightIndex + 1) % 4));
+        Assert.Equal("3/4", quiz.ProgressText.Content);
+        Assert.False(world.Book.GetBookStoryLockTime(1, out _));
+    }
 }
