@@ -117,6 +117,29 @@ public class PlayingLevelsTests
         world.Host.Release(at + new Vector2(2 * step, 2 * step));
     }
 
+    [Fact]
+    public void ATraceBegunOnAnEmptySlotStartsOnTheFirstTileTheFingerReaches()
+    {
+        using var world = new PlayWorld(() => PlayWorld.StartAt(2));
+        var step = 100f * world.Grid.GridContainer!.LossyScale.X;
+        var y = world.TileAt(3, 2)!;
+        var empty = y.Transform.CanvasPosition + new Vector2(step, 0f);
+
+        world.Host.Press(empty);
+        Assert.False(world.Grid.m_bSelecting);
+        world.Host.Drag(empty - new Vector2(0.6f * step, 0f));
+        world.Host.Drag(empty - new Vector2(1.1f * step, 0f));
+        Assert.Same(y, world.Grid.m_gridSelectStart);
+        Assert.Equal("Y", Selected(world));
+        // two tiles joining in one move enter in pool order; the check reads them in trace order
+        world.Host.Drag(empty - new Vector2(3f * step, 0f));
+        Assert.Equal("YDA", Selected(world));
+        world.Grid.SortSelectedList();
+        Assert.Equal("YAD", Selected(world));
+        world.Host.Release(empty - new Vector2(3f * step, 0f));
+        Assert.Empty(world.Board.foundedWord);
+    }
+
     private static string Selected(PlayWorld world) => string.Concat(world.Grid.SelectedList.Select(t => t.GetLetterValue()));
 
     [Fact]
