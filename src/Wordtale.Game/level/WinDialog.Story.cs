@@ -5,6 +5,8 @@ namespace Wordtale.Game;
 /// <summary>The panels at the end of a part: the story is complete, or decorations remain.</summary>
 public sealed partial class WinDialog
 {
+    public const string MapSceneName = "MapScene";
+
     private bool _endStoryPressed;
 
     private void ShowStoryEnd() => Scheduler.AddDelayed(ShowStoryEndNow, 0.5, this);
@@ -79,7 +81,7 @@ public sealed partial class WinDialog
     private IEnumerator EndStory()
     {
         var data = DataManager.instance;
-        var final = data?.GetLastPartNumber() ?? 0;
+        var final = data?.LastPartNumber ?? 0;
         var books = BookManager.instance;
         if (books != null && !books.GetStoryIsAddBook(final))
         {
@@ -111,13 +113,14 @@ public sealed partial class WinDialog
 
     private static void GoToMap()
     {
+        static void LoadMap() => SceneManager.LoadScene(MapSceneName);
         if (LoadController.instance != null)
         {
-            LoadController.instance.ShowLoadMapEvent(null);
+            LoadController.instance.ShowLoadMapEvent(LoadMap);
         }
         else
         {
-            SceneManager.LoadScene("MapScene");
+            LoadMap();
         }
     }
 
