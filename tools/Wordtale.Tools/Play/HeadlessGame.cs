@@ -24,6 +24,8 @@ public sealed class HeadlessGame : IDisposable
         DeviceLanguage.Override ??= "English";
         var options = new GameBootOptions { DataDir = dataDir, Seed = seed, Now = now, AdsMode = ads, StartScene = startScene };
         GameBoot.Register(options);
+        // no browser or mail program opens from a headless run; the addresses are kept
+        UrlOpener.Current = Opened;
         Backend = new HeadlessBackend();
         Host = new GameHost(Backend, new GameHostOptions { DataDir = dataDir, Seed = seed, StartScene = startScene, Now = now });
         Log.ResetCounters();
@@ -42,6 +44,8 @@ public sealed class HeadlessGame : IDisposable
         };
         Log.LineWritten += _listener;
     }
+
+    public RecordingUrlOpener Opened { get; } = new();
 
     public GameHost Host { get; }
 
@@ -142,6 +146,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Log.LineWritten -= _listener;
         Host.Dispose();
+        UrlOpener.Reset();
         Log.CloseFile();
     }
 }

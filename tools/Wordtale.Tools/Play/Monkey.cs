@@ -23,8 +23,13 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
     private HeadlessGame _game = null!;
     private string? _fault;
     private int _quietFrames;
+    private int _shapeChecks;
+    private int _tileChecks;
 
-    public MonkeyResult Run(int frames, TextWriter log)
+    public MonkeyResult Run(int frames, TextWriter log) => Run(frames, 0, log);
+
+    /// <summary>Runs for the frames given, or for the wall-clock seconds given when more than 0.</summary>
+    public MonkeyResult Run(int frames, double seconds, TextWriter log)
     {
         var clock = Stopwatch.StartNew();
         var result = new MonkeyResult { Seed = seed };
@@ -33,10 +38,13 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
             _game.AfterFrame = Check;
             var lastScene = "";
             var sceneSince = 0;
-            while (_game.Frames < frames && _fault == null)
+            while ((seconds > 0 ? clock.Elapsed.TotalSeconds < seconds : _game.Frames < frames) && _fault == null)
             {
                 var scene = SceneManager.ActiveSceneName;
-                result.Scenes.Add(scene);
+                if (scene.Length > 0)
+                {
+                    result.Scenes.Add(scene);
+                }
                 if (scene != lastScene)
                 {
                     lastScene = scene;
@@ -60,6 +68,9 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
                 Act(result);
             }
             result.Frames = _game.Frames;
+            result.ShapeChecks = _shapeChecks;
+            result.TileChecks = _tileChecks;
+            result.Opened = _game.Opened.Opened.Count;
             result.Exceptions = Log.ExceptionCount;
             result.Errors = _game.Errors.Take(10).ToList();
             result.Fault = _fault ?? (Log.ExceptionCount > 0 ? "exception logged: " + string.Join(" | ", _game.Errors.Take(3)) : null);
@@ -87,7 +98,12 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
             var buttons = SceneWalk.LiveButtons();
             if (buttons.Count > 0)
             {
-                _game.Click(buttons[_random.Next(buttons.Count)].GameObject);
+                var button = buttons[_random.Next(buttons.Count)];
+                if (DialogName(button.GameObject) is { } dialog)
+                {
+                    result.Dialogs.Add(dialog);
+                }
+                _game.Click(button.GameObject);
                 result.Clicks++;
             }
         }
@@ -121,6 +137,37 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
         }
     }
 
+    // No trace under way and no tile moving, fading or flying.
+    private static bool BoardAtRest()
+    {
+        if (GridHandler.instance is not { IsSetUp: true } grid || grid.m_bSelecting)
+        {
+            return false;
+        }
+        foreach (var tile in grid.GridList)
+        {
+            if (Wordtale.Engine.Tweening.Tweens.IsTweening(tile.Transform) || Wordtale.Engine.Tweening.Tweens.IsTweening(tile.GameObject)
+                || (tile.ImgNormal != null && Wordtale.Engine.Tweening.Tweens.IsTweening(tile.ImgNormal.Transform)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // The dialog a button sits in: the child of a dialog parent.
+    private static string? DialogName(GameObject go)
+    {
+        for (var t = go.Transform; t.Parent != null; t = t.Parent)
+        {
+            if (t.Parent.GameObject.Name is "DialogParent" or "Dialogs")
+            {
+                return t.GameObject.Name;
+            }
+        }
+        return null;
+    }
+
     private void TraceOnBoard(GridHandler grid)
     {
         GridLetter from, to;
@@ -144,17 +191,18 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
         {
             return;
         }
-        var pointerIdle = !Wordtale.Engine.Input.InputSystem.IsPointerDown;
-        _quietFrames = pointerIdle && Wordtale.Engine.Tweening.Tweens.ActiveCount == 0 ? _quietFrames + 1 : 0;
+        _quietFrames = !Wordtale.Engine.Input.InputSystem.IsPointerDown && BoardAtRest() ? _quietFrames + 1 : 0;
         _fault = BoardInvariants.CheckCounts();
         if (_fault == null && GameManager.instance?.CurrentBoardData is { } board && GridHandler.instance is { IsSetUp: true } grid
             && SceneManager.ActiveSceneName == GameManager.MainSceneName)
         {
             _fault = BoardInvariants.CheckShape(board);
+            _shapeChecks++;
             // tiles and state agree once nothing moves any more
             if (_fault == null && _quietFrames == 30 && grid.m_boardData == board)
             {
                 _fault = BoardInvariants.CheckTilesMatch(grid, board);
+                _tileChecks++;
             }
         }
         if (_fault == null && Log.ExceptionCount > 0)
@@ -179,16 +227,20 @@ public sealed class MonkeyResult
     public int Pauses;
     public int SceneHops;
     public int Exceptions;
+    public int ShapeChecks;
+    public int TileChecks;
+    public int Opened;
     public double Seconds;
     public string? Fault;
     public List<string> Errors = [];
     public HashSet<string> Scenes = new(StringComparer.Ordinal);
+    public HashSet<string> Dialogs = new(StringComparer.Ordinal);
 
     public bool Passed => Fault == null;
 
     public string ToText()
         => string.Create(CultureInfo.InvariantCulture,
-            $"monkey seed {Seed}: {Frames} frames ({Frames / 60.0:0} s of game time) in {Seconds:0.0} s; {Clicks} clicks, {Drags} drags, {Traces} traces, {Backs} backs, {Pauses} pauses, {SceneHops} scene hops; scenes {string.Join(", ", Scenes.Order())}; exceptions {Exceptions}; {(Passed ? "passed" : "FAILED: " + Fault)}");
+            $"monkey seed {Seed}: {Frames} frames ({Frames / 60.0:0} s of game time) in {Seconds:0.0} s; {Clicks} clicks, {Drags} drags, {Traces} traces, {Backs} backs, {Pauses} pauses, {SceneHops} scene hops; scenes {string.Join(", ", Scenes.Order())}; dialogs {string.Join(", ", Dialogs.Order())}; board checked on {ShapeChecks} frames, tiles against the state {TileChecks} times; {Opened} addresses kept unopened; exceptions {Exceptions}; {(Passed ? "passed" : "FAILED: " + Fault)}");
 
     public string ToJson()
     {
@@ -201,7 +253,8 @@ public sealed class MonkeyResult
         {
             ["seed"] = Seed, ["frames"] = Frames, ["clicks"] = Clicks, ["drags"] = Drags, ["traces"] = Traces,
             ["backs"] = Backs, ["pauses"] = Pauses, ["scene_hops"] = SceneHops, ["exceptions"] = Exceptions,
-            ["seconds"] = Math.Round(Seconds, 2), ["scenes"] = scenes, ["passed"] = Passed, ["fault"] = Fault,
+            ["seconds"] = Math.Round(Seconds, 2), ["scenes"] = scenes, ["dialogs"] = Dialogs.Count,
+            ["shape_checks"] = ShapeChecks, ["tile_checks"] = TileChecks, ["opened"] = Opened, ["passed"] = Passed, ["fault"] = Fault,
         });
     }
 }

@@ -9,13 +9,13 @@ namespace Wordtale.Tools.Play;
 public sealed class PlayCommand : ICommand
 {
     private static readonly HashSet<string> Flags = ["--json", "--monkey", "--save-loop"];
-    private static readonly HashSet<string> Valued = ["--data-dir", "--levels", "--seed", "--frames", "--iterations", "--now"];
+    private static readonly HashSet<string> Valued = ["--data-dir", "--levels", "--seed", "--frames", "--iterations", "--now", "--seconds"];
 
     public string Name => "play";
 
     public string Usage =>
         "play --data-dir DIR [--levels N] [--seed S] [--now ISO] [--json]"
-        + " | play --monkey --frames N [--seed S] [--data-dir DIR] [--json]"
+        + " | play --monkey (--frames N | --seconds T) [--seed S] [--data-dir DIR] [--json]"
         + " | play --save-loop --data-dir DIR [--iterations N]";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -41,9 +41,10 @@ public sealed class PlayCommand : ICommand
             if (options.Has("--monkey"))
             {
                 var frames = options.Int("--frames", 3600, 1);
+                var seconds = options.Int("--seconds", 0, 0);
                 return RunInFolder(options.Text("--data-dir"), dir =>
                 {
-                    var result = new Monkey(dir, seed, now).Run(frames, stderr);
+                    var result = new Monkey(dir, seed, now).Run(frames, seconds, stderr);
                     stdout.WriteLine(options.Has("--json") ? result.ToJson() : result.ToText());
                     return result.Passed ? 0 : 1;
                 });
