@@ -58,6 +58,8 @@ public sealed partial class GridHandler
             }
             if (spark != null)
             {
+                // hidden until the cast, also when this figure's spark was sent out by an earlier hint
+                spark.GameObject.SetActive(false);
                 spark.Transform.LocalPosition = SparkStart;
             }
         });

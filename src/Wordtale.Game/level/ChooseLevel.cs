@@ -30,9 +30,15 @@ public sealed class ChooseLevel : Component
     public void SetCurrentLevel(int nLevel)
     {
         m_slider?.SetValueWithoutNotify(nLevel);
+        var label = "Level " + GetLevelId().ToString(CultureInfo.InvariantCulture);
         if (TextNum != null)
         {
-            TextNum.Content = "Level " + GetLevelId().ToString(CultureInfo.InvariantCulture);
+            TextNum.Content = label;
+        }
+        // Display only: nothing is stored until the slider moves.
+        if (TextLevel != null)
+        {
+            TextLevel.Content = label;
         }
     }
 

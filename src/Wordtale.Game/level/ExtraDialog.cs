@@ -14,6 +14,7 @@ public sealed class ExtraDialog : Component
     {
         AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         GameObject.SetActive(true);
+        Transform.SetAsLastSibling();
         var game = GameManager.instance;
         var count = game?.GetExtraCount() ?? 0;
         var full = Math.Max(1, game?.ExtraFullCount ?? 1);

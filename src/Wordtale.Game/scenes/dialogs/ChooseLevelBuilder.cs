@@ -53,16 +53,22 @@ public static class ChooseLevelBuilder
         s.Handle = handle.Transform;
         chooser.m_slider = s;
 
-        var minus = PillButton("BtMinus", p, new Vector2(-232f, 20f), new Vector2(72f, 72f), SpriteNames.ButtonSecondary, "-", chooser.OnButtonMinusClick);
-        minus.GetComponentInChildren<Text>(true)!.FontSize = 44f;
-        var plus = PillButton("BtAdd", p, new Vector2(232f, 20f), new Vector2(72f, 72f), SpriteNames.ButtonSecondary, "+", chooser.OnBtAddClick);
-        plus.GetComponentInChildren<Text>(true)!.FontSize = 44f;
+        StepButton("BtMinus", p, -236f, "-", chooser.OnButtonMinusClick);
+        StepButton("BtAdd", p, 236f, "+", chooser.OnBtAddClick);
 
         Label("Hint", p, new Vector2(0f, -70f), new Vector2(500f, 40f), "The next level to play:", 28f, false, Ink);
         chooser.TextLevel = Label("TextLevel", p, new Vector2(0f, -115f), new Vector2(400f, 50f), "", 36f, true, Color.FromHex(Palette.PressedHex));
         RoundButton("BtClose", p, new Vector2(PanelSize.X * 0.5f - 24f, PanelSize.Y * 0.5f - 10f), SpriteNames.IconClose, () => GameObject.Destroy(root), 72f);
         root.SetActive(true);
         return chooser;
+    }
+
+    private static void StepButton(string name, Transform parent, float x, string sign, Action click)
+    {
+        var go = Node(name, parent, new Vector2(x, 24f), new Vector2(76f, 80f));
+        Picture(go, SpriteNames.ButtonRound, null, ImageType.Simple, raycast: true);
+        Label("Label", go.Transform, new Vector2(0f, 4f), new Vector2(60f, 60f), sign, 48f, true, Color.FromHex(Palette.PressedHex));
+        go.AddComponent<Button>().OnClick += click;
     }
 }
 

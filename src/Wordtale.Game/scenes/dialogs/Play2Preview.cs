@@ -13,7 +13,12 @@ public sealed class Play2Preview : Component
         Combo,
         Win,
         GiftBox,
+        ExtraWords,
+        Chooser,
     }
+
+    /// <summary>Shown in the extra-words preview when nothing is collected yet (not stored).</summary>
+    public static readonly string[] SampleExtraWords = ["LEAF", "TWIN", "SAW", "DEW", "WING"];
 
     /// <summary>The combo badge is shown so that it stands at full size on the default 200th frame.</summary>
     public const float ComboAt = 2.9f;
@@ -37,6 +42,18 @@ public sealed class Play2Preview : Component
             case Kind.Win:
                 yield return Wait.Seconds(OpenAfter);
                 OpenWin(GameManager.instance?.CurrentBoardData?.levelItem);
+                break;
+            case Kind.ExtraWords:
+                var game = GameManager.instance;
+                if (game != null && game.ExtraWordList.Count == 0)
+                {
+                    game.ExtraWordList.AddRange(SampleExtraWords);
+                }
+                BottomButtons.instance?.SetExtraPercent(false);
+                BottomButtons.instance?.OnClickBtExtra();
+                break;
+            case Kind.Chooser:
+                ChooseLevelBuilder.Open(MainController.instance?.DialogParent);
                 break;
             case Kind.GiftBox:
                 yield return Wait.Seconds(OpenAfter);

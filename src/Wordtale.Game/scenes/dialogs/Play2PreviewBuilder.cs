@@ -3,7 +3,7 @@ namespace Wordtale.Game.Scenes;
 /// <summary>
 /// Development scenes: the play scene on a level past the prop tutorials with one of its
 /// screens brought up on its own ("PropsBarPreview", "ComboPreview", "WinDialogPreview",
-/// "GiftBoxPreview"), for looking at them and for screenshots. They move the profile of the
+/// "GiftBoxPreview", "ExtraWordsPreview", "ChooseLevelPreview"), for looking at them and for screenshots. They move the profile of the
 /// data folder they run on to level 12 when it is behind it.
 /// </summary>
 public static class Play2PreviewBuilder
@@ -12,6 +12,8 @@ public static class Play2PreviewBuilder
     public const string Combo = "ComboPreview";
     public const string Win = "WinDialogPreview";
     public const string GiftBox = "GiftBoxPreview";
+    public const string ExtraWords = "ExtraWordsPreview";
+    public const string Chooser = "ChooseLevelPreview";
     public const int PreviewLevel = 12;
 
     public static void Register()
@@ -20,6 +22,8 @@ public static class Play2PreviewBuilder
         SceneManager.Register(Combo, s => Build(s, Play2Preview.Kind.Combo));
         SceneManager.Register(Win, s => Build(s, Play2Preview.Kind.Win));
         SceneManager.Register(GiftBox, s => Build(s, Play2Preview.Kind.GiftBox));
+        SceneManager.Register(ExtraWords, s => Build(s, Play2Preview.Kind.ExtraWords));
+        SceneManager.Register(Chooser, s => Build(s, Play2Preview.Kind.Chooser));
     }
 
     private static void Build(Scene scene, Play2Preview.Kind kind)
