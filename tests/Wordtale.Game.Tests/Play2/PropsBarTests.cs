@@ -167,6 +167,10 @@ public class PropsBarTests
         Assert.Equal(layout, world.LayoutRows());
         Assert.Equal(1, world.Game.GetPropCount(RewardType.Shuffle));
 
+        // nor does the board take a trace while the angel flies
+        world.Trace(Word(world, "PLACE"));
+        Assert.DoesNotContain("PLACE", world.Board.foundedWord);
+
         // once the hint is over the same press works
         world.Host.Advance(2.0);
         Assert.True(bar.IsShuffleCanClick());
