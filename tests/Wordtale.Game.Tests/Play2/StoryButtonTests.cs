@@ -1,0 +1,34 @@
+using Wordtale.Game.Scenes;
+using Wordtale.Game.Tests.Play;
+using static Wordtale.Game.Tests.Play2.PropsWorld;
+
+namespace Wordtale.Game.Tests.Play2;
+
+/// <summary>The story button of the props bar and its tutorial step.</summary>
+public class StoryButtonTests
+{
+    [Fact]
+    public void TheStoryTipRaisesTheStoryButtonAboveTheMaskUntilItIsDismissed()
+    {
+        using var world = new PlayWorld(() =>
+        {
+            ShellObjects.Ensure();
+            PlayWorld.SaveBoard(PropsWorld.Level, PropsWorld.Rows);
+        });
+        var bar = Bar;
+        // the bar has slid up into its place
+        Assert.Equal(bar.TargetPos, bar.Transform.LocalPosition);
+
+        bar.ShowGuideToStory();
+        var layer = bar.ImgVideo!.GetComponent<Engine.UI.Layer>();
+        Assert.NotNull(layer);
+        Assert.Equal(21, layer!.SortOrder);
+        Assert.True(world.Controller.GuideMask!.ActiveSelf);
+        Assert.Equal("Use this button go the story picture", world.Controller.GuideTipTxt!.Content);
+
+        world.Host.Click(world.Controller.GotButton!.GameObject);
+        world.Host.Step();
+        Assert.Null(bar.ImgVideo.GetComponent<Engine.UI.Layer>());
+        Assert.False(world.Controller.GuideMask.ActiveSelf);
+    }
+}
