@@ -1,0 +1,181 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Storage;
+using Wordtale.Engine.UI;
+
+namespace Wordtale.Game.Tests.Quality;
+
+/// <summary>
+/// The device clock moved between two starts, and across the task renewal at 12:00 while the task
+/// panel is open: the calendar, the daily tasks, the book's day and the streaks follow their rules
+/// and nothing throws.
+/// </summary>
+public class ClockFaultTests
+{
+    private static readonly DateTime Monday = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Local);
+
+    // tasks open, the calendar button shown and its automatic opening already used, tutorials over
+    private const string Veteran = """
+        {"taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1, "LastCompletedLevel": 30,
+         "lastpartnum": 2, "currentpartnum": 2, "currentpart1overfitment": 10, "bookfunctionisopen": 1,
+         "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
+        """;
+
+    public static TheoryData<int, int, string, int> Moves() => new()
+    {
+        // days moved, calendar run after the start, task day, play streak after the map visit
+        { -1, 0, "2026-01-03", 1 },
+        { 1, 1, "2026-01-05", 2 },
+        { 8, 0, "2026-01-12", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void TheDateMovedBetweenTwoStarts(int days, int run, string taskDay, int streak)
+    {
+        string saved;
+        using (var first = new GameWorld(dir => File.WriteAllText(Path.Combine(dir, "prefs.json"), Veteran), Monday))
+        {
+            first.ReachMap();
+            first.Host.Advance(2);
+            ClaimTodaysCalendarGift(first);
+            Assert.Equal(1, DataManager.instance!.GetSevenDaysLoginDays());
+            Assert.Equal("2026-01-04T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+            Assert.Equal(1, TaskManager.instance!.GetOrAddAchieveNumber(AchieveKind.PlayGame, false));
+            saved = Snapshot(first);
+            Assert.Equal(0, first.Host.ExceptionCount);
+        }
+
+        using var world = new GameWorld(dir => Restore(saved, dir), Monday.AddDays(days));
+        world.ReachMap();
+        world.Host.Advance(2);
+        var data = DataManager.instance!;
+        Assert.Equal(run, data.GetSevenDaysLoginDays());
+        // a new calendar day either way: today's gift can be claimed, and it counts one more day
+        Assert.False(data.GetTodayIsGetReward());
+        ClaimTodaysCalendarGift(world);
+        Assert.Equal(run + 1, data.GetSevenDaysLoginDays());
+        Assert.Equal(GameClock.FormatDate(Monday.AddDays(days).Date), Prefs.GetString("sevendayloginlastday"));
+
+        // the tasks of the new task day were drawn once, with fresh counters
+        Assert.Equal(taskDay + "T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal(3, TaskManager.instance!.CurrentTaskInfos.Count);
+        Assert.Equal(streak, TaskManager.instance.GetOrAddAchieveNumber(AchieveKind.PlayGame, false));
+        // the book's day follows the clock too
+        Assert.Equal(GameClock.FormatDate(Monday.AddDays(days).Date), Prefs.GetString("bookstorymedaldayinfo"));
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheTasksRenewAtNoonWhileTheirPanelIsOpen()
+    {
+        using var world = new GameWorld(dir => File.WriteAllText(Path.Combine(dir, "prefs.json"), Veteran), new DateTime(2026, 1, 5, 11, 58, 0, DateTimeKind.Local));
+        world.ReachMap();
+        world.Host.Advance(2);
+        CloseDialogs(world);
+        Assert.Equal("2026-01-04T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        var taskButton = LiveButton("BtTask");
+        Assert.NotNull(taskButton);
+        world.Host.Click(taskButton!.GameObject);
+        world.Host.Advance(1);
+        Assert.NotNull(LiveButton("BtClose"));
+
+        // a little over a minute and a half: the countdown runs out at 12:00:00
+        world.Host.RunUntil(() => world.Host.Now >= new DateTime(2026, 1, 5, 12, 0, 5, DateTimeKind.Local), 200);
+
+        Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal(1, Prefs.GetInt("day" + GameClock.FormatDateTime(new DateTime(2026, 1, 5, 12, 0, 0)) + "isrefresh", 0));
+        Assert.Equal(3, TaskManager.instance!.CurrentTaskInfos.Count);
+        // drawn once: a second refresh in the same task day keeps them
+        var drawn = Prefs.GetString(TaskManager.RandomIdsKey);
+        TaskManager.instance.RefreshNowDailyTask();
+        Assert.Equal(drawn, Prefs.GetString(TaskManager.RandomIdsKey));
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    private static void ClaimTodaysCalendarGift(GameWorld world)
+    {
+        CloseDialogs(world);
+        var open = LiveButton("BtSevenDays");
+        Assert.True(open != null, "no calendar button to press: " + Describe("BtSevenDays"));
+        world.Host.Click(open!.GameObject);
+        Button? claim = null;
+        Assert.True(world.Host.RunUntil(() => (claim = LiveButton("BtClaim")) != null, 5), "the calendar offers no claim");
+        world.Host.Click(claim!.GameObject);
+        world.Host.Advance(3);
+        CloseDialogs(world);
+    }
+
+    // The video offer and any other dialog up on the map, declined or closed.
+    private static void CloseDialogs(GameWorld world)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var button = LiveButton("BtThanks") ?? LiveButton("BtClose") ?? LiveButton("CloseButton");
+            if (button == null)
+            {
+                return;
+            }
+            world.Host.Click(button.GameObject);
+            world.Host.Advance(1);
+        }
+    }
+
+    private static string Describe(string name)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var b in root.GetComponentsInChildren<Button>(true))
+                {
+                    if (b.GameObject.Name == name)
+                    {
+                        return $"active {b.GameObject.ActiveInHierarchy}, interactable {b.IsInteractable()}, a press reaches {GameWorld.HitPath(b.GameObject)}";
+                    }
+                }
+            }
+        }
+        return "none in the scene";
+    }
+
+    private static Button? LiveButton(string name)
+    {
+        var scenes = SceneManager.LoadedScenes.ToList();
+        scenes.Add(SceneManager.PersistentScene);
+        foreach (var scene in scenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var b in root.GetComponentsInChildren<Button>())
+                {
+                    if (b.GameObject.Name == name && b.IsActiveAndEnabled && b.IsInteractable() && GameWorld.IsReachable(b.GameObject))
+                    {
+                        return b;
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    private static string Snapshot(GameWorld world)
+    {
+        Prefs.Flush();
+        var copy = Path.Combine(Path.GetTempPath(), "wordtale-clock-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(world.Host.DataDir, "*.json"))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+        return copy;
+    }
+
+    private static void Restore(string copy, string dir)
+    {
+        foreach (var file in Directory.GetFiles(copy))
+        {
+            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
+        }
+        Directory.Delete(copy, recursive: true);
+    }
+}
