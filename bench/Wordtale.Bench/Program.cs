@@ -22,6 +22,22 @@ public static class Program
             Environment.ExitCode = Play.PlayFrameProbe.Run(args[1..]);
             return;
         }
+        // the quality probes: board generation over the content, scene frames, start-up
+        if (args.Length > 0 && args[0] == "content-boards")
+        {
+            Environment.ExitCode = Quality.ContentBoardsProbe.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "scene-frames")
+        {
+            Environment.ExitCode = Quality.SceneFrameProbe.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            Environment.ExitCode = Quality.StartupProbe.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
