@@ -1,5 +1,3 @@
-using Wordtale.Game.Art;
-
 namespace Wordtale.Game.Scenes;
 
 /// <summary>
@@ -26,16 +24,9 @@ public static class ServicesPreviewBuilder
     private static void Build(Scene scene, ServicesPreview.Kind kind)
     {
         _ = scene;
-        GameBoot.EnsureManagers();
-        var root = UiKit.Root();
-        root.SetActive(false);
-        UiKit.Sky(root);
-        HeaderBuilder.Build(root);
-        UiKit.Icon(root, "Dove", SpriteNames.IconDove, new Vector2(0f, 120f), 220f).Color = Color.White.WithAlpha(0.6f);
-        var preview = root.AddComponent<ServicesPreview>();
+        var preview = PreviewBackdrop.Build<ServicesPreview>();
         preview.What = kind;
-        preview.DialogParent = UiKit.DialogParent(root);
-        root.SetActive(true);
+        preview.GameObject.SetActive(true);
     }
 }
 

@@ -1,5 +1,3 @@
-using Wordtale.Game.Art;
-
 namespace Wordtale.Game.Scenes;
 
 /// <summary>
@@ -26,18 +24,11 @@ public static class ShellPreviewBuilder
     private static void Build(Scene scene, ShellPreview.Kind kind)
     {
         _ = scene;
-        GameBoot.EnsureManagers();
-        var root = UiKit.Root();
-        root.SetActive(false);
-        UiKit.Sky(root);
-        HeaderBuilder.Build(root);
-        UiKit.Icon(root, "Dove", SpriteNames.IconDove, new Vector2(0f, 120f), 220f).Color = Color.White.WithAlpha(0.6f);
-        var preview = root.AddComponent<ShellPreview>();
+        var preview = PreviewBackdrop.Build<ShellPreview>();
         preview.What = kind;
         preview.SettingTemplate = SettingPanelBuilder.BuildTemplate();
         preview.RateTemplate = RatePanelBuilder.BuildTemplate();
-        preview.DialogParent = UiKit.DialogParent(root);
-        root.SetActive(true);
+        preview.GameObject.SetActive(true);
     }
 }
 
