@@ -6,26 +6,17 @@ namespace Wordtale.Game;
 /// A decoration gift: granted at once when it opens, and once more for a rewarded video.
 /// The take-without-video button appears 1.5 s after the opening.
 /// </summary>
-public sealed class GiftBoxPanel : PanelManager
+public sealed class GiftBoxPanel : GoodsRewardPanel
 {
     public const float OkDelay = 1.5f;
 
     public static GiftBoxPanel? instance;
 
-    public List<Text?> GoodsTexts = new();
-    public List<GameObject?> GoodsObjects = new();
-    public GridLayoutGroup? GoodsPart;
-    public Transform? GoldEffect;
     public GameObject? VideoPart;
     public GameObject? VideoOKButton;
     public GameObject? VideoOverPart;
     public int partNum;
     public int indexNum;
-    public bool isClick;
-    public bool ishaveGold;
-    public Action? CloseEvent;
-    public List<int> GoldLevel = new() { 500, 2000, 1000 };
-    public List<GoodsInfo> currentGoods = new();
 
     private ScheduleHandle? _okLater;
 
@@ -85,30 +76,5 @@ public sealed class GiftBoxPanel : PanelManager
             VideoPart?.SetActive(false);
             VideoOverPart?.SetActive(true);
         });
-    }
-
-    public void OnSureButtonClick()
-    {
-        if (isClick)
-        {
-            return;
-        }
-        isClick = true;
-        if (ishaveGold)
-        {
-            ShellLink.ShowGoldFlyEffect(GoldEffect?.Position ?? Transform.Position, Close);
-        }
-        else
-        {
-            Close();
-        }
-    }
-
-    private void Close()
-    {
-        HidePanel();
-        CloseEvent?.Invoke();
-        ShellLink.InitHeadInfo();
-        ShellLink.PlayDialogOut();
     }
 }

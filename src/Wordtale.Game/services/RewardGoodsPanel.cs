@@ -6,22 +6,13 @@ namespace Wordtale.Game;
 /// Grants a list of goods (after a rewarded video) and shows them in a grid; OK flies the
 /// coins to the header. The goods are paid when the dialog opens, not when it is confirmed.
 /// </summary>
-public sealed class RewardGoodsPanel : PanelManager
+public sealed class RewardGoodsPanel : GoodsRewardPanel
 {
     public static RewardGoodsPanel? instance;
 
     public Text? RewardTitle;
-    public List<Text?> GoodsTexts = new();
-    public List<GameObject?> GoodsObjects = new();
-    public GridLayoutGroup? GoodsPart;
-    public Transform? GoldEffect;
     public Image? GoldImage;
     public List<Sprite?> GoldSprites = new();
-    public bool isClick;
-    public bool ishaveGold;
-    public Action? CloseEvent;
-    public List<int> GoldLevel = new() { 500, 2000, 1000 };
-    public List<GoodsInfo> currentGoods = new();
 
     public override void Awake() => instance = this;
 
@@ -59,30 +50,5 @@ public sealed class RewardGoodsPanel : PanelManager
         RewardTitle?.GameObject.SetActive(true);
         ShowPanelEvent();
         ShellLink.PlayDialogIn();
-    }
-
-    public void OnSureButtonClick()
-    {
-        if (isClick)
-        {
-            return;
-        }
-        isClick = true;
-        if (ishaveGold)
-        {
-            ShellLink.ShowGoldFlyEffect(GoldEffect?.Position ?? Transform.Position, Close);
-        }
-        else
-        {
-            Close();
-        }
-    }
-
-    private void Close()
-    {
-        HidePanel();
-        CloseEvent?.Invoke();
-        ShellLink.InitHeadInfo();
-        ShellLink.PlayDialogOut();
     }
 }
