@@ -43,7 +43,7 @@ public sealed class AudioManager : Component
     public int m_nBgIndex = -1;
 
     // Earlier instances still alive: when the newest goes with its scene, the one before it speaks again.
-    private static readonly List<AudioManager> Live = new();
+    private static readonly LiveInstances<AudioManager> Live = new();
 
     internal static void ForgetAll()
     {
@@ -53,25 +53,16 @@ public sealed class AudioManager : Component
 
     public override void Awake()
     {
-        Live.Remove(this);
-        Live.Add(this);
+        Live.Push(this);
         instance = this;
     }
 
     public override void OnDestroy()
     {
-        Live.Remove(this);
+        var next = Live.Remove(this);
         if (instance == this)
         {
-            instance = null;
-            for (var i = Live.Count - 1; i >= 0; i--)
-            {
-                if (!Live[i].IsDestroyed)
-                {
-                    instance = Live[i];
-                    break;
-                }
-            }
+            instance = next;
         }
     }
 

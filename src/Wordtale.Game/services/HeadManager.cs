@@ -50,7 +50,7 @@ public sealed class HeadManager : Component
     private ScheduleHandle? _hideGoldEffect;
 
     // Bars still alive, oldest first: if the front scene's bar goes first, the one behind takes over.
-    private static readonly List<HeadManager> Live = new();
+    private static readonly LiveInstances<HeadManager> Live = new();
 
     internal static void ForgetAll()
     {
@@ -60,8 +60,7 @@ public sealed class HeadManager : Component
 
     public override void Awake()
     {
-        Live.Remove(this);
-        Live.Add(this);
+        Live.Push(this);
         instance = this;
         ProgressHooks.InitHeadInfo = RefreshFromHook;
         if (ReturnButton != null)
@@ -91,22 +90,13 @@ public sealed class HeadManager : Component
 
     public override void OnDestroy()
     {
-        Live.Remove(this);
+        var next = Live.Remove(this);
         if (instance != this)
         {
             return;
         }
-        instance = null;
-        ProgressHooks.InitHeadInfo = delegate { };
-        for (var i = Live.Count - 1; i >= 0; i--)
-        {
-            if (!Live[i].IsDestroyed)
-            {
-                instance = Live[i];
-                ProgressHooks.InitHeadInfo = Live[i].RefreshFromHook;
-                break;
-            }
-        }
+        instance = next;
+        ProgressHooks.InitHeadInfo = next != null ? next.RefreshFromHook : delegate { };
     }
 
     private void RefreshFromHook() => InitHeadInfo(false, false);

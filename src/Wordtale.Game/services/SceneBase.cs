@@ -11,7 +11,7 @@ public abstract class SceneBase : Component
     public Transform? DialogParent;
 
     // Controllers still alive, oldest first: when the front scene goes, the one behind takes over.
-    private static readonly List<SceneBase> Live = new();
+    private static readonly LiveInstances<SceneBase> Live = new();
 
     public override void Awake() => RegisterScene();
 
@@ -23,27 +23,17 @@ public abstract class SceneBase : Component
 
     public override void OnDestroy()
     {
-        Live.Remove(this);
-        if (instance != this)
+        var next = Live.Remove(this);
+        if (instance == this)
         {
-            return;
-        }
-        instance = null;
-        for (var i = Live.Count - 1; i >= 0; i--)
-        {
-            if (!Live[i].IsDestroyed)
-            {
-                instance = Live[i];
-                break;
-            }
+            instance = next;
         }
     }
 
     /// <summary>Makes this controller the front one (called when created; a scene may call it again).</summary>
     public void RegisterScene()
     {
-        Live.Remove(this);
-        Live.Add(this);
+        Live.Push(this);
         instance = this;
     }
 
