@@ -42,14 +42,11 @@ public sealed class GameManager : Component
 
     public override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (!PersistentInstance.Claim(ref instance, this))
         {
             _duplicate = true;
-            Destroy(GameObject);
             return;
         }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
         if (ExtraFullCount < 1)
         {
             ExtraFullCount = GameContent.Settings.ExtraFullCount;

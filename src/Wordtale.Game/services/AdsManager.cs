@@ -31,13 +31,10 @@ public sealed class AdsManager : Component
 
     public override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (!PersistentInstance.Claim(ref instance, this))
         {
-            Destroy(GameObject);
             return;
         }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
         YOUR_APP_KEY = ServiceKeys.Current.AdAppKey;
         ProgressHooks.ShowAdInterstitial = ShowAdInterstitial;
     }

@@ -13,13 +13,10 @@ public sealed class GameEventsManager : Component
 
     public override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (!PersistentInstance.Claim(ref instance, this))
         {
-            Destroy(GameObject);
             return;
         }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
     }
 
     public override void Start()

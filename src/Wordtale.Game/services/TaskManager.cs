@@ -28,13 +28,10 @@ public sealed class TaskManager : Component
 
     public override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (!PersistentInstance.Claim(ref instance, this))
         {
-            Destroy(GameObject);
             return;
         }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
         ProgressHooks.AddTaskAchieveEvent = AddTaskAchieveEvent;
         ProgressHooks.InitTaskInfo = InitTaskInfo;
     }

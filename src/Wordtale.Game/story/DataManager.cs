@@ -30,14 +30,11 @@ public sealed class DataManager : Component
 
     public override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (!PersistentInstance.Claim(ref instance, this))
         {
             _duplicate = true;
-            Destroy(GameObject);
             return;
         }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
         isTest |= GameBoot.Options.TestMode;
         if (LastPartNumber < 1)
         {
