@@ -24,41 +24,19 @@ public sealed class Text : Graphic
     public string Content
     {
         get => _content;
-        set
-        {
-            value ??= "";
-            if (_content != value)
-            {
-                _content = value;
-                Invalidate();
-            }
-        }
+        set => Set(ref _content, value ?? "");
     }
 
     public float FontSize
     {
         get => _fontSize;
-        set
-        {
-            if (_fontSize != value)
-            {
-                _fontSize = value;
-                Invalidate();
-            }
-        }
+        set => Set(ref _fontSize, value);
     }
 
     public bool Bold
     {
         get => _bold;
-        set
-        {
-            if (_bold != value)
-            {
-                _bold = value;
-                Invalidate();
-            }
-        }
+        set => Set(ref _bold, value);
     }
 
     public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
@@ -66,27 +44,13 @@ public sealed class Text : Graphic
     public bool Wrap
     {
         get => _wrap;
-        set
-        {
-            if (_wrap != value)
-            {
-                _wrap = value;
-                Invalidate();
-            }
-        }
+        set => Set(ref _wrap, value);
     }
 
     public bool RichText
     {
         get => _rich;
-        set
-        {
-            if (_rich != value)
-            {
-                _rich = value;
-                Invalidate();
-            }
-        }
+        set => Set(ref _rich, value);
     }
 
     /// <summary>Multiplier of the line height.</summary>
@@ -155,6 +119,16 @@ public sealed class Text : Graphic
     }
 
     private int _version;
+
+    // Every setter that changes the layout: a value that changes nothing keeps the cached lines.
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Invalidate();
+        }
+    }
 
     private void Invalidate()
     {
