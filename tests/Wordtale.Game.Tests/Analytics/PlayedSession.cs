@@ -1,0 +1,162 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Storage;
+using Wordtale.Engine.UI;
+using Wordtale.Game.Board;
+using Wordtale.Game.Scenes;
+using Wordtale.Tools.Play;
+
+namespace Wordtale.Game.Tests.Analytics;
+
+/// <summary>
+/// One run of the game from its start-up scene on a data folder that outlives the run, so a
+/// second session finds what the first stored. Ads are instant, the clock is set, and every
+/// press goes through the pointer onto whatever lies on top.
+/// </summary>
+public sealed class PlayedSession : IDisposable
+{
+    public readonly HeadlessGame Game;
+    public readonly string DataDir;
+
+    /// <param name="prepare">Writes preferences before the first frame (a player further on).</param>
+    public PlayedSession(string dataDir, DateTime now, Action? prepare = null)
+    {
+        DataDir = dataDir;
+        DeviceLanguage.Override = "English";
+        ProgressHooks.Reset();
+        BoardRequest.Reset();
+        SaveFileGuard.Reset();
+        Game = new HeadlessGame(dataDir, 7, HomeSceneBuilder.Name, now);
+        if (prepare != null)
+        {
+            prepare();
+            Prefs.Flush();
+        }
+    }
+
+    public EventLog Log => EventLog.Read(DataDir);
+
+    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "wordtale-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void ReachMap()
+    {
+        Assert.True(Game.RunUntil(() => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName && MapScene.instance != null, 20),
+            "the map never came: " + string.Join(" | ", Game.Errors));
+        Game.Advance(1.5);
+    }
+
+    /// <summary>Waits for a live button of that name that a press would reach, and presses it.</summary>
+    public void Press(string name, double wait = 5)
+    {
+        Button? button = null;
+        Assert.True(Game.RunUntil(() => (button = SceneWalk.LiveButton(name)) != null && SceneWalk.IsReachable(button.GameObject), wait),
+            "no reachable " + name + " in " + SceneManager.ActiveSceneName + "; live: " + string.Join(", ", SceneWalk.LiveButtons().Select(b => b.GameObject.Name)));
+        Game.Click(button!.GameObject);
+    }
+
+    /// <summary>Presses the object where it is drawn, once nothing covers it.</summary>
+    public void Press(GameObject target, double wait = 5)
+    {
+        Assert.True(Game.RunUntil(() => target.ActiveInHierarchy && SceneWalk.IsReachable(target), wait),
+            "a press on " + target.Name + " reaches " + SceneWalk.HitPath(target));
+        Game.Click(target);
+    }
+
+    public void PressPart(int part)
+    {
+        var button = SceneWalk.Live<PartButton>().Find(p => p.PartNum == part) ?? throw new InvalidOperationException("no part button " + part);
+        if (!SceneWalk.IsReachable(button.GameObject))
+        {
+            button.GameObject.GetComponentInParent<ScrollRect>()?.ScrollTo(button.Transform);
+            Game.Step(2);
+        }
+        Press(button.GameObject);
+    }
+
+    public void WaitForScene(string scene, double seconds = 10)
+        => Assert.True(Game.RunUntil(() => SceneManager.ActiveSceneName == scene, seconds),
+            "still in " + SceneManager.ActiveSceneName + ", not " + scene + ": " + string.Join(" | ", Game.Errors));
+
+    /// <summary>Waits until the play scene's board takes input.</summary>
+    public void WaitForBoard()
+    {
+        Assert.True(Game.RunUntil(() => SceneManager.ActiveSceneName == GameManager.MainSceneName
+            && GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false } && GridHandler.IsBoardReady(), 60),
+            "the board never took input: " + string.Join(" | ", Game.Errors));
+        Game.Advance(0.4);
+    }
+
+    /// <summary>Traces one traceable level word with the pointer; true when it counted.</summary>
+    public bool TraceAWord()
+    {
+        Assert.True(Game.RunUntil(() => GridHandler.instance?.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 30), "nothing to trace");
+        var board = GameManager.instance!.CurrentBoardData!;
+        var before = board.foundedWord.Count;
+        var word = GridHandler.instance!.GetCanLinkWord()!;
+        Game.RunUntil(() => SceneWalk.IsReachable(word.WordLetterList[0].GameObject), 5);
+        Game.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
+        Game.Advance(0.8);
+        return board.foundedWord.Count > before;
+    }
+
+    /// <summary>Traces every word of the level in play until the level is stored as won.</summary>
+    public void WinLevel()
+    {
+        var level = GameManager.instance!.CurrentBoardData!.levelItem!.level;
+        for (var n = 0; n < 40 && GameManager.instance!.GetLastCompletedLevel() < level; n++)
+        {
+            if (MainController.instance?.WinBoard != null)
+            {
+                break;
+            }
+            TraceAWord();
+        }
+        Assert.True(Game.RunUntil(() => GameManager.instance!.GetLastCompletedLevel() >= level, 10), "level " + level + " was not won");
+    }
+
+    /// <summary>A straight run of live tiles that spells a listed word that is not one of the level's, traced; false when the board has none.</summary>
+    public bool TraceAnExtraWord()
+    {
+        var grid = GridHandler.instance!;
+        var board = GameManager.instance!.CurrentBoardData!;
+        var extra = new HashSet<string>(LanguageManager.instance!.GetCountryData()!.ExtraConfigData.ExtraDataList, StringComparer.Ordinal);
+        var rows = grid.GridDictionary.Count;
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < grid.GridDictionary[r].Count; c++)
+            {
+                foreach (var (dr, dc) in new[] { (0, 1), (1, 0), (0, -1), (-1, 0) })
+                {
+                    var text = "";
+                    for (var len = 1; len <= 7; len++)
+                    {
+                        var rr = r + dr * (len - 1);
+                        var cc = c + dc * (len - 1);
+                        if (rr < 0 || cc < 0 || rr >= rows || cc >= grid.GridDictionary[rr].Count || grid.GridDictionary[rr][cc] is not { } tile || !tile.IsActive())
+                        {
+                            break;
+                        }
+                        text += tile.GetLetterValue();
+                        if (len < 3 || !extra.Contains(text) || GameManager.instance.IsExistExtra(text)
+                            || board.levelItem!.wordlist.Exists(w => string.Equals(w, text, StringComparison.OrdinalIgnoreCase)))
+                        {
+                            continue;
+                        }
+                        Game.DragLine(grid.GridDictionary[r][c]!.Transform.CanvasPosition, tile.Transform.CanvasPosition, 8);
+                        Game.Advance(0.8);
+                        return true;
+                    }
+                }
+            }
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        BoardRequest.Reset();
+        ProgressHooks.Reset();
+        SaveFileGuard.Reset();
+        DeviceLanguage.Override = null;
+    }
+}
