@@ -48,7 +48,7 @@ public sealed class PlayedSession : IDisposable
     public void Press(string name, double wait = 5)
     {
         Button? button = null;
-        Assert.True(Game.RunUntil(() => (button = SceneWalk.LiveButton(name)) != null && SceneWalk.IsReachable(button.GameObject), wait),
+        Assert.True(Game.RunUntil(() => (button = SceneWalk.LiveButtons().Find(b => b.GameObject.Name == name && SceneWalk.IsReachable(b.GameObject))) != null, wait),
             "no reachable " + name + " in " + SceneManager.ActiveSceneName + "; live: " + string.Join(", ", SceneWalk.LiveButtons().Select(b => b.GameObject.Name)));
         Game.Click(button!.GameObject);
     }
@@ -111,6 +111,32 @@ public sealed class PlayedSession : IDisposable
             TraceAWord();
         }
         Assert.True(Game.RunUntil(() => GameManager.instance!.GetLastCompletedLevel() >= level, 10), "level " + level + " was not won");
+    }
+
+    /// <summary>Three tiles along the bottom row that spell neither a level word nor a listed one, traced; false when there are none.</summary>
+    public bool TraceAWrongWord()
+    {
+        var grid = GridHandler.instance!;
+        var board = GameManager.instance!.CurrentBoardData!;
+        var extra = LanguageManager.instance!.GetCountryData()!.ExtraConfigData.ExtraDataList;
+        bool IsWord(string t) => extra.Contains(t) || board.levelItem!.wordlist.Exists(w => string.Equals(w, t, StringComparison.OrdinalIgnoreCase));
+        var row = grid.GridDictionary[0];
+        for (var start = 0; start + 2 < row.Count; start++)
+        {
+            if (row[start] is not { } a || row[start + 1] is not { } b || row[start + 2] is not { } c || !a.IsActive() || !b.IsActive() || !c.IsActive())
+            {
+                continue;
+            }
+            var text = a.GetLetterValue() + b.GetLetterValue() + c.GetLetterValue();
+            if (IsWord(text) || IsWord(new string(text.Reverse().ToArray())))
+            {
+                continue;
+            }
+            Game.DragLine(a.Transform.CanvasPosition, c.Transform.CanvasPosition, 8);
+            Game.Advance(0.6);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>A straight run of live tiles that spells a listed word that is not one of the level's, traced; false when the board has none.</summary>

@@ -1,0 +1,109 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.Storage;
+using Wordtale.Game.Tests.StoryScenes;
+using Wordtale.Tools.Play;
+
+namespace Wordtale.Game.Tests.Analytics;
+
+/// <summary>
+/// Sessions of players further on (preferences written before the first frame), played from
+/// the start-up scene through the buttons of each screen: every press or watched video
+/// leaves its event in analytics.jsonl, after the events that came before it.
+/// </summary>
+public class ScreenEventsTests
+{
+    private static readonly DateTime Monday = new(2026, 3, 9, 10, 0, 0);
+
+    private static void Finish(PlayedSession session)
+    {
+        Assert.Equal(0, Log.ExceptionCount);
+        session.Dispose();
+        GameBoot.Register(new GameBootOptions());
+    }
+
+    /// <summary>Asserts the names were recorded, each after the one before it.</summary>
+    private static void InOrder(EventLog log, params string[] names)
+    {
+        var at = 0;
+        foreach (var name in names)
+        {
+            var next = log.IndexOf(name, at);
+            Assert.True(next >= 0, "no \"" + name + "\" after position " + at + " in " + log);
+            at = next + 1;
+        }
+    }
+
+    [Fact]
+    public void TheMapsButtonsTheSettingsTheDecorationSceneAndTheHeaderRecordTheirEvents()
+    {
+        var dir = PlayedSession.NewDataDir();
+        var session = new PlayedSession(dir, Monday, () => StoryWorld.Player(5, 1, doves: 0, coins: 100));
+        try
+        {
+            session.ReachMap();
+            session.Press("BtSevenDays");
+            session.Press("BtClaim");
+            session.Game.Advance(1.5);
+            session.Press("BtVideo");
+            session.Game.Advance(1);
+            session.Press("BtSure");
+            session.Game.Advance(1.5);
+
+            session.Press("BtFreeCoin");
+            session.Game.Advance(1);
+            session.Press("BtVideo");
+            session.Game.Advance(1);
+            session.Press("BtSure");
+            session.Game.Advance(1.5);
+
+            session.Press("BtSetting");
+            session.Game.Advance(0.8);
+            session.Press("BtSound");
+            session.Press("BtMusic");
+            session.Press("BtSound");
+            session.Press("BtClose");
+            session.Game.Advance(0.8);
+            InOrder(session.Log, "loading", "map1", "daily_icon", "daily_reward", "daily_daynum_1", "daily_rewardvideo",
+                "map_video1", "map_video2", "Sound_False", "Music_False", "Sound_True");
+
+            // The decoration scene with too few doves for the next decoration.
+            session.PressPart(1);
+            session.WaitForScene(FitmentScene.SceneName);
+            session.Press("DoveButton", 8);
+            session.Game.Advance(0.8);
+            session.Press("BtClose");
+            session.Game.Advance(0.5);
+            session.Press("DoveButton");
+            session.Game.Advance(0.8);
+            session.Press("BtPlay");
+            session.WaitForBoard();
+            Assert.Equal(6, GameManager.instance!.CurrentBoardData!.levelItem!.level);
+            InOrder(session.Log, "Sound_True", "new_icon", "storyicon_1", "zs_window", "zs_windowoff", "zs_window", "new_buyno", "zs_windowbutton");
+            Assert.NotNull(session.Log.Progression("Start", 6));
+
+            // Level 6: the props bar's decoration button, then the header's way back from the decoration scene.
+            session.Press(SceneWalk.Live<BtFitment>().Single().GameObject);
+            session.WaitForScene(FitmentScene.SceneName);
+            session.Game.Advance(1.5);
+            session.Press("BtReturn");
+            session.WaitForScene(MapSceneBuilder.SceneName);
+            session.Game.Advance(1.5);
+            session.PressPart(1);
+            session.WaitForScene(FitmentScene.SceneName);
+            session.Press("PlayButton", 8);
+            session.WaitForBoard();
+            session.Press("BtReturn");
+            session.WaitForScene(MapSceneBuilder.SceneName);
+            var log = session.Log;
+            InOrder(log, "zs_windowbutton", "upbutton", "new_upbutton", "zs_back", "storyicon_1", "zs_play", "levelback");
+            Assert.Equal(1, log.Count("new_icon"));
+            Assert.Equal(1, log.Count("new_buyno"));
+            Assert.Single(log.Events, e => e.Kind == "progression" && e.Name == "Start");
+        }
+        finally
+        {
+            Finish(session);
+            Directory.Delete(dir, true);
+        }
+    }
+}
