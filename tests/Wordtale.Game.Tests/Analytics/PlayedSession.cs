@@ -110,31 +110,45 @@ public sealed class PlayedSession : IDisposable
             }
             TraceAWord();
         }
-        Assert.True(Game.RunUntil(() => GameManager.instance!.GetLastCompletedLevel() >= level, 10), "level " + level + " was not won");
+        Assert.True(Game.RunUntil(() => GameManager.instance!.GetLastCompletedLevel() >= level, 10), "level " + level + " was not won: " + GameManager.instance!.CurrentBoardData!.foundedWord.Count + " words found; a press on a word reaches "
+            + (GridHandler.instance?.GetCanLinkWord() is { } w ? SceneWalk.HitPath(w.WordLetterList[0].GameObject) : "nothing"));
     }
 
-    /// <summary>Three tiles along the bottom row that spell neither a level word nor a listed one, traced; false when there are none.</summary>
+    /// <summary>Three tiles in a straight run that spell neither a level word nor a listed one, traced until one counts; false when none did.</summary>
     public bool TraceAWrongWord()
     {
         var grid = GridHandler.instance!;
         var board = GameManager.instance!.CurrentBoardData!;
         var extra = LanguageManager.instance!.GetCountryData()!.ExtraConfigData.ExtraDataList;
         bool IsWord(string t) => extra.Contains(t) || board.levelItem!.wordlist.Exists(w => string.Equals(w, t, StringComparison.OrdinalIgnoreCase));
-        var row = grid.GridDictionary[0];
-        for (var start = 0; start + 2 < row.Count; start++)
+        GridLetter? At(int r, int c)
+            => r < grid.GridDictionary.Count && c < grid.GridDictionary[r].Count && grid.GridDictionary[r][c] is { } t && t.IsActive() ? t : null;
+        for (var r = 0; r < grid.GridDictionary.Count; r++)
         {
-            if (row[start] is not { } a || row[start + 1] is not { } b || row[start + 2] is not { } c || !a.IsActive() || !b.IsActive() || !c.IsActive())
+            for (var c = 0; c < grid.GridDictionary[r].Count; c++)
             {
-                continue;
+                foreach (var (dr, dc) in new[] { (0, 1), (1, 0) })
+                {
+                    if (At(r, c) is not { } a || At(r + dr, c + dc) is not { } b || At(r + 2 * dr, c + 2 * dc) is not { } z)
+                    {
+                        continue;
+                    }
+                    var text = a.GetLetterValue() + b.GetLetterValue() + z.GetLetterValue();
+                    if (IsWord(text) || IsWord(new string(text.Reverse().ToArray())))
+                    {
+                        continue;
+                    }
+                    var level = board.levelItem!.level;
+                    var wrong = GameManager.instance.GetWrongTimes(level);
+                    Game.RunUntil(() => SceneWalk.IsReachable(a.GameObject), 3);
+                    Game.DragLine(a.Transform.CanvasPosition, z.Transform.CanvasPosition, 8);
+                    Game.Advance(0.6);
+                    if (GameManager.instance.GetWrongTimes(level) > wrong)
+                    {
+                        return true;
+                    }
+                }
             }
-            var text = a.GetLetterValue() + b.GetLetterValue() + c.GetLetterValue();
-            if (IsWord(text) || IsWord(new string(text.Reverse().ToArray())))
-            {
-                continue;
-            }
-            Game.DragLine(a.Transform.CanvasPosition, c.Transform.CanvasPosition, 8);
-            Game.Advance(0.6);
-            return true;
         }
         return false;
     }

@@ -106,4 +106,77 @@ public class ScreenEventsTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void ALevelPlayedWithPropsWrongTracesTheFlyingOfferAndAFullExtraBarRecordsItsEvents()
+    {
+        var dir = PlayedSession.NewDataDir();
+        var session = new PlayedSession(dir, Monday, () =>
+        {
+            StoryWorld.Player(9, 1, doves: 0, coins: 900);
+            // one word short of a full extra-word bar
+            Prefs.SetString("ExtraWords", "QXA;QXB;QXC;QXD;QXE;QXF;QXG;");
+        });
+        try
+        {
+            session.ReachMap();
+            session.PressPart(1);
+            session.WaitForScene(FitmentScene.SceneName);
+            session.Press("PlayButton", 8);
+            session.WaitForBoard();
+            var game = GameManager.instance!;
+            Assert.Equal(10, game.CurrentBoardData!.levelItem!.level);
+
+            foreach (var prop in new GameObject[] { SceneWalk.Live<BtShuffle>().Single().GameObject, SceneWalk.Live<BtGlass>().Single().GameObject, SceneWalk.Live<BtHint>().Single().GameObject })
+            {
+                session.Press(prop);
+                session.Game.Advance(2.5);
+            }
+            InOrder(session.Log, "tools_1", "tools_2", "tools_3");
+
+            // Three wrong traces in a row send the video offer flying.
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(session.TraceAWrongWord(), "no wrong trace on the bottom row");
+            }
+            Assert.True(session.Game.RunUntil(() => MainController.instance!.IsFlyAdMoving, 2), "no flying offer after three wrong traces; wrong " + game.GetWrongTimes(10) + ", path " + MainController.instance!.PathPos.Length + ", last " + GridHandler.LastLevelWithoutRandomAd);
+            session.Press(MainController.instance!.BtAd!.GameObject);
+            session.Game.Advance(1);
+            session.Press("BtVideo");
+            session.Game.Advance(1);
+            session.Press("BtSure");
+            session.Game.Advance(1.5);
+            InOrder(session.Log, "tools_3", "level_pfvideo1", "level_pfvideo2");
+
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(session.TraceAWrongWord(), "no wrong trace on the bottom row");
+            }
+            Assert.Equal(6, game.GetWrongTimes(10));
+            Assert.True(session.TraceAnExtraWord(), "the board holds no extra word");
+            session.Game.Advance(1);
+            session.Log.AssertHas("extraword");
+            // The first extra word points at the bar; the player looks inside and closes it.
+            Assert.True(BottomButtons.instance!.GuideToExtra!.ActiveSelf);
+            session.Press(BottomButtons.instance.ImgExtra!);
+            session.Game.Advance(1);
+            session.Press("BtClose");
+            session.Game.Advance(0.8);
+
+            session.WinLevel();
+            session.Game.Advance(2);
+            var log = session.Log;
+            var complete = log.Progression("Complete", 10)!;
+            Assert.True(complete.Score > 0);
+            Assert.Equal(1f, log.Design("level_wrong10")!.Value);
+            Assert.True(log.IndexOfProgression("Complete", 10) < log.IndexOf("level_wrong10"));
+            Assert.Equal(0, log.Count("combo_10"));
+            Assert.True(log.IndexOfProgression("Start", 10) < log.IndexOf("tools_1"));
+        }
+        finally
+        {
+            Finish(session);
+            Directory.Delete(dir, true);
+        }
+    }
 }
