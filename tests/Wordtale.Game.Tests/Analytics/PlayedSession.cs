@@ -49,7 +49,8 @@ public sealed class PlayedSession : IDisposable
     {
         Button? button = null;
         Assert.True(Game.RunUntil(() => (button = SceneWalk.LiveButtons().Find(b => b.GameObject.Name == name && SceneWalk.IsReachable(b.GameObject))) != null, wait),
-            "no reachable " + name + " in " + SceneManager.ActiveSceneName + "; live: " + string.Join(", ", SceneWalk.LiveButtons().Select(b => b.GameObject.Name)));
+            "no reachable " + name + " in " + SceneManager.ActiveSceneName + " (a press reaches "
+            + (SceneWalk.LiveButton(name) is { } covered ? SceneWalk.HitPath(covered.GameObject) : "-") + "); live: " + string.Join(", ", SceneWalk.LiveButtons().Select(b => b.GameObject.Name)));
         Game.Click(button!.GameObject);
     }
 

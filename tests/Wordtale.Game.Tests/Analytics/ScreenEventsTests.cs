@@ -179,4 +179,101 @@ public class ScreenEventsTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void WithEveryLevelOfThePartWonTheTooFewDovesWindowOffersCoinsAndAVideo()
+    {
+        var dir = PlayedSession.NewDataDir();
+        var session = new PlayedSession(dir, Monday, () => StoryWorld.Player(24, 1, doves: 0, coins: 49));
+        try
+        {
+            session.ReachMap();
+            session.PressPart(1);
+            session.WaitForScene(FitmentScene.SceneName);
+            session.Press("DoveButton", 8);
+            session.Game.Advance(0.8);
+            // Too few coins: the press is recorded and nothing is paid.
+            session.Press("BtGold");
+            Assert.Equal(49, DataManager.instance!.GetCurrentGoldCount());
+            session.Press("BtVideo");
+            Assert.True(session.Game.RunUntil(() => DataManager.instance!.GetCurrentLastFitment(1) == 10, 5), "the watched video did not complete the part");
+            Assert.True(session.Game.RunUntil(() => session.Log.Count("zs_gift_1_100") == 1, 10), "no gift after the last decoration");
+            InOrder(session.Log, "storyicon_1", "zs_window", "zs_windowcoin", "zs_windowvideo1", "zs_windowvideo2", "zs_gift_1_100");
+            Assert.Equal(0, session.Log.Count("zs_buy"));
+        }
+        finally
+        {
+            Finish(session);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void TheFirstGuidesDoveButtonWithTooFewDovesRecordsItsOnceOnlyEventsOnceOverTwoSessions()
+    {
+        var dir = PlayedSession.NewDataDir();
+        // Level 1 won during the first guide, its doves gone.
+        void FirstGuide()
+        {
+            Prefs.SetInt("GuideLinkEnd", 1);
+            Prefs.SetInt("LastCompletedLevel", 1);
+            Prefs.SetInt("lastpartnum", 1);
+            Prefs.SetInt("currentpartnum", 1);
+            Prefs.SetInt("currentdevocount", 0);
+        }
+        try
+        {
+            foreach (var day in new[] { Monday, Monday.AddDays(1) })
+            {
+                var session = new PlayedSession(dir, day, day == Monday ? FirstGuide : null);
+                try
+                {
+                    session.ReachMap();
+                    var calendar = SevenDaysPanel.instance;
+                    if (calendar != null && calendar.GameObject.ActiveInHierarchy)
+                    {
+                        session.Press("BtClaim");
+                        session.Game.Advance(1.5);
+                        session.Press("BtClose");
+                        session.Game.Advance(1);
+                    }
+                    session.PressPart(1);
+                    session.WaitForScene(FitmentScene.SceneName);
+                    if (day != Monday)
+                    {
+                        // The play button's guide is still to come: follow it, and come back from level 2.
+                        session.Game.Advance(1.5);
+                        Assert.True(FitmentScene.instance!.PlayGuide!.ActiveSelf);
+                        session.Press("PlayButton");
+                        session.WaitForBoard();
+                        session.Press(SceneWalk.Live<BtFitment>().Single().GameObject);
+                        session.WaitForScene(FitmentScene.SceneName);
+                    }
+                    session.Press("DoveButton", 8);
+                    session.Game.Advance(0.8);
+                    session.Press("BtPlay");
+                    session.WaitForBoard();
+                    Assert.Equal(2, GameManager.instance!.CurrentBoardData!.levelItem!.level);
+                }
+                finally
+                {
+                    Finish(session);
+                }
+            }
+            var log = EventLog.Read(dir);
+            // The press ends the guide before the purchase is refused, so the window never opens inside the guide.
+            InOrder(log, "new_icon", "storyicon_1", "new_buy1", "zs_window", "new_buyno", "zs_windowbutton", "storyicon_1", "zs_play", "upbutton", "zs_window", "zs_windowbutton");
+            foreach (var once in new[] { "new_icon", "new_buy1", "new_buyno" })
+            {
+                Assert.Equal(1, log.Count(once));
+            }
+            Assert.Equal(2, log.Count("zs_window"));
+            Assert.Equal(0, log.Count("new_buy2"));
+            Assert.Equal(0, log.Count("zs_buy"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }
