@@ -83,16 +83,7 @@ public static class HeaderBuilder
         UiKit.DimMask(flyPanel, "Mask").Alpha = 0.6f;
         var flyIcon = UiKit.Picture(flyPanel, "TaskFlyObject", SpriteNames.ButtonRound, Vector2.Zero, new Vector2(180f, 189f));
         UiKit.Icon(flyIcon.GameObject, "Icon", SpriteNames.IconTask, new Vector2(0f, 6f), 112f);
-        var bome = UiKit.Node(flyIcon.GameObject, "ParticleBome", Vector2.Zero, new Vector2(200f, 200f)).AddComponent<ParticleEffect>();
-        bome.Kind = ParticleKind.Burst;
-        bome.Color = Palette.Ui.Coin;
-        bome.Count = 30;
-        bome.Duration = 0.6f;
-        var flyTrail = UiKit.Node(flyIcon.GameObject, "ParticleFly", Vector2.Zero, new Vector2(100f, 100f)).AddComponent<ParticleEffect>();
-        flyTrail.Kind = ParticleKind.Trail;
-        flyTrail.Color = Palette.Ui.Primary;
-        flyTrail.Count = 30;
-        flyTrail.Duration = 0.6f;
+        var (bome, flyTrail) = UiKit.PopAndFlyEffects(flyIcon.GameObject, 200f, 100f);
 
         // Completion banner: it opens under the bar, below the task button, so the counters stay in view.
         var banner = UiKit.Node(bar, "CompletePart", new Vector2(176f, -106f), new Vector2(320f, 88f));

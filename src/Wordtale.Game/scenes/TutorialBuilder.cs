@@ -44,16 +44,7 @@ public static class TutorialBuilder
         picture.RaycastTarget = true;
         var pictureButton = picture.GameObject.AddComponent<Button>();
         var icon = UiKit.Icon(picture.GameObject, "Icon", SpriteNames.IconShuffle, new Vector2(0f, 8f), 150f);
-        var bome = UiKit.Node(picture.GameObject, "ParticleBome", Vector2.Zero, new Vector2(240f, 240f)).AddComponent<ParticleEffect>();
-        bome.Kind = ParticleKind.Burst;
-        bome.Color = Palette.Ui.Coin;
-        bome.Count = 30;
-        bome.Duration = 0.6f;
-        var fly = UiKit.Node(picture.GameObject, "ParticleFly", Vector2.Zero, new Vector2(120f, 120f)).AddComponent<ParticleEffect>();
-        fly.Kind = ParticleKind.Trail;
-        fly.Color = Palette.Ui.Primary;
-        fly.Count = 30;
-        fly.Duration = 0.6f;
+        var (bome, fly) = UiKit.PopAndFlyEffects(picture.GameObject, 240f, 120f);
         var prop = propNode.AddComponent<PropGuide>();
         prop.ImgProp = pictureButton;
         prop.Icon = icon;

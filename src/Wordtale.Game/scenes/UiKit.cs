@@ -305,6 +305,25 @@ public static class UiKit
     // ---- dialogs -------------------------------------------------------------------------
 
     /// <summary>
+    /// The two effects of an icon that pops at the centre and then flies to its button: a coin
+    /// burst ("ParticleBome", <paramref name="burstSize"/> square) and a trail ("ParticleFly").
+    /// </summary>
+    public static (ParticleEffect Bome, ParticleEffect Fly) PopAndFlyEffects(GameObject icon, float burstSize, float trailSize)
+    {
+        var bome = Node(icon, "ParticleBome", Vector2.Zero, new Vector2(burstSize, burstSize)).AddComponent<ParticleEffect>();
+        bome.Kind = ParticleKind.Burst;
+        bome.Color = Palette.Ui.Coin;
+        bome.Count = 30;
+        bome.Duration = 0.6f;
+        var fly = Node(icon, "ParticleFly", Vector2.Zero, new Vector2(trailSize, trailSize)).AddComponent<ParticleEffect>();
+        fly.Kind = ParticleKind.Trail;
+        fly.Color = Palette.Ui.Primary;
+        fly.Count = 30;
+        fly.Duration = 0.6f;
+        return (bome, fly);
+    }
+
+    /// <summary>
     /// The standard dialog on <paramref name="root"/> (a template or a node): the dim mask over
     /// the canvas, the cream frame of <paramref name="size"/> with the title ribbon across its
     /// top edge and the close button at its top right.
