@@ -51,36 +51,27 @@ public sealed class SettingPanel : PanelManager
         pictures[1]?.SetActive(on);
     }
 
-    public void OnSoundButtonClick()
-    {
-        var audio = AudioManager.instance;
-        var on = !(audio?.GetSoundsState() ?? Prefs.GetInt(AudioManager.SoundsStateKey, 1) == 1);
-        if (audio != null)
-        {
-            audio.SetSoundsState(on);
-        }
-        else
-        {
-            Prefs.SetInt(AudioManager.SoundsStateKey, on ? 1 : 0);
-        }
-        ShellEvents.Record("Sound_" + (on ? "True" : "False"));
-        ShowState(SoundState, on);
-    }
+    public void OnSoundButtonClick() =>
+        Toggle(SoundState, AudioManager.SoundsStateKey, "Sound_", static a => a.GetSoundsState(), static (a, on) => a.SetSoundsState(on));
 
-    public void OnMusicButtonClick()
+    public void OnMusicButtonClick() =>
+        Toggle(MusicState, AudioManager.MusicStateKey, "Music_", static a => a.GetMusicState(), static (a, on) => a.SetMusicState(on));
+
+    // Flips one switch: through the audio manager when there is one, else straight in the preference.
+    private static void Toggle(GameObject?[] pictures, string key, string eventPrefix, Func<AudioManager, bool> get, Action<AudioManager, bool> set)
     {
         var audio = AudioManager.instance;
-        var on = !(audio?.GetMusicState() ?? Prefs.GetInt(AudioManager.MusicStateKey, 1) == 1);
+        var on = !(audio != null ? get(audio) : Prefs.GetInt(key, 1) == 1);
         if (audio != null)
         {
-            audio.SetMusicState(on);
+            set(audio, on);
         }
         else
         {
-            Prefs.SetInt(AudioManager.MusicStateKey, on ? 1 : 0);
+            Prefs.SetInt(key, on ? 1 : 0);
         }
-        ShellEvents.Record("Music_" + (on ? "True" : "False"));
-        ShowState(MusicState, on);
+        ShellEvents.Record(eventPrefix + (on ? "True" : "False"));
+        ShowState(pictures, on);
     }
 
     public void OnContactButtonClick()
