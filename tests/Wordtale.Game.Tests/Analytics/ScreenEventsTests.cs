@@ -16,7 +16,6 @@ public class ScreenEventsTests
 
     private static void Finish(PlayedSession session)
     {
-        Assert.Equal(0, Log.ExceptionCount);
         session.Dispose();
         GameBoot.Register(new GameBootOptions());
     }
@@ -99,6 +98,23 @@ public class ScreenEventsTests
             Assert.Equal(1, log.Count("new_icon"));
             Assert.Equal(1, log.Count("new_buyno"));
             Assert.Single(log.Events, e => e.Kind == "progression" && e.Name == "Start");
+            Assert.Equal(0, Log.ExceptionCount);
+            Finish(session);
+
+            // The next day: the calendar's second gift, and the part button without its once-only event.
+            session = new PlayedSession(dir, Monday.AddDays(1));
+            session.ReachMap();
+            session.Press("BtSevenDays");
+            session.Press("BtClaim");
+            session.Game.Advance(1.5);
+            session.Press("BtThanks");
+            session.Game.Advance(1);
+            session.PressPart(1);
+            session.WaitForScene(FitmentScene.SceneName);
+            log = session.Log;
+            InOrder(log, "levelback", "loading", "map1", "daily_icon", "daily_reward", "daily_daynum_2", "storyicon_1");
+            Assert.Equal(1, log.Count("new_icon"));
+            Assert.Equal(0, Log.ExceptionCount);
         }
         finally
         {
@@ -172,6 +188,7 @@ public class ScreenEventsTests
             Assert.True(log.IndexOfProgression("Complete", 10) < log.IndexOf("level_wrong10"));
             Assert.Equal(0, log.Count("combo_10"));
             Assert.True(log.IndexOfProgression("Start", 10) < log.IndexOf("tools_1"));
+            Assert.Equal(0, Log.ExceptionCount);
         }
         finally
         {
@@ -200,6 +217,7 @@ public class ScreenEventsTests
             Assert.True(session.Game.RunUntil(() => session.Log.Count("zs_gift_1_100") == 1, 10), "no gift after the last decoration");
             InOrder(session.Log, "storyicon_1", "zs_window", "zs_windowcoin", "zs_windowvideo1", "zs_windowvideo2", "zs_gift_1_100");
             Assert.Equal(0, session.Log.Count("zs_buy"));
+            Assert.Equal(0, Log.ExceptionCount);
         }
         finally
         {
@@ -254,6 +272,7 @@ public class ScreenEventsTests
                     session.Press("BtPlay");
                     session.WaitForBoard();
                     Assert.Equal(2, GameManager.instance!.CurrentBoardData!.levelItem!.level);
+                    Assert.Equal(0, Log.ExceptionCount);
                 }
                 finally
                 {
