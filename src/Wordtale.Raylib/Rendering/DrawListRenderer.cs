@@ -152,16 +152,7 @@ public sealed class DrawListRenderer
         }
         if (c.Sliced && t.HasSlices)
         {
-            var patch = new NPatchInfo
-            {
-                Source = source,
-                Left = t.SliceLeft,
-                Top = t.SliceTop,
-                Right = t.SliceRight,
-                Bottom = t.SliceBottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            RL.DrawTextureNPatch(t.Texture, patch, dest, Vector2.Zero, 0f, color);
+            DrawNinePatch(in t, source, dest, color);
             return;
         }
         RL.DrawTexturePro(t.Texture, source, dest, Vector2.Zero, 0f, color);
@@ -196,18 +187,22 @@ public sealed class DrawListRenderer
         Rlgl.PopMatrix();
     }
 
-    private static void DrawCorners(GpuTexture corner, Rectangle dest, Color color)
+    private static void DrawCorners(GpuTexture corner, Rectangle dest, Color color) =>
+        DrawNinePatch(in corner, new Rectangle(0, 0, corner.Width, corner.Height), dest, color);
+
+    // Stretches the middle of the texture and keeps its slice margins at their size.
+    private static void DrawNinePatch(in GpuTexture t, Rectangle source, Rectangle dest, Color color)
     {
         var patch = new NPatchInfo
         {
-            Source = new Rectangle(0, 0, corner.Width, corner.Height),
-            Left = corner.SliceLeft,
-            Top = corner.SliceTop,
-            Right = corner.SliceRight,
-            Bottom = corner.SliceBottom,
+            Source = source,
+            Left = t.SliceLeft,
+            Top = t.SliceTop,
+            Right = t.SliceRight,
+            Bottom = t.SliceBottom,
             Layout = NPatchLayout.NinePatch,
         };
-        RL.DrawTextureNPatch(corner.Texture, patch, dest, Vector2.Zero, 0f, color);
+        RL.DrawTextureNPatch(t.Texture, patch, dest, Vector2.Zero, 0f, color);
     }
 
     private void DrawText(in DrawCommand c, Vector2 center, Color color, bool natural)
