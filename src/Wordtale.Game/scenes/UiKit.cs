@@ -21,8 +21,8 @@ namespace Wordtale.Game.Scenes;
 /// var dot = UiKit.Dot(gift, "Tips", new(40, 40));           // red attention dot
 /// var dlg = UiKit.Dialog(template, new(620, 760), "Settings");  // mask, frame, ribbon, close
 /// </code>
-/// Dialogs: build them on <c>GameObject.CreateTemplate(name)</c>, add the panel component to
-/// the template root, set <c>PanelImage = dlg.Mask</c> and <c>BackImage = dlg.Frame</c>, and
+/// Dialogs: <see cref="DialogTemplate{T}"/> builds the template with the panel component on its
+/// root, wired to the mask and the frame (or do the same by hand over <see cref="Dialog"/>), and
 /// put the content under <c>dlg.Content</c> (the frame, origin at its centre). Open them
 /// with <see cref="SceneBase.CreateDialog{T}"/>. Wire buttons inside a template to method
 /// groups of components in the same template (<c>dlg.Close.OnClick += panel.OnCloseButtonClick</c>)
@@ -321,6 +321,20 @@ public static class UiKit
         fly.Count = 30;
         fly.Duration = 0.6f;
         return (bome, fly);
+    }
+
+    /// <summary>
+    /// A dialog template named <paramref name="name"/>: the standard dialog with the panel
+    /// component <typeparamref name="T"/> on its root, its backdrop and frame wired.
+    /// </summary>
+    public static T DialogTemplate<T>(string name, Vector2 size, string title, out UiDialog dlg) where T : PanelManager, new()
+    {
+        var root = GameObject.CreateTemplate(name);
+        dlg = Dialog(root, size, title);
+        var panel = root.AddComponent<T>();
+        panel.PanelImage = dlg.Mask;
+        panel.BackImage = dlg.Frame;
+        return panel;
     }
 
     /// <summary>

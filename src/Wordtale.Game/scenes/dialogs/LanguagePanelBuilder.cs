@@ -10,11 +10,7 @@ public static class LanguagePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var root = GameObject.CreateTemplate("LanguagePanel");
-        var dlg = UiKit.Dialog(root, FrameSize, "Language");
-        var panel = root.AddComponent<LanguagePanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<LanguagePanel>("LanguagePanel", FrameSize, "Language", out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
 
         var list = UiKit.Node(dlg.Frame, "List", new Vector2(0f, -24f), new Vector2(RowSize.X, FrameSize.Y - 170f));
@@ -23,7 +19,7 @@ public static class LanguagePanelBuilder
         layout.ChildAlignment = TextAlign.UpperCenter;
         panel.ItemParent = list.Transform;
         panel.ItemPrefab = BuildRow();
-        return root;
+        return panel.GameObject;
     }
 
     /// <summary>One row: flag, the language's own name, a check mark on the current one.</summary>

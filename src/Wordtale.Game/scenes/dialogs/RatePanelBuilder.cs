@@ -12,11 +12,7 @@ public static class RatePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var root = GameObject.CreateTemplate("RatePanel");
-        var dlg = UiKit.Dialog(root, FrameSize, "Rate us");
-        var panel = root.AddComponent<RatePanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<RatePanel>("RatePanel", FrameSize, "Rate us", out var dlg);
         panel.StarLight = Sprite.Get(SpriteNames.IconStar);
         panel.StarDark = Sprite.Get(UiKit.StarDarkSprite);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
@@ -32,6 +28,6 @@ public static class RatePanelBuilder
         panel.StarImages = stars;
         UiKit.PillButton(dlg.Frame, "BtRate", "Rate", new Vector2(0f, -210f), new Vector2(300f, 100f), UiKit.Style.Secondary)
             .OnClick += panel.OnRateButtonClick;
-        return root;
+        return panel.GameObject;
     }
 }

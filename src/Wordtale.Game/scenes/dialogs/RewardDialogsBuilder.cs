@@ -41,11 +41,7 @@ public static class RewardDialogsBuilder
 
     public static GameObject BuildRewardGoods()
     {
-        var root = GameObject.CreateTemplate("RewardGoodsPanel");
-        var dlg = UiKit.Dialog(root, new Vector2(600f, 620f), "Reward");
-        var panel = root.AddComponent<RewardGoodsPanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<RewardGoodsPanel>("RewardGoodsPanel", new Vector2(600f, 620f), "Reward", out var dlg);
         dlg.Close.GameObject.SetActive(false);
         panel.RewardTitle = dlg.Title;
         UiKit.Label(dlg.Frame, "Info", "You received", new Vector2(0f, 170f), new Vector2(480f, 50f), UiKit.BodySize, Palette.Ui.InkSoft);
@@ -55,16 +51,12 @@ public static class RewardDialogsBuilder
         panel.GoldEffect = coin.Transform;
         UiKit.PillButton(dlg.Frame, "BtSure", "OK", new Vector2(0f, -215f), new Vector2(280f, 100f), UiKit.Style.Secondary)
             .OnClick += panel.OnSureButtonClick;
-        return root;
+        return panel.GameObject;
     }
 
     public static GameObject BuildFreeReward()
     {
-        var root = GameObject.CreateTemplate("FreeRewardPanel");
-        var dlg = UiKit.Dialog(root, new Vector2(600f, 640f), "Free coins");
-        var panel = root.AddComponent<FreeRewardPanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<FreeRewardPanel>("FreeRewardPanel", new Vector2(600f, 640f), "Free coins", out var dlg);
         dlg.Close.OnClick += panel.OnFreeCloseButtonClick;
         UiKit.Picture(dlg.Frame, "Glow", UiKit.GlowSprite, new Vector2(0f, 70f), new Vector2(300f, 300f));
         UiKit.Icon(dlg.Frame, "Coin", SpriteNames.IconCoin, new Vector2(0f, 80f), 150f);
@@ -72,16 +64,12 @@ public static class RewardDialogsBuilder
         UiKit.Label(dlg.Frame, "Info", "Watch a short video for free coins", new Vector2(0f, -110f), new Vector2(500f, 50f), UiKit.BodySize, Palette.Ui.InkSoft);
         UiKit.PillButton(dlg.Frame, "BtVideo", "Watch", new Vector2(0f, -215f), new Vector2(300f, 100f), icon: SpriteNames.IconVideo)
             .OnClick += panel.OnFreeVideoButtonClick;
-        return root;
+        return panel.GameObject;
     }
 
     public static GameObject BuildGiftBox()
     {
-        var root = GameObject.CreateTemplate("GiftBoxPanel");
-        var dlg = UiKit.Dialog(root, new Vector2(620f, 760f), "Gift");
-        var panel = root.AddComponent<GiftBoxPanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<GiftBoxPanel>("GiftBoxPanel", new Vector2(620f, 760f), "Gift", out var dlg);
         dlg.Close.GameObject.SetActive(false);
         UiKit.Icon(dlg.Frame, "Box", SpriteNames.IconGiftOpen, new Vector2(0f, 220f), 140f);
         panel.GoodsPart = GoodsGrid(dlg.Frame, new Vector2(0f, 30f), new Vector2(480f, 240f), panel.GoodsObjects, panel.GoodsTexts, out var coin);
@@ -99,6 +87,6 @@ public static class RewardDialogsBuilder
         UiKit.PillButton(over, "BtSure", "Collect", new Vector2(0f, 0f), new Vector2(300f, 100f), UiKit.Style.Secondary)
             .OnClick += panel.OnSureButtonClick;
         panel.VideoOverPart = over;
-        return root;
+        return panel.GameObject;
     }
 }

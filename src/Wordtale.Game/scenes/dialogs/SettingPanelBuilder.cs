@@ -9,11 +9,7 @@ public static class SettingPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var root = GameObject.CreateTemplate("SettingPanel");
-        var dlg = UiKit.Dialog(root, FrameSize, "Settings");
-        var panel = root.AddComponent<SettingPanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<SettingPanel>("SettingPanel", FrameSize, "Settings", out var dlg);
         panel.BackImageObject = dlg.Frame;
         panel.AndroidSize = FrameSize;
         dlg.Close.OnClick += panel.OnCloseButtonClick;
@@ -50,7 +46,7 @@ public static class SettingPanelBuilder
         ChooseLevelBuilder.AddTestButton(dlg.Frame, new Vector2(0f, 290f));
 
         panel.LanguagePanelPrefab = LanguagePanelBuilder.BuildTemplate();
-        return root;
+        return panel.GameObject;
     }
 
     private static Button Toggle(GameObject frame, string name, string label, float x, string offIcon, string onIcon, out GameObject off, out GameObject on)

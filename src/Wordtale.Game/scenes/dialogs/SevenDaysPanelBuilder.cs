@@ -9,11 +9,7 @@ public static class SevenDaysPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var root = GameObject.CreateTemplate("SevenDaysPanel");
-        var dlg = UiKit.Dialog(root, FrameSize, "Daily gifts");
-        var panel = root.AddComponent<SevenDaysPanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<SevenDaysPanel>("SevenDaysPanel", FrameSize, "Daily gifts", out var dlg);
         panel.CloseButton = dlg.Close.GameObject;
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var frame = dlg.Frame;
@@ -62,7 +58,7 @@ public static class SevenDaysPanelBuilder
         thanks.OnClick += panel.OnCloseButtonClick;
         panel.ThanksButton = thanks.GameObject;
         panel.VideoRewardPart = video;
-        return root;
+        return panel.GameObject;
     }
 
     /// <summary>Puts a day's goods on its card (once, when the panel first opens with the story loaded).</summary>

@@ -10,11 +10,7 @@ public static class TaskAchievePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var root = GameObject.CreateTemplate("TaskAchievePanel");
-        var dlg = UiKit.Dialog(root, FrameSize, "Tasks");
-        var panel = root.AddComponent<TaskAchievePanel>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
+        var panel = UiKit.DialogTemplate<TaskAchievePanel>("TaskAchievePanel", FrameSize, "Tasks", out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var frame = dlg.Frame;
 
@@ -89,7 +85,7 @@ public static class TaskAchievePanelBuilder
             parts.Claim.OnClick += achieve.OnCompleteButtonClick;
             panel.AchieveObjects.Add(achieve);
         }
-        return root;
+        return panel.GameObject;
     }
 
     private sealed record RowParts(Image Icon, Text Info, Text Progress, Slider Slider, Text Gold, GameObject NoReward, Button Claim, GameObject Done);
