@@ -13,6 +13,19 @@ public class RatingAndSettingsTests
         return rate;
     }
 
+    // The settings dialog over a map scene, its opening played; beforeLoad registers more scenes.
+    private static SettingPanel OpenSettings(ShellWorld world, Action? beforeLoad = null)
+    {
+        GameObject? template = null;
+        ShellWorld.ControlledScene("MapScene", more: _ => template = SettingPanelBuilder.BuildTemplate());
+        beforeLoad?.Invoke();
+        world.Load("MapScene");
+        var settings = SceneBase.CreateDialog(SettingPanel.instance, template)!;
+        settings.InitSettingPanel();
+        world.Wait(0.7);
+        return settings;
+    }
+
     private static bool Lit(Image? star) => star!.Sprite!.Name == Wordtale.Game.Art.SpriteNames.IconStar;
 
     [Fact]
@@ -54,12 +67,7 @@ public class RatingAndSettingsTests
     public void TheSettingsSwitchesFlipTheStoredStatesShowTheirPictureAndAreRecorded()
     {
         using var world = new ShellWorld(managers: true);
-        GameObject? template = null;
-        ShellWorld.ControlledScene("MapScene", more: _ => template = SettingPanelBuilder.BuildTemplate());
-        world.Load("MapScene");
-        var settings = SceneBase.CreateDialog(SettingPanel.instance, template)!;
-        settings.InitSettingPanel();
-        world.Wait(0.7);
+        var settings = OpenSettings(world);
         Assert.True(settings.SoundState[1]!.ActiveSelf);
         Assert.False(settings.SoundState[0]!.ActiveSelf);
 
@@ -91,12 +99,7 @@ public class RatingAndSettingsTests
     public void TheSettingsButtonsOpenTheirAddress(string button, string expected)
     {
         using var world = new ShellWorld(managers: true);
-        GameObject? template = null;
-        ShellWorld.ControlledScene("MapScene", more: _ => template = SettingPanelBuilder.BuildTemplate());
-        world.Load("MapScene");
-        var settings = SceneBase.CreateDialog(SettingPanel.instance, template)!;
-        settings.InitSettingPanel();
-        world.Wait(0.7);
+        var settings = OpenSettings(world);
         world.Host.Click(settings.GameObject.Find("BackImage/" + button)!);
         var address = Assert.Single(world.Opened.Opened);
         var wanted = expected switch
@@ -114,14 +117,8 @@ public class RatingAndSettingsTests
     public void TheLanguageChooserListsThePlayableLanguagesAndSwitches()
     {
         using var world = new ShellWorld(managers: true);
-        GameObject? template = null;
-        ShellWorld.ControlledScene("MapScene", more: _ => template = SettingPanelBuilder.BuildTemplate());
         var homeLoads = 0;
-        ShellWorld.Scene(HomeSceneBuilder.Name, _ => homeLoads++);
-        world.Load("MapScene");
-        var settings = SceneBase.CreateDialog(SettingPanel.instance, template)!;
-        settings.InitSettingPanel();
-        world.Wait(0.7);
+        var settings = OpenSettings(world, beforeLoad: () => ShellWorld.Scene(HomeSceneBuilder.Name, _ => homeLoads++));
         world.Host.Click(settings.GameObject.Find("BackImage/BtLanguage")!);
         world.Wait(0.7);
         var chooser = LanguagePanel.instance!;
