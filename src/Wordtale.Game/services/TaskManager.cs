@@ -254,25 +254,24 @@ public sealed class TaskManager : Component
     public Sprite? GetTaskIconSprite(int tid, int cid)
     {
         var t = TaskInfos.FindIndex(x => x.TaskId == tid);
-        if (t < 0 || t >= TaskSprites.Count)
-        {
-            return null;
-        }
-        var c = TaskInfos[t].TaskChilds.FindIndex(x => x.ChildId == cid);
-        var sprites = TaskSprites[t].Sprites;
-        return c >= 0 && c < sprites.Count ? sprites[c] : null;
+        return t < 0 ? null : IconAt(TaskSprites, t, TaskInfos[t].TaskChilds.FindIndex(x => x.ChildId == cid));
     }
 
     public Sprite? GetAchieveIconSprite(int aid, int cid)
     {
         var a = AchieveInfos.FindIndex(x => x.AchieveId == aid);
-        if (a < 0 || a >= AchieveSprites.Count)
+        return a < 0 ? null : IconAt(AchieveSprites, a, AchieveInfos[a].AchieveChilds.FindIndex(x => x.ChildId == cid));
+    }
+
+    // The picture of child `child` of group `group`; none where the sprite lists are shorter.
+    private static Sprite? IconAt(List<ChildSprites> sets, int group, int child)
+    {
+        if (group >= sets.Count)
         {
             return null;
         }
-        var c = AchieveInfos[a].AchieveChilds.FindIndex(x => x.ChildId == cid);
-        var sprites = AchieveSprites[a].Sprites;
-        return c >= 0 && c < sprites.Count ? sprites[c] : null;
+        var sprites = sets[group].Sprites;
+        return child >= 0 && child < sprites.Count ? sprites[child] : null;
     }
 
     private static string StateKey(int index) => "dailytaskindex" + index + "state";
