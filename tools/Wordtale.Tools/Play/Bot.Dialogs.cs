@@ -11,7 +11,7 @@ public sealed partial class Bot
     private static readonly string[] AnswerButtons =
     [
         "BtClaim", "BtCollect", "BtDouble", "BtVideo", "BtOk", "BtOK", "BtSure", "BtThanks", "BtContinue", "GotButton",
-        "BtClose", "CloseButton", "CloseGift", "CloseImage", "DoveCloseGuide",
+        "BtClose", "CloseButton", "CloseGift", "CloseImage", "DoveCloseGuide", "VideoNoBtn", "BtReturn",
     ];
 
     /// <summary>When a press on the target would land on something else, answers that; false when the way is clear.</summary>

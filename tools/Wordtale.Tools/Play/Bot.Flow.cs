@@ -8,7 +8,7 @@ namespace Wordtale.Tools.Play;
 public sealed partial class Bot
 {
     // The level complete dialog's ways on, most rewarding first.
-    private static readonly string[] WinButtons = ["BtDouble", "BtClaim", "BtNext", "BtStillStory", "BtEndStory", "BtStory"];
+    private static readonly string[] WinButtons = ["BtDouble", "BtClaim", "BtNext", "BtStillStory", "NextButton", "BtStory"];
 
     private void ReachPlayScene()
     {

@@ -13,7 +13,10 @@ public sealed partial class Bot
     {
         _game.Advance(1.5);
         AnswerDialogs(8);
+        ClaimCalendar();
         ClaimTasks();
+        VisitBook();
+        _mapPart = Data.GetLastPartNumber();
         var part = Data.GetLastPartNumber();
         var button = SceneWalk.Live<PartButton>().Find(p => p.PartNum == part)
             ?? SceneWalk.Live<PartButton>().Where(p => p.isOpen).OrderByDescending(p => p.PartNum).FirstOrDefault();
@@ -27,9 +30,9 @@ public sealed partial class Bot
             button.GameObject.GetComponentInParent<ScrollRect>()?.ScrollTo(button.Transform);
             _game.Step(2);
         }
-        if (ClearTheWayTo(button.GameObject))
+        for (var i = 0; i < 6 && ClearTheWayTo(button.GameObject); i++)
         {
-            AnswerDialogs(4);
+            AnswerDialogs(2);
         }
         Note("press part " + button.PartNum);
         _game.Click(button.GameObject);
@@ -91,7 +94,8 @@ public sealed partial class Bot
         for (var i = 0; i < most; i++)
         {
             var button = SceneWalk.LiveButtons()
-                .Where(b => Array.IndexOf(AnswerButtons, b.GameObject.Name) >= 0 && SceneWalk.IsReachable(b.GameObject))
+                .Where(b => Array.IndexOf(AnswerButtons, b.GameObject.Name) >= 0 && SceneWalk.IsReachable(b.GameObject)
+                    && SceneWalk.HitPath(b.GameObject).Contains("/DialogParent/", StringComparison.Ordinal))
                 .OrderBy(b => Array.IndexOf(AnswerButtons, b.GameObject.Name))
                 .FirstOrDefault();
             if (button == null)
@@ -107,6 +111,47 @@ public sealed partial class Bot
             answered++;
         }
         return answered;
+    }
+
+    private int _mapPart;
+
+    /// <summary>Back to the map through the header when a new part has opened since the last visit.</summary>
+    private void ReturnToMapForNewPart()
+    {
+        if (Data.GetLastPartNumber() <= _mapPart || IsGameFinished())
+        {
+            return;
+        }
+        // the day's tasks are claimed before leaving; the new part waits for the next day:
+        // quit, come back, and enter it from the map
+        ClaimTasks();
+        ComeBackTomorrow();
+    }
+
+    private void ClaimCalendar()
+    {
+        if (Data.GetTodayIsGetReward())
+        {
+            return;
+        }
+        var open = SceneWalk.LiveButton("BtSevenDays");
+        if (open == null || !SceneWalk.IsReachable(open.GameObject))
+        {
+            return;
+        }
+        Click(open);
+        _game.Advance(1.5);
+        var claim = SceneWalk.LiveButton("BtClaim");
+        if (claim != null && SceneWalk.IsReachable(claim.GameObject))
+        {
+            Click(claim);
+            _game.Advance(3);
+            if (Data.GetTodayIsGetReward())
+            {
+                _s.CalendarClaimed++;
+            }
+        }
+        AnswerDialogs(3);
     }
 
     /// <summary>Opens the task panel from the header and claims what is done.</summary>

@@ -41,11 +41,13 @@ public sealed partial class Bot
     public BotSummary Run(int levels)
     {
         var clock = Stopwatch.StartNew();
-        using (_game = new HeadlessGame(_dataDir, _seed, HomeSceneBuilder.Name, _now))
+        _game = new HeadlessGame(_dataDir, _seed, HomeSceneBuilder.Name, _now);
+        try
         {
             _game.AfterFrame = Track;
             try
             {
+                ReachMap();
                 Play(levels);
             }
             catch (BotStuckException e)
@@ -54,16 +56,47 @@ public sealed partial class Bot
             }
             Finish();
         }
+        finally
+        {
+            _game.Dispose();
+        }
         _s.Seconds = clock.Elapsed.TotalSeconds;
         return _s;
     }
 
-    private void Play(int levels)
+    private void ReachMap()
     {
         if (!_game.RunUntil(() => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName, 20))
         {
             throw new BotStuckException("the loading scene never led to the map (scene " + SceneManager.ActiveSceneName + ")");
         }
+    }
+
+    /// <summary>The player quits and comes back the next morning: a new process, the same data folder.</summary>
+    private void ComeBackTomorrow()
+    {
+        _exceptionsBefore += Log.ExceptionCount;
+        _errorsBefore += Log.ErrorCount;
+        _gameSecondsBefore += _game.Seconds;
+        var tomorrow = WallClockNow().Date.AddDays(1).AddHours(9);
+        _game.Dispose();
+        _gold = -1;
+        _doves = -1;
+        _s.Restarts++;
+        _game = new HeadlessGame(_dataDir, _seed + _s.Restarts, HomeSceneBuilder.Name, tomorrow);
+        _game.AfterFrame = Track;
+        Note("started again on " + tomorrow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture));
+        ReachMap();
+    }
+
+    private static DateTime WallClockNow() => Wordtale.Engine.Timing.WallClock.Now;
+
+    private int _exceptionsBefore;
+    private int _errorsBefore;
+    private double _gameSecondsBefore;
+
+    private void Play(int levels)
+    {
         while (_s.LevelsWon < levels && !IsGameFinished())
         {
             ReachPlayScene();
@@ -74,6 +107,10 @@ public sealed partial class Bot
                 _log.WriteLine($"play: {_s.LevelsWon} levels won, level {Game.GetLastCompletedLevel()} done, {_game.Seconds:0} s of game time");
             }
             AfterWin();
+            if (_game.RunUntil(() => IsPlayable() || SceneManager.ActiveSceneName != GameManager.MainSceneName, 10))
+            {
+                ReturnToMapForNewPart();
+            }
         }
     }
 
@@ -118,9 +155,9 @@ public sealed partial class Bot
 
     private void Finish()
     {
-        _s.Exceptions = Log.ExceptionCount;
-        _s.Errors = Log.ErrorCount;
-        _s.GameSeconds = _game.Seconds;
+        _s.Exceptions = _exceptionsBefore + Log.ExceptionCount;
+        _s.Errors = _errorsBefore + Log.ErrorCount;
+        _s.GameSeconds = _gameSecondsBefore + _game.Seconds;
         if (GameManager.instance == null || DataManager.instance == null)
         {
             return;

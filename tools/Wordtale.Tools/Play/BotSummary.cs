@@ -23,6 +23,7 @@ public sealed class BotSummary
     public int CalendarClaimed;
     public int QuizAnswers;
     public int PartsEntered;
+    public int Restarts;
     public int Exceptions;
     public int Errors;
     public double Seconds;
@@ -67,6 +68,7 @@ public sealed class BotSummary
             ["calendar_claimed"] = CalendarClaimed,
             ["quiz_answers"] = QuizAnswers,
             ["parts_entered"] = PartsEntered,
+            ["restarts"] = Restarts,
             ["errors"] = Errors,
             ["game_seconds"] = Math.Round(GameSeconds, 1),
             ["last_completed_level"] = LastCompletedLevel,
@@ -86,7 +88,7 @@ public sealed class BotSummary
             string.Create(c, $"words {Words}, extra words {ExtraWords}, wrong traces {WrongTraces}, props used {PropsUsed}"),
             string.Create(c, $"doves earned {DovesEarned}, coins earned {CoinsEarned}, coins spent {CoinsSpent}"),
             string.Create(c, $"decorations bought {DecorationsBought}, parts entered {PartsEntered}, parts finished {PartsFinished}, medals {Medals}"),
-            string.Create(c, $"gifts opened {GiftsOpened}, tasks claimed {TasksClaimed}, calendar gifts {CalendarClaimed}, quiz answers {QuizAnswers}"),
+            string.Create(c, $"restarts on a new day {Restarts}, gifts opened {GiftsOpened}, tasks claimed {TasksClaimed}, calendar gifts {CalendarClaimed}, quiz answers {QuizAnswers}"),
             string.Create(c, $"exceptions {Exceptions}, errors logged {Errors}, wall time {Seconds:0.0} s, game time {GameSeconds:0} s"),
         };
         if (Shortcuts.Count > 0)
