@@ -85,7 +85,8 @@ public sealed partial class Bot
         _s.Restarts++;
         _game = new HeadlessGame(_dataDir, _seed + _s.Restarts, HomeSceneBuilder.Name, tomorrow);
         _game.AfterFrame = Track;
-        Note("started again on " + tomorrow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture));
+        Note("started again on " + tomorrow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)
+            + (Tracing ? $", live heap {GC.GetTotalMemory(true) / (1024 * 1024)} MB" : ""));
         ReachMap();
     }
 
