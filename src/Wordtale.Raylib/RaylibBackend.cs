@@ -84,7 +84,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public string TextureReport()
         => $"renderer: {Textures.Uploads} textures and {_atlases.Count} font atlases made, the last in frame {LastUploadFrame} of {FramesPresented} (window {_window.Width}x{_window.Height})";
 
-    public bool SaveScreenshot(string path) => _window.SaveCanvasPng(path);
+    /// <summary>A PNG of the canvas; <paramref name="width"/> above 0 scales it to that width.</summary>
+    public bool SaveScreenshot(string path, int width = 0) => _window.SaveCanvasPng(path, width);
 
     private static RgbaImage Pixels(object picture)
     {

@@ -28,6 +28,7 @@ public class InputScriptTests
             at +20 drag 100 900 400 900 3   # frame 30
             at 40 key esc
             at 40 shot out/a.png
+            at 40 shot out/small.png 360
             at 50 down 5 6
             at 51 move 7 8
             at 52 up 7 8
@@ -45,9 +46,9 @@ public class InputScriptTests
         Assert.Empty(At(player, 35));
 
         Assert.Equal([InputEvent.BackKey()], At(player, 40));
-        var shots = new List<string>();
+        var shots = new List<(string, int)>();
         player.ShotsAt(40, shots);
-        Assert.Equal(["out/a.png"], shots);
+        Assert.Equal([("out/a.png", 0), ("out/small.png", 360)], shots);
 
         Assert.Equal([InputEvent.Down(new Vector2(5, 6))], At(player, 50));
         Assert.Equal([InputEvent.Move(new Vector2(7, 8))], At(player, 51));
@@ -74,7 +75,9 @@ public class InputScriptTests
     [InlineData("at 5 drag 1 2 3 4", "drag expects X1 Y1 X2 Y2 FRAMES")]
     [InlineData("at 5 drag 1 2 3 4 0", "drag expects X1 Y1 X2 Y2 FRAMES")]
     [InlineData("at 5 key enter", "key expects esc")]
-    [InlineData("at 5 shot", "shot expects one PATH")]
+    [InlineData("at 5 shot", "shot expects PATH")]
+    [InlineData("at 5 shot a.png tiny", "shot expects PATH")]
+    [InlineData("at 5 shot a.png 8", "shot expects PATH")]
     [InlineData("at 5 jump 1 2", "unknown action 'jump'")]
     [InlineData("\n\nat 5 quit now", "line 3: quit takes nothing after it")]
     public void BadLinesAreRefusedWithTheirLineAndWhy(string text, string message)

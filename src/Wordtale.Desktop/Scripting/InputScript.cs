@@ -6,7 +6,7 @@ namespace Wordtale.Desktop.Scripting;
 /// <summary>
 /// A scripted tour of the game, one step a line:
 /// <c>at FRAME click X Y</c>, <c>at FRAME drag X1 Y1 X2 Y2 FRAMES</c>, <c>at FRAME down|move|up X Y</c>,
-/// <c>at FRAME key esc</c>, <c>at FRAME shot PATH</c>, <c>at FRAME quit</c>. FRAME counts from 1;
+/// <c>at FRAME key esc</c>, <c>at FRAME shot PATH [WIDTH]</c>, <c>at FRAME quit</c>. FRAME counts from 1;
 /// <c>+N</c> means N frames after the previous step. Blank lines and lines from <c>#</c> on are skipped.
 /// </summary>
 internal sealed class InputScript
@@ -17,7 +17,7 @@ internal sealed class InputScript
           at FRAME drag X1 Y1 X2 Y2 FRAMES   press at the first point, move there over FRAMES frames, release
           at FRAME down X Y | move X Y | up X Y
           at FRAME key esc                   the back key
-          at FRAME shot PATH                 save a PNG of the canvas after that frame is drawn
+          at FRAME shot PATH [WIDTH]         save a PNG of the canvas after that frame is drawn (WIDTH scales it)
           at FRAME quit                      stop the game
           # a comment
         """;
@@ -149,12 +149,14 @@ internal sealed class InputScript
                 step = new ScriptStep(frame, ScriptAction.Back, Line: line);
                 return true;
             case "shot":
-                if (w.Length != 4)
+                int width = 0;
+                if (w.Length is < 4 or > 5
+                    || (w.Length == 5 && (!int.TryParse(w[4], NumberStyles.None, CultureInfo.InvariantCulture, out width) || width is < 16 or > 8192)))
                 {
-                    problem = "shot expects one PATH (without spaces)";
+                    problem = "shot expects PATH (without spaces) and an optional WIDTH from 16 to 8192";
                     return false;
                 }
-                step = new ScriptStep(frame, ScriptAction.Shot, Path: w[3], Line: line);
+                step = new ScriptStep(frame, ScriptAction.Shot, Frames: width, Path: w[3], Line: line);
                 return true;
             case "quit":
                 if (w.Length != 3)

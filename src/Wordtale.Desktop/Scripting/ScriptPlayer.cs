@@ -55,14 +55,14 @@ internal sealed class ScriptPlayer
         }
     }
 
-    /// <summary>Appends the screenshot paths due after <paramref name="frame"/> is drawn.</summary>
-    public void ShotsAt(int frame, List<string> into)
+    /// <summary>Appends the screenshots (path, width; 0 = canvas size) due after <paramref name="frame"/> is drawn.</summary>
+    public void ShotsAt(int frame, List<(string Path, int Width)> into)
     {
         foreach (var s in _script.Steps)
         {
             if (s.Action == ScriptAction.Shot && s.Frame == frame)
             {
-                into.Add(s.Path);
+                into.Add((s.Path, s.Frames));
             }
         }
     }

@@ -9,13 +9,13 @@ namespace Wordtale.Desktop.Scripting;
 /// <summary>
 /// The window back end with a script's events added to the real input, frame by frame, so they
 /// take the same path through the engine as the mouse; takes the script's screenshots once a
-/// frame is drawn.
+/// frame is drawn. Game time advances by a fixed step a frame.
 /// </summary>
 internal sealed class ScriptedBackend : IBackend
 {
     private readonly RaylibBackend _inner;
     private readonly ScriptPlayer _player;
-    private readonly List<string> _shots = [];
+    private readonly List<(string Path, int Width)> _shots = [];
     private int _frame;
 
     public ScriptedBackend(RaylibBackend inner, InputScript script)
@@ -35,7 +35,17 @@ internal sealed class ScriptedBackend : IBackend
     /// <summary>Screenshots that could not be written.</summary>
     public int FailedShots { get; private set; }
 
-    public double BeginFrame() => _inner.BeginFrame();
+    /// <summary>
+    /// Every scripted frame is one 60th of a second of game time, however long the machine took
+    /// to draw it, so a step lands on the same moment of the game on every run.
+    /// </summary>
+    public double BeginFrame()
+    {
+        _inner.BeginFrame();
+        return FrameSeconds;
+    }
+
+    public const double FrameSeconds = 1.0 / 60.0;
 
     public void PollInput(List<InputEvent> into)
     {
@@ -49,9 +59,9 @@ internal sealed class ScriptedBackend : IBackend
         _inner.Present(drawList);
         _shots.Clear();
         _player.ShotsAt(_frame, _shots);
-        foreach (var path in _shots)
+        foreach (var (path, width) in _shots)
         {
-            if (_inner.SaveScreenshot(path))
+            if (_inner.SaveScreenshot(path, width))
             {
                 Log.Info($"script: frame {_frame}, screenshot saved to {path}");
             }

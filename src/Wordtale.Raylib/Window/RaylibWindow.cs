@@ -75,8 +75,8 @@ public sealed class RaylibWindow : IDisposable
         RL.EndDrawing();
     }
 
-    /// <summary>Writes the canvas as it was last drawn to a PNG (opaque, canvas-sized).</summary>
-    public bool SaveCanvasPng(string path)
+    /// <summary>Writes the canvas as it was last drawn to a PNG (opaque, canvas-sized, or <paramref name="width"/> wide when above 0).</summary>
+    public bool SaveCanvasPng(string path, int width = 0)
     {
         try
         {
@@ -88,6 +88,10 @@ public sealed class RaylibWindow : IDisposable
             var image = RL.LoadImageFromTexture(_canvas.Texture);
             RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (width > 0 && width != image.Width)
+            {
+                RL.ImageResize(ref image, width, Math.Max(1, (int)MathF.Round(image.Height * (float)width / image.Width)));
+            }
             bool ok = RL.ExportImage(image, path);
             RL.UnloadImage(image);
             if (!ok)
