@@ -30,7 +30,8 @@ public static class SevenDaysPanelBuilder
             var icons = UiKit.Node(card.GameObject, "Goods", new Vector2(0f, -14f), new Vector2(size.X - 20f, 120f));
             panel.GoodsTrans.Add(icons.Transform);
             var over = UiKit.Node(card.GameObject, "Over", Vector2.Zero, size);
-            UiKit.Picture(over, "Shade", SpriteNames.DimMask, Vector2.Zero, size).Color = Color.White.WithAlpha(0.5f);
+            // the card's own rounded shape, darkened: a square shade would show past its corners
+            UiKit.Picture(over, "Shade", SpriteNames.PanelInner, Vector2.Zero, size).Color = Palette.Ui.InkSoft.WithAlpha(0.45f);
             UiKit.Icon(over, "Check", SpriteNames.IconCheck, Vector2.Zero, 88f);
             if (wide)
             {
