@@ -21,6 +21,15 @@ public static class RewardSlots
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = columns;
         grid.CellSize = new Vector2(cell, cell);
+        // the slot pictures are built at the largest cell: shrink them with their cell so
+        // neighbours keep the grid's gap instead of touching
+        var t = grid.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var slot = t.GetChild(i);
+            var built = slot.Size.X > 0f ? slot.Size.X : cell;
+            slot.LocalScale = new Vector2(MathF.Min(1f, cell / built));
+        }
         grid.SetDirty();
     }
 
