@@ -268,7 +268,9 @@ public static class MainSceneBuilder
         var top = Node("GuideTop", parent, Vector2.Zero, Vector2.Zero);
         top.AddComponent<Layer>().SortOrder = GuideTopOrder;
 
-        var arrow = Node("GuideArrow", top.Transform, new Vector2(0f, 260f), new Vector2(64f, 64f));
+        // only the level-complete guide shows it: just above that dialog's story button,
+        // between the tip and the button (at the centre it stood on the dialog's title)
+        var arrow = Node("GuideArrow", top.Transform, new Vector2(-140f, -262f), new Vector2(64f, 64f));
         Picture(arrow, SpriteNames.IconArrow).RaycastTarget = false;
         arrow.SetActive(false);
         c.GuideArrow = arrow;
