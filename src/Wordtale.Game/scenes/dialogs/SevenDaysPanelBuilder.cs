@@ -24,7 +24,7 @@ public static class SevenDaysPanelBuilder
             var card = UiKit.Picture(frame, "Day" + (day + 1), SpriteNames.PanelInner, pos, size);
             var highlight = UiKit.Picture(card.GameObject, "Today", SpriteNames.PictureFrame, Vector2.Zero, size + new Vector2(16f, 16f));
             panel.DaysEffectPart.Add(highlight.GameObject);
-            UiKit.Label(card.GameObject, "Title", "Day " + (day + 1), new Vector2(0f, size.Y * 0.5f - 26f), new Vector2(size.X - 20f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
+            UiKit.Label(card.GameObject, "Title", "Day " + (day + 1), new Vector2(0f, size.Y * 0.5f - 32f), new Vector2(size.X - 20f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
             var glow = UiKit.Picture(card.GameObject, "Glow", UiKit.GlowSprite, new Vector2(0f, -6f), new Vector2(size.Y - 40f, size.Y - 40f));
             panel.GoodsEffectPart.Add(glow.GameObject);
             var icons = UiKit.Node(card.GameObject, "Goods", new Vector2(0f, -14f), new Vector2(size.X - 20f, 120f));
