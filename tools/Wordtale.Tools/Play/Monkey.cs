@@ -68,10 +68,13 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
                 Act(result);
             }
             result.Frames = _game.Frames;
+            result.LastCompletedLevel = GameManager.instance?.GetLastCompletedLevel() ?? -1;
+            result.Language = LanguageManager.instance?.GetCountryData()?.EnglishName ?? "?";
             result.ShapeChecks = _shapeChecks;
             result.TileChecks = _tileChecks;
             result.Opened = _game.Opened.Opened.Count;
             result.Exceptions = Log.ExceptionCount;
+            result.ErrorCount = Log.ErrorCount;
             result.Errors = _game.Errors.Take(10).ToList();
             result.Fault = _fault ?? (Log.ExceptionCount > 0 ? "exception logged: " + string.Join(" | ", _game.Errors.Take(3)) : null);
         }
@@ -227,9 +230,12 @@ public sealed class MonkeyResult
     public int Pauses;
     public int SceneHops;
     public int Exceptions;
+    public int ErrorCount;
     public int ShapeChecks;
     public int TileChecks;
     public int Opened;
+    public int LastCompletedLevel;
+    public string Language = "";
     public double Seconds;
     public string? Fault;
     public List<string> Errors = [];
@@ -240,7 +246,7 @@ public sealed class MonkeyResult
 
     public string ToText()
         => string.Create(CultureInfo.InvariantCulture,
-            $"monkey seed {Seed}: {Frames} frames ({Frames / 60.0:0} s of game time) in {Seconds:0.0} s; {Clicks} clicks, {Drags} drags, {Traces} traces, {Backs} backs, {Pauses} pauses, {SceneHops} scene hops; scenes {string.Join(", ", Scenes.Order())}; dialogs {string.Join(", ", Dialogs.Order())}; board checked on {ShapeChecks} frames, tiles against the state {TileChecks} times; {Opened} addresses kept unopened; exceptions {Exceptions}; {(Passed ? "passed" : "FAILED: " + Fault)}");
+            $"monkey seed {Seed}: {Frames} frames ({Frames / 60.0:0} s of game time) in {Seconds:0.0} s; {Clicks} clicks, {Drags} drags, {Traces} traces, {Backs} backs, {Pauses} pauses, {SceneHops} scene hops; scenes {string.Join(", ", Scenes.Order())}; dialogs {string.Join(", ", Dialogs.Order())}; board checked on {ShapeChecks} frames, tiles against the state {TileChecks} times; {Opened} addresses kept unopened; last completed level {LastCompletedLevel}, language {Language}; errors logged {ErrorCount}, exceptions {Exceptions}; {(Passed ? "passed" : "FAILED: " + Fault)}");
 
     public string ToJson()
     {
@@ -252,9 +258,9 @@ public sealed class MonkeyResult
         return Json.Write(new JsonObject
         {
             ["seed"] = Seed, ["frames"] = Frames, ["clicks"] = Clicks, ["drags"] = Drags, ["traces"] = Traces,
-            ["backs"] = Backs, ["pauses"] = Pauses, ["scene_hops"] = SceneHops, ["exceptions"] = Exceptions,
+            ["backs"] = Backs, ["pauses"] = Pauses, ["scene_hops"] = SceneHops, ["exceptions"] = Exceptions, ["errors"] = ErrorCount,
             ["seconds"] = Math.Round(Seconds, 2), ["scenes"] = scenes, ["dialogs"] = Dialogs.Count,
-            ["shape_checks"] = ShapeChecks, ["tile_checks"] = TileChecks, ["opened"] = Opened, ["passed"] = Passed, ["fault"] = Fault,
+            ["shape_checks"] = ShapeChecks, ["tile_checks"] = TileChecks, ["opened"] = Opened, ["last_completed_level"] = LastCompletedLevel, ["language"] = Language, ["passed"] = Passed, ["fault"] = Fault,
         });
     }
 }
