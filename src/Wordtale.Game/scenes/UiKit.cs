@@ -75,7 +75,12 @@ public static class UiKit
         Node(parent.Transform, name, position, size);
 
     /// <summary>A scene root the size of the canvas.</summary>
-    public static GameObject Root(string name = "Canvas") => Node((Transform?)null, name, Vector2.Zero, CanvasSpace.Size);
+    public static GameObject Root(string name = "Canvas")
+    {
+        var root = Node((Transform?)null, name, Vector2.Zero, CanvasSpace.Size);
+        root.AddComponent<BackKey>();
+        return root;
+    }
 
     /// <summary>A child that covers its parent (or the canvas, for a parent without size).</summary>
     public static GameObject Fill(GameObject parent, string name)
