@@ -108,12 +108,16 @@ public sealed class ImgTopic : Component
                 {
                     var prefix = NewToken();
                     prefix.InitUI(before, false);
+                    prefix.IsGlued = true;
+                    main.Prefix = prefix;
                     Place(prefix, 0f);
                 }
                 if (after.Length > 0)
                 {
                     suffix = NewToken();
                     suffix.InitUI(after, false);
+                    suffix.IsGlued = true;
+                    main.Suffix = suffix;
                 }
                 main.InitUI(words[k], true);
             }

@@ -21,6 +21,10 @@ public sealed class SentenceWord : Component
     public ParticleEffect? BomeParticle;
     public Color colorGreen = Color.FromHex(Art.Palette.FoundWordHex);
     public string sValue = "";
+    /// <summary>Text glued before and after a gap ("(" and ")." around it), set on the gap.</summary>
+    public SentenceWord? Prefix, Suffix;
+    /// <summary>True for a piece glued to a gap; it moves with the gap, without a space.</summary>
+    public bool IsGlued;
 
     public bool IsBlank { get; private set; }
 

@@ -158,31 +158,65 @@ public sealed partial class WinDialog : Component
         var x = 5f;
         foreach (var token in topic.sentenceWordList)
         {
-            if (token == null)
+            // glued pieces move with their gap, which comes first in the list
+            if (token == null || token.IsGlued)
             {
                 continue;
             }
-            // the traceable-word frames belong to the board, not to the replay
-            token.HideWordAssist();
-            var t = token.Transform;
-            var text = token.textWord;
-            if (text != null)
+            var before = token.Prefix;
+            var after = token.Suffix;
+            var size = FitReplay(token);
+            var w = size.X;
+            var h = size.Y;
+            if (before != null)
             {
-                // A filled gap can be narrower than its word; the line must make room for the word.
-                // (the lines lay tokens out by their scaled size, so the size itself stays the text's)
-                t.Size = new Vector2(Math.Max(text.PreferredWidth, t.Size.X), Math.Max(text.PreferredHeight, t.Size.Y));
+                var s = FitReplay(before);
+                w += s.X;
+                h = Math.Max(h, s.Y);
             }
-            t.LocalScale = new Vector2(0.9f, 0.9f);
-            var w = t.Size.X * 0.9f;
+            if (after != null)
+            {
+                var s = FitReplay(after);
+                w += s.X;
+                h = Math.Max(h, s.Y);
+            }
             if (line == null || width < x + w)
             {
                 line = NewLine();
                 x = 5f;
             }
-            t.SetParent(line.Transform);
+            var parent = line.Transform;
+            if (before != null || after != null)
+            {
+                // one word on the line: no spacing inside it
+                var glued = new GameObject("Glued", parent);
+                glued.Transform.Size = new Vector2(w, h);
+                glued.AddComponent<HorizontalLayoutGroup>().ChildAlignment = TextAlign.MiddleCenter;
+                parent = glued.Transform;
+            }
+            before?.Transform.SetParent(parent);
+            token.Transform.SetParent(parent);
+            after?.Transform.SetParent(parent);
             x += w + 10f;
         }
         CentreLines();
+    }
+
+    /// <summary>Readies a play-screen token for the replay; returns its size on the line.</summary>
+    private static Vector2 FitReplay(SentenceWord token)
+    {
+        // the traceable-word frames belong to the board, not to the replay
+        token.HideWordAssist();
+        var t = token.Transform;
+        var text = token.textWord;
+        if (text != null)
+        {
+            // A filled gap can be narrower than its word; the line must make room for the word.
+            // (the lines lay tokens out by their scaled size, so the size itself stays the text's)
+            t.Size = new Vector2(Math.Max(text.PreferredWidth, t.Size.X), Math.Max(text.PreferredHeight, t.Size.Y));
+        }
+        t.LocalScale = new Vector2(0.9f, 0.9f);
+        return t.Size * 0.9f;
     }
 
     /// <summary>Room the sentence lines share under the title; a short sentence sits in its middle.</summary>

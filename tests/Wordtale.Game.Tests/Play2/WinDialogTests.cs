@@ -158,6 +158,33 @@ public class WinDialogTests
     }
 
     [Fact]
+    public void TheReplayedSentenceKeepsGluedPiecesAgainstTheirWord()
+    {
+        using var win = new WinWorld();
+        var item = WinWorld.Item(12, ["TWIG"]);
+        item.sentence = "on every (**0**).";
+        var topic = win.World.Topic;
+        topic.sentenceWordList.Clear();
+        topic.m_boardData = new Wordtale.Game.Board.BoardData { rows = 1, cols = 1, board = [['A']], levelItem = item };
+        topic.Init();
+        win.Win(12, ["TWIG"]);
+        win.World.Host.Advance(0.1);
+
+        // in reading order, as the dialog shows them
+        var tokens = topic.sentenceWordList.OrderBy(t => t.Transform.Position.X).ToList();
+        Assert.Equal(["on", "every", "(", "TWIG", ")."], tokens.Select(t => t.sValue));
+        float Left(SentenceWord t) => t.Transform.LocalPosition.X - t.Transform.Size.X * t.Transform.LocalScale.X / 2f;
+        float Right(SentenceWord t) => t.Transform.LocalPosition.X + t.Transform.Size.X * t.Transform.LocalScale.X / 2f;
+        // a space between plain words, none inside "(TWIG)."
+        Assert.Same(tokens[0].Transform.Parent, tokens[1].Transform.Parent);
+        Assert.Equal(10f, Left(tokens[1]) - Right(tokens[0]), 2);
+        Assert.Same(tokens[2].Transform.Parent, tokens[3].Transform.Parent);
+        Assert.Same(tokens[3].Transform.Parent, tokens[4].Transform.Parent);
+        Assert.Equal(0f, Left(tokens[3]) - Right(tokens[2]), 2);
+        Assert.Equal(0f, Left(tokens[4]) - Right(tokens[3]), 2);
+    }
+
+    [Fact]
     public void NextStartsTheNextLevelWhoseBoardWasPreparedDuringTheDialog()
     {
         using var world = Open();
