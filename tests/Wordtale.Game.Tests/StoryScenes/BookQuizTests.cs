@@ -235,6 +235,33 @@ public class BookQuizTests
     }
 
     [Fact]
+    public void TheOpenQuizHidesTheBookFrameAndItsRibbon()
+    {
+        var (world, panel) = OpenBook(2);
+        using var scope = world;
+        Choose(world, panel, 1);
+        var quiz = OpenQuiz(world, panel);
+        world.Host.Advance(1.0);
+
+        // canvas rectangles as (min, max)
+        static (Vector2, Vector2) Rect(Transform t)
+        {
+            var half = t.Size * t.LossyScale * 0.5f;
+            return (t.CanvasPosition - half, t.CanvasPosition + half);
+        }
+        static void Inside(Transform inner, Transform outer)
+        {
+            var (a, b) = Rect(inner);
+            var (c, d) = Rect(outer);
+            Assert.True(a.X >= c.X - 0.5f && a.Y >= c.Y - 0.5f && b.X <= d.X + 0.5f && b.Y <= d.Y + 0.5f,
+                inner.GameObject.Name + " " + (a, b) + " sticks out of " + outer.GameObject.Name + " " + (c, d));
+        }
+        var frame = quiz.Transform.Find("BackImage")!;
+        Inside(panel.Transform.Find("Book")!, frame);
+        Inside(panel.Transform.Find("Book/Ribbon")!, frame.Find("Ribbon")!);
+    }
+
+    [Fact]
     public void TheRightAnswerLandsInEverySlotAndTheWrongOnesAreTheQuestionsOthers()
     {
         var (world, panel) = OpenBook(2);

@@ -15,11 +15,13 @@ public static class ProblemPanelBuilder
         var p = root.AddComponent<ProblemPanel>();
         p.Book = book;
         UiKit.DimMask(root, "Mask");
-        var frame = UiKit.Panel(root, "BackImage", new Vector2(0f, -5f), new Vector2(640f, 1000f));
+        // The quiz lies exactly on the book, its wider ribbon over the book's: nothing of the book's frame shows beside it.
+        var frame = UiKit.Panel(root, "BackImage", new Vector2(0f, BookPanelBuilder.BookY), BookPanelBuilder.BookSize);
         var f = frame.GameObject;
-        var ribbon = UiKit.Picture(f, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, 496f), new Vector2(560f, 112f));
+        var top = BookPanelBuilder.BookSize.Y * 0.5f;
+        var ribbon = UiKit.Picture(f, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, top - 2f), new Vector2(560f, 112f));
         p.StoryTitle = UiKit.Caption(ribbon.GameObject, "StoryTitle", "", new Vector2(0f, 8f), new Vector2(390f, 60f), UiKit.BodySize + 4f);
-        UiKit.IconButton(f, "BtClose", SpriteNames.IconClose, new Vector2(292f, 476f), 84f, p.OnCloseButtonClick);
+        UiKit.IconButton(f, "BtClose", SpriteNames.IconClose, new Vector2(300f, top - 20f), 84f, p.OnCloseButtonClick);
 
         p.MedalImage = UiKit.Picture(f, "MedalImage", SpriteNames.IconMedal1, new Vector2(-236f, 360f), new Vector2(100f, 100f));
         p.MedalSprites = BookPanelBuilder.MedalSprites(withEmpty: false);
