@@ -93,12 +93,12 @@ public static class BookPanelBuilder
         var b = t.AddComponent<BookButton>();
         var button = t.AddComponent<Button>();
         button.OnClick += b.OnBookButtonClick;
-        b.StoryIcon = UiKit.Picture(t, "StoryIcon", SpriteNames.PartIcon(1), new Vector2(0f, 36f), new Vector2(130f, 130f));
-        b.StoryText = UiKit.Label(t, "StoryText", "Story 1", new Vector2(0f, -54f), new Vector2(240f, 40f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
+        b.StoryIcon = UiKit.Picture(t, "StoryIcon", SpriteNames.PartIcon(1), new Vector2(0f, 44f), new Vector2(130f, 130f));
+        b.StoryText = UiKit.Label(t, "StoryText", "Story 1", new Vector2(0f, -44f), new Vector2(240f, 40f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
         b.MedalImage = new Image[3];
         for (var m = 0; m < 3; m++)
         {
-            b.MedalImage[m] = UiKit.Picture(t, "Medal" + (m + 1), SpriteNames.IconMedal1, new Vector2(-60f + m * 60f, -96f), new Vector2(52f, 52f));
+            b.MedalImage[m] = UiKit.Picture(t, "Medal" + (m + 1), SpriteNames.IconMedal1, new Vector2(-56f + m * 56f, -86f), new Vector2(46f, 46f));
         }
         b.MedalSprites = MedalSprites(withEmpty: true);
         var mark = UiKit.Node(t, "ProblemObject", new Vector2(96f, 96f), new Vector2(70f, 70f));
