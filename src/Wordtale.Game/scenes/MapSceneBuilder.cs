@@ -83,9 +83,11 @@ public static class MapSceneBuilder
         map.GuideMask = mask.GameObject;
         var hand = UiKit.Node(root, "Part1Guide", Vector2.Zero, new Vector2(120f, 160f));
         hand.AddComponent<Layer>().SortOrder = GuideHandOrder;
-        var finger = UiKit.Icon(hand, "Finger", SpriteNames.IconFinger, new Vector2(20f, -10f), 96f);
+        // high enough that its bob stays off the part's name
+        var finger = UiKit.Icon(hand, "Finger", SpriteNames.IconFinger, new Vector2(20f, 22f), 96f);
         finger.Transform.DoLocalMoveY(-30f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var tip = UiKit.Panel(hand, "Tip", new Vector2(130f, 250f), new Vector2(420f, 96f));
+        // to the upper right of part 1, under the second part's name (higher up it hid that name)
+        var tip = UiKit.Panel(hand, "Tip", new Vector2(252f, 121f), new Vector2(424f, 96f));
         UiKit.Label(tip.GameObject, "Text", "Tap the first story to begin", Vector2.Zero, new Vector2(380f, 80f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
         map.Part1Guide = hand;
 
