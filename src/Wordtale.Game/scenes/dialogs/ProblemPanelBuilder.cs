@@ -27,7 +27,8 @@ public static class ProblemPanelBuilder
         p.MedalSprites = BookPanelBuilder.MedalSprites(withEmpty: false);
         var progress = UiKit.ProgressBar(f, "ProgressSlider", new Vector2(50f, 384f), new Vector2(400f, 30f), 0f, blue: true);
         p.ProgressSlider = progress;
-        p.ProgressText = UiKit.Caption(progress.GameObject, "ProgressText", "0/3", new Vector2(0f, 1f), new Vector2(120f, 28f), UiKit.BadgeSize);
+        // ink, not a white caption: on the bar's pale empty track white could hardly be read
+        p.ProgressText = UiKit.Label(progress.GameObject, "ProgressText", "0/3", new Vector2(0f, 1f), new Vector2(120f, 28f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true);
         p.LineSprites = new[] { Sprite.Get(SpriteNames.ProgressBack), Sprite.Get(SpriteNames.ProgressFill) };
         (p.Problem3Part, p.Problem3Line, p.Problem3Gold, p.Problem3GoldText) = Layout(f, 3);
         (p.Problem4Part, p.Problem4Line, p.Problem4Gold, p.Problem4GoldText) = Layout(f, 4);
