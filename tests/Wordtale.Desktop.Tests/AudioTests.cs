@@ -44,21 +44,29 @@ public sealed class AudioTests : IDisposable
         Assert.True(WaitFor(() => File.Exists(socket), 10), "the sound server did not start");
 
         var wav = Path.Combine(_dir, "heard.wav");
-        var recorder = Start("parecord", "--device=wordtale.monitor", "--file-format=wav", "--channels=1", "--rate=44100", wav);
-        Thread.Sleep(500);
+        // a low latency, so the file follows the sound closely; the server takes a while to
+        // deliver the first samples, and the game starts only once they are in the file
+        var recorder = Start("parecord", "--device=wordtale.monitor", "--file-format=wav", "--channels=1", "--rate=44100", "--latency-msec=100", wav);
+        Assert.True(WaitFor(() => RecordedBytes(wav) > 0, 60), "the recorder never received sound");
 
         // the back button of the header: canvas (60, 55) in a 540 x 960 window is (45, 41)
         var dll = Path.Combine(AppContext.BaseDirectory, "Wordtale.dll");
-        // wait for the window, then a second for the clips to reach the device, then press
-        var script = $"dotnet '{dll}' --scene Demo --window 540x960 --frames 300 --data-dir '{Path.Combine(_dir, "data")}' & G=$!; "
-            + "W=$(xdotool search --sync --name '^Wordtale$' | head -1); sleep 1.5; xdotool mousemove --window $W 45 41; sleep 0.2; "
+        var log = Path.Combine(_dir, "game.err");
+        // wait for the window and for the game's line saying every effect reached the device, then press
+        var script = $"dotnet '{dll}' --scene Demo --window 540x960 --frames 300 --data-dir '{Path.Combine(_dir, "data")}' 2> >(tee '{log}' >&2) & G=$!; "
+            + "W=$(xdotool search --sync --name '^Wordtale$' | head -1); "
+            + $"until grep -q 'effects ready' '{log}' || ! kill -0 $G 2>/dev/null; do sleep 0.1; done; "
+            + "xdotool mousemove --window $W 45 41; sleep 0.2; "
             + "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; wait $G";
         var game = Start("xvfb-run", "-a", "bash", "-c", script);
-        Assert.True(game.WaitForExit(60_000), "the game did not finish");
+        Assert.True(game.WaitForExit(120_000), "the game did not finish");
         var errors = game.StandardError.ReadToEnd();
         Assert.True(game.ExitCode == 0, errors);
         Assert.DoesNotContain("no output device", errors, StringComparison.Ordinal);
-        Thread.Sleep(300);
+        Assert.Contains("effects ready", errors, StringComparison.Ordinal);
+        // everything up to the game's exit is in the file once a further second has arrived
+        var atExit = RecordedBytes(wav);
+        Assert.True(WaitFor(() => RecordedBytes(wav) >= atExit + 44100 * 2, 60), "the recorder stopped receiving sound");
         recorder.Kill();
         recorder.WaitForExit(5000);
         server.Kill();
@@ -88,6 +96,9 @@ public sealed class AudioTests : IDisposable
         _started.Add(p);
         return p;
     }
+
+    /// <summary>Bytes of sound in the recording so far (the file less its 44-byte header).</summary>
+    private static long RecordedBytes(string wav) => File.Exists(wav) ? Math.Max(0, new FileInfo(wav).Length - 44) : 0;
 
     private static bool WaitFor(Func<bool> condition, double seconds)
     {

@@ -23,6 +23,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
     private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
+    private readonly int _effectCount = SoundBank.AllNames.Count(n => !SoundBank.IsMusic(n));
     private int _nextVoice;
     private int _musicVoice;
     private float _musicVolume = 1f;
@@ -399,6 +400,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             aliases[i] = RL.LoadSoundAlias(first);
         }
         _effects[clip.Name] = new EffectSounds(aliases);
+        if (_effects.Count == _effectCount)
+        {
+            // until now a sound asked for could be missing; tools that drive the window wait for this line
+            Log.Info($"audio: all {_effectCount} effects ready");
+        }
     }
 
     private bool Owns(int voice, Voice v, out EffectSounds sounds)
