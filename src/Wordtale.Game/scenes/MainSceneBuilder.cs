@@ -1,4 +1,5 @@
 using Wordtale.Game.Art;
+using static Wordtale.Game.Scenes.Play2Ui;
 
 namespace Wordtale.Game.Scenes;
 
@@ -30,9 +31,6 @@ public static class MainSceneBuilder
     // The tracing tutorial raises its tiles above the mask (21 and up).
     public const int GuideMaskOrder = 18;
     public const int GuideTopOrder = 30;
-
-    private static readonly Color Ink = Color.FromHex(Palette.LetterHex);
-    private static readonly Color White = Color.White;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -319,31 +317,7 @@ public static class MainSceneBuilder
         }
     }
 
-    private static GameObject Node(string name, Transform? parent, Vector2 local, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = local;
-        go.Transform.Size = size;
-        return go;
-    }
-
+    // the play scene's pictures catch the pointer unless told otherwise
     private static Image Picture(GameObject go, string? sprite, Color? color = null, ImageType type = ImageType.Simple)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite == null ? null : Sprite.Get(sprite);
-        image.Color = color ?? Color.White;
-        image.Type = type;
-        return image;
-    }
-
-    private static Text Label(GameObject go, string content, float size, bool bold, Color color)
-    {
-        var text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
+        => Play2Ui.Picture(go, sprite, color, type, raycast: true);
 }
