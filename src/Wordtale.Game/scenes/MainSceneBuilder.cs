@@ -150,14 +150,8 @@ public static class MainSceneBuilder
         word.CountBadge = badge.Transform;
         word.TextCount = Label(Node("TextCount", badge.Transform, Vector2.Zero, new Vector2(30f, SentenceWord.BadgeSmall)), "", 16f, true, White);
 
-        var burst = Node("BomeParticle", template.Transform, Vector2.Zero, new Vector2(60f, 30f));
-        var fx = burst.AddComponent<ParticleEffect>();
-        fx.Kind = ParticleKind.Burst;
-        fx.Color = Color.FromHex(Palette.CoinHex);
-        fx.Count = 16;
-        fx.Size = 10f;
+        var fx = Effect("BomeParticle", template.Transform, Vector2.Zero, ParticleKind.Burst, Coin, 16, 10f, new Vector2(60f, 30f));
         fx.Speed = 160f;
-        fx.Duration = 0.6f;
         word.BomeParticle = fx;
         return word;
     }
@@ -218,21 +212,9 @@ public static class MainSceneBuilder
         tile.SelectColor = Color.FromHex(Palette.SelectLetterHex);
         tile.PurpleColor = Color.FromHex(Palette.MarkRingHex);
 
-        tile.GlassParticle = Effect("GlassParticle", template.Transform, ParticleKind.Sparkle, Color.FromHex(Palette.MarkRingHex));
-        tile.HintParticle = Effect("HintParticle", template.Transform, ParticleKind.Burst, Color.FromHex(Palette.CoinHex));
+        tile.GlassParticle = Effect("GlassParticle", template.Transform, Vector2.Zero, ParticleKind.Sparkle, Color.FromHex(Palette.MarkRingHex), 14, 10f, TileSize);
+        tile.HintParticle = Effect("HintParticle", template.Transform, Vector2.Zero, ParticleKind.Burst, Coin, 14, 10f, TileSize);
         return tile;
-    }
-
-    private static ParticleEffect Effect(string name, Transform parent, ParticleKind kind, Color color)
-    {
-        var go = Node(name, parent, Vector2.Zero, TileSize);
-        var fx = go.AddComponent<ParticleEffect>();
-        fx.Kind = kind;
-        fx.Color = color;
-        fx.Count = 14;
-        fx.Size = 10f;
-        fx.Duration = 0.6f;
-        return fx;
     }
 
     private static void FlyingOffer(Transform parent, MainController c)

@@ -49,13 +49,7 @@ public static class ComboBuilder
             on.SetActive(false);
             lights.Add(on);
         }
-        var flare = Node((side < 0 ? "Left" : "Right") + "Flare", body, new Vector2(side * 136f, 92f), new Vector2(60f, 60f));
-        var fx = flare.AddComponent<ParticleEffect>();
-        fx.Kind = ParticleKind.Sparkle;
-        fx.Color = Color.FromHex(Palette.CoinHex);
-        fx.Count = 10;
-        fx.Size = 12f;
-        fx.Duration = 0.5f;
-        lights.Add(flare);
+        var flare = Effect((side < 0 ? "Left" : "Right") + "Flare", body, new Vector2(side * 136f, 92f), ParticleKind.Sparkle, Coin, 10, 12f, new Vector2(60f, 60f), 0.5f);
+        lights.Add(flare.GameObject);
     }
 }

@@ -103,15 +103,17 @@ internal static class Play2Ui
         return f;
     }
 
-    public static ParticleEffect Effect(string name, Transform parent, Vector2 at, ParticleKind kind, Color color, int count = 16, float size = 12f)
+    /// <summary>A particle effect on its own node; <paramref name="area"/> is the node's size (80 x 80 by default).</summary>
+    public static ParticleEffect Effect(string name, Transform parent, Vector2 at, ParticleKind kind, Color color, int count = 16, float size = 12f,
+        Vector2? area = null, float duration = 0.6f)
     {
-        var go = Node(name, parent, at, new Vector2(80f, 80f));
+        var go = Node(name, parent, at, area ?? new Vector2(80f, 80f));
         var fx = go.AddComponent<ParticleEffect>();
         fx.Kind = kind;
         fx.Color = color;
         fx.Count = count;
         fx.Size = size;
-        fx.Duration = 0.6f;
+        fx.Duration = duration;
         return fx;
     }
 }
