@@ -125,6 +125,8 @@ public static class FitmentSceneBuilder
         var dove = UiKit.PillButton(part, "DoveButton", "", new Vector2(-168f, ButtonsY), new Vector2(316f, 100f), UiKit.Style.Primary, fs.OnFitmentButtonClick);
         UiKit.Icon(dove.GameObject, "Dove", SpriteNames.IconDove, new Vector2(-70f, 4f), 70f);
         fs.DovePriceText = UiKit.Caption(dove.GameObject, "DovePriceText", "0", new Vector2(40f, 4f), new Vector2(150f, 64f), UiKit.TitleSize);
+        fs.DoveDoneMark = UiKit.Icon(dove.GameObject, "DoveDoneMark", SpriteNames.IconCheck, new Vector2(40f, 4f), 60f).GameObject;
+        fs.DoveDoneMark.SetActive(false);
         fs.DoveButton = dove.GameObject;
         fs.DoveButtonLayer = dove.GameObject.AddComponent<Layer>();
         fs.DoveButtonLayer.SortOrder = ButtonOrder;

@@ -65,6 +65,7 @@ public sealed class FitmentManager : Component
             {
                 ShowWithActor(i);
             }
+            Owner?.ShowAllBought();
         }
     }
 
@@ -122,7 +123,11 @@ public sealed class FitmentManager : Component
         {
             Owner.isOpenGift = true;
         }
-        if (count + 1 < PartInfo.FitmentPrice_An.Count)
+        if (count + 1 >= PartInfo.FitmentCount || count + 1 >= FitmentObjects.Length)
+        {
+            Owner?.ShowAllBought();
+        }
+        else if (count + 1 < PartInfo.FitmentPrice_An.Count)
         {
             Owner?.RefreshDoveNumber(PartInfo.FitmentPrice_An[count + 1]);
         }

@@ -53,6 +53,7 @@ public sealed partial class FitmentScene : SceneBase
     public GameObject? GiftEffect;
     public GameObject? DoveButton;
     public Text? DovePriceText;
+    public GameObject? DoveDoneMark;
     public Button? PlayButton;
     public Layer? DoveButtonLayer;
     public Layer? PlayButtonLayer;
@@ -293,6 +294,16 @@ public sealed partial class FitmentScene : SceneBase
         {
             DovePriceText.Content = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        ShowDovePrice(true);
+    }
+
+    /// <summary>Nothing is left to buy: the button shows a check instead of a stale price.</summary>
+    public void ShowAllBought() => ShowDovePrice(false);
+
+    private void ShowDovePrice(bool show)
+    {
+        DovePriceText?.GameObject.SetActive(show);
+        DoveDoneMark?.SetActive(!show);
     }
 
     private (int Bought, int Count, float Share) Progress()

@@ -163,8 +163,12 @@ public class DecorationTests
     {
         using var world = Part1(9, Array.Empty<int>(), doves: 500, lastCompleted: 24);
         var fs = world.Fitment;
+        Assert.True(fs.DovePriceText!.GameObject.ActiveSelf);
         world.Click(Dove);
         Assert.True(fs.isOpenGift);
+        // Nothing is left to buy: no price while the gift and the finish run.
+        Assert.False(fs.DovePriceText.GameObject.ActiveSelf);
+        Assert.True(fs.DoveDoneMark!.ActiveSelf);
         // Purchases wait while the gift opens.
         world.Click(Dove);
         Assert.Equal(500 - 80, world.Data.GetCurrentDoveCount());
@@ -193,6 +197,8 @@ public class DecorationTests
         Assert.Equal(2, fs.currentPartId);
         Assert.True(fs.FitmentPart.ActiveSelf);
         Assert.Equal("0/10", fs.GrowthText!.Content);
+        Assert.True(fs.DovePriceText.GameObject.ActiveSelf);
+        Assert.False(fs.DoveDoneMark.ActiveSelf);
 
         world.Open(MapScene.SceneName, 1.0);
         var two = world.Find("MapScene/LevelScroll/PartContent/PartButton_2").GetComponent<PartButton>()!;
