@@ -34,7 +34,7 @@ public sealed class KilledWhileSavingTests : IDisposable
         var expectedSave = 0;
         for (var round = 0; round < 24; round++)
         {
-            int lastBegin, lastEnd;
+            int lastBegin, lastEnd, prefsBefore, saveBefore;
             using (var child = new ToolProcess("play", "--save-loop", "--data-dir", _dir, "--seed", round.ToString(CultureInfo.InvariantCulture)))
             {
                 Assert.True(child.WaitForLine(l => l.StartsWith("begin ", StringComparison.Ordinal), TimeSpan.FromSeconds(60)),
@@ -44,32 +44,50 @@ public sealed class KilledWhileSavingTests : IDisposable
                 // the game read back what the last round left
                 Assert.Equal(expectedPrefs, int.Parse(ready["prefs"], CultureInfo.InvariantCulture));
                 Assert.Equal(expectedSave, int.Parse(ready["save"], CultureInfo.InvariantCulture));
+                prefsBefore = expectedPrefs;
+                saveBefore = expectedSave;
                 Assert.Equal("1", ready["pad"]);
                 Assert.Equal("0", ready["errors"]);
                 Thread.Sleep(random.Next(0, 400));
                 child.Kill();
-                lastBegin = Last(child.Lines, "begin ");
-                lastEnd = Last(child.Lines, "end ");
+                lastBegin = Last(child.Lines, "begin ", 0);
+                // killed inside the round's first write: no write ended, the files may still hold what the round began with
+                lastEnd = Last(child.Lines, "end ", -1);
             }
-            Assert.True(lastEnd == lastBegin || lastEnd == lastBegin - 1);
+            var anyEnded = lastEnd >= 0;
+            if (!anyEnded)
+            {
+                lastEnd = Math.Max(prefsBefore, saveBefore);
+            }
+            Assert.True(lastEnd == lastBegin || lastEnd == lastBegin - 1, $"last begin {lastBegin}, last end {lastEnd}");
             if (lastEnd < lastBegin)
             {
                 killedInsideAWrite++;
             }
 
+            // a file (or its serial) not written yet holds serial 0: only the first round's first write may leave it so
             var prefs = ReadObject("prefs.json");
             var save = ReadObject(saveFile);
-            var prefsSerial = (int)prefs[SerialKey]!;
-            var saveSerial = (int)save[SerialKey]!;
+            var prefsSerial = (int?)prefs?[SerialKey] ?? 0;
+            var saveSerial = (int?)save?[SerialKey] ?? 0;
             // each file holds the value before or after the write that was going on
-            Assert.InRange(prefsSerial, lastEnd, lastBegin);
-            Assert.InRange(saveSerial, lastEnd, lastBegin);
+            Assert.InRange(prefsSerial, anyEnded ? lastEnd : prefsBefore, lastBegin);
+            Assert.InRange(saveSerial, anyEnded ? lastEnd : saveBefore, lastBegin);
             // the preferences go first, so the save file is never ahead of them
             Assert.True(saveSerial <= prefsSerial, $"save {saveSerial} is ahead of prefs {prefsSerial}");
-            Assert.Equal(65536, ((string)prefs["QualityPad"]!).Length);
-            Assert.Equal(65536, ((string)save["QualityPad"]!).Length);
-            // the guide boards laid over the save at load are still there
-            Assert.NotNull(save["Level1Data"]);
+            if (prefsSerial > 0)
+            {
+                Assert.Equal(65536, ((string)prefs!["QualityPad"]!).Length);
+            }
+            if (saveSerial > 0)
+            {
+                Assert.Equal(65536, ((string)save!["QualityPad"]!).Length);
+            }
+            if (save != null)
+            {
+                // the guide boards laid over the save at load are still there
+                Assert.NotNull(save["Level1Data"]);
+            }
             Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
             // the next start must read back exactly these
             expectedPrefs = prefsSerial;
@@ -79,9 +97,14 @@ public sealed class KilledWhileSavingTests : IDisposable
         Assert.True(killedInsideAWrite > 0, "no kill landed inside a write");
     }
 
-    private JsonObject ReadObject(string name)
+    private JsonObject? ReadObject(string name)
     {
-        var text = File.ReadAllText(Path.Combine(_dir, name));
+        var path = Path.Combine(_dir, name);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var text = File.ReadAllText(path);
         var node = JsonNode.Parse(text);
         return Assert.IsType<JsonObject>(node);
     }
@@ -92,9 +115,9 @@ public sealed class KilledWhileSavingTests : IDisposable
         return line["ready ".Length..].Split(' ').Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
     }
 
-    private static int Last(string[] lines, string prefix)
+    private static int Last(string[] lines, string prefix, int none)
     {
         var hit = lines.LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        return hit == null ? 0 : int.Parse(hit[prefix.Length..], CultureInfo.InvariantCulture);
+        return hit == null ? none : int.Parse(hit[prefix.Length..], CultureInfo.InvariantCulture);
     }
 }
