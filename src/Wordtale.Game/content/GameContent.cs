@@ -83,7 +83,7 @@ public static class GameContent
         }
     }
 
-    // A guide board must hold exactly the letters of the words still to find.
+    // A guide board must pass the same check as a restored save: the game would otherwise replace it.
     private static void CheckGuideBoard(List<LevelItem> levels, string key, JsonNode? value, ContentReport report)
     {
         if (!key.StartsWith("Level", StringComparison.Ordinal) || !key.EndsWith("Data", StringComparison.Ordinal)
@@ -103,11 +103,9 @@ public static class GameContent
         }
         var board = new Board.BoardData();
         board.FromJson(obj);
-        var letters = board.board.Sum(row => row.Count(c => c != Board.BoardData.Empty));
-        var expected = item.wordlist.Where(w => !board.foundedWord.Contains(w.ToUpperInvariant())).Sum(w => w.Length);
-        if (letters != expected)
+        if (Board.SavedBoardCheck.Problem(board, item) is { } problem)
         {
-            report.Error(GuideLoader.File, "$." + key, $"{letters} letters on the board; the words of level {n} still to find have {expected}");
+            report.Error(GuideLoader.File, "$." + key, $"not a board of level {n}: {problem}");
         }
     }
 

@@ -38,6 +38,9 @@ public sealed class GameManager : Component
     private int _request;
     private int _retriesLeft;
     private int _rows;
+    private List<string> _words = [];
+    private List<string> _keptFound = [];
+    private List<string> _keptExtra = [];
     private int _cols;
 
     public override void Awake()
@@ -79,7 +82,7 @@ public sealed class GameManager : Component
 
     // ---- level and board ----
 
-    /// <summary>Prepares the board of the level to play: the saved one, else a new one from the generator.</summary>
+    /// <summary>Prepares the board of the level to play: the saved one when it belongs to the level, else a new one from the generator.</summary>
     public void LoadBoardData()
     {
         var n = GetLastCompletedLevel() + 1;
@@ -92,27 +95,50 @@ public sealed class GameManager : Component
         // A board still being generated for an earlier request must not replace this one.
         var request = ++_request;
         var saved = JsonManager.instance?.GetLevelJson(LevelDataKey(n)) ?? "";
+        BoardData? kept = null;
         if (saved.Length > 0)
         {
+            var board = new BoardData();
+            string? problem = "it cannot be rebuilt";
             if (Json.Parse(saved) is JsonObject node)
             {
-                var board = new BoardData();
                 board.FromJson(node);
                 if (board.rows > 0 && board.cols > 0)
                 {
-                    CurrentBoardData = board;
-                    board.levelItem = item;
-                    m_bNewLevel = false;
-                    return;
+                    problem = SavedBoardCheck.Problem(board, item);
                 }
             }
-            Log.Warning($"the saved board of level {n} cannot be rebuilt; generating a new one");
+            if (problem == null)
+            {
+                CurrentBoardData = board;
+                board.levelItem = item;
+                m_bNewLevel = false;
+                return;
+            }
+            kept = KeptProgress(board, item);
+            Log.Warning($"the saved board of level {n} is not used ({problem}); generating a new one"
+                + (kept != null ? $" for the {item.wordlist.Count - kept.foundedWord.Count} words still to find" : ""));
         }
-        item.GetPreferredRowsAndCols(out _rows, out _cols, item.wordlist);
+        _keptFound = kept?.foundedWord ?? [];
+        _keptExtra = kept?.foundedExtra ?? [];
+        _words = SavedBoardCheck.RemainingWords(_keptFound, item);
+        item.GetPreferredRowsAndCols(out _rows, out _cols, _words);
         CurrentLevelItem = item;
         m_bNewLevel = true;
         _retriesLeft = BoardRetries;
-        BoardRequest.Start(item.wordlist, _rows, _cols, 0, board => Deliver(request, board));
+        BoardRequest.Start(_words, _rows, _cols, 0, board => Deliver(request, board));
+    }
+
+    // Found words of a rejected board survive when they are words of the level and some are left to
+    // find; anything else starts the level fresh.
+    private static BoardData? KeptProgress(BoardData board, LevelItem item)
+    {
+        if (board.foundedWord.Count == 0 || !SavedBoardCheck.FoundWordsValid(board, item)
+            || SavedBoardCheck.RemainingWords(board.foundedWord, item).Count == 0)
+        {
+            return null;
+        }
+        return board;
     }
 
     /// <summary>Completion of the generator; no board means the search failed and is tried again.</summary>
@@ -130,10 +156,12 @@ public sealed class GameManager : Component
             var seed = GameRandom.Shared.Range(1, int.MaxValue);
             Log.Warning($"no board for level {level}; trying again with seed {seed}");
             var request = _request;
-            BoardRequest.Start(CurrentLevelItem.wordlist, _rows, _cols, seed, b => Deliver(request, b));
+            BoardRequest.Start(_words, _rows, _cols, seed, b => Deliver(request, b));
             return;
         }
         board.levelItem = CurrentLevelItem;
+        board.foundedWord = [.. _keptFound];
+        board.foundedExtra = [.. _keptExtra];
         CurrentBoardData = board;
     }
 

@@ -27,23 +27,24 @@ public class BoardLayoutTests
     public void LargeBoardsShrinkToTheAreaAndSmallOnesKeepTheirSize(int rows, int cols, float scale)
         => Assert.Equal(scale, GridHandler.ContainerScale(new Vector2(100, 100), rows, cols, new Vector2(600, 600)), 4);
 
-    public static TheoryData<string, string[], (int Row, int Col)[], string[]> Collapses => new()
+    // Level 4 is WEEDS, TALL, GRASS, DRY: each board holds the letters of the words not yet found.
+    public static TheoryData<string, string[], string[], (int Row, int Col)[], string[]> Collapses => new()
     {
         { "a horizontal word from row 1: the tiles above fall, other columns stay",
-            ["ABC", "DEF", "GHI"], [(1, 0), (1, 1)], ["ABC", "GHF", "..I"] },
+            ["WAT", "ELS", "LED"], ["GRASS", "DRY"], [(1, 0), (1, 1)], ["WAT", "LES", "..D"] },
         { "a whole column: the columns on its right close up, one empty column stays on the right",
-            ["ABCDE", "FGHIJ"], [(0, 1), (1, 1)], ["ACDE.", "FHIJ."] },
+            ["ESWDG", "RSASE"], ["TALL", "DRY"], [(0, 1), (1, 1)], ["EWDG.", "RASE."] },
         { "two empty columns: the block closes up, then moves right by one",
-            ["ABCDE", "FGH.."], [(0, 1), (1, 1), (0, 2), (1, 2)], [".ADE.", ".F..."] },
+            ["RDEYW", "SED.."], ["TALL", "GRASS"], [(0, 1), (1, 1), (0, 2), (1, 2)], [".RYW.", ".S..."] },
         { "only the outer columns stay: they end in the middle",
-            ["ABCD", "...."], [(0, 1), (0, 2)], [".AD.", "...."] },
+            ["TLLA", "...."], ["WEEDS", "GRASS", "DRY"], [(0, 1), (0, 2)], [".TA.", "...."] },
     };
 
     [Theory]
     [MemberData(nameof(Collapses))]
-    public void TheBoardCollapses(string name, string[] board, (int Row, int Col)[] removed, string[] expected)
+    public void TheBoardCollapses(string name, string[] board, string[] found, (int Row, int Col)[] removed, string[] expected)
     {
-        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, board));
+        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, board, found));
         foreach (var (row, col) in removed)
         {
             world.TileAt(row, col)!.m_bActive = false;
@@ -68,8 +69,8 @@ public class BoardLayoutTests
     [Fact]
     public void AWordReadingDownAColumnIsTraceableFromItsTopTile()
     {
-        // DRY stands in column 0 read from the top; the rest is jumbled
-        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["YSEWG", "RSEAL", "DLTSW"]));
+        // DRY stands in column 0 read from the top; the rest (WEEDS, TALL) is jumbled
+        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["YSEW", "RLEA", "DTLD"], ["GRASS"]));
         var dry = Assert.Single(world.Grid.CanLinkWordList, w => w.Word == "DRY");
         Assert.Equal(["D", "R", "Y"], dry.WordLetterList.Select(t => t.GetLetterValue()));
         Assert.Equal(2, dry.WordLetterList[0].m_nRow);
@@ -81,7 +82,7 @@ public class BoardLayoutTests
     [Fact]
     public void AWordAcrossAGapInARowIsNotTraceable()
     {
-        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["DR.YS", "GA.TE", "WE.LS"]));
+        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["DR.YS", "LA.TE", "WE.LD"], ["GRASS"]));
         Assert.DoesNotContain(world.Grid.CanLinkWordList, w => w.Word == "DRY");
     }
 

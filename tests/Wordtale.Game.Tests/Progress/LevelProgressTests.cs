@@ -65,7 +65,7 @@ public class LevelProgressTests
     public void ASavedBoardIsRestoredAndANewOneAfterItIsWon()
     {
         using var world = new ProgressWorld();
-        var saved = new BoardData { rows = 1, cols = 3, board = { new List<char> { 'C', 'A', 'T' } } };
+        var saved = new BoardData { rows = 1, cols = 4, board = { new List<char> { 'C', 'A', 'T', 'A' } } };
         saved.foundedWord.Add("DOGS");
         world.Save.AddObjectToJson(GameManager.LevelDataKey(1), saved.ToJson());
         world.Generations.Clear();
@@ -76,7 +76,7 @@ public class LevelProgressTests
         Assert.Empty(world.Generations);
         var restored = world.Game.CurrentBoardData!;
         Assert.Equal(1, restored.levelItem!.level);
-        Assert.Equal(new[] { 'C', 'A', 'T' }, restored.board[0]);
+        Assert.Equal(new[] { 'C', 'A', 'T', 'A' }, restored.board[0]);
         Assert.Equal(new[] { "DOGS" }, restored.foundedWord);
 
         world.Game.SetLastCompletedLevel(1);
@@ -105,7 +105,8 @@ public class LevelProgressTests
     {
         using var world = new ProgressWorld();
         var late = world.Generations[0].Done;
-        var saved = new BoardData { rows = 1, cols = 3, board = { new List<char> { 'S', 'E', 'T' } } };
+        var saved = new BoardData { rows = 1, cols = 4, board = { new List<char> { 'S', 'G', 'O', 'D' } } };
+        saved.foundedWord.Add("CATB");
         world.Save.AddObjectToJson(GameManager.LevelDataKey(2), saved.ToJson());
         world.Game.SetLastCompletedLevel(1);
         world.Game.LoadBoardData();
@@ -148,6 +149,61 @@ public class LevelProgressTests
 
         Assert.True(world.Game.m_bNewLevel);
         Assert.Single(world.Generations);
+    }
+
+    // Level 1 is CATA, DOGS. A saved board is used only when its letters are exactly those of the
+    // words still to find; otherwise a new board is generated for them, keeping valid found words.
+    [Theory]
+    [InlineData("catadogs", "", true, "")]
+    [InlineData("GODS", "CATA", true, "CATA")]
+    [InlineData("SGODSGOD", "", false, "")]
+    [InlineData("CATADOG", "", false, "")]
+    [InlineData("CATADOGSS", "", false, "")]
+    [InlineData("Q", "", false, "")]
+    [InlineData("CATA", "CATA", false, "CATA")]
+    [InlineData("GODS", "CATB", false, "")]
+    [InlineData("GODS", "CATA,CATA", false, "")]
+    [InlineData("CATA", "CATA,DOGS", false, "")]
+    public void ASavedBoardIsUsedOnlyWhenItsLettersAreTheWordsStillToFind(string letters, string found, bool used, string kept)
+    {
+        using var world = new ProgressWorld();
+        var saved = new BoardData { rows = 1, cols = Math.Max(1, letters.Length) };
+        saved.board.Add(letters.Length > 0 ? [.. letters] : [BoardData.Empty]);
+        saved.foundedWord.AddRange(found.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        saved.foundedExtra.Add("BIRD");
+        world.Save.AddObjectToJson(GameManager.LevelDataKey(1), saved.ToJson());
+        world.Generations.Clear();
+
+        world.Game.LoadBoardData();
+
+        Assert.Equal(!used, world.Game.m_bNewLevel);
+        if (used)
+        {
+            Assert.Empty(world.Generations);
+            Assert.Equal(letters, new string([.. world.Game.CurrentBoardData!.board[0]]));
+            return;
+        }
+        var keptWords = kept.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var generation = Assert.Single(world.Generations);
+        Assert.Equal(new[] { "CATA", "DOGS" }.Except(keptWords), generation.Words);
+        var board = new BoardData { rows = 1, cols = 1, board = { new List<char> { 'A' } } };
+        generation.Done(board);
+        Assert.Same(board, world.Game.CurrentBoardData);
+        Assert.Equal(1, board.levelItem!.level);
+        Assert.Equal(keptWords, board.foundedWord);
+        Assert.Equal(keptWords.Length > 0 ? ["BIRD"] : Array.Empty<string>(), board.foundedExtra);
+    }
+
+    [Fact]
+    public void ABoardOfAnotherLevelIsNotItsState()
+    {
+        var levels = ProgressWorld.Levels().levelArray;
+        var board = new BoardData { rows = 1, cols = 4, board = { new List<char> { 'G', 'O', 'D', 'S' } }, levelItem = levels[0] };
+        board.foundedWord.Add("CATB");
+
+        Assert.Contains("level 1", SavedBoardCheck.Problem(board, levels[1]));
+        board.levelItem = levels[1];
+        Assert.Null(SavedBoardCheck.Problem(board, levels[1]));
     }
 
     [Fact]

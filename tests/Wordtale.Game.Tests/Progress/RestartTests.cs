@@ -41,8 +41,9 @@ public class RestartTests
 
     private static BoardData Board()
     {
-        var board = new BoardData { rows = 1, cols = 3, board = { new List<char> { 'C', 'A', 'T' } } };
-        board.foundedWord.Add("DOG");
+        // level 8 with all but SKY found
+        var board = new BoardData { rows = 1, cols = 3, board = { new List<char> { 'S', 'K', 'Y' } } };
+        board.foundedWord.AddRange(["BLEW", "HAZE", "BLUE"]);
         return board;
     }
 

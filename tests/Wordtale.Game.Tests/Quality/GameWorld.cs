@@ -47,6 +47,18 @@ public sealed class GameWorld : IDisposable
         Host.Advance(0.4);
     }
 
+    /// <summary>Presses the button of a prop tutorial (levels that introduce a prop) when one is shown.</summary>
+    public void DismissPropTutorial()
+    {
+        var controller = MainController.instance!;
+        if (controller.GuideMask!.ActiveSelf && !controller.m_guideLevel!.IsShown)
+        {
+            Assert.True(Host.RunUntil(() => controller.GotButton!.GameObject.ActiveInHierarchy, 5), "the prop tutorial never offered its button");
+            Host.Click(controller.GotButton!.GameObject);
+            Assert.False(controller.GuideMask.ActiveSelf);
+        }
+    }
+
     /// <summary>Traces the first traceable word through the pointer; true when it counted.</summary>
     public bool TraceAWord()
     {

@@ -87,10 +87,9 @@ public class UnreadableFilesTests
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
-    // Fails today: a saved board whose letters are not the level's (here a lone Q) is taken as it
-    // stands, nothing on it can be traced and no re-deal comes, so the level can never be won.
-    // The check belongs where the saved board is read back (GameManager.LoadBoardData).
-    [Fact(Skip = "a damaged saved board leaves its level unwinnable; see the quality note")]
+    // A saved board whose letters are not the level's (here a lone Q) would leave nothing to trace
+    // and no re-deal, so the level could never be won: a new board is generated instead.
+    [Fact]
     public void ABrokenBoardOfTheLevelToPlayIsGeneratedAgain()
     {
         const string prefs = "{\"LastCompletedLevel\": 4}";
@@ -106,6 +105,8 @@ public class UnreadableFilesTests
         Assert.Equal(5, board.levelItem!.level);
         // every letter of the level is on the board, none of the broken one
         Assert.Equal(board.levelItem.GetAllLetterCount(), GridHandler.instance!.GridList.Count);
+        // level 5 introduces the magnifier
+        world.DismissPropTutorial();
         Assert.True(world.TraceAWord());
         Assert.Equal(0, world.Host.ExceptionCount);
     }
