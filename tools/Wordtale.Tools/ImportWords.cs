@@ -83,9 +83,9 @@ public static partial class ImportWords
         {
             info.ArgumentList.Add(a);
         }
-        foreach (var spec in WordSource.All.Select(s => s.Spec).Distinct())
+        foreach (var package in WordSource.All.Select(s => s.Spec).Distinct())
         {
-            info.ArgumentList.Add(spec);
+            info.ArgumentList.Add(package);
         }
         using var npm = Process.Start(info);
         if (npm == null)
