@@ -14,12 +14,15 @@ public static class GameContent
     private static LanguageConfig? _languages;
     private static string? _guide;
     private static GameSettings? _settings;
+    private static WordMeanings? _meanings;
 
     public static string Root => ContentFolder.Path;
 
     public static LevelManager Levels => _levels ??= Logged(r => LevelTableLoader.Load(Root, r));
 
     public static GameSettings Settings => _settings ??= Logged(r => SettingsLoader.Load(Root, r));
+
+    public static WordMeanings Meanings => _meanings ??= Logged(r => WordMeanings.Load(Root, r));
 
     /// <summary>A list of its own for the caller (the language manager removes hidden entries from it).</summary>
     public static LanguageConfig LoadLanguages()
@@ -40,6 +43,7 @@ public static class GameContent
         _languages = null;
         _guide = null;
         _settings = null;
+        _meanings = null;
     }
 
     /// <summary>Reads every asset of a content folder and checks them against each other.</summary>

@@ -10,6 +10,7 @@ public sealed class CheckResult
     public int Words;
     public int Decorations;
     public int Questions;
+    public int Meanings;
     public List<PartEconomy> Economy = [];
     public List<Violation> Violations = [];
 
@@ -35,13 +36,14 @@ public sealed class CheckResult
             ["words"] = Words,
             ["decorations"] = Decorations,
             ["questions"] = Questions,
+            ["meanings"] = Meanings,
             ["violations"] = violations,
         };
     }
 
     public IEnumerable<string> SummaryLines()
     {
-        yield return $"{Parts} parts, {Levels} levels, {Words} words, {Decorations} decorations, {Questions} quiz questions";
+        yield return $"{Parts} parts, {Levels} levels, {Words} words, {Decorations} decorations, {Questions} quiz questions, {Meanings} word meanings";
         foreach (var e in Economy)
         {
             yield return "  " + e;

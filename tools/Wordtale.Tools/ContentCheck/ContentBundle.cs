@@ -20,6 +20,7 @@ public sealed class ContentBundle
     public required List<LanguageRecord> LanguageRecords;
     public required string Guide;
     public required GameSettings Settings;
+    public required WordMeanings Meanings;
 
     /// <summary>What the loaders themselves reported.</summary>
     public required ContentReport LoaderReport;
@@ -34,6 +35,7 @@ public sealed class ContentBundle
         var languages = LanguageListLoader.Load(root, report);
         var guide = GuideLoader.Load(root, report);
         var settings = SettingsLoader.Load(root, report);
+        var meanings = WordMeanings.Load(root, report);
         return new ContentBundle
         {
             Root = root,
@@ -44,6 +46,7 @@ public sealed class ContentBundle
             LanguageRecords = ReadLanguageRecords(root),
             Guide = guide,
             Settings = settings,
+            Meanings = meanings,
             LoaderReport = report,
         };
     }

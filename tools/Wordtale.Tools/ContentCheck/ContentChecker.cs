@@ -29,6 +29,7 @@ public static class ContentChecker
         Run("guide", () => GuideRules.Check(content, result), result);
         Run("settings", () => SettingsRules.Check(content, result), result);
         Run("pictures", () => PictureRules.Check(content, result), result);
+        Run("meanings", () => MeaningRules.Check(content, result), result);
         return result;
     }
 
