@@ -8,6 +8,7 @@ public static class Program
     [
         new BoardsCommand(),
         new DelegateCommand("art-sheet", "art-sheet --out DIR [--content DIR]", ArtSheetCommand.Run),
+        new DelegateCommand("icon", "icon --out FILE [--size N]", IconCommand.Run),
         new Play.PlayCommand(),
         new DelegateCommand("import-words", "import-words [--packages DIR] [--out DIR]", ImportWords.Run),
         new CheckContentCommand(),
