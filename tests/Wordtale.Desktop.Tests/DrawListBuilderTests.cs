@@ -248,6 +248,56 @@ public class DrawListBuilderTests
         Assert.DoesNotContain(cmds, c => c.Kind == DrawKind.Rect);
     }
 
+    public static TheoryData<FillMethod, int, float, float, float, float, float> CappedFills => new()
+    {
+        // method, origin, amount -> centre x, centre y, width, height (bar 400 x 40 at the canvas centre)
+        { FillMethod.Horizontal, 0, 0.5f, 260f, 640f, 200f, 40f },
+        { FillMethod.Horizontal, 1, 0.25f, 510f, 640f, 100f, 40f },
+        // a sliver is drawn as long as the bar is thick, so both caps stay round
+        { FillMethod.Horizontal, 0, 0.01f, 180f, 640f, 40f, 40f },
+        { FillMethod.Horizontal, 0, 1f, 360f, 640f, 400f, 40f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CappedFills))]
+    public void SlicedBarFillsKeepBothCaps(FillMethod method, int origin, float amount, float x, float y, float w, float h)
+    {
+        SpriteLibrary.Register("test/capped", () => new PixelImage(40, 20) { SliceBorder = new SliceBorder(10, 10, 10, 10) });
+        var cmd = Draw(_ =>
+        {
+            var go = new GameObject("Bar");
+            go.Transform.Size = new Vector2(400, 40);
+            var bar = go.AddComponent<Image>();
+            bar.Sprite = Sprite.Get("test/capped");
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = method;
+            bar.FillOrigin = origin;
+            bar.FillAmount = amount;
+        }).Single(c => c.Kind == DrawKind.Sprite);
+        Assert.Equal((FillKind.Full, true), (cmd.Fill, cmd.Sliced));
+        Assert.Equal(new Vector2(x, y), cmd.Center);
+        Assert.Equal(new Vector2(w, h), cmd.Size);
+    }
+
+    [Fact]
+    public void VerticalCappedFillGrowsFromTheBottom()
+    {
+        SpriteLibrary.Register("test/capped", () => new PixelImage(40, 20) { SliceBorder = new SliceBorder(10, 10, 10, 10) });
+        var cmd = Draw(_ =>
+        {
+            var go = new GameObject("Pillar");
+            go.Transform.Size = new Vector2(40, 400);
+            var bar = go.AddComponent<Image>();
+            bar.Sprite = Sprite.Get("test/capped");
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Vertical;
+            bar.FillAmount = 0.5f;
+        }).Single(c => c.Kind == DrawKind.Sprite);
+        // the bottom half of a 400-high bar centred on the canvas: y from 640 to 840
+        Assert.Equal(new Vector2(360f, 740f), cmd.Center);
+        Assert.Equal(new Vector2(40f, 200f), cmd.Size);
+    }
+
     [Fact]
     public void PressedButtonShrinksWithItsContent()
     {

@@ -65,6 +65,8 @@ public sealed partial class BottomButtons
             .AppendCallback(() => group.LocalScale = Vector2.One);
     }
 
+    public const string ExtraGuideTip = "Other real words fill this bar. A full bar pays coins.";
+
     public void ShowExtraGuide()
     {
         var main = MainController.instance;
@@ -75,11 +77,12 @@ public sealed partial class BottomButtons
         RaiseAboveMask(ImgExtra);
         GuideToExtra?.SetActive(true);
         main.ShowGuideMask(0);
-        main.ShowGuideText("Collect extra words and get reward", new Vector3(-130f, -160f, 0f), true, ImgExtra.Transform.Position.X, () =>
+        main.ShowGuideText(ExtraGuideTip, new Vector3(-130f, -160f, 0f), true, ImgExtra.Transform.Position.X, () =>
         {
             LowerFromMask(ImgExtra);
             GuideToExtra?.SetActive(false);
         });
+        main.PointGuideHandAt(ImgExtra.Transform.Position);
     }
 
     /// <summary>Redraws the bar and pays a full batch; answers whether the count equals the batch size.</summary>

@@ -247,6 +247,8 @@ public sealed partial class BottomButtons : Component
         MainController.instance?.FitmentButtonEvent();
     }
 
+    public const string StoryGuideTip = "Your doves decorate the story picture. Tap here to see it.";
+
     public void ShowGuideToStory()
     {
         var main = MainController.instance;
@@ -257,7 +259,8 @@ public sealed partial class BottomButtons : Component
         RaiseAboveMask(ImgVideo);
         main.ShowGuideMask(0);
         var x = ImgVideo.Transform.Position.X;
-        main.ShowGuideText("Use this button go the story picture", new Vector3(152f, -160f, 0f), true, x, () => LowerFromMask(ImgVideo));
+        main.ShowGuideText(StoryGuideTip, new Vector3(152f, -160f, 0f), true, x, () => LowerFromMask(ImgVideo));
+        main.PointGuideHandAt(ImgVideo.Transform.Position);
     }
 
     /// <summary>Gives a bar group a drawing layer above the tutorial mask.</summary>

@@ -135,6 +135,7 @@ public sealed class ImgTopic : Component
                 main.ShowBlankedWord(false);
             }
         }
+        CentreLines();
         if (_lines > DesignedLines && Panel != null)
         {
             var size = Panel.Size;
@@ -149,6 +150,25 @@ public sealed class ImgTopic : Component
             title.Content = m_sentenceItem.name + " " + m_sentenceItem.chapter + "-" + m_sentenceItem.section;
         }
         WordContainer.LocalPosition = new Vector2(-LineWidth * 0.5f, Math.Abs(_y) / 2f);
+    }
+
+    // Lines are laid out from the left edge of the block; each one is drawn shifted right by half
+    // of the room it leaves, so the sentence sits centred in its panel.
+    private void CentreLines()
+    {
+        var extents = new Dictionary<float, (float Left, float Right)>();
+        foreach (var token in sentenceWordList)
+        {
+            var p = token.Transform.LocalPosition;
+            var half = token.GetWordWidth() / 2f;
+            var e = extents.TryGetValue(p.Y, out var found) ? found : (float.MaxValue, float.MinValue);
+            extents[p.Y] = (Math.Min(e.Item1, p.X - half), Math.Max(e.Item2, p.X + half));
+        }
+        foreach (var token in sentenceWordList)
+        {
+            var (left, right) = extents[token.Transform.LocalPosition.Y];
+            token.SetLineShift(MathF.Round((LineWidth - (right - left)) / 2f - left));
+        }
     }
 
     private SentenceWord NewToken()

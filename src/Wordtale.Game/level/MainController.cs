@@ -298,6 +298,23 @@ public sealed class MainController : SceneBase
         onGuideChanged = action;
     }
 
+    /// <summary>From the hand picture's centre to its fingertip, in world units.</summary>
+    public static readonly Vector2 HandFingertip = new(-0.1f, 0.32f);
+
+    /// <summary>
+    /// Puts the pointing hand on a button: its fingertip just inside the button's lower half, so the
+    /// hand points at what is taught instead of hanging at the height it was left at.
+    /// </summary>
+    public void PointGuideHandAt(Vector2 world)
+    {
+        if (GuideImage == null)
+        {
+            return;
+        }
+        GuideImage.SetActive(true);
+        GuideImage.Transform.Position = world - HandFingertip - new Vector2(0f, 0.12f);
+    }
+
     public void HideGuideMask()
     {
         GuideTipImg?.SetActive(false);

@@ -28,6 +28,26 @@ public sealed class SentenceWord : Component
 
     public bool IsBlank { get; private set; }
 
+    /// <summary>
+    /// How far the token is drawn right of its laid-out place, so its line sits centred in the
+    /// panel; the pieces move, the token's own position stays what the layout gave.
+    /// </summary>
+    public float LineShift { get; private set; }
+
+    public void SetLineShift(float shift)
+    {
+        var delta = shift - LineShift;
+        LineShift = shift;
+        if (delta == 0f)
+        {
+            return;
+        }
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).LocalPosition += new Vector2(delta, 0f);
+        }
+    }
+
     public void InitUI(string sWord, bool bBlank)
     {
         sValue = sWord;
@@ -96,7 +116,7 @@ public sealed class SentenceWord : Component
     public Vector2 LetterSlotPosition(int nIndex)
     {
         var slot = GetLetterItemWidth();
-        var local = new Vector2(-GetWordWidth() * 0.5f + slot * (nIndex + 0.5f), 0f);
+        var local = new Vector2(LineShift - GetWordWidth() * 0.5f + slot * (nIndex + 0.5f), 0f);
         return Transform.TransformPoint(local);
     }
 
@@ -110,7 +130,8 @@ public sealed class SentenceWord : Component
         if (CountBadge != null)
         {
             CountBadge.Size = new Vector2(sValue.Length < 10 ? BadgeSmall : BadgeLarge, BadgeSmall);
-            CountBadge.LocalPosition = new Vector2(ImgFrame.Transform.Size.X * 0.5f, FrameHeight * 0.5f);
+            // inside the empty gap: on the corner it ran into the next word and the line above
+            CountBadge.LocalPosition = Vector2.Zero;
         }
         if (TextCount != null)
         {

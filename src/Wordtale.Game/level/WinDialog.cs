@@ -194,6 +194,10 @@ public sealed partial class WinDialog : Component
                 glued.AddComponent<HorizontalLayoutGroup>().ChildAlignment = TextAlign.MiddleCenter;
                 parent = glued.Transform;
             }
+            // the replay's lines arrange their tokens themselves
+            before?.SetLineShift(0f);
+            token.SetLineShift(0f);
+            after?.SetLineShift(0f);
             before?.Transform.SetParent(parent);
             token.Transform.SetParent(parent);
             after?.Transform.SetParent(parent);

@@ -143,12 +143,14 @@ public static class MainSceneBuilder
         word.ImgFrame = Picture(frame, PlaySprites.WordFrame, null, ImageType.Sliced);
         word.ImgFrame.RaycastTarget = false;
         frame.SetActive(false);
-        // The badge keeps the small size of its slot; its drawing is scaled up so the count stays readable.
+        // The badge keeps the small size of its slot and sits inside the empty gap; its dot is drawn
+        // larger, and the count beside it in the frame at the smallest readable size.
         var badge = Node("CountBadge", frame.Transform, Vector2.Zero, new Vector2(SentenceWord.BadgeSmall, SentenceWord.BadgeSmall));
-        badge.Transform.LocalScale = new Vector2(1.7f, 1.7f);
+        badge.Transform.LocalScale = new Vector2(1.9f, 1.9f);
         Picture(badge, SpriteNames.BadgeDot).RaycastTarget = false;
         word.CountBadge = badge.Transform;
-        word.TextCount = Label(Node("TextCount", badge.Transform, Vector2.Zero, new Vector2(30f, SentenceWord.BadgeSmall)), "", 16f, true, White);
+        word.TextCount = Label(Node("TextCount", frame.Transform, new Vector2(0f, 1f), new Vector2(48f, SentenceWord.FrameHeight)), "", UiKit.BadgeSize + 2f, true, White);
+        word.TextCount.Alignment = TextAlign.MiddleCenter;
 
         var fx = Effect("BomeParticle", template.Transform, Vector2.Zero, ParticleKind.Burst, Coin, 16, 10f, new Vector2(60f, 30f));
         fx.Speed = 160f;

@@ -12,9 +12,9 @@ public sealed class PropGuide : Component
 
     public static readonly string[] Tips =
     {
-        "Use this button reset the sequence",
-        "Use this button to get one word",
-        "Use the this button to get tips",
+        "Shuffle deals the letters again. Free on this level (MAX).",
+        "The hint fills in a whole word. Free on this level (MAX).",
+        "The magnifier marks a letter of a word. Free on this level (MAX).",
     };
 
     public static readonly Vector3[] TipPositions =
@@ -134,7 +134,18 @@ public sealed class PropGuide : Component
             {
                 Destroy(added);
             }
+            // the badge was raised for the lesson only; left raised it showed through every dialog
+            var raised = highlight?.GetComponent<Layer>();
+            if (raised != null && !raised.IsDestroyed)
+            {
+                Destroy(raised);
+            }
         });
+        var button = target ?? group;
+        if (button != null)
+        {
+            controller?.PointGuideHandAt(button.Transform.Position);
+        }
         if (ImgProp != null)
         {
             ImgProp.Interactable = true;

@@ -18,7 +18,9 @@ public sealed class RaylibWindow : IDisposable
     public const int MinWidth = 270;
     public const int MinHeight = 480;
 
-    private static readonly Color BarColor = new(0x1B, 0x22, 0x33, 255);
+    // the spare sides: the warm sand of the palette, a shade deeper towards the bottom
+    private static readonly Color BarTop = new(0xF3, 0xE6, 0xCB, 255);
+    private static readonly Color BarBottom = new(0xE4, 0xCF, 0xA6, 255);
 
     private RenderTexture2D _canvas;
 
@@ -62,7 +64,8 @@ public sealed class RaylibWindow : IDisposable
     {
         RL.EndTextureMode();
         RL.BeginDrawing();
-        RL.ClearBackground(BarColor);
+        RL.ClearBackground(BarBottom);
+        RL.DrawRectangleGradientV(0, 0, Width, Height, BarTop, BarBottom);
         var box = Letterbox;
         var source = new Rectangle(0, 0, CanvasWidth, -CanvasHeight);
         var dest = new Rectangle(box.OffsetX, box.OffsetY, box.DestWidth, box.DestHeight);

@@ -6,9 +6,9 @@ public class PropGuideTests
 {
     public static TheoryData<string, string> Props => new()
     {
-        { "shuffle", "Use this button reset the sequence" },
-        { "hint", "Use this button to get one word" },
-        { "glass", "Use the this button to get tips" },
+        { "shuffle", "Shuffle deals the letters again. Free on this level (MAX)." },
+        { "hint", "The hint fills in a whole word. Free on this level (MAX)." },
+        { "glass", "The magnifier marks a letter of a word. Free on this level (MAX)." },
     };
 
     [Theory]
@@ -35,7 +35,12 @@ public class PropGuideTests
         Assert.Equal(tip, controller.GuideTipTxt!.Content);
         var group = prop switch { "shuffle" => BottomButtons.instance!.ImgShuffle!, "hint" => BottomButtons.instance!.ImgHint!, _ => BottomButtons.instance!.ImgGlass! };
         Assert.True(controller.GuideImage!.ActiveSelf);
-        Assert.Equal(group.Transform.Position.X, controller.GuideImage.Transform.Position.X, 3);
+        // the fingertip is on the prop's button, and the hand keeps off the tip it illustrates
+        var button = group.Find("Image/Button")!.Transform;
+        var fingertip = controller.GuideImage.Transform.Position + MainController.HandFingertip;
+        Assert.True(Box.Of(button).Contains(CanvasSpace.WorldToCanvas(fingertip)), $"the hand points at {fingertip}, not at the button");
+        Assert.False(Box.Of(controller.GuideImage.Transform).Overlaps(Box.Of(controller.GuideTipImg!.Transform)), "the hand covers the tip");
+        var max = group.Find("Image/ImgMax")!;
         Assert.False(guide.GameObject.ActiveSelf);
         Assert.False(GameManager.instance!.m_bNewLevel);
         Assert.NotNull(group.GetComponent<Layer>());
@@ -45,5 +50,23 @@ public class PropGuideTests
         host.Step(2);
         Assert.False(controller.GuideMask.ActiveSelf);
         Assert.Null(group.GetComponent<Layer>());
+        // the max badge goes back under dialogs once the lesson is over
+        Assert.Null(max.GetComponent<Layer>());
     }
+
+}
+
+/// <summary>An object's rectangle in canvas units (centre origin, y up).</summary>
+internal readonly record struct Box(Vector2 Min, Vector2 Max)
+{
+    public static Box Of(Transform t)
+    {
+        var half = t.Size * t.LossyScale / 2f;
+        var centre = t.CanvasPosition;
+        return new Box(centre - half, centre + half);
+    }
+
+    public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
+
+    public bool Overlaps(Box o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
 }

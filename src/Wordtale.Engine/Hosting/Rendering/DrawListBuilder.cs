@@ -222,8 +222,34 @@ public sealed class DrawListBuilder
             {
                 return;
             }
+            if (sprite?.Border is not null && cmd.Fill is FillKind.Horizontal or FillKind.Vertical)
+            {
+                ShortenSlicedFill(ref cmd, matrix);
+            }
         }
         Emit(in cmd);
+    }
+
+    // A bar whose fill sprite has rounded caps: cutting it would leave a square or squeezed end,
+    // so the sliced sprite is drawn shorter instead, both caps kept, never shorter than it is thick.
+    private static void ShortenSlicedFill(ref DrawCommand cmd, Matrix3x2 matrix)
+    {
+        float amount = Math.Clamp(cmd.FillAmount, 0f, 1f);
+        bool horizontal = cmd.Fill == FillKind.Horizontal;
+        float along = horizontal ? cmd.Size.X : cmd.Size.Y;
+        float across = horizontal ? cmd.Size.Y : cmd.Size.X;
+        float length = Math.Min(along, Math.Max(along * amount, across));
+        float shift = (length - along) / 2f;
+        // origin 0 is the left or the bottom edge; local y is up
+        var local = horizontal
+            ? new Vector2(cmd.FillOrigin == 1 ? -shift : shift, 0f)
+            : new Vector2(0f, cmd.FillOrigin == 1 ? -shift : shift);
+        var moved = Vector2.TransformNormal(local, matrix);
+        cmd.Center += new Vector2(moved.X, -moved.Y);
+        cmd.Size = horizontal ? new Vector2(length, cmd.Size.Y) : new Vector2(cmd.Size.X, length);
+        cmd.Fill = FillKind.Full;
+        cmd.FillAmount = 1f;
+        cmd.Sliced = true;
     }
 
     private void DrawText(Text text, Transform transform, Matrix3x2 matrix, float groupAlpha)
