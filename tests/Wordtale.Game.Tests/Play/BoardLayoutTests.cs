@@ -1,7 +1,10 @@
 using Wordtale.Engine.UI;
 using System.Numerics;
 using Story;
+using Wordtale.Game.Art;
 using Wordtale.Game.Board;
+using Wordtale.Game.Scenes;
+using Wordtale.Engine.Hosting;
 
 namespace Wordtale.Game.Tests.Play;
 
@@ -129,6 +132,44 @@ public class BoardLayoutTests
         Assert.Equal(0.5f * letter, tokens[1].Transform.LocalPosition.X, 2);
         Assert.Equal(1f * letter + 1.5f * letter, tokens[0].Transform.LocalPosition.X, 2);
         Assert.Equal(4f * letter + 1f * letter, tokens[2].Transform.LocalPosition.X, 2);
+    }
+
+    [Theory]
+    [InlineData("**0** is the end of a long day and the **1** come out over the quiet sea", "SUN", "SUNFLOWERS")]
+    [InlineData("(**0**) and more words to fill the first line of this sentence, then **1**.", "LANTERN", "NIGHTINGALE")]
+    public void EachLineIsDrawnCentredAndTheLetterCountSitsInsideItsGap(string sentence, string first, string second)
+    {
+        using var world = new PlayWorld();
+        var tokens = Layout(world, sentence, first, second);
+        world.Topic.HideAllWordAssist();
+        world.Topic.ShowWordAssist(first);
+        world.Topic.ShowWordAssist(second);
+        world.Host.Step();
+        var draws = world.Host.LastDrawList!.ToArray();
+
+        // every line, from its leftmost to its rightmost piece, centred on the panel (canvas x 0)
+        var lines = tokens.GroupBy(t => t.Transform.LocalPosition.Y);
+        Assert.True(lines.Count() >= 2);
+        foreach (var line in lines)
+        {
+            var left = line.Min(t => t.Transform.CanvasPosition.X + t.LineShift - t.GetWordWidth() / 2f);
+            var right = line.Max(t => t.Transform.CanvasPosition.X + t.LineShift + t.GetWordWidth() / 2f);
+            Assert.Equal(0f, (left + right) / 2f, 0.6f);
+        }
+        foreach (var word in new[] { first, second })
+        {
+            var gap = world.Topic.GetSentenceWord(word)!;
+            var frame = draws.Single(c => c.Sprite == PlaySprites.WordFrame && Math.Abs(c.Size.X - gap.GetWordWidth()) < 0.5f);
+            var count = draws.Single(c => c.Kind == DrawKind.Text && c.Text == word.Length.ToString());
+            var dot = draws.Single(c => c.Sprite == SpriteNames.BadgeDot && Vector2.Distance(c.Center, count.Center) < 4f);
+            Assert.True(count.FontSize * count.Scale.Y >= 22f, $"the count of {word} is drawn at {count.FontSize * count.Scale.Y}");
+            // the badge stays inside the frame: it neither runs into the next word nor the line above
+            var half = dot.Size * dot.Scale / 2f;
+            Assert.InRange(dot.Center.X - half.X, frame.Center.X - frame.Size.X / 2f, frame.Center.X);
+            Assert.InRange(dot.Center.X + half.X, frame.Center.X, frame.Center.X + frame.Size.X / 2f);
+            Assert.InRange(dot.Center.Y - half.Y, frame.Center.Y - frame.Size.Y / 2f, frame.Center.Y);
+            Assert.Equal(frame.Center.X, count.Center.X, 1f);
+        }
     }
 
     [Fact]
