@@ -119,6 +119,10 @@ public sealed class TaskAchievePanel : PanelManager
         AchievePart?.SetActive(true);
         TaskPart?.SetActive(false);
         MarkTab(false);
+        // the list grows to its rows only when it is laid out: scrolled before that, the top was
+        // measured on the empty list and the first rows opened out of view
+        AchieveScroll?.Content?.GetComponent<LayoutGroup>()?.RebuildNow();
+        AchieveScroll?.ScrollToTop();
     }
 
     /// <summary>One row per configured achievement: rows missing from the template are copies of the first.</summary>

@@ -61,6 +61,31 @@ public class TaskAchievePanelTests
     }
 
     [Fact]
+    public void TheGoalsTabOpensAtItsFirstRowEvenWithMoreRowsThanFit()
+    {
+        using var world = new ServicesWorld(new DateTime(2026, 6, 15, 14, 0, 0));
+        world.Tasks.SetTaskAchieveOpened();
+        var story = Story();
+        for (var id = 3; id <= 9; id++)
+        {
+            story.AchieveInfos.Add(TaskStories.Achieve(id, AchieveKind.UseHint, 1, 5));
+        }
+        world.Tasks.InitTaskInfo(story);
+        var panel = ServiceDialogs.OpenTaskPanel()!;
+        world.Host.Advance(PanelManager.OpeningSeconds + 0.05);
+        panel.OnAchievePartButtonClick();
+        world.Host.Step();
+
+        var view = panel.AchieveScroll!.Transform;
+        var first = panel.AchieveObjects.First(r => r!.Transform.GetSiblingIndex() == 0)!.Transform;
+        var viewTop = view.CanvasPosition.Y + view.Size.Y / 2f;
+        var rowTop = first.CanvasPosition.Y + first.Size.Y / 2f;
+        // the first row starts at the top of the view (under the list's top padding), not above it
+        Assert.InRange(viewTop - rowTop, 0f, 20f);
+        Assert.Equal(1f, panel.AchieveScroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void CloseIsIgnoredWhileTheCoinsFly()
     {
         var (world, panel) = Open(new DateTime(2026, 6, 15, 14, 0, 0), header: true, before: t => t.AddTaskAchieveEvent(TaskKind.ExtraWord, AchieveKind.None, 5));
