@@ -189,6 +189,7 @@ public sealed class MainController : SceneBase
         var data = DataManager.instance;
         data?.SetCurrentPartNumber(data.GetLastPartNumber());
         MoveHalvesUnder(TransitParent);
+        PutAwayOverlays();
         if (WordAni != null)
         {
             WordAni.Enabled = true;
@@ -208,6 +209,26 @@ public sealed class MainController : SceneBase
     }
 
     public void OnGuideGoPictureButtonClick() => FitmentButtonEvent();
+
+    public const float OverlayFadeSeconds = 0.2f;
+
+    // The level complete dialog and the tutorial overlay are not in the two halves that fade with
+    // the transition; left up, they stayed over the decoration scene's own guide until the unload.
+    private void PutAwayOverlays()
+    {
+        GuideTipImg?.SetActive(false);
+        GuideImage?.SetActive(false);
+        GuideMask?.SetActive(false);
+        m_guideLevel?.GameObject.SetActive(false);
+        if (m_dialogWin == null || !m_dialogWin.GameObject.ActiveSelf)
+        {
+            return;
+        }
+        var group = m_dialogWin.GetComponent<CanvasGroup>() ?? m_dialogWin.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var dialog = m_dialogWin.GameObject;
+        group.DoFade(0f, OverlayFadeSeconds).OnComplete(() => dialog.SetActive(false));
+    }
 
     private void DestroyFitmentScene() => SceneManager.UnloadScene(GameManager.MainSceneName);
 

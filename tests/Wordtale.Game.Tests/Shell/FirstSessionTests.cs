@@ -93,6 +93,12 @@ public class FirstSessionTests
         Assert.True(doves > 0);
 
         host.Click(win.BtStory.GameObject);
+        // while the play scene fades out, its dialog and tutorial leave the decoration scene's guide alone
+        host.Advance(MainController.OverlayFadeSeconds + 0.05);
+        Assert.True(SceneManager.IsLoaded(MainSceneBuilder.Name));
+        Assert.False(win.GameObject.ActiveInHierarchy);
+        Assert.False(guide.Click!.ActiveInHierarchy);
+        Assert.False(controller.GuideTipImg!.ActiveInHierarchy);
         Assert.True(host.RunUntil(() => FitmentScene.instance != null && !SceneManager.IsLoaded(MainSceneBuilder.Name), 10),
             "no decoration scene" + Why());
         var fitment = FitmentScene.instance!;
