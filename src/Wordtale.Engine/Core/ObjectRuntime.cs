@@ -61,6 +61,15 @@ internal static class ObjectRuntime
         Scratch.Clear();
     }
 
+    /// <summary>Runs Start until nothing waits for it (a Start may create objects with their own), within a bound.</summary>
+    public static void RunPendingStarts()
+    {
+        for (var round = 0; round < 8 && StartQueue.Count > 0; round++)
+        {
+            RunStarts();
+        }
+    }
+
     public static void RunUpdates()
     {
         var list = Updating;

@@ -9,7 +9,8 @@ namespace Wordtale.Engine.Hosting;
 
 /// <summary>
 /// The main loop. One frame: input events -> Start of new components -> Update -> routines and
-/// scheduler -> tweens -> media -> destroy queue -> scene loads -> layout -> prefs save -> draw.
+/// scheduler -> tweens -> media -> destroy queue -> scene loads -> Start of what the frame made ->
+/// layout -> prefs save -> draw.
 /// A failure in one component or callback is logged with the object's path and the frame goes on.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -132,6 +133,9 @@ public sealed class GameHost : IDisposable
         EngineSystems.RunMedia(Clock.Main.DeltaTime);
         ObjectRuntime.FlushDestroyed();
         SceneManager.ApplyPending();
+        ObjectRuntime.FlushDestroyed();
+        // what a load or an update made this frame is set up by its Start before it is first drawn
+        ObjectRuntime.RunPendingStarts();
         ObjectRuntime.FlushDestroyed();
         LayoutGroup.RebuildDirty();
         if (Prefs.IsDirty)

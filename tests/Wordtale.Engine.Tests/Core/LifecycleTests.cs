@@ -35,7 +35,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Object_created_during_update_awakes_at_once_and_starts_next_frame()
+    public void Object_created_during_update_awakes_at_once_starts_before_the_draw_and_updates_next_frame()
     {
         var spawner = new GameObject("spawner").AddComponent<Probe>();
         _host.Step();
@@ -46,9 +46,9 @@ public sealed class LifecycleTests : IDisposable
             new GameObject("child").AddComponent<Probe>();
         };
         _host.Step();
-        Assert.Equal("spawner:Update child:Awake child:OnEnable", Probe.Take());
+        Assert.Equal("spawner:Update child:Awake child:OnEnable child:Start", Probe.Take());
         _host.Step();
-        Assert.Equal("child:Start spawner:Update child:Update", Probe.Take());
+        Assert.Equal("spawner:Update child:Update", Probe.Take());
     }
 
     [Fact]

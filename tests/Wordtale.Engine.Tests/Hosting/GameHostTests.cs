@@ -60,6 +60,7 @@ public sealed class GameHostTests
         probe.StartRoutine(Body());
         Scheduler.Add(() => order.Add("scheduler"));
         Tweens.Delay(0f, () => order.Add("tween"));
+        var builder = EngineSystems.BuildDrawList;
         EngineSystems.BuildDrawList = _ => order.Add("draw");
         try
         {
@@ -67,7 +68,7 @@ public sealed class GameHostTests
         }
         finally
         {
-            EngineSystems.BuildDrawList = null;
+            EngineSystems.BuildDrawList = builder;
         }
         Assert.Equal(new[] { "update", "routine", "scheduler", "tween", "draw" }, order);
     }

@@ -38,6 +38,9 @@ public struct DrawCommand
 
     public ClipRect Clip;
 
+    /// <summary>The object whose component drew this (null for clip changes and hand-made lists), so checks can name it.</summary>
+    public Core.GameObject? Owner;
+
     public readonly bool IsTransformed => Rotation != 0f || Scale.X != 1f || Scale.Y != 1f;
 
     public override readonly string ToString() => Kind switch

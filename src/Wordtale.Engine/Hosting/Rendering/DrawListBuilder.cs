@@ -22,6 +22,7 @@ public sealed class DrawListBuilder
     private int _clipCount;
     private Bucket _current = null!;
     private ClipNode? _clip;
+    private GameObject? _owner;
 
     public static DrawListBuilder Shared { get; } = new();
 
@@ -42,6 +43,7 @@ public sealed class DrawListBuilder
         list.Clear();
         list.Background = Background;
         Visited = 0;
+        _owner = null;
         _clipCount = 0;
         _clip = null;
         foreach (var b in _buckets)
@@ -129,6 +131,7 @@ public sealed class DrawListBuilder
             }
         }
 
+        _owner = go;
         for (int i = 1; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -399,6 +402,8 @@ public sealed class DrawListBuilder
         }
         MoveClip(_clip);
         _current.Commands.Add(command);
+        // the list keeps a copy; name its object there
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_current.Commands)[^1].Owner = _owner;
         _current.Used = true;
     }
 
