@@ -12,6 +12,7 @@ public static class Program
         new Play.PlayCommand(),
         new DelegateCommand("import-words", "import-words [--packages DIR] [--out DIR]", ImportWords.Run),
         new CheckContentCommand(),
+        new Layout.CheckLayoutCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

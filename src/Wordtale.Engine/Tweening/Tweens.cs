@@ -99,6 +99,23 @@ public static class Tweens
         }
     }
 
+    /// <summary>Running root tweens that end by themselves (endless loops and paused ones left out): the screen is still moving toward a rest.</summary>
+    public static int PlayingToAnEnd
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in TweenRunner.Roots)
+            {
+                if (t.IsActive && t.Parent == null && !t.IsPaused && t.Loops >= 0)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
     /// <summary>Kills every tween without callbacks.</summary>
     public static void KillAll() => TweenRunner.Clear();
 

@@ -38,10 +38,19 @@ public sealed partial class Bot
         _random = new Random(seed);
     }
 
+    /// <summary>Called after every frame of the run (the layout check watches here).</summary>
+    public Action<HeadlessGame>? Watch { get; init; }
+
+    /// <summary>Called before every press of the run (see <see cref="HeadlessGame.BeforePress"/>).</summary>
+    public Action<HeadlessGame>? BeforePress { get; init; }
+
+    /// <summary>Text metrics for the headless back end; the deterministic ones when null.</summary>
+    public Wordtale.Engine.Hosting.ITextMetrics? Metrics { get; init; }
+
     public BotSummary Run(int levels)
     {
         var clock = Stopwatch.StartNew();
-        _game = new HeadlessGame(_dataDir, _seed, HomeSceneBuilder.Name, _now);
+        _game = NewGame(_seed, _now);
         try
         {
             _game.AfterFrame = Track;
@@ -83,11 +92,21 @@ public sealed partial class Bot
         _gold = -1;
         _doves = -1;
         _s.Restarts++;
-        _game = new HeadlessGame(_dataDir, _seed + _s.Restarts, HomeSceneBuilder.Name, tomorrow);
+        _game = NewGame(_seed + _s.Restarts, tomorrow);
         _game.AfterFrame = Track;
         Note("started again on " + tomorrow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)
             + (Tracing ? $", live heap {GC.GetTotalMemory(true) / (1024 * 1024)} MB" : ""));
         ReachMap();
+    }
+
+    private HeadlessGame NewGame(int seed, DateTime now)
+    {
+        var game = new HeadlessGame(_dataDir, seed, HomeSceneBuilder.Name, now, metrics: Metrics);
+        if (BeforePress is { } before)
+        {
+            game.BeforePress = () => before(game);
+        }
+        return game;
     }
 
     private static DateTime WallClockNow() => Wordtale.Engine.Timing.WallClock.Now;
@@ -128,6 +147,7 @@ public sealed partial class Bot
     // Coins and doves as the game stores them, watched every frame.
     private void Track()
     {
+        Watch?.Invoke(_game);
         var data = DataManager.instance;
         if (data == null)
         {

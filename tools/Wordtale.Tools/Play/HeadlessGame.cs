@@ -16,7 +16,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly List<string> _errors = [];
     private readonly Action<LogLevel, string> _listener;
 
-    public HeadlessGame(string dataDir, int seed, string startScene, DateTime? now = null, string ads = "instant")
+    public HeadlessGame(string dataDir, int seed, string startScene, DateTime? now = null, string ads = "instant", ITextMetrics? metrics = null)
     {
         Directory.CreateDirectory(dataDir);
         Log.ConsoleLevel = LogLevel.Error;
@@ -27,6 +27,10 @@ public sealed class HeadlessGame : IDisposable
         // no browser or mail program opens from a headless run; the addresses are kept
         UrlOpener.Current = Opened;
         Backend = new HeadlessBackend();
+        if (metrics != null)
+        {
+            Backend.TextMetrics = metrics;
+        }
         Host = new GameHost(Backend, new GameHostOptions { DataDir = dataDir, Seed = seed, StartScene = startScene, Now = now });
         Log.ResetCounters();
         _listener = (level, line) =>
@@ -69,6 +73,11 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Called after every frame (the storm checks its invariants here).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>Called before every press, as a player looks before acting (the layout check lets the screen settle here).</summary>
+    public Action? BeforePress { get; set; }
+
+    private bool _inBeforePress;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -101,6 +110,18 @@ public sealed class HeadlessGame : IDisposable
 
     public void Press(Vector2 p)
     {
+        if (BeforePress != null && !_inBeforePress)
+        {
+            _inBeforePress = true;
+            try
+            {
+                BeforePress();
+            }
+            finally
+            {
+                _inBeforePress = false;
+            }
+        }
         Backend.Enqueue(InputEvent.Down(Screen(p)));
         Step();
     }
