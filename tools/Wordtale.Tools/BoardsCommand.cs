@@ -13,14 +13,14 @@ namespace Wordtale.Tools;
 /// </summary>
 public sealed class BoardsCommand : ICommand
 {
-    private static readonly HashSet<string> Flags = ["--json", "--timing"];
-    private static readonly HashSet<string> Valued = ["--words", "--rows", "--cols", "--seed", "--count", "--words-file", "--repeat"];
+    private static readonly HashSet<string> Flags = ["--json", "--timing", "--check"];
+    private static readonly HashSet<string> Valued = ["--words", "--rows", "--cols", "--seed", "--count", "--words-file", "--repeat", "--step-budget", "--spent-attempts"];
 
     public string Name => "boards";
 
     public string Usage =>
         "boards --words CAT,DOG [--rows R --cols C] [--seed N] [--count K] [--json]"
-        + " | boards --timing --words-file FILE [--seed N] [--repeat K] [--json]";
+        + " | boards --timing --words-file FILE [--seed N] [--repeat K] [--check] [--step-budget S] [--spent-attempts A] [--json]";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -48,16 +48,9 @@ public sealed class BoardsCommand : ICommand
         var count = options.Int("--count", 1, 1);
         var json = options.Has("--json");
 
-        var failures = 0;
         for (var i = 0; i < count; i++)
         {
             var data = BoardCreator.Create(words, rows, cols, SeedFor(seed, i));
-            if (data == null)
-            {
-                failures++;
-                stderr.WriteLine("boards: no board for board " + i);
-                continue;
-            }
             if (json)
             {
                 stdout.WriteLine(data.ToJson().ToJsonString());
@@ -74,7 +67,7 @@ public sealed class BoardsCommand : ICommand
                 }
             }
         }
-        return failures == 0 ? 0 : 1;
+        return 0;
     }
 
     private static int Timing(ToolArgs options, TextWriter stdout, TextWriter stderr)
@@ -104,18 +97,22 @@ public sealed class BoardsCommand : ICommand
         }
         var seed = options.Int("--seed", 0, int.MinValue);
         var repeat = options.Int("--repeat", 1, 1);
+        var limits = new Limits(
+            options.Int("--step-budget", BoardCreator.StepBudget, 1),
+            options.Int("--spent-attempts", BoardCreator.SpentAttemptsBeforeFallback, 1),
+            options.Has("--check"));
 
         // Retry warnings would flood the terminal; they still go through the log.
         var consoleLevel = Log.ConsoleLevel;
         Log.ConsoleLevel = LogLevel.Error;
         try
         {
-            RunAll(levels, seed, null);
+            RunAll(levels, seed, limits, null, new Tally(), stderr);
             var times = new List<double>();
-            var failures = 0;
+            var tally = new Tally();
             for (var pass = 0; pass < repeat; pass++)
             {
-                failures += RunAll(levels, seed, times);
+                RunAll(levels, seed, limits, times, tally, stderr);
             }
             times.Sort();
             var result = new JsonObject
@@ -124,7 +121,12 @@ public sealed class BoardsCommand : ICommand
                 ["p50_ms"] = Math.Round(Percentile(times, 0.50), 4),
                 ["p99_ms"] = Math.Round(Percentile(times, 0.99), 4),
                 ["max_ms"] = Math.Round(times[^1], 4),
-                ["failures"] = failures,
+                ["failures"] = tally.Invalid,
+                ["fallbacks"] = tally.Fallbacks,
+                ["retried"] = tally.Retried,
+                ["max_attempts"] = tally.MaxAttempts,
+                ["max_steps"] = tally.MaxSteps,
+                ["checked"] = limits.Check,
             };
             if (options.Has("--json"))
             {
@@ -134,10 +136,11 @@ public sealed class BoardsCommand : ICommand
             {
                 stdout.WriteLine(string.Format(
                     CultureInfo.InvariantCulture,
-                    "boards {0}  p50 {1:0.000} ms  p99 {2:0.000} ms  max {3:0.000} ms  failures {4}",
-                    times.Count, Percentile(times, 0.50), Percentile(times, 0.99), times[^1], failures));
+                    "boards {0}  p50 {1:0.000} ms  p99 {2:0.000} ms  max {3:0.000} ms  failures {4}  fallbacks {5}  retried {6}  max attempts {7}  max steps {8}{9}",
+                    times.Count, Percentile(times, 0.50), Percentile(times, 0.99), times[^1], tally.Invalid,
+                    tally.Fallbacks, tally.Retried, tally.MaxAttempts, tally.MaxSteps, limits.Check ? "  (every board checked)" : ""));
             }
-            return 0;
+            return tally.Invalid == 0 ? 0 : 1;
         }
         finally
         {
@@ -145,24 +148,54 @@ public sealed class BoardsCommand : ICommand
         }
     }
 
-    // One pass over the levels (level i with seed N + i); adds each board's milliseconds to times.
-    private static int RunAll(List<List<string>> levels, int seed, List<double>? times)
+    private sealed record Limits(int StepBudget, int SpentAttempts, bool Check);
+
+    private sealed class Tally
     {
-        var failures = 0;
+        public int Invalid;
+        public int Fallbacks;
+        public int Retried;
+        public int MaxAttempts;
+        public int MaxSteps;
+    }
+
+    // One pass over the levels (level i with seed N + i); adds each board's milliseconds to times.
+    private static void RunAll(List<List<string>> levels, int seed, Limits limits, List<double>? times, Tally tally, TextWriter stderr)
+    {
         for (var i = 0; i < levels.Count; i++)
         {
             var words = levels[i];
             new LevelItem().GetPreferredRowsAndCols(out var rows, out var cols, words);
             var start = Stopwatch.GetTimestamp();
-            var data = BoardCreator.Create(words, rows, cols, SeedFor(seed, i));
+            var data = BoardCreator.Create(words, rows, cols, SeedFor(seed, i), limits.StepBudget, limits.SpentAttempts, out var report);
             var elapsed = Stopwatch.GetElapsedTime(start);
-            times?.Add(elapsed.TotalMilliseconds);
-            if (data == null)
+            if (times == null)
             {
-                failures++;
+                continue;
+            }
+            times.Add(elapsed.TotalMilliseconds);
+            tally.Fallbacks += report.Fallback ? 1 : 0;
+            tally.Retried += report.Attempts > 1 ? 1 : 0;
+            tally.MaxAttempts = Math.Max(tally.MaxAttempts, report.Attempts);
+            tally.MaxSteps = Math.Max(tally.MaxSteps, report.Steps);
+            if (limits.Check && Problem(data, words) is { } problem)
+            {
+                tally.Invalid++;
+                stderr.WriteLine("boards: level " + (i + 1) + ": " + problem);
             }
         }
-        return failures;
+    }
+
+    // The rules every board keeps: the words' letters, full columns from the bottom, an unbroken
+    // bottom row, and the words coming off in reverse order of placement.
+    private static string? Problem(BoardData data, IReadOnlyList<string> words)
+    {
+        if (ContentCheck.BoardGrid.Letters(data.board) != ContentCheck.BoardGrid.Letters(words))
+        {
+            return "the board does not hold exactly the level's letters";
+        }
+        var shape = ContentCheck.BoardGrid.ShapeProblems(data.board);
+        return shape.Count > 0 ? shape[0] : ContentCheck.BoardRules.ReverseOrderProblem(data.board, words);
     }
 
     // Seed 0 stays 0 (from the clock) for every board; otherwise board i gets N + i.

@@ -25,9 +25,9 @@ public static partial class BoardCreator
     /// Starts a board search on a background thread and returns at once; a job still running
     /// is aborted, so only the newest request's callback runs. <paramref name="finishedCallback"/>
     /// runs later on the main thread, from the frame poll, with the new board, or with
-    /// <c>null</c> when no board could be made (1000 failed attempts, or an error in the search;
-    /// both are logged). A caller receiving null should keep the board it has or ask again with
-    /// another seed rather than wait. The word list must not change while the job runs.
+    /// <c>null</c> only when the search raised an error (logged). A caller receiving null should
+    /// keep the board it has or ask again rather than wait. The word list must not change while
+    /// the job runs.
     /// </summary>
     public static void CreateBoardAsync(
         IReadOnlyList<string> words, int preferredRows, int preferredCols, int seed, Action<BoardData?> finishedCallback)

@@ -17,6 +17,13 @@ public static partial class BoardCreator
         public readonly List<bool> placedVerticals;
         public readonly List<UndoLog> undos = [];
 
+        /// <summary>Placements tried so far in this attempt, and how many it may try.</summary>
+        public int steps;
+        public int stepBudget = int.MaxValue;
+
+        /// <summary>The attempt ran out of steps; the search unwinds without trying more.</summary>
+        public bool OutOfSteps => steps >= stepBudget;
+
         // Stamp of the newest log that recorded each cell (index y * xCells + x) / column flag.
         internal int[] cellStamp;
         internal int[] flagStamp;

@@ -6,24 +6,49 @@ namespace Wordtale.Game.Board;
 /// Builds a level's letter board from its ordered words by a randomised depth-first search:
 /// each word goes onto a straight run of a row or a column, pushing the letters already there up
 /// or opening a new column, so that the words can always be taken off again in reverse order.
-/// When nothing fits, the grid grows by a row and a column and the search starts over, up to
-/// 1000 attempts. Every random draw comes from the one generator of the run, so a non-zero seed
-/// reproduces the board.
+/// When nothing fits, or an attempt tries more placements than its budget, the grid grows by a
+/// row and a column and the search starts over; a search that keeps failing ends in a plain
+/// board that is always possible. Every random draw comes from the one generator of the run, so
+/// a non-zero seed reproduces the board.
 /// </summary>
 public static partial class BoardCreator
 {
     public const int MaxAttempts = 1000;
 
     /// <summary>
-    /// The search itself (run on the worker thread). Returns the smallest rectangle around the
-    /// letters, or null after <see cref="MaxAttempts"/> failed attempts (logged as an error).
-    /// Seed 0 seeds from the clock.
+    /// Placements one attempt may try before it counts as failed. Counted in steps, not time,
+    /// so a seed gives the same board on any machine; far above what any shipped level needs.
     /// </summary>
-    public static BoardData? Create(IReadOnlyList<string> words, int preferredRows, int preferredCols, int seed)
+    public const int StepBudget = 5_000;
+
+    /// <summary>
+    /// Attempts that may run out of steps before the words go to the fallback board; the
+    /// placements of all attempts together are capped at as many budgets.
+    /// </summary>
+    public const int SpentAttemptsBeforeFallback = 3;
+
+    /// <summary>
+    /// The search itself (run on the worker thread): the smallest rectangle around the letters.
+    /// An attempt that runs out of steps fails like one where nothing fits; after
+    /// <see cref="SpentAttemptsBeforeFallback"/> such attempts (or as many budgets of steps in
+    /// all), or <see cref="MaxAttempts"/> attempts, the words stand in columns side by side
+    /// instead (logged). So a board always comes, within a bounded number of placements. Seed 0
+    /// seeds from the clock.
+    /// </summary>
+    public static BoardData Create(IReadOnlyList<string> words, int preferredRows, int preferredCols, int seed)
+        => Create(words, preferredRows, preferredCols, seed, StepBudget, SpentAttemptsBeforeFallback, out _);
+
+    /// <summary>The search with its own limits; <paramref name="report"/> tells how it went.</summary>
+    public static BoardData Create(
+        IReadOnlyList<string> words, int preferredRows, int preferredCols, int seed, int stepBudget, int spentAttempts, out SearchReport report)
     {
         var rand = new GameRandom(seed);
+        var steps = 0;
+        var spent = 0;
+        var attempts = 0;
         for (var k = 0; k < MaxAttempts; k++)
         {
+            attempts++;
             if (k >= 1)
             {
                 Log.Warning(string.Format(
@@ -36,13 +61,21 @@ public static partial class BoardCreator
             }
             var board = CreateBoard(preferredCols + k, preferredRows + k);
             board.rand = rand;
-            if (PlaceWords(board, words, 0))
+            board.stepBudget = stepBudget;
+            var placed = PlaceWords(board, words, 0);
+            steps += board.steps;
+            if (placed)
             {
+                report = new SearchReport(attempts, steps, spent, false);
                 return CreateBoardData(board);
             }
+            if ((board.OutOfSteps && ++spent >= spentAttempts) || steps >= (long)stepBudget * spentAttempts)
+            {
+                break;
+            }
         }
-        Log.Error("[BoardCreator] Failed creating a board with teh given input");
-        return null;
+        report = new SearchReport(attempts, steps, spent, true);
+        return Fallback(words, rand, report);
     }
 
     /// <summary>An empty grid of the given size; the caller attaches the run's generator.</summary>
@@ -61,7 +94,7 @@ public static partial class BoardCreator
         var h = StackPossibleStartingPlacements(board, word.Length, n == 0, out var count);
         board.candidateTop = start + count;
         var placed = false;
-        for (var i = 0; i < count && !placed; i++)
+        for (var i = 0; i < count && !placed && !board.OutOfSteps; i++)
         {
             int j;
             if (h == 0)
@@ -83,6 +116,7 @@ public static partial class BoardCreator
             var list = board.candidates;
             (list[start + i], list[start + j]) = (list[start + j], list[start + i]);
 
+            board.steps++;
             board.PushLog();
             PlaceWordAt(board, word, board.Unpack(list[start + i]));
             placed = PlaceWords(board, words, n + 1);

@@ -181,20 +181,8 @@ public class BoardCreatorTests
         {
             var words = BoardTestKit.RandomWords(rng, 1, 9, 3, 8);
             var data = CreatePreferred(words, trial + 1);
-            var shown = string.Join(",", words) + "\n" + BoardTestKit.Show(data.board);
 
-            Assert.Equal(data.rows, data.board.Count);
-            Assert.All(data.board, row => Assert.Equal(data.cols, row.Count));
-            var letters = data.board.SelectMany(row => row).Where(c => c != '\0').Order();
-            Assert.Equal(string.Concat(words).Order(), letters);
-            Assert.DoesNotContain('\0', data.board[0]);
-            Assert.True(data.board[^1].Any(c => c != '\0'), shown);
-            for (var c = 0; c < data.cols; c++)
-            {
-                var height = Enumerable.Range(0, data.rows).TakeWhile(r => data.board[r][c] != '\0').Count();
-                Assert.True(Enumerable.Range(height, data.rows - height).All(r => data.board[r][c] == '\0'), "hole in column " + c + "\n" + shown);
-            }
-            Assert.True(BoardTestKit.SolvableInReverse(BoardTestKit.ToGrid(data), words, words.Count - 1), shown);
+            BoardTestKit.AssertKeepsTheRules(data, words);
         }
     }
 

@@ -21,6 +21,28 @@ internal static class BoardTestKit
         return words;
     }
 
+    /// <summary>
+    /// The rules of every generated board: exactly the words' letters, rows of equal length, a
+    /// full bottom row, no empty top row, no hole below a letter, and the words coming off again
+    /// from the last placed to the first.
+    /// </summary>
+    public static void AssertKeepsTheRules(BoardData data, IReadOnlyList<string> words)
+    {
+        var shown = string.Join(",", words) + "\n" + Show(data.board);
+        Assert.Equal(data.rows, data.board.Count);
+        Assert.All(data.board, row => Assert.Equal(data.cols, row.Count));
+        var letters = data.board.SelectMany(row => row).Where(c => c != '\0').Order();
+        Assert.Equal(string.Concat(words).Order(), letters);
+        Assert.DoesNotContain('\0', data.board[0]);
+        Assert.True(data.board[^1].Any(c => c != '\0'), shown);
+        for (var c = 0; c < data.cols; c++)
+        {
+            var height = Enumerable.Range(0, data.rows).TakeWhile(r => data.board[r][c] != '\0').Count();
+            Assert.True(Enumerable.Range(height, data.rows - height).All(r => data.board[r][c] == '\0'), "hole in column " + c + "\n" + shown);
+        }
+        Assert.True(SolvableInReverse(ToGrid(data), words, words.Count - 1), shown);
+    }
+
     public static string Show(List<List<char>> board)
         => string.Join("\n", Enumerable.Range(0, board.Count).Reverse()
             .Select(r => new string(board[r].Select(c => c == '\0' ? '.' : c).ToArray())));

@@ -89,10 +89,18 @@ public class BoardsCommandTests
 
             Assert.Equal(0, code);
             var json = JsonNode.Parse(output)!.AsObject();
-            Assert.Equal(["boards", "p50_ms", "p99_ms", "max_ms", "failures"], json.Select(m => m.Key));
+            Assert.Equal(["boards", "p50_ms", "p99_ms", "max_ms", "failures", "fallbacks", "retried", "max_attempts", "max_steps", "checked"], json.Select(m => m.Key));
             Assert.Equal(6, json["boards"]!.GetValue<int>());
             Assert.Equal(0, json["failures"]!.GetValue<int>());
+            Assert.Equal(0, json["fallbacks"]!.GetValue<int>());
             Assert.True(json["p50_ms"]!.GetValue<double>() <= json["max_ms"]!.GetValue<double>());
+
+            // A budget of two steps sends the four-word level to the fallback; the check still passes it.
+            var (tightCode, tight, _) = Run("--timing", "--words-file", file, "--seed", "1", "--check", "--step-budget", "2", "--spent-attempts", "1", "--json");
+            Assert.Equal(0, tightCode);
+            var counts = JsonNode.Parse(tight)!.AsObject();
+            Assert.Equal((1, 0, 1), (counts["fallbacks"]!.GetValue<int>(), counts["failures"]!.GetValue<int>(), counts["max_attempts"]!.GetValue<int>()));
+            Assert.True(counts["checked"]!.GetValue<bool>());
 
             File.WriteAllLines(file, ["CAT,DOG", "CAT,DOG!"]);
             var (badCode, _, error) = Run("--timing", "--words-file", file);

@@ -39,8 +39,13 @@ public static class BoardRules
             // The first attempt of the search, exactly as the generator runs it.
             var grid = BoardCreator.CreateBoard(cols, rows);
             grid.rand = new GameRandom(seed);
+            grid.stepBudget = BoardCreator.StepBudget;
             if (!BoardCreator.PlaceWords(grid, item.wordlist, 0))
             {
+                if (grid.OutOfSteps)
+                {
+                    return $"the search runs out of its {BoardCreator.StepBudget} steps on a board of {rows} rows and {cols} columns (seed {seed}); the generator would have to grow it";
+                }
                 return $"the words do not fit a board of {rows} rows and {cols} columns (seed {seed}); the generator would have to grow it";
             }
             var data = BoardCreator.CreateBoardData(grid);
