@@ -299,8 +299,8 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             return true;
         }
         var upper = text.ToUpperInvariant();
-        var list = LanguageManager.instance?.GetCountryData()?.ExtraConfigData.ExtraDataList;
-        if (list == null || !ContainsExact(list, upper))
+        var list = LanguageManager.instance?.GetCountryData()?.ExtraConfigData;
+        if (list == null || !list.Contains(upper))
         {
             return false;
         }
@@ -375,18 +375,6 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
     private int WordCount() => m_boardData?.levelItem?.wordlist.Count ?? 0;
 
     private int CurrentLevel() => m_boardData?.levelItem?.level ?? 0;
-
-    private static bool ContainsExact(List<string> list, string word)
-    {
-        foreach (var entry in list)
-        {
-            if (string.Equals(entry, word, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     // While the tracing tutorial shows, a trace starts only on its word.
     private static bool IsFirstLinkLetter(GridLetter tile)

@@ -51,7 +51,7 @@ public static class GameContent
     {
         var report = new ContentReport();
         var levels = LevelTableLoader.Load(root, report).levelArray;
-        LanguageListLoader.Load(root, report);
+        LanguageListLoader.ReadAllWords(LanguageListLoader.Load(root, report), report);
         var story = StoryInfoLoader.Load(root, report).StroyInfos;
         var guide = GuideLoader.Load(root, report);
         var settings = SettingsLoader.Load(root, report);

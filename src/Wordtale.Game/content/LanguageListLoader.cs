@@ -76,12 +76,30 @@ public static partial class LanguageListLoader
             var key = r.ExtraConfigData.Replace('\\', '/');
             if (!lists.TryGetValue(key, out var words))
             {
-                words = WordListLoader.Load(root, key, report);
+                words = WordListLoader.Resolve(root, key, report) is { } full
+                    ? new ExtraConfig(report => WordListLoader.Load(full, key, report))
+                    : new ExtraConfig();
                 lists[key] = words;
             }
             country.ExtraConfigData = words;
         }
         return country;
+    }
+
+    /// <summary>
+    /// Reads every list of the configuration now, into <paramref name="report"/> (the content
+    /// checks); the game reads only the current language's, when it starts.
+    /// </summary>
+    public static void ReadAllWords(LanguageConfig config, ContentReport report)
+    {
+        var read = new HashSet<ExtraConfig>(ReferenceEqualityComparer.Instance);
+        foreach (var country in config.Countries)
+        {
+            if (read.Add(country.ExtraConfigData))
+            {
+                country.ExtraConfigData.ReadNow(report);
+            }
+        }
     }
 
     private static string SafeOrFallback(string? prefix, int id, string member, string at, ContentReport report)

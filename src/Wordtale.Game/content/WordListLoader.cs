@@ -3,54 +3,86 @@ namespace Wordtale.Game;
 /// <summary>An extra-word list: one word a line, upper case. Blank lines and lines starting with '#' are skipped.</summary>
 public static class WordListLoader
 {
-    public static Board.ExtraConfig Load(string root, string relative, ContentReport report)
+    /// <summary>
+    /// The full path of a list named in the language list, or null (reported) when it lies
+    /// outside the content folder or is missing.
+    /// </summary>
+    public static string? Resolve(string root, string relative, ContentReport report)
     {
-        var config = new Board.ExtraConfig();
         var full = Path.GetFullPath(Path.Combine(root, relative));
         var rootFull = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(rootFull, StringComparison.Ordinal))
         {
             report.Error(relative, "", "the word list must lie inside the content folder");
-            return config;
+            return null;
         }
         if (!File.Exists(full))
         {
             report.Error(relative, "", "word list is missing");
-            return config;
+            return null;
         }
-        string[] lines;
+        return full;
+    }
+
+    /// <summary>Reads a list; an unreadable one is reported and gives no words.</summary>
+    public static WordSet Load(string full, string relative, ContentReport report)
+    {
+        string text;
         try
         {
-            lines = File.ReadAllLines(full);
+            text = File.ReadAllText(full);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             report.Error(relative, "", "cannot read: " + e.Message);
-            return config;
+            return WordSet.Empty;
         }
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var reported = 0;
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var word = lines[i].Trim();
-            if (word.Length == 0 || word[0] == '#')
-            {
-                continue;
-            }
-            var upper = word.ToUpperInvariant();
-            if (upper != word && reported++ < 20)
-            {
-                report.Warning(relative, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), $"\"{word}\" is not upper case; taken as {upper}");
-            }
-            if (seen.Add(upper))
-            {
-                config.ExtraDataList.Add(upper);
-            }
-        }
-        if (config.ExtraDataList.Count == 0)
+        var words = Parse(text, relative, report);
+        if (words.Count == 0)
         {
             report.Warning(relative, "", "no words; no extra word will ever count");
         }
-        return config;
+        return words;
+    }
+
+    /// <summary>The words of a list's text, packed; lines are read in place, without a string each.</summary>
+    public static WordSet Parse(string text, string relative, ContentReport report)
+    {
+        var builder = new WordSet.Builder();
+        var reported = 0;
+        var lineNumber = 0;
+        foreach (var raw in text.AsSpan().EnumerateLines())
+        {
+            lineNumber++;
+            var word = raw.Trim();
+            if (word.IsEmpty || word[0] == '#')
+            {
+                continue;
+            }
+            if (IsUpper(word))
+            {
+                builder.Add(word);
+                continue;
+            }
+            var upper = word.ToString().ToUpperInvariant();
+            if (reported++ < 20)
+            {
+                report.Warning(relative, lineNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), $"\"{word}\" is not upper case; taken as {upper}");
+            }
+            builder.Add(upper);
+        }
+        return builder.Build();
+    }
+
+    private static bool IsUpper(ReadOnlySpan<char> word)
+    {
+        foreach (var c in word)
+        {
+            if (char.ToUpperInvariant(c) != c)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -51,6 +51,7 @@ public sealed class LoadingScene : Component
                 GameBoot.EnsureManagers();
             }
         }
+        LanguageManager.instance?.PrepareWords();
         AddSlideraValue();
     }
 
@@ -60,9 +61,7 @@ public sealed class LoadingScene : Component
         // Counted in whole steps: twenty float additions of 0.05 need not reach exactly 1.
         if (_steps >= Steps)
         {
-            ShellEvents.Record("map1");
-            DataManager.instance?.SetIsLoadingGoMap(true);
-            SceneManager.LoadScene("MapScene");
+            LoadMap();
             return;
         }
         _steps++;
@@ -72,6 +71,20 @@ public sealed class LoadingScene : Component
             LoadingSlider.Value = value;
         }
         Scheduler.AddDelayed(AddSlideraValue, StepSeconds, this);
+    }
+
+    // The word list is read on a pool thread while the bar fills; the map's traces need it
+    // whole. Read by now on any usual disk; otherwise this frame waits for the read to end.
+    private static void LoadMap()
+    {
+        if (LanguageManager.instance?.GetCountryData()?.ExtraConfigData is { IsLoaded: false } words)
+        {
+            Log.Info("loading: the word list is still being read; the map waits for it");
+            _ = words.ExtraDataList;
+        }
+        ShellEvents.Record("map1");
+        DataManager.instance?.SetIsLoadingGoMap(true);
+        SceneManager.LoadScene("MapScene");
     }
 
     /// <summary>Start-up shortcut: straight into the current level.</summary>

@@ -102,6 +102,23 @@ public sealed class LanguageManager : Component
         return id;
     }
 
+    /// <summary>
+    /// Starts reading the current language's word list on a pool thread (the loading bar runs
+    /// meanwhile) and lets go of every other language's.
+    /// </summary>
+    public void PrepareWords()
+    {
+        var current = GetCountryData()?.ExtraConfigData;
+        foreach (var country in LanguageConfig.Countries)
+        {
+            if (!ReferenceEquals(country.ExtraConfigData, current))
+            {
+                country.ExtraConfigData.Unload();
+            }
+        }
+        current?.LoadInBackground();
+    }
+
     public void SwitchCountry(int id)
     {
         if (id == GetCurrentCountryID())

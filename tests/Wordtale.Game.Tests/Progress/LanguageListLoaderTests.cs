@@ -17,6 +17,10 @@ public class LanguageListLoaderTests
 
         var config = LanguageListLoader.Load(content.Root, report);
 
+        // The lists are read when asked for, not with the language list.
+        Assert.All(config.Countries, c => Assert.False(c.ExtraConfigData.IsLoaded));
+        Assert.Empty(report.Problems);
+        LanguageListLoader.ReadAllWords(config, report);
         Assert.Equal(new[] { 0, 1, 4, 5 }, config.Countries.Select(c => c.ID));
         var en = config.Countries[0];
         Assert.Equal(new List<string> { "CAT", "DOG", "BIRD" }, en.ExtraConfigData.ExtraDataList);

@@ -1,4 +1,5 @@
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
 
 namespace Wordtale.Game.Tests.Progress;
 
@@ -104,5 +105,41 @@ public class LanguageTests
         Assert.False(world.Save.jsonDictionary.ContainsKey("marker"));
         world.Languages.SwitchCountry(4);
         Assert.Equal(8, world.Languages.GetCurrentCountryID());
+    }
+
+    [Fact]
+    public void OnlyTheCurrentLanguagesWordListIsReadAndASwitchReadsTheNewOneInstead()
+    {
+        using var world = new ProgressWorld();
+        var reads = new List<string>();
+        foreach (var country in world.Languages.LanguageConfig.Countries)
+        {
+            var name = country.EnglishName;
+            country.ExtraConfigData = new ExtraConfig(_ =>
+            {
+                lock (reads)
+                {
+                    reads.Add(name);
+                }
+                var words = new WordSet.Builder();
+                words.Add(name.ToUpperInvariant());
+                return words.Build();
+            });
+        }
+        var english = world.Languages.FindCountry(0)!.ExtraConfigData;
+        var french = world.Languages.FindCountry(1)!.ExtraConfigData;
+
+        world.Languages.PrepareWords();
+        Assert.True(english.Contains("ENGLISH"));
+        world.Languages.SwitchCountry(1);
+        world.Languages.PrepareWords();
+
+        Assert.False(english.IsLoaded);
+        Assert.True(french.Contains("FRENCH"));
+        Assert.False(french.Contains("ENGLISH"));
+        lock (reads)
+        {
+            Assert.Equal(["English", "French"], reads);
+        }
     }
 }

@@ -38,6 +38,9 @@ public class ScenesTests
         Assert.Contains("\"map1\"", ShellWorld.AnalyticsText());
         Assert.NotNull(GameManager.instance);
         Assert.NotNull(LoadController.instance);
+        // The bar covered the current language's word list, and only that one.
+        var languages = LanguageManager.instance!;
+        Assert.All(languages.LanguageConfig.Countries, c => Assert.Equal(c.ID == languages.GetCurrentCountryID(), c.ExtraConfigData.IsLoaded));
     }
 
     private sealed class FloatEq : IEqualityComparer<float>

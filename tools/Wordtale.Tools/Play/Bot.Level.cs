@@ -118,7 +118,6 @@ public sealed partial class Bot
         {
             return false;
         }
-        _extraSet ??= new HashSet<string>(list, StringComparer.Ordinal);
         var rows = grid.GridDictionary.Count;
         for (var r = 0; r < rows; r++)
         {
@@ -137,7 +136,7 @@ public sealed partial class Bot
                             break;
                         }
                         text += tile.GetLetterValue();
-                        if (len < 3 || !_extraSet.Contains(text) || IsLevelWord(text, board) || Game.IsExistExtra(text))
+                        if (len < 3 || !list.Contains(text) || IsLevelWord(text, board) || Game.IsExistExtra(text))
                         {
                             continue;
                         }
@@ -155,8 +154,6 @@ public sealed partial class Bot
         }
         return false;
     }
-
-    private HashSet<string>? _extraSet;
 
     private bool IsWord(string text, BoardData board)
         => IsLevelWord(text, board) || (LanguageManager.instance?.GetCountryData()?.ExtraConfigData.ExtraDataList.Contains(text) ?? false);
