@@ -227,6 +227,20 @@ public sealed class GameManager : Component
         return sentences;
     }
 
+    /// <summary>Every word of the part's levels, in level order.</summary>
+    public List<string> GetChapterWords(int chapter)
+    {
+        var words = new List<string>();
+        foreach (var item in LevelManager.levelArray)
+        {
+            if (item.chapter == chapter)
+            {
+                words.AddRange(item.wordlist);
+            }
+        }
+        return words;
+    }
+
     public static string FillSentence(LevelItem item)
     {
         var sentence = item.sentence;

@@ -48,6 +48,9 @@ public sealed partial class WinDialog : Component
     public Text? SentenceHead;
     public GameObject? SentenceNode;
 
+    /// <summary>Opened by a tap on a found word of the sentence.</summary>
+    public MeaningCard? MeaningCard;
+
     // The gift box.
     public GameObject? PanelOpenBox;
     public GameObject? OpenBox;
@@ -88,6 +91,7 @@ public sealed partial class WinDialog : Component
     {
         HeadButtons(false);
         m_boardData = board ?? GameManager.instance?.CurrentBoardData;
+        MeaningCard?.Hide();
         var item = WonLevel;
         // Drawn once, for the level this dialog opened for; nothing is stored until the claim.
         if (!_rewardsDrawn)
@@ -200,6 +204,10 @@ public sealed partial class WinDialog : Component
             after?.SetLineShift(0f);
             before?.Transform.SetParent(parent);
             token.Transform.SetParent(parent);
+            if (token.IsBlank)
+            {
+                MeaningSpots.OnWord(token.GameObject, token.sValue, MeaningCard);
+            }
             after?.Transform.SetParent(parent);
             x += w + 10f;
         }

@@ -371,7 +371,10 @@ public sealed class BookPanel : Component
         }
         if (info != null)
         {
-            info.Content = Book?.GetBookStoryInfomation(story) ?? "";
+            // the story's own words stand out, and a tap on one tells its meaning
+            var words = GameManager.instance?.GetChapterWords(story) ?? new List<string>();
+            info.RichText = true;
+            info.Content = HighlightedWords.Mark(Book?.GetBookStoryInfomation(story) ?? "", words, Art.Palette.Ui.ColorGreen);
         }
         ShowPicture(pictureParent, story);
         if (medals != null)

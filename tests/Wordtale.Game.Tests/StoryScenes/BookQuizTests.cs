@@ -9,7 +9,7 @@ namespace Wordtale.Game.Tests.StoryScenes;
 public class BookQuizTests
 {
     /// <summary>A player with <paramref name="lastPart"/> - 1 finished stories, on the map with the book open at its chooser.</summary>
-    private static (StoryWorld, BookPanel) OpenBook(int lastPart, DateTime? now = null, Action? before = null)
+    internal static (StoryWorld, BookPanel) OpenBook(int lastPart, DateTime? now = null, Action? before = null)
     {
         var world = new StoryWorld(now);
         StoryWorld.Player(lastPart * 25, lastPart, coins: 100);
@@ -23,7 +23,7 @@ public class BookQuizTests
         return (world, panel);
     }
 
-    private static void Choose(StoryWorld world, BookPanel panel, int story)
+    internal static void Choose(StoryWorld world, BookPanel panel, int story)
     {
         world.Click(panel.BookButtons[story - 1].GameObject);
         world.Host.Advance(0.4);
@@ -41,6 +41,9 @@ public class BookQuizTests
         return quiz;
     }
 
+    /// <summary>The words a text shows, without its colour tags.</summary>
+    internal static string Plain(Text text) => string.Concat(RichText.Parse(text.Content, false, text.RichText).Select(span => span.Text));
+
     private static GameObject Slot(ProblemPanel quiz, int slot) => quiz.AnswerTexts[slot].Transform.Parent!.GameObject;
 
     [Fact]
@@ -54,7 +57,7 @@ public class BookQuizTests
 
         Choose(world, panel, 1);
         Assert.Equal(world.Game.GetChapterName(1), panel.StoryTitleText!.Content);
-        Assert.Equal(world.Book.GetBookStoryInfomation(1), panel.StoryInfoText!.Content);
+        Assert.Equal(world.Book.GetBookStoryInfomation(1), Plain(panel.StoryInfoText!));
         Assert.False(panel.LeftPageButton!.GameObject.ActiveSelf);
         Assert.True(panel.RightPageButton!.GameObject.ActiveSelf);
         var picture = panel.FitmentParent!.GetChild(0).GetComponent<FitmentManager>()!;

@@ -137,6 +137,7 @@ public static class BookPanelBuilder
         Page(page.GameObject, out var title, out var text, out var pictureArea, out var medals);
         panel.StoryTitleText = title;
         panel.StoryInfoText = text;
+        text.GameObject.AddComponent<HighlightedWords>().Card = MeaningCardBuilder.Build(book);
         panel.FitmentParent = pictureArea.Find("FitmentParent")!.Transform;
         panel.MedalObjects = medals;
 

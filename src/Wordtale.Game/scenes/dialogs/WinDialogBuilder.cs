@@ -38,6 +38,7 @@ public static class WinDialogBuilder
         dove.SetActive(false);
         d.ImgDove = dove;
         d.DoveAddParticle = Effect("DoveAddParticle", root.Transform, Vector2.Zero, ParticleKind.Burst, Color.White, 18, 14f);
+        d.MeaningCard = MeaningCardBuilder.Build(root);
         root.SetActive(false);
         return d;
     }

@@ -1,0 +1,64 @@
+namespace Wordtale.Game;
+
+/// <summary>
+/// On a paragraph whose level words are drawn in the highlight colour: keeps one tappable spot
+/// over each of them, rebuilt whenever the text or its box changes (the page grows to its text).
+/// </summary>
+public sealed class HighlightedWords : Component
+{
+    public MeaningCard? Card;
+    public Color Highlight = Art.Palette.Ui.ColorGreen;
+
+    private Text? _text;
+    private string? _content;
+    private Vector2 _size;
+
+    /// <summary>The spots of the last layout.</summary>
+    public int SpotCount { get; private set; }
+
+    public override void Awake() => _text = GameObject.GetComponent<Text>();
+
+    public override void Update()
+    {
+        if (_text == null || (ReferenceEquals(_content, _text.Content) && _size == _text.Transform.Size))
+        {
+            return;
+        }
+        _content = _text.Content;
+        _size = _text.Transform.Size;
+        Card?.Hide();
+        SpotCount = MeaningSpots.OverHighlightedRuns(_text, Highlight, Card);
+    }
+
+    /// <summary>The rich text of a paragraph with each of the given words in the highlight colour.</summary>
+    public static string Mark(string plain, IEnumerable<string> words, Color highlight)
+    {
+        var wanted = new HashSet<string>(words, StringComparer.Ordinal);
+        var hex = highlight.ToHex();
+        var sb = new System.Text.StringBuilder(plain.Length + 64);
+        var i = 0;
+        while (i < plain.Length)
+        {
+            if (!char.IsLetter(plain[i]))
+            {
+                sb.Append(plain[i++]);
+                continue;
+            }
+            var start = i;
+            while (i < plain.Length && char.IsLetter(plain[i]))
+            {
+                i++;
+            }
+            var word = plain[start..i];
+            if (wanted.Contains(word))
+            {
+                sb.Append("<color=").Append(hex).Append('>').Append(word).Append("</color>");
+            }
+            else
+            {
+                sb.Append(word);
+            }
+        }
+        return sb.ToString();
+    }
+}
