@@ -73,6 +73,37 @@ public sealed partial class Bot
         return _s;
     }
 
+    /// <summary>
+    /// Plays on in a game the caller started and watches (the storms): <paramref name="afterFrame"/>
+    /// runs after every frame and may throw to end the session. Returns why the bot got stuck, or null.
+    /// </summary>
+    public string? PlayOn(HeadlessGame game, Action afterFrame, int levels = int.MaxValue)
+    {
+        _game = game;
+        _gold = -1;
+        _doves = -1;
+        _mapPart = 0;
+        _game.AfterFrame = () =>
+        {
+            Track();
+            afterFrame();
+        };
+        try
+        {
+            Play(levels);
+            return null;
+        }
+        catch (BotStuckException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>When set, the bot calls it instead of starting the game again the next morning itself.</summary>
+    public Action? NextDay { get; set; }
+
+    public BotSummary Summary => _s;
+
     private void ReachMap()
     {
         if (!_game.RunUntil(() => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName, 20))
@@ -84,6 +115,11 @@ public sealed partial class Bot
     /// <summary>The player quits and comes back the next morning: a new process, the same data folder.</summary>
     private void ComeBackTomorrow()
     {
+        if (NextDay != null)
+        {
+            NextDay();
+            return;
+        }
         _exceptionsBefore += Log.ExceptionCount;
         _errorsBefore += Log.ErrorCount;
         _gameSecondsBefore += _game.Seconds;

@@ -141,7 +141,7 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
     }
 
     // No trace under way and no tile moving, fading or flying.
-    private static bool BoardAtRest()
+    internal static bool BoardAtRest()
     {
         if (GridHandler.instance is not { IsSetUp: true } grid || grid.m_bSelecting)
         {

@@ -8,7 +8,7 @@ namespace Wordtale.Tools.Play;
 /// </summary>
 public sealed class PlayCommand : ICommand
 {
-    private static readonly HashSet<string> Flags = ["--json", "--monkey", "--save-loop"];
+    private static readonly HashSet<string> Flags = ["--json", "--monkey", "--save-loop", "--restart-storm", "--tap-storm"];
     private static readonly HashSet<string> Valued = ["--data-dir", "--levels", "--seed", "--frames", "--iterations", "--now", "--seconds"];
 
     public string Name => "play";
@@ -16,6 +16,8 @@ public sealed class PlayCommand : ICommand
     public string Usage =>
         "play --data-dir DIR [--levels N] [--seed S] [--now ISO] [--json]"
         + " | play --monkey (--frames N | --seconds T) [--seed S] [--data-dir DIR] [--json]"
+        + " | play --restart-storm --seconds T [--seed S] [--data-dir DIR] [--json]"
+        + " | play --tap-storm --seconds T [--seed S] [--data-dir DIR] [--json]"
         + " | play --save-loop --data-dir DIR [--iterations N]";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -37,6 +39,18 @@ public sealed class PlayCommand : ICommand
             {
                 var dir = options.Text("--data-dir") ?? throw new UsageException("--save-loop needs --data-dir");
                 return SaveLoop.Run(dir, options.Int("--iterations", -1, -1), seed, stdout);
+            }
+            if (options.Has("--restart-storm") || options.Has("--tap-storm"))
+            {
+                var seconds = options.Int("--seconds", 30, 1);
+                return RunInFolder(options.Text("--data-dir"), dir =>
+                {
+                    var result = options.Has("--restart-storm")
+                        ? new RestartStorm(dir, seed, now).Run(seconds, stderr)
+                        : new TapStorm(dir, seed, now).Run(seconds, stderr);
+                    stdout.WriteLine(options.Has("--json") ? result.ToJson() : result.ToText());
+                    return result.Passed ? 0 : 1;
+                });
             }
             if (options.Has("--monkey"))
             {

@@ -1,0 +1,111 @@
+using Wordtale.Engine.Core;
+using Wordtale.Game;
+
+namespace Wordtale.Tools.Play;
+
+/// <summary>
+/// What both storms check after every frame of one run of the game: the board's shape and counts;
+/// once the board rests, its tiles, its marks and its words against the level; a level won with
+/// every word found; progress never going back while the game runs; no exception logged.
+/// Each check returns the fault or null.
+/// </summary>
+public sealed class StormChecks
+{
+    private int _quietFrames;
+    private int _frames;
+    private int _lastWon = -1;
+    private string _language = "";
+    private StoredProgress? _progress;
+
+    public int BoardChecks { get; private set; }
+
+    public int RestChecks { get; private set; }
+
+    public string? AfterFrame()
+    {
+        _frames++;
+        var fault = BoardInvariants.CheckCounts();
+        if (fault != null)
+        {
+            return fault;
+        }
+        if (GridHandler.instance is { IsSetUp: true } grid && grid.m_boardData is { } board && SceneManager.ActiveSceneName == GameManager.MainSceneName)
+        {
+            BoardChecks++;
+            fault = BoardInvariants.CheckShape(board);
+            if (fault != null)
+            {
+                return fault;
+            }
+            if (grid.m_nFlyWord > board.foundedWord.Count)
+            {
+                return $"{grid.m_nFlyWord} words arrived in the sentence but {board.foundedWord.Count} were found";
+            }
+            _quietFrames = !Wordtale.Engine.Input.InputSystem.IsPointerDown && Monkey.BoardAtRest() ? _quietFrames + 1 : 0;
+            if (_quietFrames == 30 && GameManager.instance?.CurrentBoardData == board)
+            {
+                RestChecks++;
+                fault = BoardInvariants.CheckTilesMatch(grid, board) ?? BoardInvariants.CheckMarksMatch(grid, board) ?? BoardInvariants.CheckAgainstLevel(board);
+                if (fault != null)
+                {
+                    return fault;
+                }
+            }
+            fault = CheckWin(grid);
+            if (fault != null)
+            {
+                return fault;
+            }
+        }
+        else
+        {
+            _quietFrames = 0;
+        }
+        if (_frames % 10 == 0 && DataManager.instance != null)
+        {
+            var now = StoredProgress.FromGame(_progress ?? new StoredProgress());
+            var behind = _progress == null ? [] : now.BehindOf(_progress, withSpending: true);
+            _progress = now;
+            if (behind.Count > 0)
+            {
+                return "while playing, " + string.Join("; ", behind);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Starts watching progress from what the game holds now (after a start, or a language switch).</summary>
+    public void Watch(StoredProgress from) => _progress = StoredProgress.FromGame(from);
+
+    // The frame the level is stored as won: the board in play has every word found, each once.
+    private string? CheckWin(GridHandler grid)
+    {
+        var game = GameManager.instance;
+        var language = GameManager.PrefsName();
+        if (game == null)
+        {
+            return null;
+        }
+        var won = game.GetLastCompletedLevel();
+        if (language != _language || _lastWon < 0)
+        {
+            _language = language;
+            _lastWon = won;
+            return null;
+        }
+        if (won == _lastWon)
+        {
+            return null;
+        }
+        _lastWon = won;
+        if (grid.m_boardData is { levelItem: { } item } board && item.level == won)
+        {
+            var missing = BoardInvariants.Remaining(board);
+            if (missing.Count > 0)
+            {
+                return $"level {won} stored as won with {string.Join(", ", missing)} not found";
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,89 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.UI;
+using Wordtale.Game;
+
+namespace Wordtale.Tools.Play;
+
+/// <summary>
+/// Whether the game offers the player a way on right now, and which. A way on is one of:
+/// a dialog with a button a press reaches; a tutorial's "Got it" a press reaches; the map with
+/// the button of an open part; the decoration scene with a button a press reaches; or the play
+/// scene whose board takes input (set up, no input cover, nothing moving) with a word still to
+/// find lying on a straight run of tiles whose first tile a press reaches. A header's way back
+/// alone is not one: it leads to the map, whose part button leads back to the same board.
+/// </summary>
+public static class WayOn
+{
+    public static string? Find()
+    {
+        var scene = SceneManager.ActiveSceneName;
+        if (scene.Length == 0 || SceneManager.HasPendingLoads)
+        {
+            return null;
+        }
+        var live = SceneWalk.LiveButtons();
+        foreach (var button in live)
+        {
+            if (InDialog(button.GameObject) && SceneWalk.IsReachable(button.GameObject))
+            {
+                return "dialog " + DialogName(button.GameObject) + " (" + button.GameObject.Name + ")";
+            }
+            if (button.GameObject.Name == "GotButton" && SceneWalk.IsReachable(button.GameObject))
+            {
+                return "tutorial";
+            }
+        }
+        if (scene == MapSceneBuilder.SceneName)
+        {
+            // the map scrolls: an open part's button counts even when it is out of view
+            return SceneWalk.Live<PartButton>().Any(p => p.isOpen && p.Button is { } b && b.IsActiveAndEnabled && b.IsInteractable()) ? "map" : null;
+        }
+        if (scene == MainController.FitmentSceneName)
+        {
+            var button = live.Find(b => SceneWalk.IsReachable(b.GameObject));
+            return button == null ? null : "decoration scene (" + button.GameObject.Name + ")";
+        }
+        if (scene == GameManager.MainSceneName)
+        {
+            return Board();
+        }
+        return null;
+    }
+
+    private static string? Board()
+    {
+        if (GridHandler.instance is not { IsSetUp: true } grid || !grid.IsActiveAndEnabled || grid.m_boardData is not { } board
+            || MainController.instance is not { IsCoverShown: false } || !Monkey.BoardAtRest())
+        {
+            return null;
+        }
+        foreach (var word in BoardInvariants.Remaining(board))
+        {
+            foreach (var run in BoardInvariants.Runs(board, word))
+            {
+                var (r, c) = run[0];
+                if (r < grid.GridDictionary.Count && c < grid.GridDictionary[r].Count && grid.GridDictionary[r][c] is { } tile
+                    && tile.IsActive() && SceneWalk.IsReachable(tile.GameObject))
+                {
+                    return "board (" + word + ")";
+                }
+            }
+        }
+        return null;
+    }
+
+    public static bool InDialog(GameObject go) => DialogName(go) != null;
+
+    /// <summary>The dialog an object sits in: the child of a dialog parent; null outside dialogs.</summary>
+    public static string? DialogName(GameObject go)
+    {
+        for (var t = go.Transform; t.Parent != null; t = t.Parent)
+        {
+            if (t.Parent.GameObject.Name is "DialogParent" or "Dialogs")
+            {
+                return t.GameObject.Name;
+            }
+        }
+        return null;
+    }
+}
