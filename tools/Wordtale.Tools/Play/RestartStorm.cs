@@ -41,10 +41,13 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
     private bool _playWayFound;
 
     /// <summary>
-    /// Runs once the restarted game has offered its way on, before play goes on (tests plant a
-    /// fault here to see the storm find it).
+    /// Runs once the started game has offered its way on, before its progress is compared with
+    /// the files and play goes on (tests plant a fault here to see the storm find it).
     /// </summary>
     public Action<HeadlessGame>? AfterStart { get; set; }
+
+    /// <summary>The storm ends once it has found this many faults.</summary>
+    public int MostFaults { get; set; } = int.MaxValue;
 
     public StormResult Run(double seconds, TextWriter log)
     {
@@ -56,7 +59,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
         var bot = NewBot(dataDir, when, log);
         StoredProgress? before = null;
         var faultySessions = 0;
-        for (var session = 0; clock.Elapsed.TotalSeconds < seconds; session++)
+        for (var session = 0; clock.Elapsed.TotalSeconds < seconds && _r.Faults.Count < MostFaults; session++)
         {
             var faultsBefore = _r.Faults.Count;
             var nextDay = false;
@@ -178,6 +181,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
             return false;
         }
         StormResult.Count(_r.WaysOn, way!.Split(' ')[0]);
+        AfterStart?.Invoke(_game);
         if (before != null)
         {
             var behind = StoredProgress.FromGame(before).BehindOf(before);
@@ -186,7 +190,6 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
                 Fault("after the start, " + string.Join("; ", behind));
             }
         }
-        AfterStart?.Invoke(_game);
         _checks.Watch(before ?? StoredProgress.FromFile(dataDir));
         return true;
     }
@@ -202,6 +205,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
         {
             throw new SessionFault("exception logged: " + string.Join(" | ", _game.Errors.Take(3)));
         }
+        StormResult.Count(_r.SceneFrames, SceneManager.ActiveSceneName.Length == 0 ? "none" : SceneManager.ActiveSceneName);
         if (_moments.AfterFrame() is { } moment)
         {
             StormResult.Count(_r.MomentsSeen, moment);

@@ -21,9 +21,30 @@ public sealed class StormChecks
 
     public int RestChecks { get; private set; }
 
+    /// <summary>Longest the play scene may go without a board that takes input or its level complete dialog.</summary>
+    public const double PlayStallSeconds = 30;
+
+    private int _playSince = -1;
+
     public string? AfterFrame()
     {
         _frames++;
+        if (_frames % 15 == 0)
+        {
+            if (WayOn.PlaySceneGoesOn())
+            {
+                _playSince = _frames;
+            }
+            else if (_playSince < 0)
+            {
+                _playSince = _frames;
+            }
+            else if (_frames - _playSince > PlayStallSeconds * 60)
+            {
+                _playSince = _frames;
+                return $"the play scene went {PlayStallSeconds:0} s without a board to trace or its level complete dialog";
+            }
+        }
         var fault = BoardInvariants.CheckCounts();
         if (fault != null)
         {

@@ -37,6 +37,9 @@ public sealed partial class StormResult(string storm, int seed)
     /// <summary>The ways on found after the starts (dialog, map, board ...).</summary>
     public SortedDictionary<string, int> WaysOn = new(StringComparer.Ordinal);
 
+    /// <summary>Frames spent in each scene.</summary>
+    public SortedDictionary<string, int> SceneFrames = new(StringComparer.Ordinal);
+
     /// <summary>Each fault found, in order, with the frame and scene it was seen in.</summary>
     public List<string> Faults = [];
 
@@ -93,6 +96,7 @@ public sealed partial class StormResult(string storm, int seed)
             o["escapes"] = Escapes;
         }
         o["moments"] = Map(MomentsSeen);
+        o["scene_seconds"] = new JsonObject(SceneFrames.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)JsonValue.Create(Math.Round(kv.Value / 60.0)))));
         o["words"] = Words;
         o["levels_won"] = LevelsWon;
         o["board_checks"] = BoardChecks;
@@ -113,6 +117,7 @@ public sealed partial class StormResult(string storm, int seed)
             storm == "restart"
                 ? string.Create(c, $"restart storm seed {seed}: {Restarts} restarts ({Show(StopWays)}); stops after {Show(Stops)}; ways on {Show(WaysOn)}; profiles {Profiles}")
                 : string.Create(c, $"tap storm seed {seed}: {Taps} double taps, {Races} prop races, {Escapes} Esc presses during dialogs"),
+            string.Create(c, $"game seconds per scene {string.Join(", ", SceneFrames.Select(kv => kv.Key + " " + (kv.Value / 60).ToString(c)))}"),
             string.Create(c, $"moments {Show(MomentsSeen)}; words {Words}, levels won {LevelsWon}; board checked on {BoardChecks} frames, at rest {RestChecks} times"),
             string.Create(c, $"wall time {Seconds:0.0} s, game time {GameSeconds:0} s; errors logged {Errors}, exceptions {Exceptions}; faults {Faults.Count}"),
         };

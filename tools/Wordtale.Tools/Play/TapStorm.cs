@@ -22,7 +22,6 @@ public sealed class TapStorm(string dataDir, int seed, DateTime? now)
     private const int MinGapFrames = 3;
     private const int MaxGapFrames = 24;
     private const double NoWaySeconds = 20;
-    private const int MostFaults = 20;
 
     private static readonly string[] Props = ["ImgGlass", "ImgHint", "ImgShuffle"];
 
@@ -44,15 +43,17 @@ public sealed class TapStorm(string dataDir, int seed, DateTime? now)
     private int _wayAt;
     private string? _fault;
 
-    /// <summary>Runs right after the first press of every double tap (tests plant a fault here to see the storm find it).</summary>
-    public Action<Button>? AfterTap { get; set; }
+    /// <summary>Runs right after each press of a double tap, with the press's number, 1 or 2 (tests plant a fault here to see the storm find it).</summary>
+    public Action<Button, int>? AfterPress { get; set; }
+
+    /// <summary>The storm ends once it has found this many faults.</summary>
+    public int MostFaults { get; set; } = 20;
 
     public StormResult Run(double seconds, TextWriter log)
     {
         var clock = Stopwatch.StartNew();
         _r = new StormResult("tap", seed);
         var when = now ?? Bot.DefaultNow;
-        SceneManager.SceneLoaded += Loaded;
         try
         {
             for (var run = 0; clock.Elapsed.TotalSeconds < seconds && _r.Faults.Count < MostFaults; run++)
@@ -60,6 +61,9 @@ public sealed class TapStorm(string dataDir, int seed, DateTime? now)
                 // after a fault the player starts the game again on the same folder
                 Log.ConsoleLevel = LogLevel.Error;
                 _game = new HeadlessGame(dataDir, seed + run, HomeSceneBuilder.Name, when);
+                // a new host starts the scene manager afresh, listeners and all
+                SceneManager.SceneLoaded -= Loaded;
+                SceneManager.SceneLoaded += Loaded;
                 try
                 {
                     Session(clock, seconds);
@@ -178,10 +182,11 @@ public sealed class TapStorm(string dataDir, int seed, DateTime? now)
         var at = button.Transform.CanvasPosition;
         var before = Wallet();
         _game.Click(at);
-        AfterTap?.Invoke(button);
+        AfterPress?.Invoke(button, 1);
         _game.Step(Gap());
         var between = Wallet();
         _game.Click(at);
+        AfterPress?.Invoke(button, 2);
         _r.Taps++;
         _game.Advance(0.8);
         var after = Wallet();
@@ -293,9 +298,11 @@ public sealed class TapStorm(string dataDir, int seed, DateTime? now)
             _fault += " (" + Where() + ")";
             return;
         }
+        StormResult.Count(_r.SceneFrames, SceneManager.ActiveSceneName.Length == 0 ? "none" : SceneManager.ActiveSceneName);
         if (_moments.AfterFrame() is { } moment)
         {
             StormResult.Count(_r.MomentsSeen, moment);
+            _r.LevelsWon += moment == Moments.Win ? 1 : 0;
         }
         if (_game.Frames % 3 == 0)
         {

@@ -11,6 +11,8 @@ namespace Wordtale.Tools.Play;
 /// scene whose board takes input (set up, no input cover, nothing moving) with a word still to
 /// find lying on a straight run of tiles whose first tile a press reaches. A header's way back
 /// alone is not one: it leads to the map, whose part button leads back to the same board.
+/// In the play scene, dialogs only wait over the board: <see cref="PlaySceneGoesOn"/> says
+/// whether the scene itself goes on.
 /// </summary>
 public static class WayOn
 {
@@ -48,6 +50,24 @@ public static class WayOn
             return Board();
         }
         return null;
+    }
+
+    /// <summary>
+    /// The play scene goes on: its level complete dialog is up, or its board is set up, free of the
+    /// input cover, with a word to find on a straight run (dialogs over it may wait).
+    /// </summary>
+    public static bool PlaySceneGoesOn()
+    {
+        if (MainController.instance is not { } controller || SceneManager.ActiveSceneName != GameManager.MainSceneName)
+        {
+            return true;
+        }
+        if (controller.WinBoard != null)
+        {
+            return true;
+        }
+        return GridHandler.instance is { IsSetUp: true } grid && grid.m_boardData is { } board && !controller.IsCoverShown
+            && BoardInvariants.TraceableWord(board) != null;
     }
 
     private static string? Board()
