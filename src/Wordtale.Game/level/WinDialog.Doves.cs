@@ -205,6 +205,7 @@ public sealed partial class WinDialog
 
     private IEnumerator FlyDoveRoutine(bool bDelay)
     {
+        ShowStarsNote();
         var main = MainController.instance;
         BringHeader();
         var end = main?.HeadDove?.Position ?? new Vector2(-1f, 5.85f);

@@ -119,6 +119,7 @@ public sealed partial class WinDialog : Component
             CompleteAnim.AddAnimation(0, CelebrateLoopAnimation, true, 0f);
         }
         BuildSentence();
+        ShowStars();
         Scheduler.AddDelayed(ShowRotateLight, LightAt, this);
         Scheduler.AddDelayed(ShowDovePart, DovePartAt, this);
     }

@@ -39,6 +39,31 @@ public class WinDialogTests
         Assert.True(d.ImgDove!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 3, "No wrong trace!")]
+    [InlineData(1, 2, "1 wrong trace")]
+    [InlineData(3, 2, "3 wrong traces")]
+    [InlineData(4, 1, "4 wrong traces")]
+    [InlineData(9, 1, "9 wrong traces")]
+    public void TheStarsTellHowCleanlyTheLevelWasTraced(int wrongTraces, int stars, string note)
+    {
+        using var win = new WinWorld();
+        for (var i = 0; i < wrongTraces; i++)
+        {
+            win.Game.AddWrongTimes(12);
+        }
+        var d = win.Win(12, comboBroken: wrongTraces > 0);
+        win.World.Host.Advance(2.0);
+        Assert.Equal(stars, d.StarCount);
+        win.World.Host.Step();
+        var draws = win.World.Host.LastDrawList!.ToArray();
+        Assert.Equal(stars, draws.Count(c => c.Sprite == Wordtale.Game.Art.SpriteNames.IconStar && c.Center.Y < 300f));
+        Assert.Equal(3 - stars, draws.Count(c => c.Sprite == Wordtale.Game.Scenes.UiKit.StarDarkSprite));
+        // the reason is written beside the doves once they are counted
+        Assert.True(d.TextStars!.GameObject.ActiveInHierarchy);
+        Assert.Equal(note, d.TextStars.Content);
+    }
+
     [Fact]
     public void WithABrokenComboTheLetterCountStaysAndTheDoveFliesHalfASecondLater()
     {

@@ -64,9 +64,14 @@ public static class WinDialogBuilder
         done.Outline = 3f;
         done.OutlineColor = Color.FromHex(Palette.PressedHex);
         var stars = Node("Stars", celebrate.Transform, new Vector2(0f, 84f), new Vector2(300f, 80f));
-        Icon("Star0", stars.Transform, new Vector2(-90f, -6f), SpriteNames.IconStar, 56f);
-        Icon("Star1", stars.Transform, new Vector2(0f, 10f), SpriteNames.IconStar, 76f);
-        Icon("Star2", stars.Transform, new Vector2(90f, -6f), SpriteNames.IconStar, 56f);
+        d.StarImages =
+        [
+            Icon("Star0", stars.Transform, new Vector2(-90f, -6f), SpriteNames.IconStar, 56f),
+            Icon("Star1", stars.Transform, new Vector2(0f, 10f), SpriteNames.IconStar, 76f),
+            Icon("Star2", stars.Transform, new Vector2(90f, -6f), SpriteNames.IconStar, 56f),
+        ];
+        d.StarLit = Sprite.Get(SpriteNames.IconStar);
+        d.StarDark = Sprite.Get(UiKit.StarDarkSprite);
         var anim = celebrate.AddComponent<SkeletonAnimation>();
         anim.Skeleton = CelebrateSkeleton;
         d.CompleteAnim = anim;
@@ -113,6 +118,12 @@ public static class WinDialogBuilder
         }
         combo.SetActive(false);
         d.ComboContainer = combo;
+
+        // where the combo bonus was counted: why the stars are what they are
+        d.TextStars = Label("TextStars", dove.Transform, new Vector2(200f, 2f), new Vector2(180f, 70f), "", 24f, true, Color.FromHex(Palette.SelectLetterHex));
+        d.TextStars.Wrap = true;
+        d.TextStars.Alignment = TextAlign.MiddleCenter;
+        d.TextStars.GameObject.SetActive(false);
     }
 
     private static void ProgressPart(Transform p, WinDialog d)
