@@ -5,7 +5,8 @@ namespace Wordtale.Game;
 /// <summary>Counting the arrivals of found words, the win routine and the board's hooks into the play scene.</summary>
 public sealed partial class GridHandler
 {
-    public const float WinHandOver = 1f;
+    // the last letters have landed and burst by now; a full second more read as a stall
+    public const float WinHandOver = 0.4f;
     public const float AssistDelay = 0.3f;
     public const int WrongTracesForFlag = 6;
     public const int LastLevelWithoutRandomAd = 7;

@@ -6,8 +6,8 @@ namespace Wordtale.Game;
 /// <summary>The dove count-up, the dove's flight to the header and the strip of level dots.</summary>
 public sealed partial class WinDialog
 {
-    public const float DoveDelay = 0.5f;
-    public const float DoveFlight = 0.7f;
+    public const float DoveDelay = 0.25f;
+    public const float DoveFlight = 0.5f;
     public const float CountRate = 10f;
     public const int HeaderOrder = 20;
 
@@ -276,6 +276,11 @@ public sealed partial class WinDialog
     public void AddLevel()
     {
         GameManager.instance?.LoadBoardData();
+        // the next board is asked for: Next may come now, while the tick still plays
+        if (RewardsList.Count == 0)
+        {
+            ShowButtonsNow();
+        }
         if (CurrentProgressDot != null)
         {
             SetDot(CurrentProgressDot, true);
@@ -297,11 +302,7 @@ public sealed partial class WinDialog
         }
         yield return Wait.Seconds(0.15f);
         ImgArrow?.SetActive(true);
-        if (RewardsList.Count == 0)
-        {
-            ShowButtons();
-        }
-        else
+        if (RewardsList.Count > 0)
         {
             ShakeBox();
         }

@@ -12,8 +12,10 @@ public sealed partial class WinDialog : Component
 {
     public const string CelebrateAnimation = "JIESUAN-JIEMIAN";
     public const string CelebrateLoopAnimation = "JIESUAN-JIEMIAN-DJ";
-    public const float LightAt = 2f / 3f;
-    public const float DovePartAt = 0.95f;
+    // Quick enough that Next is live about two and a half seconds after the last word, in the
+    // same order as ever: doves counted, the dove flown, the next board asked for, then Next.
+    public const float LightAt = 0.35f;
+    public const float DovePartAt = 0.5f;
     public const float LightTurnSeconds = 3f;
 
     // The main panel.

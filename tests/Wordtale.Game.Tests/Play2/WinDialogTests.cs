@@ -1,3 +1,4 @@
+using Wordtale.Engine.Timing;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.Play2.PropsWorld;
 
@@ -14,7 +15,7 @@ public class WinDialogTests
         var d = win.Win(12, words, comboBroken: false);
         Assert.False(d.DovePart!.ActiveSelf);
 
-        win.World.Host.Advance(1.0);
+        win.World.Host.Advance(WinDialog.DovePartAt + 0.05);
         Assert.True(d.DovePart.ActiveSelf);
         Assert.Equal(33, d.ShownDove);
         Assert.Equal(43, d.m_nTotalDove);
@@ -25,8 +26,8 @@ public class WinDialogTests
         Assert.Same(d.NumSpr[1], ten.GetComponent<Image>()!.Sprite);
         Assert.Same(d.NumSpr[0], d.ComboContainer.Find("ImgOne")!.GetComponent<Image>()!.Sprite);
 
-        // from 1.45 s the count runs at 2 x 10 a second: ten doves in half a second
-        win.World.Host.Advance(0.5);
+        // once the bonus shows, the count runs at 2 x 10 a second: ten doves in half a second
+        win.World.Host.Advance(WinDialog.DoveDelay);
         Assert.True(d.ComboContainer.ActiveSelf);
         Assert.True(d.m_bAddDove);
         win.World.Host.Advance(0.25);
@@ -37,6 +38,39 @@ public class WinDialogTests
         Assert.False(d.m_bAddDove);
         Assert.False(d.ComboContainer.ActiveSelf);
         Assert.True(d.ImgDove!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NextIsLiveAboutTwoAndAHalfSecondsAfterTheLastWordOnceTheNextBoardIsAskedFor(bool wrongTraceFirst)
+    {
+        using var world = new PlayWorld(() => PlayWorld.StartAt(2));
+        var level = world.Level;
+        var count = world.Board.levelItem!.wordlist.Count;
+        for (var n = 1; n <= count; n++)
+        {
+            Assert.True(world.Host.RunUntil(() => world.Grid.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60));
+            if (wrongTraceFirst && n == 2)
+            {
+                // a wrong trace after the first word breaks the combo: no count-up, the dove waits
+                var wrong = world.FindRun(t => !world.IsLevelWord(t) && !world.IsExtraWord(t))!.Value;
+                world.Trace(wrong.First, wrong.Last);
+                world.Host.Advance(0.6);
+            }
+            world.Trace(world.Grid.GetCanLinkWord()!);
+            if (n < count)
+            {
+                world.Host.Advance(0.8);
+            }
+        }
+        var released = GameTime.Elapsed;
+        Assert.True(world.Host.RunUntil(() => world.Controller.m_dialogWin?.BtNext?.GameObject.ActiveInHierarchy == true && !world.Controller.IsCoverShown, 6),
+            "Next never came");
+        Assert.InRange(GameTime.Elapsed - released, 1.8, 2.6);
+        // it came after the dove landed and the next level's board was asked for
+        Assert.False(world.Controller.m_dialogWin!.ImgDove!.ActiveSelf);
+        Assert.Equal(level + 1, world.Game.CurrentBoardData?.levelItem?.level);
     }
 
     [Theory]
@@ -69,15 +103,15 @@ public class WinDialogTests
     {
         using var win = new WinWorld();
         var d = win.Win(12, comboBroken: true);
-        win.World.Host.Advance(1.0);
+        win.World.Host.Advance(WinDialog.DovePartAt + 0.05);
         Assert.Equal(9, d.ShownDove);
         Assert.True(d.ImgDove!.ActiveSelf);
         var start = d.ImgDove.Transform.Position;
-        win.World.Host.Advance(0.4);
+        win.World.Host.Advance(WinDialog.DoveDelay - 0.1);
         Assert.Equal(start, d.ImgDove.Transform.Position);
-        win.World.Host.Advance(0.4);
+        win.World.Host.Advance(0.2);
         Assert.NotEqual(start, d.ImgDove.Transform.Position);
-        win.World.Host.Advance(0.5);
+        win.World.Host.Advance(WinDialog.DoveFlight);
         Assert.False(d.ImgDove.ActiveSelf);
         Assert.Equal(9, d.ShownDove);
     }
