@@ -141,6 +141,9 @@ public sealed partial class GridLetter : Component
             return;
         }
         var body = ImgNormal.Transform;
+        // a tilt alone was easy to miss: the face blushes the warning colour and fades back
+        ImgNormal.Color = WrongTint;
+        ImgNormal.DoColor(Color.White, WrongFadeSeconds).SetEase(Ease.InQuad).SetTarget(ImgNormal);
         m_seqNormal = Tweens.Sequence()
             .Append(body.DoRotate(ShakeDegrees, 0.05f))
             .Append(body.DoRotate(-ShakeDegrees, 0.1f))
@@ -247,6 +250,11 @@ public sealed partial class GridLetter : Component
         body.LocalScale = Vector2.One;
         body.LocalRotation = 0f;
     }
+
+    /// <summary>The tile face of a wrong trace: the warning red, lightened so the letter stays readable.</summary>
+    public static readonly Color WrongTint = Color.FromHex("#F3A497");
+
+    public const float WrongFadeSeconds = 0.6f;
 
     private static float DoveCounterHeight()
         => MainController.instance?.HeadDove?.Position.Y ?? 5.85f;

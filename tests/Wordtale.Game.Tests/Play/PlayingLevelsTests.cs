@@ -156,8 +156,12 @@ public class PlayingLevelsTests
         Assert.Contains("LinkWrong", world.Host.Audio.Played);
         world.Host.Step(6);
         Assert.NotEqual(0f, wrong.First.ImgNormal!.Transform.LocalRotation);
+        // the traced faces blush the warning colour, then fade back to the plain face
+        Assert.True(wrong.First.ImgNormal.Color.G < 0.9f && wrong.First.ImgNormal.Color.R > 0.9f, $"the face is {wrong.First.ImgNormal.Color}");
         world.Host.Advance(0.5);
         Assert.Equal(0f, wrong.First.ImgNormal!.Transform.LocalRotation);
+        world.Host.Advance(GridLetter.WrongFadeSeconds);
+        Assert.Equal(Color.White, wrong.First.ImgNormal.Color);
 
         world.Trace(world.Grid.GetCanLinkWord()!);
         Assert.Equal(1, world.Game.GetCombo(level));

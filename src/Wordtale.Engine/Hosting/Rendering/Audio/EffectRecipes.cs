@@ -90,10 +90,14 @@ internal static class EffectRecipes
 
     private static float[] LinkWrong(int rate)
     {
-        var b = new SynthBuffer(0.34, rate);
-        b.Tone(0, 0.14, M(62), M(60), Waveform.Triangle, 0.7f, 0.004, 6);
-        b.Tone(0.13, 0.21, M(57), M(55), Waveform.Triangle, 0.7f, 0.004, 6);
-        return b.Finish(0.6f);
+        // two falling steps with a bright edge, an octave up from the old soft ones so small
+        // speakers carry them: the "no" of the game, still in its key
+        var b = new SynthBuffer(0.36, rate);
+        b.Tone(0, 0.13, M(74), M(72), Waveform.SoftSquare, 0.55f, 0.004, 7);
+        b.Tone(0, 0.13, M(62), M(60), Waveform.Triangle, 0.45f, 0.004, 7);
+        b.Tone(0.14, 0.22, M(69), M(66), Waveform.SoftSquare, 0.55f, 0.004, 6);
+        b.Tone(0.14, 0.22, M(57), M(54), Waveform.Triangle, 0.45f, 0.004, 6);
+        return b.Finish(0.75f);
     }
 
     private static float[] EnterGame(int rate)
