@@ -43,6 +43,8 @@ public sealed class AdOverlay : Component
         BannerRoot!.GetComponent<Button>()!.OnClick += () => BannerClicked?.Invoke();
     }
 
+    public const string VideoDoneText = "Done";
+
     public void ShowVideo(string placement, float seconds)
     {
         _videoLength = seconds;
@@ -92,8 +94,9 @@ public sealed class AdOverlay : Component
 
     private void RefreshCount()
     {
-        VideoCountText!.Content = _counting ? ((int)MathF.Ceiling(_videoLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-        VideoCountText.GameObject.SetActive(_counting);
+        // at the end the pill says so instead of standing empty
+        VideoCountText!.Content = _counting ? ((int)MathF.Ceiling(_videoLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture) : VideoDoneText;
+        VideoCountText.GameObject.SetActive(true);
         VideoBar!.FillAmount = _videoLength <= 0 ? 1f : 1f - _videoLeft / _videoLength;
     }
 }

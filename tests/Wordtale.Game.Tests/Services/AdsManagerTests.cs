@@ -41,8 +41,13 @@ public class AdsManagerTests
         Assert.True(world.AdService.VideoShowing);
         Assert.True(world.Host.Find("ServiceManagers/AdService/RewardedVideo")!.ActiveSelf);
 
+        var count = world.Host.Find("ServiceManagers/AdService/RewardedVideo/CountBadge/Count")!.GetComponent<Text>()!;
+        Assert.Equal(((int)LocalAdMediation.VideoSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture), count.Content);
         world.Host.Advance(LocalAdMediation.VideoSeconds + 0.1);
         Assert.Equal(0, paid);
+        // the countdown pill is not left empty at its end
+        Assert.True(count.GameObject.ActiveInHierarchy);
+        Assert.Equal(AdOverlay.VideoDoneText, count.Content);
         world.Host.Click("ServiceManagers/AdService/RewardedVideo/CloseButton");
         Assert.Equal((1, 0), (paid, failed));
         Assert.Equal(1, Prefs.GetInt("achievewatchvideonum"));
