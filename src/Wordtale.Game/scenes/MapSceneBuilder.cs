@@ -87,8 +87,9 @@ public static class MapSceneBuilder
         var finger = UiKit.Icon(hand, "Finger", SpriteNames.IconFinger, new Vector2(20f, 22f), 96f);
         finger.Transform.DoLocalMoveY(-30f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         // to the upper right of part 1, under the second part's name (higher up it hid that name)
-        var tip = UiKit.Panel(hand, "Tip", new Vector2(252f, 121f), new Vector2(424f, 96f));
-        UiKit.Label(tip.GameObject, "Text", "Tap the first story to begin", Vector2.Zero, new Vector2(380f, 80f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
+        // and kept well inside the canvas edge
+        var tip = UiKit.Panel(hand, "Tip", new Vector2(232f, 121f), new Vector2(392f, 96f));
+        UiKit.Label(tip.GameObject, "Text", "Tap the first story to begin", Vector2.Zero, new Vector2(360f, 80f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
         map.Part1Guide = hand;
 
         // The all-stories-finished message.
@@ -110,6 +111,25 @@ public static class MapSceneBuilder
         root.SetActive(true);
     }
 
+    /// <summary>Half the width of the lane the part names keep to, clear of the side buttons.</summary>
+    public const float NameLane = 240f;
+
+    // A long name under a part near the side is pulled towards the middle, so the book and
+    // calendar buttons never sit on it as the path scrolls under them.
+    public static float LabelShift(float partX, float width)
+    {
+        var half = width / 2f;
+        if (partX + half > NameLane)
+        {
+            return NameLane - half - partX;
+        }
+        if (partX - half < -NameLane)
+        {
+            return -NameLane + half - partX;
+        }
+        return 0f;
+    }
+
     private static PartButton PartButtonNode(GameObject content, int part, Vector2 at)
     {
         var node = UiKit.Node(content, "PartButton_" + part, at, new Vector2(ButtonSize, ButtonSize));
@@ -126,7 +146,7 @@ public static class MapSceneBuilder
         marker.Transform.DoLocalMoveY(116f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var name = GameContent.Levels.levelArray.Find(l => l.chapter == part)?.name ?? "Story " + part;
         var width = Math.Min(320f, TextMetrics.Current.Measure(name, UiKit.BadgeSize, true) + 44f);
-        var label = UiKit.Picture(node, "Name", SpriteNames.BadgePill, new Vector2(0f, -96f), new Vector2(width, 48f));
+        var label = UiKit.Picture(node, "Name", SpriteNames.BadgePill, new Vector2(LabelShift(at.X, width), -96f), new Vector2(width, 48f));
         UiKit.Label(label.GameObject, "Text", name, new Vector2(0f, 1f), new Vector2(width - 20f, 40f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true).Wrap = false;
 
         var tips = UiKit.Node(node, "LockTips", new Vector2(0f, 150f), new Vector2(380f, 90f));

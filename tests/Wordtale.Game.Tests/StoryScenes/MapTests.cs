@@ -55,6 +55,45 @@ public class MapTests
     }
 
     [Fact]
+    public void PartNamesKeepClearOfTheSideButtons()
+    {
+        StoryWorld.Player(lastCompleted: 40, lastPart: 3);
+        using var world = new StoryWorld();
+        world.Open(MapScene.SceneName, 1.0);
+        var sides = new[] { "BtBook", "BtSevenDays", "BtFreeCoin" }.Select(n => world.Find("MapScene/SideButtons/" + n).Transform).ToArray();
+        var parts = world.Find(Content.TrimEnd('/')).Transform;
+        for (var i = 0; i < parts.ChildCount; i++)
+        {
+            var name = parts.GetChild(i).Find("Name");
+            if (name == null)
+            {
+                continue;
+            }
+            // whatever the scroll, a name stays in the lane between the side buttons' columns
+            var x = name.CanvasPosition.X;
+            var half = name.Size.X / 2f;
+            foreach (var side in sides)
+            {
+                var sideHalf = side.Size.X / 2f;
+                Assert.True(x + half < side.CanvasPosition.X - sideHalf || x - half > side.CanvasPosition.X + sideHalf,
+                    $"{parts.GetChild(i).GameObject.Name}'s name ({x - half:0}..{x + half:0}) runs under {side.GameObject.Name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheFirstTipStaysInsideTheCanvas()
+    {
+        using var world = new StoryWorld();
+        world.Open(MapScene.SceneName, 1.0);
+        var tip = world.Map.Part1Guide!.Transform.Find("Tip")!;
+        var right = tip.CanvasPosition.X + tip.Size.X / 2f;
+        var left = tip.CanvasPosition.X - tip.Size.X / 2f;
+        Assert.InRange(right, -CanvasSpace.Width / 2f, CanvasSpace.Width / 2f - 24f);
+        Assert.InRange(left, -CanvasSpace.Width / 2f + 24f, CanvasSpace.Width / 2f);
+    }
+
+    [Fact]
     public void ThePartsShowFinishedInProgressAndLockedAndTheSegmentsToUnlockedPartsAreLit()
     {
         using var world = new StoryWorld();
