@@ -183,7 +183,7 @@ public sealed partial class WinDialog
         }
     }
 
-    /// <summary>Pays the box <paramref name="m"/> times over, then starts the next level.</summary>
+    /// <summary>Pays the box <paramref name="m"/> times over, then offers the next level or the story.</summary>
     public void Claim(int m)
     {
         if (_claimed)
@@ -244,21 +244,19 @@ public sealed partial class WinDialog
             yield return Wait.Seconds(wait);
         }
         RefreshHead();
-        // A box on the last level of a part: the part's end comes first, as without a box, since
-        // that is where a fully decorated part opens the next one.
-        var item = WonLevel;
-        if (item != null && GameManager.instance?.GetPartLevelIsFinished(item.chapter) == true)
-        {
-            PanelOpenBox?.SetActive(false);
-            ShowButtonsNow();
-            yield break;
-        }
-        GameManager.instance?.StartLevel(false);
+        // Back to the dialog's own choice, as after a level without a box: the next level or the
+        // story (and at a part's end, the part's panels, where a decorated part opens the next).
+        PanelOpenBox?.SetActive(false);
+        PanelComplete?.SetActive(true);
+        ShowButtonsNow();
     }
+
+    /// <summary>True once the buttons may act: no box on this level, or its rewards are claimed.</summary>
+    private bool ChoiceOpen => RewardsList.Count == 0 || _claimed;
 
     public void OnClickBtNext()
     {
-        if (RewardsList.Count == 0)
+        if (ChoiceOpen)
         {
             GameManager.instance?.StartLevel(false);
         }
@@ -269,7 +267,7 @@ public sealed partial class WinDialog
         var events = GameEventsManager.instance;
         events?.RecordCustomEvent("story");
         events?.RecordLevelGuideEvent("new_story");
-        if (RewardsList.Count == 0)
+        if (ChoiceOpen)
         {
             MainController.instance?.FitmentButtonEvent();
         }

@@ -19,6 +19,11 @@ public sealed class SettingPanel : PanelManager
     /// <summary>The language chooser opened from this dialog (a copy of its template, made on first use).</summary>
     public GameObject? LanguagePanelPrefab;
 
+    /// <summary>"Back to map", and the button under it that takes its place on the map.</summary>
+    public GameObject? MapButton;
+    public GameObject? QuitButton;
+    private Vector2? _quitHome;
+
     public override void Awake() => instance = this;
 
     public override void OnDestroy()
@@ -38,7 +43,23 @@ public sealed class SettingPanel : PanelManager
         var audio = AudioManager.instance;
         ShowState(SoundState, audio?.GetSoundsState() ?? true);
         ShowState(MusicState, audio?.GetMusicState() ?? true);
+        ShowMapButton(SceneManager.ActiveSceneName != MapScene.SceneName);
         ShowPanelEvent(null);
+    }
+
+    // On the map "Back to map" only closed the dialog: there it gives its place to the next button.
+    private void ShowMapButton(bool show)
+    {
+        if (MapButton == null)
+        {
+            return;
+        }
+        MapButton.SetActive(show);
+        if (QuitButton != null)
+        {
+            _quitHome ??= QuitButton.Transform.LocalPosition;
+            QuitButton.Transform.LocalPosition = show ? _quitHome.Value : MapButton.Transform.LocalPosition;
+        }
     }
 
     private static void ShowState(GameObject?[] pictures, bool on)

@@ -1,3 +1,4 @@
+using Wordtale.Game.Scenes;
 using Wordtale.Engine.Timing;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.Play2.PropsWorld;
@@ -179,9 +180,14 @@ public class WinDialogTests
         Assert.Equal(coinsBefore + rewards[0].RewardCount, win.World.Data.GetCurrentGoldCount());
         Assert.All(ids, id => Assert.Equal(propsBefore[id] + 1, win.Game.GetPropCount(Prop(id))));
 
-        // a second press pays nothing more; a second later the next level starts
+        // a second press pays nothing more; then the dialog offers the next level or the story
         win.World.Host.Click(d.BtClaim.GameObject);
         Assert.Equal(coinsBefore + rewards[0].RewardCount, win.World.Data.GetCurrentGoldCount());
+        Assert.True(win.World.Host.RunUntil(() => d.BtNext!.GameObject.ActiveInHierarchy, 3), "no choice after the claim");
+        Assert.True(d.BtStory!.GameObject.ActiveInHierarchy);
+        Assert.False(d.PanelOpenBox!.ActiveSelf);
+        Assert.Equal("Collect", UiKit.LabelOf(d.BtClaim) is { } l ? l.Content : d.BtClaim.GameObject.Find("Label")!.GetComponent<Text>()!.Content);
+        win.World.Host.Click(d.BtNext!.GameObject);
         Assert.True(win.World.Host.RunUntil(() => GridHandler.instance?.m_boardData?.levelItem?.level == section + 1, 10));
     }
 

@@ -28,6 +28,26 @@ public class RatingAndSettingsTests
 
     private static bool Lit(Image? star) => star!.Sprite!.Name == Wordtale.Game.Art.SpriteNames.IconStar;
 
+    [Theory]
+    [InlineData("MapScene", false)]
+    [InlineData("FitmentScene", true)]
+    public void BackToMapIsOfferedOnlyAwayFromTheMap(string scene, bool offered)
+    {
+        using var world = new ShellWorld();
+        GameObject? template = null;
+        ShellWorld.ControlledScene(scene, more: _ => template = SettingPanelBuilder.BuildTemplate());
+        world.Load(scene);
+        var settings = SceneBase.CreateDialog(SettingPanel.instance, template)!;
+        settings.InitSettingPanel();
+        world.Wait(0.7);
+        var map = settings.MapButton!;
+        var quit = settings.QuitButton!;
+        Assert.Equal(offered, map.ActiveInHierarchy);
+        Assert.True(quit.ActiveInHierarchy);
+        // on the map, Quit moves up into the freed place instead of leaving a hole in the list
+        Assert.Equal(offered ? map.Transform.LocalPosition.Y - 96f : map.Transform.LocalPosition.Y, quit.Transform.LocalPosition.Y, 1f);
+    }
+
     [Fact]
     public void RatingWithoutTouchingTheStarsCountsAsFiveAndOpensTheStore()
     {

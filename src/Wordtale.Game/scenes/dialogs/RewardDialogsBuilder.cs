@@ -78,7 +78,8 @@ public static class RewardDialogsBuilder
         var video = UiKit.Node(dlg.Frame, "VideoPart", new Vector2(0f, -200f), new Vector2(560f, 220f));
         UiKit.PillButton(video, "BtVideo", "Double it", new Vector2(0f, 30f), new Vector2(320f, 100f), icon: SpriteNames.IconVideo)
             .OnClick += panel.OnVideoButtonClick;
-        var ok = UiKit.PillButton(video, "BtOk", "No, thanks", new Vector2(0f, -80f), new Vector2(240f, 76f), UiKit.Style.Secondary);
+        // it takes the gift as it is, and says so
+        var ok = UiKit.PillButton(video, "BtOk", "Collect", new Vector2(0f, -80f), new Vector2(240f, 76f), UiKit.Style.Secondary);
         ok.OnClick += panel.OnSureButtonClick;
         panel.VideoPart = video;
         panel.VideoOKButton = ok.GameObject;

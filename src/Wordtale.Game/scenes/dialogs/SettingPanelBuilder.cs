@@ -36,11 +36,13 @@ public static class SettingPanelBuilder
         UiKit.PillButton(dlg.Frame, "BtPrivacy", "Privacy policy", new Vector2(0f, y), size, icon: SpriteNames.IconCheck)
             .OnClick += panel.OnPrivacyButtonClick;
         y -= step;
-        UiKit.PillButton(dlg.Frame, "BtMap", "Back to map", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBack)
-            .OnClick += panel.OnMapButtonClick;
+        var map = UiKit.PillButton(dlg.Frame, "BtMap", "Back to map", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBack);
+        map.OnClick += panel.OnMapButtonClick;
+        panel.MapButton = map.GameObject;
         y -= step;
-        UiKit.PillButton(dlg.Frame, "BtQuit", "Quit", new Vector2(0f, y), size, UiKit.Style.Warning, icon: SpriteNames.IconClose)
-            .OnClick += panel.OnQuitButtonClick;
+        var quit = UiKit.PillButton(dlg.Frame, "BtQuit", "Quit", new Vector2(0f, y), size, UiKit.Style.Warning, icon: SpriteNames.IconClose);
+        quit.OnClick += panel.OnQuitButtonClick;
+        panel.QuitButton = quit.GameObject;
 
         // Development runs (--test) get the level chooser under the list.
         ChooseLevelBuilder.AddTestButton(dlg.Frame, new Vector2(0f, 290f));

@@ -53,7 +53,7 @@ public static class SevenDaysPanelBuilder
         panel.NormalRewardPart = normal;
 
         var video = UiKit.Node(frame, "VideoRewardPart", new Vector2(0f, -390f), new Vector2(620f, 120f));
-        UiKit.PillButton(video, "BtVideo", "Claim again", new Vector2(-90f, 0f), new Vector2(330f, 100f), icon: SpriteNames.IconVideo)
+        UiKit.PillButton(video, "BtVideo", "Double it", new Vector2(-90f, 0f), new Vector2(330f, 100f), icon: SpriteNames.IconVideo)
             .OnClick += panel.OnVideoButtonClick;
         var thanks = UiKit.PillButton(video, "BtThanks", "No, thanks", new Vector2(175f, 0f), new Vector2(190f, 84f), UiKit.Style.Disabled);
         thanks.OnClick += panel.OnCloseButtonClick;

@@ -203,9 +203,9 @@ public static class WinDialogBuilder
             slot.Transform.LocalScale = Vector2.Zero;
             d.ImgGiftIcon.Add(slot);
         }
-        d.BtDouble = PillButton("BtDouble", p, new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, "   Double", d.OnClickBtDouble);
+        d.BtDouble = PillButton("BtDouble", p, new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, "   Double it", d.OnClickBtDouble);
         Icon("Video", d.BtDouble.Transform, new Vector2(-80f, 4f), SpriteNames.IconVideo, 52f);
-        d.BtClaim = PillButton("BtClaim", p, new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, "Claim", d.OnClickBtClaim);
+        d.BtClaim = PillButton("BtClaim", p, new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, "Collect", d.OnClickBtClaim);
         d.BtDouble.GameObject.SetActive(false);
         d.BtClaim.GameObject.SetActive(false);
         _ = panel;
