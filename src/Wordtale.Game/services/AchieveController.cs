@@ -19,6 +19,21 @@ public sealed class AchieveController : Component
     public int ChildId;
     public ChildInfo? AchieveChildInfo;
 
+    public override void Awake()
+    {
+        var go = NoRewardPart?.GetComponent<Button>();
+        if (go != null)
+        {
+            go.OnClick += OnGoButtonClick;
+        }
+    }
+
+    public void OnGoButtonClick()
+    {
+        var stage = TaskManager.instance?.GetAchieveInfo(AchieveId, out _)?.AchieveChilds.FirstOrDefault();
+        TaskGo.Go(stage == null ? TaskGo.Place.Level : TaskGo.PlaceOf(stage.AchieveKind), GetComponentInParent<PanelManager>());
+    }
+
     public void InitAchieveInfo(int aId)
     {
         var tasks = TaskManager.instance;

@@ -16,6 +16,23 @@ public sealed class TaskController : Component
     public GameObject? TaskComplete;
     public ChildInfo? TaskChildInfo;
 
+    public override void Awake()
+    {
+        var go = NoRewardPart?.GetComponent<Button>();
+        if (go != null)
+        {
+            go.OnClick += OnGoButtonClick;
+        }
+    }
+
+    public void OnGoButtonClick()
+    {
+        if (TaskChildInfo != null)
+        {
+            TaskGo.Go(TaskGo.PlaceOf(TaskChildInfo.TaskKind), GetComponentInParent<PanelManager>());
+        }
+    }
+
     public void InitTaskInfo(ChildInfo info)
     {
         var tasks = TaskManager.instance;

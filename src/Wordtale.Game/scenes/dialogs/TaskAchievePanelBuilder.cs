@@ -104,8 +104,8 @@ public static class TaskAchievePanelBuilder
         var gold = UiKit.Label(goldBack, "GoldText", "x0", new Vector2(18f, 0f), new Vector2(90f, 44f), UiKit.BodySize - 4f, Palette.Ui.Ink, bold: true);
         // The coins start from the reward's coin picture.
         coin.Transform.SetParent(gold.Transform, true);
-        var noReward = UiKit.Picture(row, "NoReward", SpriteNames.ButtonDisabled, new Vector2(200f, -28f), new Vector2(150f, 70f)).GameObject;
-        UiKit.Caption(noReward, "Text", "Go!", new Vector2(0f, 3f), new Vector2(110f, 46f), UiKit.BodySize - 2f);
+        // not yet done: "Go!" takes the player to where it is done
+        var noReward = UiKit.PillButton(row, "NoReward", "Go!", new Vector2(200f, -28f), new Vector2(150f, 70f)).GameObject;
         var claim = UiKit.PillButton(row, "BtClaim", "Claim", new Vector2(200f, -28f), new Vector2(150f, 70f), UiKit.Style.Secondary);
         var done = UiKit.Node(row, "Done", new Vector2(200f, -10f), new Vector2(130f, 130f));
         UiKit.Icon(done, "Check", SpriteNames.IconCheck, Vector2.Zero, 96f);

@@ -1,0 +1,63 @@
+namespace Wordtale.Game;
+
+/// <summary>
+/// Where a task row's "Go!" takes the player: the place where the task is done. Tracing,
+/// props, coins and levels are done in the current level, doves are spent in the decoration
+/// scene, finished stories are read in the book on the map.
+/// </summary>
+public static class TaskGo
+{
+    public enum Place
+    {
+        Level,
+        Decoration,
+        Book,
+    }
+
+    public static Place PlaceOf(TaskKind kind) => kind == TaskKind.BuyFitment ? Place.Decoration : Place.Level;
+
+    public static Place PlaceOf(AchieveKind kind) => kind == AchieveKind.StoryOver ? Place.Book : Place.Level;
+
+    /// <summary>Closes the task panel and goes; already there, closing is all it takes.</summary>
+    public static void Go(Place place, PanelManager? panel)
+    {
+        ShellLink.PlayButton();
+        panel?.HidePanel();
+        var scene = SceneManager.ActiveSceneName;
+        var data = DataManager.instance;
+        switch (place)
+        {
+            case Place.Level when scene == GameManager.MainSceneName:
+                return;
+            case Place.Level when scene == FitmentScene.SceneName && FitmentScene.instance != null:
+                FitmentScene.instance.OnWordButtonClick();
+                return;
+            case Place.Level:
+                StoryLinks.ShowLoadMapEvent(() =>
+                {
+                    data?.SetIsMapGoFitment(false);
+                    GameManager.instance?.StartLevel(false);
+                });
+                return;
+            case Place.Decoration when scene == FitmentScene.SceneName:
+                return;
+            case Place.Decoration when scene == GameManager.MainSceneName && MainController.instance != null:
+                MainController.instance.FitmentButtonEvent();
+                return;
+            case Place.Decoration:
+                data?.SetCurrentPartNumber(data.GetLastPartNumber());
+                StoryLinks.ShowLoadMapEvent(() =>
+                {
+                    data?.SetIsMapGoFitment(true);
+                    SceneManager.LoadScene(FitmentScene.SceneName);
+                });
+                return;
+            case Place.Book when scene == MapScene.SceneName && MapScene.instance != null:
+                MapScene.instance.OnBookButtonClick();
+                return;
+            default:
+                StoryLinks.ShowLoadMapEvent(() => SceneManager.LoadScene(MapScene.SceneName));
+                return;
+        }
+    }
+}
