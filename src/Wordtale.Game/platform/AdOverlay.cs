@@ -84,7 +84,7 @@ public sealed class AdOverlay : Component
         {
             _videoLeft = 0;
             _counting = false;
-            VideoHintText!.Content = "Reward earned! You may close the video";
+            VideoHintText!.Content = "Reward earned! You can close the video.";
             RefreshCount();
             VideoFinished?.Invoke();
             return;

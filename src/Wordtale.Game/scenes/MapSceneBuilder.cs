@@ -152,7 +152,7 @@ public static class MapSceneBuilder
         var tips = UiKit.Node(node, "LockTips", new Vector2(0f, 150f), new Vector2(380f, 90f));
         tips.AddComponent<Layer>().SortOrder = 15;
         var tipsBack = UiKit.Panel(tips, "Back", Vector2.Zero, new Vector2(380f, 90f));
-        UiKit.Label(tipsBack.GameObject, "Text", "Finish the story before to open this one", Vector2.Zero, new Vector2(350f, 80f), UiKit.BadgeSize, Palette.Ui.Ink);
+        UiKit.Label(tipsBack.GameObject, "Text", "Finish the story before this one to open it", Vector2.Zero, new Vector2(350f, 80f), UiKit.BadgeSize, Palette.Ui.Ink);
 
         var button = node.AddComponent<Button>();
         var pb = node.AddComponent<PartButton>();
