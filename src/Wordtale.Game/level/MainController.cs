@@ -13,7 +13,8 @@ public sealed class MainController : SceneBase
     public const string FitmentSceneName = "FitmentScene";
     public const float HeaderDelay = 0.31f;
     public const float HeaderDelayFromFitment = 0.81f;
-    public const float FlyAdDuration = 10f;
+    // slow enough to read its label and tap it as it drifts over the board
+    public const float FlyAdDuration = 20f;
     public static readonly Vector2 FlyAdRest = new(520f, 300f);
 
     public static new MainController? instance;

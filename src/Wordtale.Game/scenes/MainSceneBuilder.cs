@@ -222,6 +222,9 @@ public static class MainSceneBuilder
     private static void FlyingOffer(Transform parent, MainController c)
     {
         var button = RoundButton("BtAd", parent, MainController.FlyAdRest, SpriteNames.IconVideo);
+        // larger than the bar's buttons, and labelled: it says what it offers
+        button.Transform.LocalScale = new Vector2(1.3f, 1.3f);
+        UiKit.Caption(button, "Label", "Free gift", new Vector2(0f, -56f), new Vector2(120f, 30f), UiKit.BadgeSize / 1.3f + 0.5f);
         c.BtAd = button.GetComponent<Button>();
         Vector2[] path = [new(250f, 170f), new(-250f, 120f), new(-230f, -160f), new(240f, -220f)];
         c.PathPos = new Transform[path.Length];
