@@ -36,6 +36,7 @@ public static class Program
                 TestMode = options.TestMode,
                 AdsMode = options.AdsMode,
                 Language = options.Language,
+                ReadAhead = true,
             });
         }
         catch (Exception e)
@@ -74,6 +75,8 @@ public static class Program
             Console.Error.WriteLine($"Wordtale: the window could not be opened: {e.Message}");
             return 1;
         }
+        // The art kit was registered on a worker while the window opened.
+        GameBoot.AwaitArt();
         using (backend)
         {
             IBackend played = options.Script is { } script ? new Scripting.ScriptedBackend(backend, script) : backend;
@@ -84,6 +87,8 @@ public static class Program
                 StartScene = scene,
                 Now = options.Now,
             });
+            var startup = new StartupTimer(StartupTimer.ProcessStartUtc());
+            host.FramePresented += startup.OnFramePresented;
             if (options.Frames <= 0)
             {
                 host.Run();

@@ -27,9 +27,43 @@ public static class GameBoot
     public static void Register(GameBootOptions options)
     {
         Options = options;
+        if (options.ReadAhead)
+        {
+            GameContent.PreloadInBackground();
+            var registered = new ManualResetEventSlim(false);
+            _artRegistered = registered;
+            StartupSprites.RegisterAndWarmInBackground(() =>
+            {
+                try
+                {
+                    RegisterArt();
+                }
+                finally
+                {
+                    registered.Set();
+                }
+            });
+        }
+        else
+        {
+            _artRegistered = null;
+            RegisterArt();
+        }
+        RegisterScenes();
+    }
+
+    /// <summary>
+    /// Returns once the art kit is registered: at once after a plain start, else when the
+    /// worker that registers it while the window opens is done. Call before the first scene.
+    /// </summary>
+    public static void AwaitArt() => _artRegistered?.Wait();
+
+    private static ManualResetEventSlim? _artRegistered;
+
+    private static void RegisterArt()
+    {
         ArtKit.RegisterAll();
         UiKit.RegisterSprites();
-        RegisterScenes();
     }
 
     /// <summary>Every scene of the game by name (tests call this with a fresh host).</summary>

@@ -22,4 +22,10 @@ public sealed class GameBootOptions
 
     /// <summary>Language to use (a language ID); null = the stored or device choice.</summary>
     public int? Language { get; set; }
+
+    /// <summary>
+    /// Read the content and draw the first scenes' sprites on worker threads while the window
+    /// opens (the desktop program); headless runs read them where they are first needed.
+    /// </summary>
+    public bool ReadAhead { get; set; }
 }

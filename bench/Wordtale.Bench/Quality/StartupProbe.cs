@@ -30,11 +30,12 @@ public static class StartupProbe
         var dir = ProbeArgs.TempDir();
         try
         {
-            GameBoot.Register(new GameBootOptions { AdsMode = "instant" });
+            GameBoot.Register(new GameBootOptions { AdsMode = "instant", ReadAhead = true });
             var registered = clock.Elapsed.TotalSeconds;
             IBackend backend = window
                 ? new RaylibBackend(new RaylibBackendOptions { TargetFps = 60, Audio = false, FitToScreen = false })
                 : new HeadlessBackend();
+            GameBoot.AwaitArt();
             using (backend as IDisposable)
             {
                 using var host = new GameHost(backend, new GameHostOptions { DataDir = dir, LogToFile = false, Seed = 1, StartScene = HomeSceneBuilder.Name });

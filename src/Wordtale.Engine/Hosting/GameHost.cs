@@ -63,6 +63,9 @@ public sealed class GameHost : IDisposable
 
     public int FramesRun => _frames;
 
+    /// <summary>Raised after each frame has gone to the back end (start-up timing listens).</summary>
+    public event Action? FramePresented;
+
     /// <summary>Runs until the window closes or the game quits.</summary>
     public void Run()
     {
@@ -172,6 +175,7 @@ public sealed class GameHost : IDisposable
         {
             Log.Exception(e, "presenting the frame");
         }
+        FramePresented?.Invoke();
     }
 
     private void UpdateScreen()

@@ -1,7 +1,7 @@
 namespace Wordtale.Game;
 
 /// <summary>
-/// Where the data assets live: "content" next to the executable (the build copies it
+/// Where the data assets live: "content" next to the executable (a published game carries it
 /// there), else the repository's content folder when run from a source tree.
 /// </summary>
 public static class ContentFolder
@@ -10,7 +10,7 @@ public static class ContentFolder
 
     public static string Path
     {
-        get => _path ??= Locate();
+        get => _path ??= Locate(AppContext.BaseDirectory);
     }
 
     /// <summary>Points the loaders at another folder (tests, the content checker).</summary>
@@ -18,14 +18,15 @@ public static class ContentFolder
 
     public static string Combine(string relative) => System.IO.Path.Combine(Path, relative);
 
-    private static string Locate()
+    /// <summary>The content folder for a program in <paramref name="baseDirectory"/>: beside it first.</summary>
+    internal static string Locate(string baseDirectory)
     {
-        var beside = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        var beside = System.IO.Path.Combine(baseDirectory, "content");
         if (Directory.Exists(beside))
         {
             return beside;
         }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(baseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate) && File.Exists(System.IO.Path.Combine(dir.FullName, "Wordtale.slnx")))

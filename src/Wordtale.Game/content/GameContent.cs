@@ -10,40 +10,80 @@ namespace Wordtale.Game;
 /// </summary>
 public static class GameContent
 {
-    private static LevelManager? _levels;
-    private static LanguageConfig? _languages;
-    private static string? _guide;
-    private static GameSettings? _settings;
-    private static WordMeanings? _meanings;
+    // Each asset is read once by whichever thread comes first; a thread that comes while
+    // another reads it waits for that read (the start-up reads them on a worker).
+    private static Lazy<LevelManager> _levels = Once(r => LevelTableLoader.Load(Root, r));
+    private static Lazy<LanguageConfig> _languages = Once(r => LanguageListLoader.Load(Root, r));
+    private static Lazy<string> _guide = Once(r => GuideLoader.Load(Root, r));
+    private static Lazy<GameSettings> _settings = Once(r => SettingsLoader.Load(Root, r));
+    private static Lazy<WordMeanings> _meanings = Once(r => WordMeanings.Load(Root, r));
+    private static Lazy<GameStory>? _firstStory;
 
     public static string Root => ContentFolder.Path;
 
-    public static LevelManager Levels => _levels ??= Logged(r => LevelTableLoader.Load(Root, r));
+    public static LevelManager Levels => _levels.Value;
 
-    public static GameSettings Settings => _settings ??= Logged(r => SettingsLoader.Load(Root, r));
+    public static GameSettings Settings => _settings.Value;
 
-    public static WordMeanings Meanings => _meanings ??= Logged(r => WordMeanings.Load(Root, r));
+    public static WordMeanings Meanings => _meanings.Value;
 
     /// <summary>A list of its own for the caller (the language manager removes hidden entries from it).</summary>
     public static LanguageConfig LoadLanguages()
+        => new() { Countries = new List<Country>(_languages.Value.Countries) };
+
+    /// <summary>
+    /// The story configuration "StoryInfo", read anew: the run changes its copy (price
+    /// completion). The first call takes the copy read ahead by <see cref="PreloadInBackground"/>.
+    /// </summary>
+    public static GameStory LoadStory()
+        => Interlocked.Exchange(ref _firstStory, null) is { } ahead ? ahead.Value : Logged(r => StoryInfoLoader.Load(Root, r));
+
+    public static string LoadGuide() => _guide.Value;
+
+    /// <summary>
+    /// Reads the level table, the settings, the language list, the guide and a first copy of
+    /// the story on a worker thread, so the first frame finds them read.
+    /// </summary>
+    public static void PreloadInBackground()
     {
-        _languages ??= Logged(r => LanguageListLoader.Load(Root, r));
-        return new LanguageConfig { Countries = new List<Country>(_languages.Countries) };
+        var story = Once(r => StoryInfoLoader.Load(Root, r));
+        Volatile.Write(ref _firstStory, story);
+        var levels = _levels;
+        var languages = _languages;
+        var guide = _guide;
+        var settings = _settings;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                _ = settings.Value;
+                _ = levels.Value;
+                _ = languages.Value;
+                _ = guide.Value;
+                _ = story.Value;
+            }
+            catch (Exception e)
+            {
+                // A failed read is read again (and reported) where the game first needs it.
+                Log.Exception(e, "reading the content ahead");
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "content",
+        };
+        worker.Start();
     }
-
-    /// <summary>The story configuration "StoryInfo", read anew: the run changes its copy (price completion).</summary>
-    public static GameStory LoadStory() => Logged(r => StoryInfoLoader.Load(Root, r));
-
-    public static string LoadGuide() => _guide ??= Logged(r => GuideLoader.Load(Root, r));
 
     /// <summary>Forgets what was read (tests that change the content folder).</summary>
     public static void Reset()
     {
-        _levels = null;
-        _languages = null;
-        _guide = null;
-        _settings = null;
-        _meanings = null;
+        _levels = Once(r => LevelTableLoader.Load(Root, r));
+        _languages = Once(r => LanguageListLoader.Load(Root, r));
+        _guide = Once(r => GuideLoader.Load(Root, r));
+        _settings = Once(r => SettingsLoader.Load(Root, r));
+        _meanings = Once(r => WordMeanings.Load(Root, r));
+        _firstStory = null;
     }
 
     /// <summary>Reads every asset of a content folder and checks them against each other.</summary>
@@ -124,6 +164,8 @@ public static class GameContent
             return null;
         }
     }
+
+    private static Lazy<T> Once<T>(Func<ContentReport, T> load) => new(() => Logged(load), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static T Logged<T>(Func<ContentReport, T> load)
     {
