@@ -41,7 +41,15 @@ public static class SceneManager
             Log.Error($"LoadScene: no scene named \"{name}\"");
             return;
         }
-        Pending.Add(new Op(mode == LoadSceneMode.Single ? OpKind.Single : OpKind.Additive, name));
+        var op = new Op(mode == LoadSceneMode.Single ? OpKind.Single : OpKind.Additive, name);
+        // A second tap on a button that loads a scene asks again: the load it asked for is
+        // queued still, or (additive) the scene it brought in is the newest one already.
+        if (Pending.Contains(op) || (op.Kind == OpKind.Additive && Loaded.Count > 0 && Loaded[^1].Name == name))
+        {
+            Log.Warning($"LoadScene: \"{name}\" is on its way already; the second load is ignored");
+            return;
+        }
+        Pending.Add(op);
     }
 
     public static void UnloadScene(string name) => Pending.Add(new Op(OpKind.Unload, name));
@@ -158,7 +166,7 @@ public static class SceneManager
                 case OpKind.Additive:
                     if (GetScene(op.Name) != null)
                     {
-                        Log.Warning($"LoadScene: \"{op.Name}\" is loaded already; loading a second copy");
+                        Log.Warning($"LoadScene: \"{op.Name}\" is loaded already (on its way out); loading a new copy");
                     }
                     Build(op.Name, makeActive: _active == null);
                     break;

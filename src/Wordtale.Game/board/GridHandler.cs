@@ -69,6 +69,7 @@ public sealed partial class GridHandler : Component
         if (!IsBoardReady())
         {
             Log.Info("the board of the level is not ready yet; waiting for it");
+            GameManager.instance?.EnsureBoardOfLevelToPlay();
             WaitSpinner?.SetActive(true);
             while (!IsBoardReady())
             {
@@ -89,13 +90,14 @@ public sealed partial class GridHandler : Component
     }
 
     /// <summary>
-    /// The prepared board of a level still to play. A board whose words are all found is the one
+    /// The prepared board of the level to play. A board whose words are all found is the one
     /// just won: the next one is still on its way.
     /// </summary>
     public static bool IsBoardReady()
     {
         var board = GameManager.instance?.CurrentBoardData;
         return board?.levelItem != null
+            && GameManager.instance!.IsBoardOfLevelToPlay()
             && board.rows > 0
             && board.foundedWord.Count < board.levelItem.wordlist.Count;
     }

@@ -259,7 +259,12 @@ public sealed partial class BottomButtons : Component
         RaiseAboveMask(ImgVideo);
         main.ShowGuideMask(0);
         var x = ImgVideo.Transform.Position.X;
-        main.ShowGuideText(StoryGuideTip, new Vector3(152f, -160f, 0f), true, x, () => LowerFromMask(ImgVideo));
+        main.ShowGuideText(StoryGuideTip, new Vector3(152f, -160f, 0f), true, x, () =>
+        {
+            LowerFromMask(ImgVideo);
+            // "Got it" ends the tip as the story button does; it does not come back on the next entry.
+            GameManager.instance?.SetGuideToStoryEnd();
+        });
         main.PointGuideHandAt(ImgVideo.Transform.Position);
     }
 

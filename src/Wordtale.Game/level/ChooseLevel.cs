@@ -4,7 +4,8 @@ namespace Wordtale.Game;
 
 /// <summary>
 /// A developer panel for jumping to any level: choosing level n stores n - 1 as the last
-/// completed level. The board is prepared by the next LoadBoardData, not here.
+/// completed level and prepares that level's board; closed over the play scene, it starts the
+/// chosen level, so the board left on screen cannot be won over the choice.
 /// </summary>
 public sealed class ChooseLevel : Component
 {
@@ -69,9 +70,22 @@ public sealed class ChooseLevel : Component
             TextNum.Content = label;
         }
         GameManager.instance?.SetLastCompletedLevel(value - 1);
+        GameManager.instance?.EnsureBoardOfLevelToPlay();
         if (TextLevel != null)
         {
             TextLevel.Content = label;
+        }
+    }
+
+    /// <summary>Closes the chooser; over a board of another level, the chosen level starts.</summary>
+    public void OnCloseButtonClick()
+    {
+        Destroy(GameObject);
+        var game = GameManager.instance;
+        var inPlay = GridHandler.instance?.m_boardData?.levelItem?.level;
+        if (game != null && inPlay != null && inPlay != game.GetLastCompletedLevel() + 1)
+        {
+            game.StartLevel(false);
         }
     }
 }

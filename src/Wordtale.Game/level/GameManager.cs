@@ -42,6 +42,8 @@ public sealed class GameManager : Component
     private List<string> _keptFound = [];
     private List<string> _keptExtra = [];
     private int _cols;
+    // The level whose board is current or on its way; 0 when none is asked for.
+    private int _preparedLevel;
 
     public override void Awake()
     {
@@ -94,6 +96,7 @@ public sealed class GameManager : Component
         }
         // A board still being generated for an earlier request must not replace this one.
         var request = ++_request;
+        _preparedLevel = n;
         var saved = JsonManager.instance?.GetLevelJson(LevelDataKey(n)) ?? "";
         BoardData? kept = null;
         if (saved.Length > 0)
@@ -150,6 +153,7 @@ public sealed class GameManager : Component
             if (CurrentLevelItem == null || _retriesLeft <= 0)
             {
                 Log.Error($"no board could be generated for level {level}");
+                _preparedLevel = 0;
                 return;
             }
             _retriesLeft--;
@@ -173,9 +177,28 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>Enters the play scene; the board must have been prepared.</summary>
+    /// <summary>True when the prepared board is the one of the level to play.</summary>
+    public bool IsBoardOfLevelToPlay() => CurrentBoardData?.levelItem?.level == GetLastCompletedLevel() + 1;
+
+    /// <summary>
+    /// Prepares the board of the level to play unless it is current or on its way. The level to
+    /// play can move without a win (the level chooser, the developer panel), and a board left
+    /// from another level would be played and its win stored over that move.
+    /// </summary>
+    public void EnsureBoardOfLevelToPlay()
+    {
+        var n = GetLastCompletedLevel() + 1;
+        if (_preparedLevel == n && (IsBoardOfLevelToPlay() || CurrentLevelItem?.level == n))
+        {
+            return;
+        }
+        LoadBoardData();
+    }
+
+    /// <summary>Enters the play scene with the board of the level to play (prepared here when it is not).</summary>
     public void StartLevel(bool isfitment)
     {
+        EnsureBoardOfLevelToPlay();
         if (SceneManager.ActiveSceneName == MainSceneName)
         {
             ProgressHooks.ShowAdInterstitial();
@@ -403,6 +426,11 @@ public sealed class GameManager : Component
     public bool IsGuideLinkEnd() => Flag("GuideLinkEnd");
 
     public void SetGuideLinkEnd() => Store("GuideLinkEnd", 1);
+
+    /// <summary>1 once the prop tutorial of level N has been dismissed; it is taught once, not at every entry.</summary>
+    public bool IsPropGuided(int level) => Flag("Level" + level + "PropGuided");
+
+    public void SetPropGuided(int level) => Store("Level" + level + "PropGuided", 1);
 
     public bool IsGuideToStoryEnd() => Flag("GuideToStoryEnd");
 

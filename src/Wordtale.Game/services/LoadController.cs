@@ -59,8 +59,17 @@ public sealed class LoadController : Component
     /// <summary>True while a transition waits for its scene load.</summary>
     public bool IsLoading => _load?.IsPending == true;
 
+    /// <summary>
+    /// Starts the cloud transition; its load runs 1.2 s later. A second request while one waits
+    /// (a double tap on a return button) is ignored: the first press's scene change happens once.
+    /// </summary>
     public void ShowLoadMapEvent(Action? LoadEvent)
     {
+        if (IsLoading)
+        {
+            Log.Info("a scene change is on its way already; the second request is ignored");
+            return;
+        }
         LoadSceneEvent = LoadEvent;
         if (_warm?.IsPending == true)
         {

@@ -71,6 +71,14 @@ public sealed class PropGuide : Component
         {
             return;
         }
+        var game = GameManager.instance;
+        if (game != null && game.IsPropGuided(level))
+        {
+            // Taught once: a re-entry shows the prop's button as the end of the lesson leaves it.
+            game.m_bNewLevel = false;
+            BottomButtons.instance?.InitProp(prop switch { 0 => GoodsType.Shuffle, 1 => GoodsType.Hint, _ => GoodsType.Glass });
+            return;
+        }
         m_nPropId = prop;
         if (Icon != null)
         {
@@ -130,6 +138,7 @@ public sealed class PropGuide : Component
         var handX = group?.Transform.Position.X ?? 0f;
         controller?.ShowGuideText(Tips[m_nPropId], TipPositions[m_nPropId], true, handX, () =>
         {
+            MarkGuided();
             if (added != null && !added.IsDestroyed)
             {
                 Destroy(added);
@@ -165,6 +174,7 @@ public sealed class PropGuide : Component
     /// <summary>Runs the prop's button on the props bar and puts the guide away.</summary>
     public void OnClickBtProp()
     {
+        MarkGuided();
         var bar = BottomButtons.instance;
         switch (m_nPropId)
         {
@@ -179,6 +189,16 @@ public sealed class PropGuide : Component
                 break;
         }
         GameObject.SetActive(false);
+    }
+
+    private static void MarkGuided()
+    {
+        var game = GameManager.instance;
+        var level = game?.CurrentBoardData?.levelItem?.level ?? 0;
+        if (game != null && level > 0)
+        {
+            game.SetPropGuided(level);
+        }
     }
 
     private static GameObject? PropGroup(int prop)

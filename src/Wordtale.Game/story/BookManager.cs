@@ -125,9 +125,15 @@ public sealed class BookManager : Component
         {
             locked = GameClock.Today.AddDays(-1);
         }
-        var elapsed = (GameClock.Now - locked).TotalSeconds;
-        // A lock time in the future (clock set back) counts as just locked, never as longer.
-        var whole = elapsed < 0 ? 0 : (long)elapsed;
+        var now = GameClock.Now;
+        if (locked > now)
+        {
+            // Stored before the clock was set back: the lock starts over from now, so it lasts
+            // one full lock at most instead of until the clock passes the stored time.
+            locked = now;
+            SetBookStoryLockTime(story, now);
+        }
+        var whole = (long)(now - locked).TotalSeconds;
         if (whole >= LockSeconds)
         {
             seconds = 0;

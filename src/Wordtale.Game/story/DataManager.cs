@@ -132,7 +132,12 @@ public sealed class DataManager : Component
 
     public bool GetGuideIsOver() => Flag("gaameguideIsOver");
 
-    public void SetGuideIsOver() => Store("gaameguideIsOver", 1);
+    /// <summary>Ends the first-time guide; the seven-day button is offered from the next map visit, not the next start.</summary>
+    public void SetGuideIsOver()
+    {
+        Store("gaameguideIsOver", 1);
+        SetIsShowLoginButton(true);
+    }
 
     public bool GetPlayGuideIsOver() => Flag("fitmentplayguideIsOver");
 
@@ -153,6 +158,39 @@ public sealed class DataManager : Component
     public bool GetPartPercentRewardState(int part, int percent) => Flag("part" + part + "percent" + percent + "reward");
 
     public void SetPartPercentRewardState(int part, int percent) => Store("part" + part + "percent" + percent + "reward", 1);
+
+    /// <summary>A gift earned by a purchase and not paid yet: the scene was left during its opening.</summary>
+    public bool GetPartGiftOwed(int part, int percent) => Flag("part" + part + "percent" + percent + "owed");
+
+    public void SetPartGiftOwed(int part, int percent, bool owed) => StoreFlag("part" + part + "percent" + percent + "owed", owed);
+
+    /// <summary>
+    /// The purchase that earns a gift stores it at once as opened and owed; the opening that
+    /// follows pays it. Left half way, the next visit to a decoration scene pays it.
+    /// </summary>
+    public void OwePartGift(int part, int percent)
+    {
+        SetPartPercentRewardState(part, percent);
+        SetPartGiftOwed(part, percent, true);
+    }
+
+    /// <summary>The first gift owed, in part and threshold order; false when none is.</summary>
+    public bool FindOwedGift(int[] percents, out int part, out int index)
+    {
+        for (part = 1; part <= Math.Max(LastPartNumber, GetLastPartNumber()); part++)
+        {
+            for (index = 0; index < percents.Length; index++)
+            {
+                if (GetPartGiftOwed(part, percents[index]))
+                {
+                    return true;
+                }
+            }
+        }
+        part = 0;
+        index = -1;
+        return false;
+    }
 
     public bool GetIsShowNewStoryTips(int part) => Flag("thenewstory_" + part + "isshow");
 
@@ -255,6 +293,19 @@ public sealed class DataManager : Component
             }
             doves -= price;
             count++;
+        }
+    }
+
+    /// <summary>
+    /// The last unlocked part, decorated and its levels won, opens the next one: a visit left
+    /// before the part's presentation must not leave the story stuck at that part.
+    /// </summary>
+    public void CatchUpStory()
+    {
+        var last = GetLastPartNumber();
+        if (last >= 1 && last <= LastPartNumber)
+        {
+            GetPartIsFinish(last);
         }
     }
 

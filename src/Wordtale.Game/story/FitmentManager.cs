@@ -119,10 +119,15 @@ public sealed class FitmentManager : Component
         data.SetCurrentLastFitment(PartId, count + 1);
 
         var gift = GiftIndexOf(count + 1);
-        if (gift >= 0 && Owner != null)
+        if (gift >= 0)
         {
-            Owner.isOpenGift = true;
+            data.OwePartGift(PartId, PercentNumber[gift]);
+            if (Owner != null)
+            {
+                Owner.isOpenGift = true;
+            }
         }
+        StorePartEnd(data, count + 1);
         if (count + 1 >= PartInfo.FitmentCount || count + 1 >= FitmentObjects.Length)
         {
             Owner?.ShowAllBought();
@@ -184,6 +189,8 @@ public sealed class FitmentManager : Component
         var bought = data.GetCurrentLastFitment(PartId);
         var n = Math.Min(PartInfo.FitmentCount, FitmentObjects.Length);
         data.SetCurrentLastFitment(PartId, PartInfo.FitmentCount);
+        data.OwePartGift(PartId, PercentNumber[^1]);
+        StorePartEnd(data, PartInfo.FitmentCount);
         for (var i = bought; i <= n - 2; i++)
         {
             VideoFimentAnimation(i);
@@ -202,6 +209,16 @@ public sealed class FitmentManager : Component
             scene.AddSliderValue();
             scene.FitmentGiftEvent(PercentNumber.Length - 1);
         });
+    }
+
+    // The part's last decoration opens the next part now (when its levels are won too), not at
+    // the end of the presentation, which the player may leave or quit before it comes.
+    private void StorePartEnd(DataManager data, int bought)
+    {
+        if (bought >= PartInfo.FitmentCount)
+        {
+            data.GetPartIsFinish(PartId);
+        }
     }
 
     /// <summary>Reveals one decoration without the dove flight.</summary>

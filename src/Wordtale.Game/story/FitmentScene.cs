@@ -194,6 +194,8 @@ public sealed partial class FitmentScene : SceneBase
         StoryLinks.RefreshHead();
 
         var data = Data;
+        // A part completed in a visit that was left before its presentation opens the next one now.
+        data?.CatchUpStory();
         // After the final story the play scene asks for the part after it: show the final one.
         currentPartId = Math.Clamp(data?.GetCurrentPartNumber() ?? 1, 1, Math.Max(1, data?.LastPartNumber ?? 1));
         WordIsOver = GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
@@ -250,6 +252,7 @@ public sealed partial class FitmentScene : SceneBase
         ToCanvas();
         StoryLinks.RefreshTaskTips();
         StoryLinks.ShowBanner();
+        PayOwedGifts();
     }
 
     // ---- progress display ----
@@ -439,6 +442,12 @@ public sealed partial class FitmentScene : SceneBase
             ShowWordOverPanel();
             return;
         }
+        // A second tap while the play scene comes in would load it twice.
+        if (isClickGame)
+        {
+            return;
+        }
+        isClickGame = true;
         StoryLinks.GuideEvent("new_buyno");
         StoryLinks.DesignEvent("zs_windowbutton");
         StoryLinks.ButtonSound();
@@ -624,13 +633,39 @@ public sealed partial class FitmentScene : SceneBase
         {
             FitmentOverEvent1();
         }
-        var info = Data?.GetPartFitmentsInfo(currentPartId);
-        var goods = info != null && index < info.PercentRewards.Count ? info.PercentRewards[index].RewardGoods : new List<GoodsInfo>();
-        Data?.SetPartPercentRewardState(currentPartId, percent);
         GiftEffect?.SetActive(false);
         isOpenGift = false;
         var full = _giftIsFull;
-        StoryLinks.OpenGiftBox(GiftBoxPanelPrefab, DialogParent, currentPartId, percent, goods, () => OnGiftClosed(full));
+        PayGift(currentPartId, index, () => OnGiftClosed(full));
+    }
+
+    // The gift box dialog pays on opening; the owed mark goes in the same frame.
+    private void PayGift(int part, int index, Action closed)
+    {
+        var percent = PercentNumber[index];
+        var info = Data?.GetPartFitmentsInfo(part);
+        var goods = info != null && index < info.PercentRewards.Count ? info.PercentRewards[index].RewardGoods : new List<GoodsInfo>();
+        Data?.SetPartPercentRewardState(part, percent);
+        StoryLinks.OpenGiftBox(GiftBoxPanelPrefab, DialogParent, part, percent, goods, closed);
+        Data?.SetPartGiftOwed(part, percent, false);
+    }
+
+    /// <summary>
+    /// Gifts earned by purchases whose opening was left (Esc, the return button, a quit): paid
+    /// through the gift box dialog, one after the other, when the scene has come in.
+    /// </summary>
+    public void PayOwedGifts()
+    {
+        if (isOpenGift || Data == null || !Data.FindOwedGift(PercentNumber, out var part, out var index))
+        {
+            return;
+        }
+        Log.Info($"paying the {PercentNumber[index]} % gift of part {part}, left unpaid by an earlier visit");
+        PayGift(part, index, () =>
+        {
+            StoryLinks.RefreshHead();
+            PayOwedGifts();
+        });
     }
 
     private void OnGiftClosed(bool full)

@@ -4,8 +4,8 @@ namespace Wordtale.Game;
 
 /// <summary>
 /// The per-language save file: an object from "Level" + N + "Data" to board states, held
-/// in memory and rewritten whole on every change. The guide document's members are laid
-/// over the saved ones at every load.
+/// in memory and rewritten whole on every change. The guide document's members fill the
+/// levels it covers at every load, unless the save holds the player's board of that level.
 /// </summary>
 public sealed class JsonManager : Component
 {
@@ -63,7 +63,7 @@ public sealed class JsonManager : Component
     public static string FileName()
         => (LanguageManager.instance?.GetCountryData()?.JsonFileName ?? "") + FileSuffix;
 
-    /// <summary>Rebuilds the dictionary from the file, then lays the guide's members over it. Never writes.</summary>
+    /// <summary>Rebuilds the dictionary from the file, then adds the guide's members it lacks. Never writes.</summary>
     public void LoadJson()
     {
         jsonDictionary = new OrderedDictionary<string, JsonNode?>();
@@ -80,10 +80,12 @@ public sealed class JsonManager : Component
         {
             if (Json.Parse(LevelGuide) is JsonObject guide)
             {
+                // The guide's boards start their levels; a saved board of such a level is the
+                // player's progress on it and stays.
                 foreach (var (key, value) in guide.ToList())
                 {
                     guide.Remove(key);
-                    jsonDictionary[key] = value;
+                    jsonDictionary.TryAdd(key, value);
                 }
             }
             else

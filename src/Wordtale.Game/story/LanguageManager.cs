@@ -135,6 +135,8 @@ public sealed class LanguageManager : Component
         SetCurrentCountry(id);
         SceneManager.LoadScene("HomeScene");
         JsonManager.instance?.LoadJson();
+        // The board prepared for the old language's level is not this language's level to play.
+        GameManager.instance?.LoadBoardData();
     }
 
     public void SetCurrentCountry(int id)

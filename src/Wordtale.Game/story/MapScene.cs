@@ -48,6 +48,8 @@ public sealed class MapScene : SceneBase
     {
         base.Awake();
         instance = this;
+        // before the part buttons read the story progress
+        Data?.CatchUpStory();
     }
 
     public override void OnDestroy()

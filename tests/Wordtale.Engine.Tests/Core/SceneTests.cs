@@ -26,6 +26,12 @@ public sealed class SceneTests : IDisposable
     [InlineData("A +B B", "B", "B")]
     [InlineData("A +B +C -B", "A,C", "A")]
     [InlineData("A +B | -A | +C", "B,C", "B")]
+    // a second additive load of the scene just brought in (a double tap) is ignored, queued or loaded
+    [InlineData("A +B +B", "A,B", "A")]
+    [InlineData("A +B | +B", "A,B", "A")]
+    // a scene on its way out behind another may come back as a new copy
+    [InlineData("A +B | -A +A", "B,A", "B")]
+    [InlineData("A +B | +A", "A,B,A", "A")]
     public void Loads_and_unloads(string script, string loaded, string active)
     {
         foreach (var frame in script.Split('|'))

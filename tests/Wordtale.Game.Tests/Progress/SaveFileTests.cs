@@ -55,18 +55,26 @@ public class SaveFileTests
         Assert.DoesNotContain("\"A\"", world.ReadData("storage.json"), StringComparison.Ordinal);
     }
 
+    private const string GuideBoard = "{\"board\":[[\"G\",\"U\",\"I\"]],\"foundedWord\":[],\"foundedExtra\":[],\"glassLetter\":\"\",\"hintWord\":[]}";
+
     [Fact]
-    public void TheGuideWinsOverASavedMemberAtEveryLoad()
+    public void TheGuideFillsItsLevelsButASavedBoardOfThemStaysAtEveryLoad()
     {
         using var world = new ProgressWorld(GuideLevel1);
+        Assert.Equal(GuideBoard, world.Save.GetLevelJson("Level1Data"));
         world.Save.AddObjectToJson("Level1Data", Board("AB").ToJson());
-        Assert.Contains("\"A\"", world.Save.GetLevelJson("Level1Data"), StringComparison.Ordinal);
+        var saved = world.Save.GetLevelJson("Level1Data");
+        Assert.Contains("\"A\"", saved, StringComparison.Ordinal);
 
+        // the player's board of a guide level is their progress on it
         world.Save.LoadJson();
+        Assert.Equal(saved, world.Save.GetLevelJson("Level1Data"));
 
-        Assert.Equal("{\"board\":[[\"G\",\"U\",\"I\"]],\"foundedWord\":[],\"foundedExtra\":[],\"glassLetter\":\"\",\"hintWord\":[]}", world.Save.GetLevelJson("Level1Data"));
-        // Loading does not write: the file still holds the saved member.
-        Assert.Contains("\"A\"", world.ReadData("storage.json"), StringComparison.Ordinal);
+        // won, its member goes; the guide's board comes back into memory only, loading does not write
+        world.Save.DeleteObjectFromJson("Level1Data");
+        world.Save.LoadJson();
+        Assert.Equal(GuideBoard, world.Save.GetLevelJson("Level1Data"));
+        Assert.Equal("{}", world.ReadData("storage.json"));
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public static class ChooseLevelBuilder
 
         Label("Hint", p, new Vector2(0f, -70f), new Vector2(500f, 40f), "The next level to play:", 28f, false, Ink);
         chooser.TextLevel = Label("TextLevel", p, new Vector2(0f, -115f), new Vector2(400f, 50f), "", 36f, true, Color.FromHex(Palette.PressedHex));
-        RoundButton("BtClose", p, new Vector2(PanelSize.X * 0.5f - 24f, PanelSize.Y * 0.5f - 10f), SpriteNames.IconClose, () => GameObject.Destroy(root), 72f);
+        RoundButton("BtClose", p, new Vector2(PanelSize.X * 0.5f - 24f, PanelSize.Y * 0.5f - 10f), SpriteNames.IconClose, chooser.OnCloseButtonClick, 72f);
         root.SetActive(true);
         return chooser;
     }

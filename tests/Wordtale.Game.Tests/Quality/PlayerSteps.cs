@@ -1,0 +1,110 @@
+using Wordtale.Engine.Core;
+using Wordtale.Engine.UI;
+
+namespace Wordtale.Game.Tests.Quality;
+
+/// <summary>
+/// A player's steps through the pointer in the whole game: buttons pressed by name where a press
+/// reaches them, the way from the map into a level, a level won, and a restart on the files the
+/// last run left on disk.
+/// </summary>
+public static class PlayerSteps
+{
+    /// <summary>A button of that name that is shown, enabled and not covered, in any loaded scene.</summary>
+    public static Button? Live(string name)
+    {
+        var scenes = SceneManager.LoadedScenes.ToList();
+        scenes.Add(SceneManager.PersistentScene);
+        foreach (var scene in scenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var b in root.GetComponentsInChildren<Button>())
+                {
+                    if (b.GameObject.Name == name && b.IsActiveAndEnabled && b.IsInteractable() && GameWorld.IsReachable(b.GameObject))
+                    {
+                        return b;
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of that kind in any loaded scene.</summary>
+    public static T? Find<T>() where T : Component
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Waits for the button to be pressable, then presses it.</summary>
+    public static void Tap(GameWorld world, string name, double timeout = 10)
+    {
+        Button? button = null;
+        Assert.True(world.Host.RunUntil(() => (button = Live(name)) != null, timeout), $"no {name} to press");
+        world.Host.Click(button!.GameObject);
+    }
+
+    /// <summary>From the map: the part in progress, its decoration scene, its play button, until the board takes input.</summary>
+    public static void PlayFromMap(GameWorld world)
+    {
+        var part = DataManager.instance!.GetLastPartNumber();
+        Tap(world, "PartButton_" + Math.Min(part, DataManager.instance.LastPartNumber));
+        Assert.True(world.Host.RunUntil(() => FitmentScene.instance != null && SceneManager.ActiveSceneName == FitmentScene.SceneName, 5), "no decoration scene");
+        Tap(world, "PlayButton");
+        WaitForBoard(world);
+    }
+
+    public static void WaitForBoard(GameWorld world)
+    {
+        Assert.True(world.Host.RunUntil(() => GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false }, 60),
+            "the board never took input: " + string.Join(" | ", world.Host.Errors));
+        world.Host.Advance(0.4);
+    }
+
+    /// <summary>Traces every word still to find; the level complete dialog is then on its way.</summary>
+    public static void WinLevel(GameWorld world)
+    {
+        var board = GameManager.instance!.CurrentBoardData!;
+        while (board.foundedWord.Count < board.levelItem!.wordlist.Count)
+        {
+            world.DismissPropTutorial();
+            Assert.True(world.TraceAWord(), "a trace did not count");
+        }
+    }
+
+    /// <summary>Ends the run as a dropped process would (no clean shutdown) and starts again on its files.</summary>
+    public static GameWorld Restart(GameWorld world, DateTime? now = null)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "wordtale-restart-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(world.Host.DataDir))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+        var at = now ?? world.Host.Now;
+        world.Dispose();
+        return new GameWorld(dir =>
+        {
+            foreach (var file in Directory.GetFiles(copy))
+            {
+                File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
+            }
+            Directory.Delete(copy, recursive: true);
+        }, at);
+    }
+
+    /// <summary>A profile written as the prefs file of a new data folder.</summary>
+    public static Action<string> Profile(string json) => dir => File.WriteAllText(Path.Combine(dir, "prefs.json"), json);
+}
