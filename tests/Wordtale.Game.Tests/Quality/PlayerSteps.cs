@@ -89,7 +89,8 @@ public static class PlayerSteps
     {
         var copy = Path.Combine(Path.GetTempPath(), "wordtale-restart-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(copy);
-        foreach (var file in Directory.GetFiles(world.Host.DataDir))
+        // the saved state: prefs, save files (not the open log)
+        foreach (var file in Directory.GetFiles(world.Host.DataDir, "*.json"))
         {
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         }
