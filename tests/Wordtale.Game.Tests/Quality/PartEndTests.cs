@@ -126,7 +126,16 @@ public class PartEndTests
             }
             Assert.Equal(coins + GiftCoins, DataManager.instance.GetCurrentGoldCount());
             Assert.Equal(2, GameManager.instance!.GetPropCount(RewardType.Shuffle));
-            Assert.False(DataManager.instance.FindOwedGift(FitmentScene.instance!.PercentNumber, out _, out _));
+
+            // back on the map and in again: nothing more is paid
+            PlayerSteps.Tap(world, "BtReturn");
+            world.ReachMap();
+            world.Host.Advance(1.5);
+            PlayerSteps.Tap(world, "PartButton_3");
+            Assert.True(world.Host.RunUntil(() => FitmentScene.instance != null && SceneManager.ActiveSceneName == FitmentScene.SceneName, 5));
+            world.Host.Advance(2);
+            Assert.False(GiftBoxPanel.instance is { } again && again.GameObject.ActiveInHierarchy, "a gift was offered twice");
+            Assert.Equal(coins + GiftCoins, DataManager.instance!.GetCurrentGoldCount());
 
             PlayerSteps.Tap(world, "PlayButton");
             PlayerSteps.WaitForBoard(world);
