@@ -32,6 +32,9 @@ public static class SpriteNames
     public const string TitleRibbon = "panel/ribbon";
     public const string DimMask = "panel/dim";
     public const string PictureFrame = "panel/frame";
+
+    /// <summary>The picture frame's border alone, its window clear: laid over a picture it rounds the picture's corners.</summary>
+    public const string PictureFrameRing = "panel/frame-ring";
     public const string ProgressBack = "progress/back";
     public const string ProgressFill = "progress/fill";
     public const string ProgressFillBlue = "progress/fill-blue";

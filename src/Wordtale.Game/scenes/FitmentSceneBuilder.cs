@@ -73,8 +73,12 @@ public static class FitmentSceneBuilder
         UiKit.Picture(fit, "Frame", SpriteNames.PictureFrame, Vector2.Zero, new Vector2(700f, 860f));
         // Before the first purchases: a cream page with a faint promise of the finished picture.
         UiKit.Picture(fit, "Page", null, Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight), Palette.Ui.Panel);
-        fs.PictureHint = UiKit.Picture(fit, "Hint", SpriteNames.PictureFull(1), Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight), Color.White.WithAlpha(0.18f));
         var picture = UiKit.Node(fit, "FitmentParent", Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight));
+        // Over the bought decorations, so the promise stays after the first purchase (the sky
+        // covered it then): where a decoration is bought it matches what lies under it.
+        fs.PictureHint = UiKit.Picture(fit, "Hint", SpriteNames.PictureFull(1), Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight), Color.White.WithAlpha(0.18f));
+        // the border once more on top: the picture's square corners stay inside its rounded window
+        UiKit.Picture(fit, "FrameRing", SpriteNames.PictureFrameRing, Vector2.Zero, new Vector2(700f, 860f));
         fs.FitmentStory = story;
         fs.FitmentParent = picture.Transform;
 
@@ -153,6 +157,7 @@ public static class FitmentSceneBuilder
         var frame = UiKit.Node(fit, "FitmentOverImage", Vector2.Zero, new Vector2(700f, 860f));
         UiKit.Picture(frame, "Frame", SpriteNames.PictureFrame, Vector2.Zero, new Vector2(700f, 860f));
         var picture = UiKit.Node(frame, "FitmentOverParent", Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight));
+        UiKit.Picture(frame, "FrameRing", SpriteNames.PictureFrameRing, Vector2.Zero, new Vector2(700f, 860f));
         fs.FitmentOverStory = story.Transform;
         fs.FitmentOverImage = frame.Transform;
         fs.FitmentOverParent = picture.Transform;
@@ -223,7 +228,7 @@ public static class FitmentSceneBuilder
         fs.FitmentGuide = Finger(root, "FitmentGuide", doveAt, GuideOrder);
         fs.FitmentGuideTip = Tip(root, "FitmentGuideTip", "Your doves place the picture's first decoration. Tap here!", new Vector2(-40f, ButtonsY + 190f));
         fs.PlayGuide = Finger(root, "PlayGuide", playAt, GuideOrder);
-        fs.PlayGuideTip = Tip(root, "PlayGuideTip", "Play the next level to earn more doves.", new Vector2(40f, ButtonsY + 190f));
+        fs.PlayGuideTip = Tip(root, "PlayGuideTip", "Play a level to earn more doves.", new Vector2(40f, ButtonsY + 190f));
         fs.DefaultGuide = Finger(root, "DefaultGuide", doveAt, ButtonOrder + 1);
         // Under the no-dove dialog's close button, pointing up at it.
         fs.DoveCloseGuide = Finger(root, "DoveCloseGuide", new Vector2(282f - 118f, 190f + 34f), UiKit.DialogLayer + 5);

@@ -1,3 +1,5 @@
+using Wordtale.Game.Art;
+using Wordtale.Engine.Hosting;
 using System.Numerics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Media;
@@ -51,6 +53,25 @@ public class DecorationTests
     {
         using var world = Part1(8, Array.Empty<int>(), doves: 0);
         Assert.Equal(new[] { true, true, true, false }, GiftsOpened(world.Fitment));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void TheFinishedPictureStaysPromisedOverTheBoughtDecorationsInsideTheRoundedFrame(int bought)
+    {
+        using var world = Part1(bought, [], doves: 0);
+        world.Host.Step();
+        var draws = world.Host.LastDrawList!.ToArray();
+        int Last(Func<DrawCommand, bool> test) => Array.FindLastIndex(draws, c => test(c));
+        var hint = Last(c => c.Sprite == SpriteNames.PictureFull(1) && c.Color.A < 128);
+        Assert.True(hint >= 0, "the faint finished picture is not drawn");
+        var decorations = world.Fitment.CurrentPart!.FitmentObjects.Take(bought).Select(d => d.GetComponent<Image>()!.Sprite!.Name).ToHashSet();
+        // drawn after every bought decoration, so the first purchase (the sky) does not cover it
+        Assert.True(Last(c => c.Sprite != null && decorations.Contains(c.Sprite)) < hint);
+        // and the frame's border after the picture, over its square corners
+        Assert.True(Last(c => c.Sprite == SpriteNames.PictureFrameRing) > hint);
     }
 
     [Fact]

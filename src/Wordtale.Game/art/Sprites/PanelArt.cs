@@ -45,6 +45,12 @@ internal static class PanelArt
             c.Fill(new ShapePath().RoundRect(22, 18, 116, 116, 18), Palette.GoldDark);
             c.Fill(new ShapePath().RoundRect(25, 21, 110, 110, 16), Palette.Panel);
         }, new SliceBorder(44, 40, 44, 48));
+        cat.Add(SpriteNames.PictureFrameRing, 160, 160, c =>
+        {
+            c.Fill(new ShapePath().RoundRect(10, 6, 140, 140, 30).RoundRect(25, 21, 110, 110, 16, hole: true), Paint.Vertical(6, 146, Palette.CoinLight, Palette.CoinDark));
+            c.Fill(new ShapePath().RoundRect(16, 12, 128, 128, 24).RoundRect(25, 21, 110, 110, 16, hole: true), Palette.Gold);
+            c.Fill(new ShapePath().RoundRect(22, 18, 116, 116, 18).RoundRect(25, 21, 110, 110, 16, hole: true), Palette.GoldDark);
+        }, new SliceBorder(44, 40, 44, 48));
 
         cat.Add(SpriteNames.ProgressBack, 96, 40, c =>
         {
