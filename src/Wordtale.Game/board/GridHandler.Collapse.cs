@@ -21,6 +21,7 @@ public sealed partial class GridHandler
         RowReset();
         ResetToCenter();
         ResetLocalPosition();
+        RecentreBlock(animate: true);
         StartRoutine(CheckShuffle());
     }
 

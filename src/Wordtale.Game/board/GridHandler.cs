@@ -192,6 +192,7 @@ public sealed partial class GridHandler : Component
             }
             tile.Transform.DoLocalMove(target, MoveDuration);
         }
+        RecentreBlock(animate: bMove);
         StartRoutine(WaitForShuffleEnd(MoveDuration));
         if (bMove && moved && m_bShuffleNeedCoin)
         {

@@ -69,6 +69,44 @@ public class BoardLayoutTests
         Assert.Equal(expected, PlayWorld.Rows(world.SavedBoard(4)!));
     }
 
+    [Theory]
+    // level 4 with WEEDS and GRASS found; DRY stays traceable, so no re-deal comes
+    [InlineData(new[] { "DTRYL", ".A..L" }, 1, new[] { "DRYL.", "...L." })]
+    [InlineData(new[] { "DTARY", ".LL.." }, 2, new[] { ".DRY.", "....." })]
+    public void TheDrawnBlockSlidesBackToTheMiddleWhileTheLayoutKeepsItsColumns(string[] board, int emptied, string[] expected)
+    {
+        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, board, ["WEEDS", "GRASS"]));
+        var area = world.Grid.Transform.CanvasPosition.X;
+        for (var c = 1; c <= emptied; c++)
+        {
+            for (var r = 0; r < board.Length; r++)
+            {
+                if (world.TileAt(r, c) is { } tile)
+                {
+                    tile.m_bActive = false;
+                    tile.GameObject.SetActive(false);
+                    world.Grid.RemoveFromDictionary(r, c);
+                }
+            }
+        }
+        world.Grid.RetractGrids();
+        world.Host.Advance(GridHandler.MoveDuration + 0.05);
+
+        // the layout, the board state and every tile's slot position are the collapse's own
+        Assert.Equal(expected, world.LayoutRows());
+        Assert.Equal(expected, PlayWorld.Rows(world.Board));
+        var size = world.Grid.GridList[0].Transform.Size;
+        var live = world.Grid.GridList.Where(t => t.GameObject.ActiveSelf).ToList();
+        Assert.All(live, t => Assert.True(Vector2.Distance(GridHandler.SlotPosition(size, expected[0].Length, t.m_nRow, t.m_nCol), t.Transform.LocalPosition) < 0.01f));
+        // but the block is drawn centred in the board area
+        var left = live.Min(t => t.Transform.CanvasPosition.X);
+        var right = live.Max(t => t.Transform.CanvasPosition.X);
+        Assert.Equal(area, (left + right) / 2f, 0.5f);
+        // and a trace still finds the tile under the finger
+        var first = world.TileAt(0, expected[0].IndexOf(expected[0].Trim('.')[0]))!;
+        Assert.Same(first, world.Grid.GetGridLetterAt(world.Grid.GridContainer!.ScreenToLocal(first.Transform.ScreenPosition)));
+    }
+
     [Fact]
     public void AWordReadingDownAColumnIsTraceableFromItsTopTile()
     {
