@@ -34,6 +34,15 @@ internal sealed class DesktopOptions
 
     public bool Help { get; set; }
 
+    public enum TransferKind
+    {
+        Export,
+        Import,
+    }
+
+    /// <summary>--export FILE or --import FILE: moved progress, without a window.</summary>
+    public (TransferKind Kind, string File)? Transfer { get; set; }
+
     /// <summary>The input script to play (--script), already read and checked.</summary>
     public Scripting.InputScript? Script { get; set; }
 

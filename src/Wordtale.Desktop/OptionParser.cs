@@ -22,6 +22,9 @@ internal static class OptionParser
           --lang ID             language to play in (a language ID)
           --script FILE         play the input script in FILE (clicks, drags, keys, screenshots
                                 at given frames); runs until its last step unless --frames is given
+          --export FILE         save the whole game (preferences and save files) to FILE, then exit
+          --import FILE         check FILE and make it the game of the data folder (the current one
+                                is kept as a backup beside it), then exit; 2 on a bad file
           --help                show this text
 
         """ + Scripting.InputScript.Help;
@@ -162,6 +165,20 @@ internal static class OptionParser
                         return false;
                     }
                     options.Language = id;
+                    break;
+                case "--export":
+                case "--import":
+                    if (!Value(out var progress))
+                    {
+                        error = missing;
+                        return false;
+                    }
+                    if (options.Transfer != null)
+                    {
+                        error = "--export and --import are given once, one of them";
+                        return false;
+                    }
+                    options.Transfer = (name == "--export" ? DesktopOptions.TransferKind.Export : DesktopOptions.TransferKind.Import, progress);
                     break;
                 case "--script":
                     if (!Value(out var file))

@@ -43,6 +43,10 @@ public static class Program
         {
             Log.Exception(e, "game start-up");
         }
+        if (options.Transfer is { } transfer)
+        {
+            return ProgressCommand.Run(transfer.Kind, transfer.File, options);
+        }
         var scene = options.Scene ?? GameBoot.DefaultScene;
         if (!SceneManager.IsRegistered(scene))
         {

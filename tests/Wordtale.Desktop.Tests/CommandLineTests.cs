@@ -16,6 +16,8 @@ public class CommandLineTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--export", "--export needs a value")]
+    [InlineData("--export a.json --import b.json", "--export and --import are given once")]
     [InlineData("--scene Nowhere", "there is no scene named 'Nowhere'")]
     public void BadOptionsExitWithTwoAndSayWhy(string args, string message)
     {
@@ -29,9 +31,46 @@ public class CommandLineTests
     {
         var run = GameProcess.Run(false, "--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--screenshot", "--frames", "--seed", "--now", "--log-level", "--test", "--ads", "--lang", "--script", "--help" })
+        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--screenshot", "--frames", "--seed", "--now", "--log-level", "--test", "--ads", "--lang", "--script", "--export", "--import", "--help" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void ProgressMovesThroughAFileWithoutAWindowAndABadFileChangesNothing()
+    {
+        var root = Directory.CreateTempSubdirectory("wordtale-cli-").FullName;
+        try
+        {
+            var data = Path.Combine(root, "data");
+            Directory.CreateDirectory(data);
+            var prefs = Path.Combine(data, "prefs.json");
+            File.WriteAllText(prefs, "{\n  \"LastCompletedLevel\": 5,\n  \"currentgoldcount\": 321\n}");
+            var original = File.ReadAllBytes(prefs);
+            var file = Path.Combine(root, "moved.wordtale.json");
+
+            var export = GameProcess.Run(false, "--data-dir", data, "--export", file);
+            Assert.Equal(0, export.ExitCode);
+            Assert.True(File.Exists(file));
+
+            File.Delete(prefs);
+            var import = GameProcess.Run(false, "--data-dir", data, "--import", file);
+            Assert.Equal(0, import.ExitCode);
+            Assert.Equal(original, File.ReadAllBytes(prefs));
+
+            var bad = Path.Combine(root, "bad.wordtale.json");
+            File.WriteAllText(bad, File.ReadAllText(file).Replace("\"version\": 1", "\"version\": 7", StringComparison.Ordinal));
+            var refused = GameProcess.Run(false, "--data-dir", data, "--import", bad);
+            Assert.Equal(2, refused.ExitCode);
+            Assert.Contains("nothing was changed", refused.Errors, StringComparison.Ordinal);
+            Assert.Contains("newer version", refused.Errors, StringComparison.Ordinal);
+            Assert.Equal(original, File.ReadAllBytes(prefs));
+            Assert.Equal(["prefs.json"], Directory.GetFiles(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
         }
     }
 

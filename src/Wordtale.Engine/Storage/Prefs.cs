@@ -117,6 +117,12 @@ public static class Prefs
         Unload();
     }
 
+    /// <summary>
+    /// Forgets the in-memory store without writing it: the file was replaced under it (an
+    /// imported game) and must win. The next read loads the file again.
+    /// </summary>
+    public static void Discard() => Unload();
+
     internal static void Unload()
     {
         Values.Clear();

@@ -18,6 +18,7 @@ public sealed class SettingPanel : PanelManager
 
     /// <summary>The language chooser opened from this dialog (a copy of its template, made on first use).</summary>
     public GameObject? LanguagePanelPrefab;
+    public GameObject? ProgressPanelPrefab;
 
     /// <summary>"Back to map", and the button under it that takes its place on the map.</summary>
     public GameObject? MapButton;
@@ -130,6 +131,14 @@ public sealed class SettingPanel : PanelManager
     /// <summary>Kept for the dialog's layout; languages are chosen with the chooser button.</summary>
     public void OnLanguageButtonClick()
     {
+    }
+
+    /// <summary>Opens the progress files dialog over this one.</summary>
+    public void OnProgressButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
+        var panel = SceneBase.CreateDialog(ProgressPanel.instance, ProgressPanelPrefab);
+        panel?.InitProgressPanel();
     }
 
     /// <summary>Opens the language chooser over this dialog.</summary>

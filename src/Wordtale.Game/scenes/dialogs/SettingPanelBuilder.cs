@@ -5,7 +5,7 @@ namespace Wordtale.Game.Scenes;
 /// <summary>The settings dialog's template (opened from the header's settings button).</summary>
 public static class SettingPanelBuilder
 {
-    public static readonly Vector2 FrameSize = new(620f, 920f);
+    public static readonly Vector2 FrameSize = new(620f, 1000f);
 
     public static GameObject BuildTemplate()
     {
@@ -21,11 +21,14 @@ public static class SettingPanelBuilder
         music.OnClick += panel.OnMusicButtonClick;
         panel.MusicState = new GameObject?[] { musicOff, musicOn };
 
-        var size = new Vector2(440f, 88f);
+        var size = new Vector2(440f, 84f);
         var y = 120f;
-        const float step = 96f;
+        const float step = 90f;
         UiKit.PillButton(dlg.Frame, "BtLanguage", "Language", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBook)
             .OnClick += panel.OnChooseLanguageButtonClick;
+        y -= step;
+        UiKit.PillButton(dlg.Frame, "BtProgress", "Your progress", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconDove)
+            .OnClick += panel.OnProgressButtonClick;
         y -= step;
         UiKit.PillButton(dlg.Frame, "BtContact", "Contact us", new Vector2(0f, y), size, icon: SpriteNames.IconTask)
             .OnClick += panel.OnContactButtonClick;
@@ -48,6 +51,7 @@ public static class SettingPanelBuilder
         ChooseLevelBuilder.AddTestButton(dlg.Frame, new Vector2(0f, 290f));
 
         panel.LanguagePanelPrefab = LanguagePanelBuilder.BuildTemplate();
+        panel.ProgressPanelPrefab = ProgressPanelBuilder.BuildTemplate();
         return panel.GameObject;
     }
 

@@ -1,0 +1,45 @@
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Scenes;
+
+/// <summary>The "Your progress" dialog of the settings: the folder, a save button, the newest files to load, a confirmation.</summary>
+public static class ProgressPanelBuilder
+{
+    public static readonly Vector2 FrameSize = new(600f, 980f);
+    public static readonly Vector2 ButtonSize = new(480f, 84f);
+
+    public static GameObject BuildTemplate()
+    {
+        var panel = UiKit.DialogTemplate<ProgressPanel>("ProgressPanel", FrameSize, "Your progress", out var dlg);
+        dlg.Close.OnClick += panel.OnCloseButtonClick;
+        var f = dlg.Frame;
+        var width = FrameSize.X - 80f;
+
+        UiKit.Label(f, "FolderLabel", "Progress files are kept in", new Vector2(0f, 300f), new Vector2(width, 40f), UiKit.BadgeSize, Palette.Ui.InkSoft);
+        panel.FolderText = UiKit.Label(f, "FolderText", "", new Vector2(0f, 246f), new Vector2(width, 66f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true);
+        panel.FolderText.BestFit = true;
+        panel.FolderText.MinFontSize = UiKit.BadgeSize - 2f;
+        UiKit.PillButton(f, "BtSave", "Save progress to a file", new Vector2(0f, 150f), ButtonSize, icon: SpriteNames.IconBook)
+            .OnClick += panel.OnSaveButtonClick;
+
+        UiKit.Label(f, "LoadLabel", "Load progress from a file", new Vector2(0f, 56f), new Vector2(width, 44f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
+        for (var i = 0; i < ProgressPanel.ShownFiles; i++)
+        {
+            // the rows' clicks are wired on the dialog itself: a copy keeps no closure of the template's
+            panel.FileButtons.Add(UiKit.PillButton(f, "BtFile" + i, "Saved", new Vector2(0f, -30f - i * 96f), ButtonSize, UiKit.Style.Secondary));
+        }
+        panel.EmptyText = UiKit.Label(f, "EmptyText", "No progress files in this folder yet.", new Vector2(0f, -30f), new Vector2(width, 60f), UiKit.BadgeSize, Palette.Ui.InkSoft);
+
+        var confirm = UiKit.Node(f, "ConfirmPart", new Vector2(0f, -110f), new Vector2(width, 260f));
+        panel.ConfirmPart = confirm;
+        panel.ConfirmText = UiKit.Label(confirm, "ConfirmText", "", new Vector2(0f, 64f), new Vector2(width, 120f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
+        UiKit.PillButton(confirm, "BtLoad", "Load", new Vector2(-126f, -60f), new Vector2(228f, 84f), UiKit.Style.Warning)
+            .OnClick += panel.OnConfirmButtonClick;
+        UiKit.PillButton(confirm, "BtCancel", "Cancel", new Vector2(126f, -60f), new Vector2(228f, 84f), UiKit.Style.Secondary)
+            .OnClick += panel.OnCancelButtonClick;
+        confirm.SetActive(false);
+
+        panel.MessageText = UiKit.Label(f, "MessageText", "", new Vector2(0f, -390f), new Vector2(width, 90f), UiKit.BadgeSize, Palette.Ui.Ink);
+        return panel.GameObject;
+    }
+}
