@@ -45,7 +45,7 @@ public class RatingAndSettingsTests
         Assert.Equal(offered, map.ActiveInHierarchy);
         Assert.True(quit.ActiveInHierarchy);
         // on the map, Quit moves up into the freed place instead of leaving a hole in the list
-        Assert.Equal(offered ? map.Transform.LocalPosition.Y - 96f : map.Transform.LocalPosition.Y, quit.Transform.LocalPosition.Y, 1f);
+        Assert.Equal(offered ? map.Transform.LocalPosition.Y - SettingPanelBuilder.ButtonStep : map.Transform.LocalPosition.Y, quit.Transform.LocalPosition.Y, 1f);
     }
 
     [Fact]

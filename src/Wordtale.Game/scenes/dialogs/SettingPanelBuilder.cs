@@ -7,6 +7,9 @@ public static class SettingPanelBuilder
 {
     public static readonly Vector2 FrameSize = new(620f, 1000f);
 
+    /// <summary>From one button of the list to the next.</summary>
+    public const float ButtonStep = 90f;
+
     public static GameObject BuildTemplate()
     {
         var panel = UiKit.DialogTemplate<SettingPanel>("SettingPanel", FrameSize, "Settings", out var dlg);
@@ -23,7 +26,7 @@ public static class SettingPanelBuilder
 
         var size = new Vector2(440f, 84f);
         var y = 120f;
-        const float step = 90f;
+        const float step = ButtonStep;
         UiKit.PillButton(dlg.Frame, "BtLanguage", "Language", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBook)
             .OnClick += panel.OnChooseLanguageButtonClick;
         y -= step;
