@@ -34,6 +34,9 @@ public static class UiKit
     public const float SentenceSize = 34f;
     public const float BodySize = 30f;
     public const float BadgeSize = 24f;
+
+    /// <summary>No text is drawn smaller, scale included.</summary>
+    public const float MinTextSize = 22f;
     public const float HeaderHeight = 110f;
 
     /// <summary>Drawing order of the dialog parent: above the header, under flying coins and tutorials.</summary>
@@ -152,7 +155,7 @@ public static class UiKit
         var go = Node(parent, name, position, size);
         var label = go.AddComponent<Text>();
         label.Content = text;
-        label.FontSize = Math.Max(22f, fontSize);
+        label.FontSize = Math.Max(MinTextSize, fontSize);
         label.Color = color ?? Palette.Ui.Ink;
         label.Bold = bold;
         label.Alignment = align;

@@ -1,8 +1,13 @@
+using Wordtale.Game.Scenes;
+
 namespace Wordtale.Game;
 
 /// <summary>The goods slots shared by the reward dialogs: one per kind, laid out by how many are shown.</summary>
 public static class RewardSlots
 {
+    /// <summary>The amount under a slot's icon, at full slot size.</summary>
+    public const float AmountSize = UiKit.BadgeSize + 2f;
+
     public static void HideAll(List<GameObject?> slots)
     {
         foreach (var s in slots)
@@ -28,7 +33,13 @@ public static class RewardSlots
         {
             var slot = t.GetChild(i);
             var built = slot.Size.X > 0f ? slot.Size.X : cell;
-            slot.LocalScale = new Vector2(MathF.Min(1f, cell / built));
+            var scale = MathF.Min(1f, cell / built);
+            slot.LocalScale = new Vector2(scale);
+            // the amount grows back as its slot shrinks, so it never reads smaller than the floor
+            if (slot.Find("Num")?.GameObject.GetComponent<Text>() is { } amount)
+            {
+                amount.FontSize = MathF.Max(AmountSize, UiKit.MinTextSize / scale);
+            }
         }
         grid.SetDirty();
     }

@@ -31,7 +31,7 @@ public static class RewardDialogsBuilder
             {
                 coinImage = icon;
             }
-            var amount = UiKit.Label(slot.GameObject, "Num", "x1", new Vector2(0f, -40f), new Vector2(120f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
+            var amount = UiKit.Label(slot.GameObject, "Num", "x1", new Vector2(0f, -40f), new Vector2(120f, 40f), RewardSlots.AmountSize, Palette.Ui.Ink, bold: true);
             amount.Wrap = false;
             slots.Add(slot.GameObject);
             texts.Add(amount);
