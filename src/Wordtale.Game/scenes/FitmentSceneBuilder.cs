@@ -206,8 +206,9 @@ public static class FitmentSceneBuilder
     {
         var pillar = UiKit.Node(part, name, new Vector2(x, PillarY), new Vector2(64f, 800f));
         UiKit.Picture(pillar, "Shaft", SpriteNames.PictureFrame, Vector2.Zero, new Vector2(56f, 780f));
-        UiKit.Picture(pillar, "Top", SpriteNames.ProgressFill, new Vector2(0f, 396f), new Vector2(84f, 36f));
-        UiKit.Picture(pillar, "Base", SpriteNames.ProgressFill, new Vector2(0f, -396f), new Vector2(84f, 36f));
+        // caps as wide as the pillar's 40-unit margin on each side, so they end at the canvas edge
+        UiKit.Picture(pillar, "Top", SpriteNames.ProgressFill, new Vector2(0f, 396f), new Vector2(80f, 36f));
+        UiKit.Picture(pillar, "Base", SpriteNames.ProgressFill, new Vector2(0f, -396f), new Vector2(80f, 36f));
         return pillar.Transform;
     }
 
