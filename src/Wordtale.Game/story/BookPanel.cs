@@ -42,6 +42,9 @@ public sealed class BookPanel : Component
     public Transform? BookButtonParent;
     public GameObject? BookButtonPrefab;
 
+    /// <summary>The chooser's list: more finished stories than the page holds scroll.</summary>
+    public ScrollRect? BookScroll;
+
     /// <summary>Shown on the chooser while no story is finished.</summary>
     public GameObject? EmptyTips;
     public Image? OpenImage1;
@@ -219,6 +222,9 @@ public sealed class BookPanel : Component
             button.GameObject.SetActive(true);
             button.InitBookButtonInfo(story);
         }
+        // laid out now, so the list opens at its first row
+        BookButtonParent?.GameObject.GetComponent<LayoutGroup>()?.RebuildNow();
+        BookScroll?.ScrollToTop();
     }
 
     /// <summary>The chooser's buttons in story order (the shown ones are the finished stories).</summary>

@@ -65,8 +65,15 @@ public static class BookPanelBuilder
         UiKit.Label(info, "Title", "Finished stories", new Vector2(0f, 395f), new Vector2(560f, 60f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
         var empty = UiKit.Label(info, "Empty", "Finish a story and it becomes a page of your book.", new Vector2(0f, 0f), new Vector2(480f, 120f), UiKit.BodySize, Palette.Ui.InkSoft);
         panel.EmptyTips = empty.GameObject;
-        var grid = UiKit.Node(info, "BookButtonParent", new Vector2(0f, -40f), new Vector2(580f, 760f));
+        // the page holds three rows; more scroll inside it
+        var view = UiKit.Node(info, "BookView", new Vector2(0f, -40f), new Vector2(580f, 760f));
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        panel.BookScroll = scroll;
+        var grid = UiKit.Node(view, "BookButtonParent", Vector2.Zero, new Vector2(580f, 760f));
+        scroll.Content = grid.Transform;
         var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.FitContent = true;
         layout.CellSize = new Vector2(270f, 250f);
         layout.Spacing = new Vector2(20f, 20f);
         layout.Constraint = GridConstraint.FixedColumnCount;
