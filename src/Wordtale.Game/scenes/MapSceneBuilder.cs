@@ -33,8 +33,10 @@ public static class MapSceneBuilder
         var head = HeaderBuilder.Build(root);
         _ = head;
 
-        // The path, under the header.
-        var view = UiKit.Node(root, "LevelScroll", new Vector2(0f, -UiKit.HeaderHeight * 0.5f), new Vector2(CanvasSpace.Width, CanvasSpace.Height - UiKit.HeaderHeight));
+        // The path, between the header and the strip the banner takes, so no part button ends under the banner.
+        var bottom = AdOverlay.BannerHeight;
+        var view = UiKit.Node(root, "LevelScroll", new Vector2(0f, (bottom - UiKit.HeaderHeight) * 0.5f),
+            new Vector2(CanvasSpace.Width, CanvasSpace.Height - UiKit.HeaderHeight - bottom));
         view.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.AddComponent<ScrollRect>();
         var content = UiKit.Node(view, "PartContent", Vector2.Zero, new Vector2(CanvasSpace.Width, ContentHeight));
@@ -147,7 +149,11 @@ public static class MapSceneBuilder
         var name = GameContent.Levels.levelArray.Find(l => l.chapter == part)?.name ?? "Story " + part;
         var width = Math.Min(320f, TextMetrics.Current.Measure(name, UiKit.BadgeSize, true) + 44f);
         var label = UiKit.Picture(node, "Name", SpriteNames.BadgePill, new Vector2(LabelShift(at.X, width), -96f), new Vector2(width, 48f));
-        UiKit.Label(label.GameObject, "Text", name, new Vector2(0f, 1f), new Vector2(width - 20f, 40f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true).Wrap = false;
+        var nameText = UiKit.Label(label.GameObject, "Text", name, new Vector2(0f, 1f), new Vector2(width - 20f, 40f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true);
+        nameText.Wrap = false;
+        // a name longer than the widest pill shrinks a little rather than spill over its ends
+        nameText.BestFit = true;
+        nameText.MinFontSize = UiKit.MinTextSize;
 
         var tips = UiKit.Node(node, "LockTips", new Vector2(0f, 150f), new Vector2(380f, 90f));
         tips.AddComponent<Layer>().SortOrder = 15;
