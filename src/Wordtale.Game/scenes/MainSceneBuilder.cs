@@ -101,8 +101,9 @@ public static class MainSceneBuilder
 
     private static void SentencePanel(Transform parent)
     {
-        // The panel's transform is the title line; it starts above the screen and slides down under the header.
-        var anchor = Node("ImgTopic", parent, new Vector2(0f, CanvasSpace.Height * 0.5f + 200f), new Vector2(PanelWidth, TitleHeight));
+        // The panel's transform is the title line; it waits wholly above the screen (no edge of it peeking
+        // in) and slides down under the header.
+        var anchor = Node("ImgTopic", parent, new Vector2(0f, CanvasSpace.Height), new Vector2(PanelWidth, TitleHeight));
         var topic = anchor.AddComponent<ImgTopic>();
 
         var panel = Node("Panel", anchor.Transform, new Vector2(0f, TitleToPanelTop - PanelHeight * 0.5f), new Vector2(PanelWidth, PanelHeight));
