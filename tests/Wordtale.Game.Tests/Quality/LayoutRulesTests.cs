@@ -32,6 +32,7 @@ public sealed class LayoutRulesTests : IDisposable
         { "mask", "a dialog's own panel over its mask", null },
         { "mask", "a tutorial's raised button over its mask", null },
         { "mask", "same layer as a tutorial's mask, drawn over it", "Root/Late" },
+        { "mask", "a tutorial over a dialog, raising the dialog's button", null },
         { "canvas", "half past the right edge", "Root/Box" },
         { "canvas", "wholly off the canvas, waiting", null },
         { "canvas", "inside the canvas", null },
@@ -175,6 +176,13 @@ public sealed class LayoutRulesTests : IDisposable
             case "same layer as a tutorial's mask, drawn over it":
                 Mask(root, "GuideMask").AddComponent<Layer>().SortOrder = 18;
                 Picture(root, "Late", new Vector2(0, -400), new Vector2(120, 120)).AddComponent<Layer>().SortOrder = 18;
+                break;
+            case "a tutorial over a dialog, raising the dialog's button":
+                var dialog = Dialog(root);
+                dialog.AddComponent<Layer>().SortOrder = 20;
+                Button(dialog.Find("Panel")!, "Story", Vector2.Zero, new Vector2(200, 80)).AddComponent<Layer>().SortOrder = 25;
+                Mask(root, "GuideMask").AddComponent<Layer>().SortOrder = 24;
+                Picture(root, "Hand", new Vector2(0, -60), new Vector2(64, 64)).AddComponent<Layer>().SortOrder = 25;
                 break;
             case "half past the right edge":
                 Picture(root, "Box", new Vector2(360, 0), new Vector2(100, 100));

@@ -4,7 +4,8 @@ using Wordtale.Raylib;
 namespace Wordtale.Tools.Layout;
 
 /// <summary>
-/// `check-layout [--levels N] [--seed S] [--json]`: walks the game headless and checks every
+/// `check-layout [--levels N] [--seed S] [--json]`: walks the game headless (by default the bot
+/// plays it to the end, then every preview scene opens) and checks every
 /// settled screen's layout; prints each violation with its object's path and exits 1 on any.
 /// </summary>
 public sealed class CheckLayoutCommand : ICommand
@@ -12,8 +13,8 @@ public sealed class CheckLayoutCommand : ICommand
     private static readonly HashSet<string> Flags = ["--json"];
     private static readonly HashSet<string> Valued = ["--levels", "--seed"];
 
-    /// <summary>Past the first story: its pictures, book page and quiz, and the second story's first levels.</summary>
-    public const int DefaultLevels = 30;
+    /// <summary>The whole game: every story, its pictures, book pages and quizzes (about a minute).</summary>
+    public const int DefaultLevels = int.MaxValue;
 
     public string Name => "check-layout";
 
