@@ -297,19 +297,27 @@ public sealed class MainController : SceneBase
 
     public void ShowGuideText(string text, Vector3 vec3, bool btnActive, float x, Action? action)
     {
+        if (GuideTipTxt != null && !string.IsNullOrEmpty(text))
+        {
+            GuideTipTxt.Content = text;
+        }
+        // the tip grows with its text (a long tip wraps to three lines); its button stays under the text
+        var textHeight = GuideTipTextHeight();
+        var tipHeight = textHeight + (btnActive ? 80f : 20f);
         if (GuideTipImg != null)
         {
             GuideTipImg.SetActive(true);
             GuideTipImg.Transform.LocalPosition = new Vector2(vec3.X, vec3.Y);
-            GuideTipImg.Transform.Size = new Vector2(360f, btnActive ? 180f : 120f);
+            GuideTipImg.Transform.Size = new Vector2(360f, tipHeight);
         }
         if (GuideTipTxt != null)
         {
-            if (!string.IsNullOrEmpty(text))
-            {
-                GuideTipTxt.Content = text;
-            }
-            GuideTipTxt.Transform.LocalPosition = new Vector2(GuideTipTxt.Transform.LocalPosition.X, btnActive ? 30f : 0f);
+            GuideTipTxt.Transform.Size = new Vector2(GuideTipTxt.Transform.Size.X, textHeight);
+            GuideTipTxt.Transform.LocalPosition = new Vector2(GuideTipTxt.Transform.LocalPosition.X, btnActive ? tipHeight * 0.5f - 10f - textHeight * 0.5f : 0f);
+        }
+        if (GotButton != null && btnActive)
+        {
+            GotButton.Transform.LocalPosition = new Vector2(GotButton.Transform.LocalPosition.X, -tipHeight * 0.5f + 40f);
         }
         GotButton?.GameObject.SetActive(btnActive);
         if (Math.Abs(x - 0.1f) > 1e-6f && GuideImage != null)
@@ -318,6 +326,17 @@ public sealed class MainController : SceneBase
             GuideImage.Transform.Position = new Vector2(x, GuideImage.Transform.Position.Y);
         }
         onGuideChanged = action;
+    }
+
+    /// <summary>The tip text's frame: 100 high, or as high as its wrapped lines need.</summary>
+    private float GuideTipTextHeight()
+    {
+        if (GuideTipTxt == null)
+        {
+            return 100f;
+        }
+        var lines = GuideTipTxt.Lines.Count;
+        return MathF.Max(100f, (lines - 1) * GuideTipTxt.LineHeight + GuideTipTxt.FontSize + 8f);
     }
 
     /// <summary>From the hand picture's centre to its fingertip, in world units.</summary>
