@@ -82,6 +82,20 @@ public static class Tweens
         return false;
     }
 
+    /// <summary>True when an endless tween (or an endless sequence holding one) animates the target.</summary>
+    public static bool IsLooping(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var t in TweenRunner.Roots)
+        {
+            if (t.IsActive && t.Parent == null && t.Loops < 0 && (Matches(t, target) || t is Sequence s && s.HasTweenOf(target)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Number of running root tweens and sequences.</summary>
     public static int ActiveCount
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Media;
+using Wordtale.Engine.Tweening;
 using Wordtale.Engine.UI;
 using Wordtale.Tools.Layout;
 
@@ -35,6 +36,7 @@ public sealed class LayoutRulesTests : IDisposable
         { "mask", "a tutorial over a dialog, raising the dialog's button", null },
         { "canvas", "half past the right edge", "Root/Box" },
         { "canvas", "wholly off the canvas, waiting", null },
+        { "canvas", "flying past the edge on an endless path", null },
         { "canvas", "inside the canvas", null },
     };
 
@@ -189,6 +191,10 @@ public sealed class LayoutRulesTests : IDisposable
                 break;
             case "wholly off the canvas, waiting":
                 Picture(root, "Box", new Vector2(600, 0), new Vector2(100, 100));
+                break;
+            case "flying past the edge on an endless path":
+                var flyer = Picture(root, "Flyer", new Vector2(360, 0), new Vector2(100, 100));
+                flyer.Transform.DoLocalMoveX(-360f, 2f).SetLoops(-1, LoopType.Yoyo);
                 break;
             case "inside the canvas":
                 Picture(root, "Box", new Vector2(300, 0), new Vector2(100, 100));

@@ -1,13 +1,14 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
+using Wordtale.Engine.Tweening;
 
 namespace Wordtale.Tools.Layout;
 
 /// <summary>
 /// Nothing drawn reaches past the canvas edge. Exempt: backdrops as large as the canvas,
-/// particles, the content of a scrolled list (the player scrolls it in), clouds and the
-/// turning light, which drift past the edge by design, and whatever lies wholly off the
-/// canvas, waiting to slide in. A clip counts.
+/// particles, the content of a scrolled list (the player scrolls it in), what an endless tween
+/// moves and the drifting clouds and turning light, which pass the edge by design, and whatever
+/// lies wholly off the canvas, waiting to slide in. A clip counts.
 /// </summary>
 public sealed class CanvasRule : ILayoutRule
 {
@@ -23,7 +24,7 @@ public sealed class CanvasRule : ILayoutRule
         {
             var v = d.Visible;
             if (d.Command.Kind == DrawKind.Quad || v.IsEmpty || v.Width >= canvas.Width - Slack || v.Height >= canvas.Height - Slack
-                || IsDrifting(d.Command.Sprite) || InScrolledList(d.Owner))
+                || IsDrifting(d.Command.Sprite) || InScrolledList(d.Owner) || InEndlessMotion(d.Owner))
             {
                 continue;
             }
@@ -39,6 +40,19 @@ public sealed class CanvasRule : ILayoutRule
     }
 
     private static bool IsDrifting(string? sprite) => sprite != null && (sprite.StartsWith("cloud/", StringComparison.Ordinal) || sprite == "win/rays");
+
+    /// <summary>Moved by an endless tween, itself or a parent: a flying offer, a bobbing hand, passing the edge on its way.</summary>
+    private static bool InEndlessMotion(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            if (Tweens.IsLooping(t) || Tweens.IsLooping(t.GameObject))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool InScrolledList(GameObject go)
     {
