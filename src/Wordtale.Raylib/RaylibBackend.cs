@@ -13,7 +13,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly RaylibWindow _window;
     private readonly RaylibInput _input = new();
     private readonly RaylibAudio _audio;
-    private readonly FontAtlasCache _atlases;
+    private readonly GlyphCache _glyphs;
     private readonly DrawListRenderer _renderer;
     private bool _firstFrame = true;
 
@@ -24,9 +24,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var level = options.VerboseRaylib ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning;
         RL.SetTraceLogLevel(level);
         _window = new RaylibWindow(options.Width, options.Height, options.Title, options.TargetFps, options.FitToScreen);
-        Textures = new TextureCache(SpriteLibrary.Get, Pixels);
-        _atlases = new FontAtlasCache(Fonts);
-        _renderer = new DrawListRenderer(Fonts, _atlases, Textures);
+        Textures = new TextureCache(new LibrarySprites(), new RaylibGpuTextures());
+        _glyphs = new GlyphCache(Fonts, Textures);
+        _renderer = new DrawListRenderer(Fonts, _glyphs, Textures);
         _audio = new RaylibAudio(options.Audio, level);
     }
 
@@ -63,13 +63,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void Present(DrawList drawList)
     {
-        int before = Textures.Uploads + _atlases.Count;
+        int before = Textures.Uploads + _glyphs.Rasterized;
         _window.BeginCanvas(drawList.Background);
         _renderer.Render(drawList);
         _window.EndCanvasAndPresent();
-        Textures.ReleaseRetired();
+        Textures.EndFrame();
         FramesPresented++;
-        if (Textures.Uploads + _atlases.Count != before)
+        if (Textures.Uploads + _glyphs.Rasterized != before)
         {
             LastUploadFrame = FramesPresented;
         }
@@ -77,28 +77,22 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public int FramesPresented { get; private set; }
 
-    /// <summary>The last frame that had to make a texture or a font atlas (0 = none yet).</summary>
+    /// <summary>The last frame that had to put a picture or a glyph on the GPU (0 = none yet).</summary>
     public int LastUploadFrame { get; private set; }
 
     /// <summary>One line on what the renderer made on the GPU, for the log at exit.</summary>
     public string TextureReport()
-        => $"renderer: {Textures.Uploads} textures and {_atlases.Count} font atlases made, the last in frame {LastUploadFrame} of {FramesPresented} (window {_window.Width}x{_window.Height})";
+        => $"renderer: {Textures.Uploads} pictures and {_glyphs.Rasterized} glyphs put on the GPU ({Textures.PageCount} atlas pages, {Textures.StandaloneCount} pictures on textures of their own), the last in frame {LastUploadFrame} of {FramesPresented} (window {_window.Width}x{_window.Height})";
+
+    public GlyphCache Glyphs => _glyphs;
 
     /// <summary>A PNG of the canvas; <paramref name="width"/> above 0 scales it to that width.</summary>
     public bool SaveScreenshot(string path, int width = 0) => _window.SaveCanvasPng(path, width);
-
-    private static RgbaImage Pixels(object picture)
-    {
-        var image = (PixelImage)picture;
-        var b = image.SliceBorder ?? default;
-        return new RgbaImage(image.Width, image.Height, image.Pixels, b.Left, b.Top, b.Right, b.Bottom);
-    }
 
     public void Dispose()
     {
         _audio.Dispose();
         Textures.Dispose();
-        _atlases.Dispose();
         _window.Dispose();
         Log.Debug("window closed");
     }

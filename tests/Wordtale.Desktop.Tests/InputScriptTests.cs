@@ -59,9 +59,12 @@ public class InputScriptTests
     [Fact]
     public void StepsOfOneFrameKeepTheirWrittenOrderWhateverTheLineOrder()
     {
-        var player = new ScriptPlayer(Parse("at 20 up 1 1\nat 5 down 1 1\nat 20 move 2 2\nat 30 quit"));
+        var player = new ScriptPlayer(Parse("at 20 up 1 1\nat 5 down 1 1\nat 20 move 2 2\nat 25 memory\nat 30 quit"));
         Assert.Equal([InputEvent.Down(Vector2.One)], At(player, 5));
         Assert.Equal([InputEvent.Up(Vector2.One), InputEvent.Move(new Vector2(2, 2))], At(player, 20));
+        Assert.Empty(At(player, 25));
+        Assert.True(player.MeasuresMemoryAt(25));
+        Assert.False(player.MeasuresMemoryAt(30));
         Assert.False(player.QuitsAt(29));
         Assert.True(player.QuitsAt(30));
     }
@@ -80,6 +83,7 @@ public class InputScriptTests
     [InlineData("at 5 shot a.png 8", "shot expects PATH")]
     [InlineData("at 5 jump 1 2", "unknown action 'jump'")]
     [InlineData("\n\nat 5 quit now", "line 3: quit takes nothing after it")]
+    [InlineData("at 5 memory now", "memory takes nothing after it")]
     public void BadLinesAreRefusedWithTheirLineAndWhy(string text, string message)
     {
         Assert.False(InputScript.TryParse(text, "tour.txt", out _, out var error));

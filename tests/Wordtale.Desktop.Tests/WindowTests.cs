@@ -56,14 +56,18 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void TexturesAreMadeOnceNotEveryFrame()
     {
-        var run = GameProcess.Run(true, "--scene", "Demo", "--frames", "150", "--data-dir", Path.Combine(_dir, "data"));
+        var run = GameProcess.Run(true, "--scene", "Demo", "--frames", "300", "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var m = Regex.Match(run.Errors, @"renderer: (\d+) textures and (\d+) font atlases made, the last in frame (\d+) of (\d+)");
+        var m = Regex.Match(run.Errors, @"renderer: (\d+) pictures and (\d+) glyphs put on the GPU \((\d+) atlas pages, (\d+) pictures on textures of their own\), the last in frame (\d+) of (\d+)");
         Assert.True(m.Success, run.Errors);
         Assert.True(int.Parse(m.Groups[1].Value) > 10);
-        Assert.Equal(150, int.Parse(m.Groups[4].Value));
-        // everything the demo shows has been seen within its first second
-        Assert.InRange(int.Parse(m.Groups[3].Value), 1, 60);
+        Assert.True(int.Parse(m.Groups[2].Value) > 10);
+        // the demo's pictures and glyphs share one page: one texture for the whole frame
+        Assert.Equal(1, int.Parse(m.Groups[3].Value));
+        Assert.Equal(300, int.Parse(m.Groups[6].Value));
+        // everything the demo shows, glyphs of its growing and shrinking texts included, has been
+        // seen within its first two and a half seconds; nothing is made after that
+        Assert.InRange(int.Parse(m.Groups[5].Value), 1, 150);
     }
 
     [Fact]

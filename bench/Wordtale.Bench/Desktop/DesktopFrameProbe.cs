@@ -9,9 +9,9 @@ using Wordtale.Raylib;
 namespace Wordtale.Bench.Desktop;
 
 /// <summary>
-/// Frame times of the demo scene with 300 elements in the real window, side by side with a
-/// bare raylib replay of one of its frames, in one process and one window, frame by frame in
-/// turn so both see the same machine. Run under a display (xvfb-run -a on a server):
+/// Frame times of the demo scene with 300 elements in the real window, side by side with the
+/// floor drawn from one of its frames (<see cref="FloorReplay"/>), in one process and one window,
+/// frame by frame in turn so both see the same machine. Run under a display (xvfb-run -a on a server):
 /// <c>dotnet run -c Release --project bench/Wordtale.Bench -- desktop-frames [--frames N] [--elements N]</c>.
 /// </summary>
 public static class DesktopFrameProbe
@@ -37,10 +37,10 @@ public static class DesktopFrameProbe
         int drawn = DemoScene.CountElements(SceneManager.GetScene("DemoBench")!);
         var recorded = timed.LastDrawList!.ToArray();
         var background = timed.LastDrawList!.Background;
-        using var bare = new BareReplay(recorded, background, raylib.Textures, raylib.Fonts);
+        using var floor = new FloorReplay(recorded, background, raylib.Fonts);
         for (int i = 0; i < 60; i++)
         {
-            bare.DrawFrame();
+            floor.DrawFrame();
         }
 
         int gc0 = GC.CollectionCount(0);
@@ -55,7 +55,7 @@ public static class DesktopFrameProbe
             game.Add(Ms(Stopwatch.GetTimestamp() - t0));
             engine.Add(Ms(timed.EngineTicks));
             t0 = Stopwatch.GetTimestamp();
-            bare.DrawFrame();
+            floor.DrawFrame();
             plain.Add(Ms(Stopwatch.GetTimestamp() - t0));
         }
         int collections = GC.CollectionCount(0) - gc0;
@@ -64,12 +64,12 @@ public static class DesktopFrameProbe
         double e50 = Percentile(engine, 50), e99 = Percentile(engine, 99);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"demo scene: {drawn} elements, {recorded.Length} draw commands, window {raylib.Window.Width}x{raylib.Window.Height}, {game.Count} frames each"));
-        Console.WriteLine(string.Create(inv, $"garbage collections while measuring: {collections}; p90/p95 game {Percentile(game, 90):F2}/{Percentile(game, 95):F2}, bare {Percentile(plain, 90):F2}/{Percentile(plain, 95):F2}"));
+        Console.WriteLine(string.Create(inv, $"garbage collections while measuring: {collections}; p90/p95 game {Percentile(game, 90):F2}/{Percentile(game, 95):F2}, floor {Percentile(plain, 90):F2}/{Percentile(plain, 95):F2}"));
         Console.WriteLine("| loop | p50 ms | p99 ms |");
         Console.WriteLine("|---|---|---|");
         Console.WriteLine(string.Create(inv, $"| game frame (engine + draw list + renderer) | {g50:F2} | {g99:F2} |"));
-        Console.WriteLine(string.Create(inv, $"| bare raylib replay of one frame | {b50:F2} | {b99:F2} |"));
-        Console.WriteLine(string.Create(inv, $"| ratio game / bare | {g50 / b50:F3} | {g99 / b99:F3} |"));
+        Console.WriteLine(string.Create(inv, $"| floor of one frame (plain quads from one texture, DrawTextEx) | {b50:F2} | {b99:F2} |"));
+        Console.WriteLine(string.Create(inv, $"| ratio game / floor | {g50 / b50:F3} | {g99 / b99:F3} |"));
         Console.WriteLine(string.Create(inv, $"| engine CPU work per frame (input, updates, tweens, draw list) | {e50:F3} | {e99:F3} |"));
         try
         {

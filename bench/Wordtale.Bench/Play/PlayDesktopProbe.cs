@@ -13,7 +13,7 @@ namespace Wordtale.Bench.Play;
 
 /// <summary>
 /// The play scene in the real window while a finger sweeps a trace along a row and while the
-/// board collapses, frame by frame in turn with a bare raylib replay of one of its frames (as
+/// board collapses, frame by frame in turn with a the floor drawn from one of its frames (<see cref="FloorReplay"/>) (as
 /// the desktop probe does for the demo). Run under a display:
 /// <c>xvfb-run -a dotnet run -c Release --project bench/Wordtale.Bench -- play-desktop [--rounds N]</c>.
 /// </summary>
@@ -38,8 +38,8 @@ public static class PlayDesktopProbe
 
         var trace = new Loop();
         var collapse = new Loop();
-        BareReplay? bare = null;
-        BareReplay? bareCollapse = null;
+        FloorReplay? floor = null;
+        FloorReplay? floorCollapse = null;
         try
         {
             for (var round = 0; round < rounds; round++)
@@ -68,15 +68,15 @@ public static class PlayDesktopProbe
                 {
                     var t = (1f - MathF.Cos(i * 0.2f)) * 0.5f;
                     feed.Queue.Enqueue(InputEvent.Move(CanvasSpace.CanvasToScreen(Vector2.Lerp(h, e, t) + new Vector2(12f, 0f))));
-                    if (bare == null && i == 30)
+                    if (floor == null && i == 30)
                     {
                         host.RunFrame(1.0 / 60.0);
-                        bare = new BareReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Textures, raylib.Fonts);
+                        floor = new FloorReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Fonts);
                         continue;
                     }
-                    if (bare != null)
+                    if (floor != null)
                     {
-                        trace.Frame(host, timed, bare);
+                        trace.Frame(host, timed, floor);
                     }
                     else
                     {
@@ -95,15 +95,15 @@ public static class PlayDesktopProbe
                 for (var i = 0; i < 14; i++)
                 {
                     // the collapse is compared with a replay of one of its own frames
-                    if (bareCollapse == null && i == 1)
+                    if (floorCollapse == null && i == 1)
                     {
                         host.RunFrame(1.0 / 60.0);
-                        bareCollapse = new BareReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Textures, raylib.Fonts);
+                        floorCollapse = new FloorReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Fonts);
                         continue;
                     }
-                    if (bareCollapse != null)
+                    if (floorCollapse != null)
                     {
-                        collapse.Frame(host, timed, bareCollapse);
+                        collapse.Frame(host, timed, floorCollapse);
                     }
                     else
                     {
@@ -118,12 +118,12 @@ public static class PlayDesktopProbe
         }
         finally
         {
-            bare?.Dispose();
-            bareCollapse?.Dispose();
+            floor?.Dispose();
+            floorCollapse?.Dispose();
         }
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"play scene, level 2, real window {raylib.Window.Width}x{raylib.Window.Height}, {rounds} rounds"));
-        Console.WriteLine("| frames | count | game p50 ms | game p99 ms | bare p50 ms | bare p99 ms | ratio p50 | ratio p99 | engine CPU p50 ms | engine CPU p99 ms |");
+        Console.WriteLine("| frames | count | game p50 ms | game p99 ms | floor p50 ms | floor p99 ms | ratio p50 | ratio p99 | engine CPU p50 ms | engine CPU p99 ms |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         trace.Print("finger sweeping a trace");
         collapse.Print("collapse animating");
@@ -141,23 +141,23 @@ public static class PlayDesktopProbe
     private sealed class Loop
     {
         private readonly List<double> _game = new();
-        private readonly List<double> _bare = new();
+        private readonly List<double> _floor = new();
         private readonly List<double> _engine = new();
 
-        public void Frame(GameHost host, TimedBackend timed, BareReplay bare)
+        public void Frame(GameHost host, TimedBackend timed, FloorReplay floor)
         {
             var t0 = Stopwatch.GetTimestamp();
             host.RunFrame(1.0 / 60.0);
             _game.Add(Ms(Stopwatch.GetTimestamp() - t0));
             _engine.Add(Ms(timed.EngineTicks));
             t0 = Stopwatch.GetTimestamp();
-            bare.DrawFrame();
-            _bare.Add(Ms(Stopwatch.GetTimestamp() - t0));
+            floor.DrawFrame();
+            _floor.Add(Ms(Stopwatch.GetTimestamp() - t0));
         }
 
         public void Print(string name)
         {
-            double g50 = P(_game, 50), g99 = P(_game, 99), b50 = P(_bare, 50), b99 = P(_bare, 99);
+            double g50 = P(_game, 50), g99 = P(_game, 99), b50 = P(_floor, 50), b99 = P(_floor, 99);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {name} | {_game.Count} | {g50:F2} | {g99:F2} | {b50:F2} | {b99:F2} | {g50 / b50:F3} | {g99 / b99:F3} | {P(_engine, 50):F3} | {P(_engine, 99):F3} |"));
         }

@@ -14,7 +14,9 @@ namespace Wordtale.Bench.Quality;
 /// in the real window:
 /// <c>dotnet run -c Release --project bench/Wordtale.Bench -- scene-frames [--frames N] [--window]</c>.
 /// The time is that of the host's whole frame (input, updates, tweens, draw list, and with a window
-/// the renderer and the buffer swap); allocations are those of the main thread.
+/// the renderer and the buffer swap); allocations are those of the main thread. With a window each
+/// game frame is followed by a frame of the floor (<see cref="Desktop.FloorReplay"/>) drawn from a
+/// frame of the same scene recorded after the warm-up, so both see the same moment of the machine.
 /// </summary>
 public static class SceneFrameProbe
 {
@@ -30,36 +32,44 @@ public static class SceneFrameProbe
         // a player in part 2 with the tutorials behind them: no overlay stands still over a scene
         File.WriteAllText(Path.Combine(dir, "prefs.json"), ProbeArgs.VeteranPrefs);
 
-        IBackend backend = window
-            ? new RaylibBackend(new RaylibBackendOptions { TargetFps = 0, Audio = false, FitToScreen = false })
-            : new HeadlessBackend();
+        var raylib = window ? new RaylibBackend(new RaylibBackendOptions { TargetFps = 0, Audio = false, FitToScreen = false }) : null;
+        IBackend backend = raylib is null ? new HeadlessBackend() : new Desktop.TimedBackend(raylib);
         try
         {
             using var host = new GameHost(backend, new GameHostOptions { DataDir = dir, LogToFile = false, Seed = 1, StartScene = HomeSceneBuilder.Name });
             var step = 1.0 / 60.0;
             Until(host, step, () => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName, 600);
             var rows = new List<string>();
-            rows.Add(Measure("map", host, step, frames));
+            var floors = new List<string>();
+            rows.Add(Measure("map", host, step, frames, raylib, floors));
 
             SceneManager.LoadScene(MainController.FitmentSceneName);
             Until(host, step, () => SceneManager.ActiveSceneName == MainController.FitmentSceneName, 120);
-            rows.Add(Measure("decoration scene", host, step, frames));
+            rows.Add(Measure("decoration scene", host, step, frames, raylib, floors));
 
             GameManager.instance!.LoadBoardData();
             Until(host, step, () => GameManager.instance!.CurrentBoardData?.levelItem != null, 600);
             GameManager.instance!.StartLevel(false);
             Until(host, step, () => GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false }, 600);
-            rows.Add(Measure("play scene", host, step, frames));
+            rows.Add(Measure("play scene", host, step, frames, raylib, floors));
 
             Console.WriteLine(window ? "real window (raylib), no frame cap" : "headless host");
             Console.WriteLine("| scene | frames | p50 ms | p99 ms | max ms | bytes/frame p50 | bytes/frame max | frames that allocate |");
             Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
             rows.ForEach(Console.WriteLine);
+            if (floors.Count > 0)
+            {
+                Console.WriteLine();
+                Console.WriteLine("each game frame followed by a frame of the floor drawn from a recorded frame of the scene");
+                Console.WriteLine("| scene | draw commands | texture changes | clip changes | game p50 / p99 ms | floor p50 / p99 ms | ratio p50 | ratio p99 |");
+                Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+                floors.ForEach(Console.WriteLine);
+            }
             return Log.ExceptionCount == 0 ? 0 : 1;
         }
         finally
         {
-            (backend as IDisposable)?.Dispose();
+            raylib?.Dispose();
             ProbeArgs.Delete(dir);
         }
     }
@@ -76,14 +86,25 @@ public static class SceneFrameProbe
         }
     }
 
-    private static string Measure(string name, GameHost host, double step, int frames)
+    private static string Measure(string name, GameHost host, double step, int frames, RaylibBackend? raylib, List<string> floors)
     {
         // past the scene's entry animations, and the JIT warm
         for (var i = 0; i < 180; i++)
         {
             host.RunFrame(step);
         }
+        Desktop.FloorReplay? floor = null;
+        if (raylib is not null)
+        {
+            var list = ((Desktop.TimedBackend)host.Backend).LastDrawList!;
+            floor = new Desktop.FloorReplay(list.ToArray(), list.Background, raylib.Fonts);
+            for (var i = 0; i < 30; i++)
+            {
+                floor.DrawFrame();
+            }
+        }
         var times = new double[frames];
+        var floorTimes = new double[frames];
         var bytes = new long[frames];
         for (var i = 0; i < frames; i++)
         {
@@ -92,12 +113,27 @@ public static class SceneFrameProbe
             host.RunFrame(step);
             times[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a;
+            if (floor is not null)
+            {
+                t = Stopwatch.GetTimestamp();
+                floor.DrawFrame();
+                floorTimes[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+            }
         }
         Array.Sort(times);
         var sortedBytes = (long[])bytes.Clone();
         Array.Sort(sortedBytes);
         var allocating = bytes.Count(b => b > 0);
         var c = CultureInfo.InvariantCulture;
+        if (floor is not null)
+        {
+            Array.Sort(floorTimes);
+            double g50 = ProbeArgs.Pct(times, 0.50), g99 = ProbeArgs.Pct(times, 0.99);
+            double f50 = ProbeArgs.Pct(floorTimes, 0.50), f99 = ProbeArgs.Pct(floorTimes, 0.99);
+            var r = raylib!.Renderer;
+            floors.Add(string.Create(c, $"| {name} | {r.CommandsDrawn} | {r.TextureChanges} | {r.ClipChanges} | {g50:0.000} / {g99:0.000} | {f50:0.000} / {f99:0.000} | {g50 / f50:0.000} | {g99 / f99:0.000} |"));
+            floor.Dispose();
+        }
         return string.Create(c, $"| {name} | {frames} | {ProbeArgs.Pct(times, 0.50):0.000} | {ProbeArgs.Pct(times, 0.99):0.000} | {times[^1]:0.000} | {sortedBytes[frames / 2]} | {sortedBytes[^1]} | {allocating} |");
     }
 }

@@ -6,7 +6,7 @@ namespace Wordtale.Desktop.Scripting;
 /// <summary>
 /// A scripted tour of the game, one step a line:
 /// <c>at FRAME click X Y</c>, <c>at FRAME drag X1 Y1 X2 Y2 FRAMES</c>, <c>at FRAME down|move|up X Y</c>,
-/// <c>at FRAME key esc</c>, <c>at FRAME shot PATH [WIDTH]</c>, <c>at FRAME quit</c>. FRAME counts from 1;
+/// <c>at FRAME key esc</c>, <c>at FRAME shot PATH [WIDTH]</c>, <c>at FRAME memory</c>, <c>at FRAME quit</c>. FRAME counts from 1;
 /// <c>+N</c> means N frames after the previous step. Blank lines and lines from <c>#</c> on are skipped.
 /// </summary>
 internal sealed class InputScript
@@ -18,6 +18,7 @@ internal sealed class InputScript
           at FRAME down X Y | move X Y | up X Y
           at FRAME key esc                   the back key
           at FRAME shot PATH [WIDTH]         save a PNG of the canvas after that frame is drawn (WIDTH scales it)
+          at FRAME memory                    log the live managed heap after a full collection, and the process's memory
           at FRAME quit                      stop the game
           # a comment
         """;
@@ -159,15 +160,16 @@ internal sealed class InputScript
                 step = new ScriptStep(frame, ScriptAction.Shot, Frames: width, Path: w[3], Line: line);
                 return true;
             case "quit":
+            case "memory":
                 if (w.Length != 3)
                 {
-                    problem = "quit takes nothing after it";
+                    problem = $"{verb} takes nothing after it";
                     return false;
                 }
-                step = new ScriptStep(frame, ScriptAction.Quit, Line: line);
+                step = new ScriptStep(frame, verb == "quit" ? ScriptAction.Quit : ScriptAction.Memory, Line: line);
                 return true;
             default:
-                problem = $"unknown action '{w[2]}' (click, drag, down, move, up, key, shot, quit)";
+                problem = $"unknown action '{w[2]}' (click, drag, down, move, up, key, shot, memory, quit)";
                 return false;
         }
     }

@@ -67,11 +67,15 @@ internal sealed class ScriptPlayer
         }
     }
 
-    public bool QuitsAt(int frame)
+    public bool QuitsAt(int frame) => Has(ScriptAction.Quit, frame);
+
+    public bool MeasuresMemoryAt(int frame) => Has(ScriptAction.Memory, frame);
+
+    private bool Has(ScriptAction action, int frame)
     {
         foreach (var s in _script.Steps)
         {
-            if (s.Action == ScriptAction.Quit && s.Frame == frame)
+            if (s.Action == action && s.Frame == frame)
             {
                 return true;
             }

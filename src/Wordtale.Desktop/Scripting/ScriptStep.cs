@@ -11,6 +11,7 @@ public enum ScriptAction
     Up,
     Back,
     Shot,
+    Memory,
     Quit,
 }
 

@@ -70,6 +70,10 @@ internal sealed class ScriptedBackend : IBackend
                 FailedShots++;
             }
         }
+        if (_player.MeasuresMemoryAt(_frame))
+        {
+            Log.Info($"script: frame {_frame}, {MemoryReport.Line()}");
+        }
         if (_player.QuitsAt(_frame))
         {
             Application.Quit();

@@ -3,20 +3,45 @@ using Wordtale.Engine.Core;
 namespace Wordtale.Engine.Media;
 
 /// <summary>
-/// Named picture generators (the art kit registers them). Each picture is generated once, on
-/// first use, and kept; back ends turn it into a texture once.
+/// Named picture generators (the art kit registers them). Each picture is generated on first
+/// use and kept until a back end that has made its texture lets it go (<see cref="Release"/>);
+/// asked for again, it is generated again.
 /// </summary>
 public static class SpriteLibrary
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Func<PixelImage>> Generators = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, PixelImage?> Images = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> Versions = new(StringComparer.Ordinal);
+    private static int _lastVersion;
 
     public static void Register(string name, Func<PixelImage> generate)
     {
         lock (Gate)
         {
             Generators[name] = generate;
+            Images.Remove(name);
+            Versions[name] = ++_lastVersion;
+        }
+    }
+
+    /// <summary>
+    /// Changes whenever the name is registered again (its picture may differ); 0 while it is not
+    /// registered. A texture made from the picture stays good while this stays the same.
+    /// </summary>
+    public static int Version(string name)
+    {
+        lock (Gate)
+        {
+            return Versions.GetValueOrDefault(name);
+        }
+    }
+
+    /// <summary>Drops one generated picture (its texture has been made); the generator stays.</summary>
+    public static void Release(string name)
+    {
+        lock (Gate)
+        {
             Images.Remove(name);
         }
     }

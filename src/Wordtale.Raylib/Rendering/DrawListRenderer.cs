@@ -8,31 +8,55 @@ namespace Wordtale.Raylib;
 /// <summary>
 /// Paints a <see cref="DrawList"/> into the current render target with raylib. A command
 /// with rotation or scale is drawn in its own local frame through the matrix stack; the
-/// common case (neither) is drawn directly.
+/// common case (neither) is drawn directly. Sprites, glyphs and the renderer's own shapes
+/// (plain colour, rounded corners, the particle dot) come from the shared atlas pages, so
+/// raylib's batch runs on over commands of every kind without a change of texture.
 /// </summary>
 public sealed class DrawListRenderer
 {
-    private const string DotTexture = "__dot";
-
     private readonly BundledFonts _fonts;
-    private readonly FontAtlasCache _atlases;
+    private readonly GlyphCache _glyphs;
     private readonly TextureCache _textures;
-    private readonly Dictionary<int, GpuTexture> _corners = [];
-    private GpuTexture _dot;
+    private readonly Dictionary<int, SpriteTexture> _corners = [];
+    private SpriteTexture? _dot;
+    private SpriteTexture? _white;
+    private int _generation = -1;
     private bool _clipping;
 
-    public DrawListRenderer(BundledFonts fonts, FontAtlasCache atlases, TextureCache textures)
+    public DrawListRenderer(BundledFonts fonts, GlyphCache glyphs, TextureCache textures)
     {
         _fonts = fonts;
-        _atlases = atlases;
+        _glyphs = glyphs;
         _textures = textures;
     }
 
     public int CommandsDrawn { get; private set; }
 
+    /// <summary>Changes of texture in the last frame: each ends a run of raylib's batch.</summary>
+    public int TextureChanges { get; private set; }
+
+    /// <summary>Clip changes in the last frame: each draws the batch so far.</summary>
+    public int ClipChanges { get; private set; }
+
+    private uint _lastTexture;
+
+    /// <summary>Pixels of the render target per canvas unit: text picks its glyphs' height by it.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     public void Render(DrawList list)
     {
         CommandsDrawn = 0;
+        TextureChanges = 0;
+        ClipChanges = 0;
+        _lastTexture = 0;
+        if (_generation != _textures.Generation)
+        {
+            // the shapes went with the GPU's textures; made again on first use
+            _corners.Clear();
+            _dot = null;
+            _white = null;
+            _generation = _textures.Generation;
+        }
         foreach (ref readonly var c in list.Commands)
         {
             Draw(in c);
@@ -72,7 +96,10 @@ public sealed class DrawListRenderer
         switch (c.Kind)
         {
             case DrawKind.Rect:
-                DrawFilled(null, in c, center, color);
+                {
+                    var white = White();
+                    DrawFilled(in white, in c, center, color);
+                }
                 break;
             case DrawKind.RoundedRect:
                 DrawRounded(in c, center, color);
@@ -80,11 +107,14 @@ public sealed class DrawListRenderer
             case DrawKind.Sprite:
                 if (c.Sprite is not null && _textures.TryGet(c.Sprite, out var texture))
                 {
-                    DrawFilled(texture, in c, center, color);
+                    DrawFilled(in texture, in c, center, color);
                 }
                 else
                 {
-                    DrawFilled(null, in c, center, color);
+                    {
+                    var white = White();
+                    DrawFilled(in white, in c, center, color);
+                }
                 }
                 break;
             case DrawKind.Text:
@@ -100,8 +130,43 @@ public sealed class DrawListRenderer
         }
     }
 
+    /// <summary>A white square on the page: plain colour drawn from it keeps the batch's texture.</summary>
+    private SpriteTexture White()
+    {
+        if (_white is { } w)
+        {
+            return w;
+        }
+        var pixels = new byte[4 * 4 * 4];
+        Array.Fill(pixels, (byte)255);
+        w = Own(4, 4, pixels, 0);
+        // the middle of the square only: nothing of the page beside it is ever sampled
+        w = w with { Source = new Rectangle(w.Source.X + 1, w.Source.Y + 1, 2, 2), Width = 1, Height = 1, Content = new Rectangle(0, 0, 1, 1) };
+        _white = w;
+        return w;
+    }
+
+    private SpriteTexture Own(int width, int height, byte[] rgba, int slice)
+    {
+        if (!_textures.Pages.TryAdd(width, height, rgba, extend: true, out var page, out var source))
+        {
+            throw new InvalidOperationException("a shape of the renderer does not fit an atlas page");
+        }
+        return new SpriteTexture(page, source, width, height, new Rectangle(0, 0, width, height), slice, slice, slice, slice);
+    }
+
+    private void Use(Texture2D texture)
+    {
+        if (texture.Id != _lastTexture)
+        {
+            TextureChanges++;
+            _lastTexture = texture.Id;
+        }
+    }
+
     private void SetClip(ClipRect clip)
     {
+        ClipChanges++;
         if (_clipping)
         {
             RL.EndScissorMode();
@@ -119,7 +184,7 @@ public sealed class DrawListRenderer
         _clipping = true;
     }
 
-    private void DrawFilled(GpuTexture? texture, in DrawCommand c, Vector2 center, Color color)
+    private void DrawFilled(in SpriteTexture t, in DrawCommand c, Vector2 center, Color color)
     {
         var dest = new Rectangle(center.X - c.Size.X / 2f, center.Y - c.Size.Y / 2f, c.Size.X, c.Size.Y);
         float amount = Math.Clamp(c.FillAmount, 0f, 1f);
@@ -127,45 +192,37 @@ public sealed class DrawListRenderer
         {
             return;
         }
-        if (texture is null)
-        {
-            if (c.Fill == FillKind.Radial360 && amount < 1f)
-            {
-                RadialFill.Draw(Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), dest, amount, c.FillOrigin, !c.FillCounterClockwise, color);
-                return;
-            }
-            RL.DrawRectangleRec(Cut(dest, c.Fill, c.FillOrigin, amount), color);
-            return;
-        }
-        var t = texture.Value;
-        var source = new Rectangle(0, 0, t.Width, t.Height);
         if (c.Fill == FillKind.Radial360 && amount < 1f)
         {
-            RadialFill.Draw(t.Texture.Id, new Rectangle(0, 0, 1, 1), dest, amount, c.FillOrigin, !c.FillCounterClockwise, color);
+            Use(t.Texture);
+            RadialFill.Draw(t.Texture, t.FullUv(), dest, amount, c.FillOrigin, !c.FillCounterClockwise, color);
             return;
         }
-        if (c.Fill is FillKind.Horizontal or FillKind.Vertical && amount < 1f)
+        bool cut = c.Fill is FillKind.Horizontal or FillKind.Vertical && amount < 1f;
+        if (c.Sliced && t.HasSlices && !cut)
         {
-            // the texture is cut where the rectangle is, so the picture is revealed, not squeezed
-            RL.DrawTexturePro(t.Texture, Cut(source, c.Fill, c.FillOrigin, amount), Cut(dest, c.Fill, c.FillOrigin, amount), Vector2.Zero, 0f, color);
+            DrawNinePatch(in t, dest, color);
             return;
         }
-        if (c.Sliced && t.HasSlices)
+        var whole = new Rectangle(0, 0, t.Width, t.Height);
+        // a cut fill reveals the part of the picture where the rectangle is: it is not squeezed
+        var part = cut ? Cut(whole, c.Fill, c.FillOrigin, amount) : whole;
+        if (t.Map(part, dest, out var source, out var to))
         {
-            DrawNinePatch(in t, source, dest, color);
-            return;
+            Use(t.Texture);
+            RL.DrawTexturePro(t.Texture, source, to, Vector2.Zero, 0f, color);
         }
-        RL.DrawTexturePro(t.Texture, source, dest, Vector2.Zero, 0f, color);
     }
 
     private void DrawRounded(in DrawCommand c, Vector2 center, Color color)
     {
         float scale = Math.Max(Math.Abs(c.Scale.X), Math.Abs(c.Scale.Y));
         float radius = Math.Min(c.Radius, Math.Min(c.Size.X, c.Size.Y) / 2f);
-        int key = Math.Clamp((int)MathF.Round(radius * Math.Max(scale, 0.01f)), 1, 256);
+        int key = Math.Clamp((int)MathF.Round(radius * Math.Max(scale, 0.01f) * PixelScale), 1, 256);
         if (!_corners.TryGetValue(key, out var corner))
         {
-            corner = _textures.Put("__corner" + key, ShapeImages.RoundedCorner(key));
+            var image = ShapeImages.RoundedCorner(key);
+            corner = Own(image.Width, image.Height, image.Pixels, image.SliceLeft);
             _corners[key] = corner;
         }
         // the texture's corners are 'key' pixels; in local units they must be 'radius'
@@ -177,25 +234,23 @@ public sealed class DrawListRenderer
         }
         if (Math.Abs(unit - 1f) < 0.001f)
         {
-            DrawCorners(corner, dest, color);
+            DrawNinePatch(in corner, dest, color);
             return;
         }
         Rlgl.PushMatrix();
         Rlgl.Translatef(dest.X, dest.Y, 0f);
         Rlgl.Scalef(unit, unit, 1f);
-        DrawCorners(corner, new Rectangle(0, 0, dest.Width / unit, dest.Height / unit), color);
+        DrawNinePatch(in corner, new Rectangle(0, 0, dest.Width / unit, dest.Height / unit), color);
         Rlgl.PopMatrix();
     }
 
-    private static void DrawCorners(GpuTexture corner, Rectangle dest, Color color) =>
-        DrawNinePatch(in corner, new Rectangle(0, 0, corner.Width, corner.Height), dest, color);
-
-    // Stretches the middle of the texture and keeps its slice margins at their size.
-    private static void DrawNinePatch(in GpuTexture t, Rectangle source, Rectangle dest, Color color)
+    // Stretches the middle of the picture and keeps its slice margins at their size.
+    private void DrawNinePatch(in SpriteTexture t, Rectangle dest, Color color)
     {
+        Use(t.Texture);
         var patch = new NPatchInfo
         {
-            Source = source,
+            Source = t.Source,
             Left = t.SliceLeft,
             Top = t.SliceTop,
             Right = t.SliceRight,
@@ -214,18 +269,17 @@ public sealed class DrawListRenderer
         var face = _fonts.Face(c.Bold);
         float scale = natural ? 1f : Math.Max(Math.Abs(c.Scale.X), Math.Abs(c.Scale.Y));
         float height = c.FontSize * face.PixelHeightPerEm;
-        var atlas = _atlases.Get(c.Bold, height * scale, natural);
-        float f = height / atlas.PixelHeight;
+        int atlasHeight = GlyphCache.HeightFor(height * scale * PixelScale);
+        float f = height / atlasHeight;
         float x = center.X + c.Offset.X;
         float y = center.Y + c.Offset.Y;
         if (natural)
         {
-            // unscaled text on whole pixels keeps the atlas's hinting crisp
+            // unscaled text on whole pixels keeps its edges crisp
             x = MathF.Round(x);
             y = MathF.Round(y);
         }
         var text = c.Text;
-        var texture = atlas.Font.Texture;
         float pen = 0f;
         for (int i = 0; i < text.Length; i++)
         {
@@ -235,16 +289,17 @@ public sealed class DrawListRenderer
                 cp = char.ConvertToUtf32(text[i], text[i + 1]);
                 i++;
             }
-            if (cp != ' ' && cp != '\t')
+            if (!GlyphSet.IsBlank(cp))
             {
-                atlas.Glyph(cp, out var source, out var ox, out var oy);
-                float gx = x + pen + ox * f;
+                var g = _glyphs.Get(c.Bold, atlasHeight, cp);
+                float gx = x + pen + g.OffsetX * f;
                 if (natural)
                 {
                     gx = MathF.Round(gx);
                 }
-                var dest = new Rectangle(gx, y + oy * f, source.Width * f, source.Height * f);
-                RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+                var dest = new Rectangle(gx, y + g.OffsetY * f, g.Source.Width * f, g.Source.Height * f);
+                Use(g.Texture);
+                RL.DrawTexturePro(g.Texture, g.Source, dest, Vector2.Zero, 0f, color);
             }
             pen += face.Advance(cp, c.FontSize);
         }
@@ -252,18 +307,21 @@ public sealed class DrawListRenderer
 
     private void DrawQuad(in DrawCommand c, Vector2 center, Color color)
     {
-        GpuTexture texture;
-        if (c.Sprite is null || !_textures.TryGet(c.Sprite, out texture))
+        if (c.Sprite is null || !_textures.TryGet(c.Sprite, out var texture))
         {
-            if (_dot.Texture.Id == 0)
+            if (_dot is null)
             {
-                _dot = _textures.Put(DotTexture, ShapeImages.SoftDot());
+                var image = ShapeImages.SoftDot();
+                _dot = Own(image.Width, image.Height, image.Pixels, 0);
             }
-            texture = _dot;
+            texture = _dot.Value;
         }
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        var dest = new Rectangle(center.X, center.Y, c.Size.X, c.Size.Y);
-        RL.DrawTexturePro(texture.Texture, source, dest, new Vector2(c.Size.X / 2f, c.Size.Y / 2f), 0f, color);
+        var dest = new Rectangle(center.X - c.Size.X / 2f, center.Y - c.Size.Y / 2f, c.Size.X, c.Size.Y);
+        if (texture.Map(new Rectangle(0, 0, texture.Width, texture.Height), dest, out var source, out var to))
+        {
+            Use(texture.Texture);
+            RL.DrawTexturePro(texture.Texture, source, to, Vector2.Zero, 0f, color);
+        }
     }
 
     internal static Rectangle Cut(Rectangle r, FillKind fill, byte origin, float amount)

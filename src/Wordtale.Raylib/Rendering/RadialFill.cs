@@ -47,17 +47,21 @@ public static class RadialFill
         return points;
     }
 
-    public static void Draw(uint textureId, Rectangle uv, Rectangle dest, float amount, int origin, bool clockwise, Color color)
+    /// <summary>
+    /// The pie drawn from <paramref name="uv"/> (0 to 1) of the texture. Each triangle goes in as a
+    /// quad with its last point twice, so it joins the batch of the quads around it.
+    /// </summary>
+    public static void Draw(Texture2D texture, Rectangle uv, Rectangle dest, float amount, int origin, bool clockwise, Color color)
     {
         var points = Outline(dest, amount, origin, clockwise);
-        Rlgl.Begin(DrawMode.Triangles);
-        // after Begin: a change of mode resets the batch's texture to the default one
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < points.Count; i++)
         {
             Vertex(points[0], uv, dest);
             Vertex(points[i + 1], uv, dest);
+            Vertex(points[i], uv, dest);
             Vertex(points[i], uv, dest);
         }
         Rlgl.End();

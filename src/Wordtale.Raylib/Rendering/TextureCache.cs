@@ -1,131 +1,221 @@
+using Raylib_cs;
 using Wordtale.Engine.Core;
 
 namespace Wordtale.Raylib;
 
 /// <summary>
-/// Sprite name -> texture, made the first time a sprite is drawn and kept while its picture
-/// stays the same. Each lookup asks the source for the picture object (a dictionary read);
-/// only when that object changes — a sprite registered again, a picture drawn anew — is the
-/// texture made again. A name without a picture is remembered too (and logged once), so a
-/// missing sprite costs a lookup a frame, not a generation a frame.
+/// Sprite name -> where its picture lies on the GPU, made the first time the sprite is drawn.
+/// Pictures up to <see cref="MaxPacked"/> pixels a side are packed onto shared atlas pages; larger
+/// ones (the story's picture layers) get a texture of their own, trimmed of their transparent
+/// margin, and let go once they have not been drawn for <see cref="IdleFrames"/> frames. Once a
+/// picture is on the GPU the source may drop its pixels: what is let go, or lost with the GPU's
+/// context (<see cref="ReleaseAll"/>), is taken from the source again when next drawn. Each
+/// lookup reads the name's version (a dictionary read); only a new version (the name registered
+/// again) makes the texture again. A name without a picture is remembered too (and logged
+/// once), so a missing sprite costs a lookup a frame, not a generation a frame.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Func<string, object?> _source;
-    private readonly Func<object, RgbaImage> _convert;
-    private readonly Func<RgbaImage, GpuTexture> _upload;
-    private readonly Action<GpuTexture> _unload;
-    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
+    public const int MaxPacked = 512;
+    public const int IdleFrames = 1200;
 
-    /// <param name="source">The current picture of a name (compared by reference), null when none.</param>
-    /// <param name="convert">Its pixels, asked for only when a texture has to be made.</param>
-    /// <param name="upload">Makes the GPU texture (raylib's by default).</param>
-    /// <param name="unload">Frees one (raylib's by default).</param>
-    public TextureCache(Func<string, object?> source, Func<object, RgbaImage> convert,
-        Func<RgbaImage, GpuTexture>? upload = null, Action<GpuTexture>? unload = null)
+    private readonly ISpriteSource _source;
+    private readonly IGpuTextures _gpu;
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _retired = [];
+    private AtlasPages _pages;
+    private long _frame;
+
+    public TextureCache(ISpriteSource source, IGpuTextures gpu)
     {
         _source = source;
-        _convert = convert;
-        _upload = upload ?? GpuTexture.Upload;
-        _unload = unload ?? (t => Raylib_cs.Raylib.UnloadTexture(t.Texture));
+        _gpu = gpu;
+        _pages = new AtlasPages(gpu);
     }
 
-    /// <summary>Textures uploaded since start: stays flat once every sprite has been seen.</summary>
+    /// <summary>Pictures taken from the source and put on the GPU since start: flat once every sprite has been seen.</summary>
     public int Uploads { get; private set; }
 
-    public int Count => _textures.Count;
+    /// <summary>Atlas pages made so far.</summary>
+    public int PageCount => _pages.PageCount;
 
-    public bool TryGet(string name, out GpuTexture texture)
+    /// <summary>Pictures on textures of their own right now.</summary>
+    public int StandaloneCount
     {
-        object? picture;
+        get
+        {
+            int n = 0;
+            foreach (var e in _entries.Values)
+            {
+                n += e.Standalone && e.Texture.HasValue ? 1 : 0;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Goes up at every <see cref="ReleaseAll"/>: textures handed out before are gone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The shared pages, for the renderer's own shapes and the glyphs.</summary>
+    public AtlasPages Pages => _pages;
+
+    public bool TryGet(string name, out SpriteTexture texture)
+    {
+        int version;
         try
         {
-            picture = _source(name);
+            version = _source.Version(name);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Exception(e, $"sprite {name}");
-            picture = null;
+            version = 0;
         }
-        if (!_textures.TryGetValue(name, out var entry) || !ReferenceEquals(entry.Picture, picture))
+        if (!_entries.TryGetValue(name, out var entry))
         {
-            if (entry.Texture is { } old)
-            {
-                // this frame's batch may still draw it: let it go once the frame is shown
-                _retired.Add(old);
-            }
-            entry = new Entry(picture, Create(name, picture));
-            _textures[name] = entry;
+            entry = new Entry();
+            _entries[name] = entry;
+            Make(name, entry, version);
         }
+        else if (entry.Version != version || (entry.Released && version != 0))
+        {
+            Make(name, entry, version);
+        }
+        entry.LastDrawn = _frame;
         texture = entry.Texture.GetValueOrDefault();
         return entry.Texture.HasValue;
     }
 
-    /// <summary>Adds a texture under a name of the renderer's own (shapes), not looked up in the source.</summary>
-    public GpuTexture Put(string name, RgbaImage image)
+    private void Make(string name, Entry entry, int version)
     {
-        var t = _upload(image);
-        Uploads++;
-        _own[name] = t;
-        return t;
-    }
-
-    private readonly Dictionary<string, GpuTexture> _own = new(StringComparer.Ordinal);
-
-    private GpuTexture? Create(string name, object? picture)
-    {
-        if (picture is null)
+        var old = entry.Texture;
+        bool oldStandalone = entry.Standalone;
+        entry.Version = version;
+        entry.Released = false;
+        entry.Texture = null;
+        if (old is { } o && oldStandalone)
+        {
+            // this frame's batch may still draw it: let it go once the frame is shown
+            _retired.Add(o.Texture);
+        }
+        if (version == 0)
         {
             Log.Warning($"sprite '{name}' has no picture; drawn as its colour");
-            return null;
+            return;
         }
-        RgbaImage image;
+        RgbaImage? image;
         try
         {
-            image = _convert(picture);
+            image = _source.Take(name);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Exception(e, $"sprite {name}");
-            return null;
+            return;
         }
-        if (image.Width <= 0 || image.Height <= 0)
+        if (image is null || image.Width <= 0 || image.Height <= 0)
         {
-            return null;
+            return;
         }
         Uploads++;
-        return _upload(image);
+        if (image.Width <= MaxPacked && image.Height <= MaxPacked && _pages.Fits(image.Width, image.Height))
+        {
+            entry.Standalone = false;
+            if (old is { } same && !oldStandalone && same.Width == image.Width && same.Height == image.Height)
+            {
+                // drawn anew at the same size: written over its old place on the page
+                _pages.Rewrite(same.Texture, same.Source, image.Pixels);
+                entry.Texture = same with { SliceLeft = image.SliceLeft, SliceTop = image.SliceTop, SliceRight = image.SliceRight, SliceBottom = image.SliceBottom };
+                return;
+            }
+            if (_pages.TryAdd(image.Width, image.Height, image.Pixels, extend: true, out var page, out var source))
+            {
+                entry.Texture = new SpriteTexture(page, source, image.Width, image.Height, new Rectangle(0, 0, image.Width, image.Height),
+                    image.SliceLeft, image.SliceTop, image.SliceRight, image.SliceBottom);
+            }
+            return;
+        }
+        entry.Standalone = true;
+        entry.Texture = Standalone(image);
     }
 
-    public void Dispose()
+    private SpriteTexture Standalone(RgbaImage image)
     {
-        foreach (var e in _textures.Values)
+        var content = image.HasSlices ? new PixelRect(0, 0, image.Width, image.Height) : Trim.Opaque(image.Pixels, image.Width, image.Height, margin: 1);
+        var pixels = Trim.Crop(image.Pixels, image.Width, content);
+        EdgeBleed.Apply(pixels, content.Width, content.Height);
+        var texture = _gpu.Create(content.Width, content.Height);
+        _gpu.Write(texture, 0, 0, content.Width, content.Height, pixels);
+        return new SpriteTexture(texture, new Rectangle(0, 0, content.Width, content.Height), image.Width, image.Height,
+            new Rectangle(content.X, content.Y, content.Width, content.Height),
+            image.SliceLeft, image.SliceTop, image.SliceRight, image.SliceBottom);
+    }
+
+    /// <summary>
+    /// Called once a frame is shown: frees the textures replaced during it, and lets go of the
+    /// pictures of their own that have not been drawn for a while (a story's layers once its part
+    /// is off screen).
+    /// </summary>
+    public void EndFrame()
+    {
+        ReleaseRetired();
+        _frame++;
+        if (_frame % 60 != 0)
         {
-            if (e.Texture is { } t)
+            return;
+        }
+        foreach (var e in _entries.Values)
+        {
+            if (e.Standalone && e.Texture is { } t && _frame - e.LastDrawn > IdleFrames)
             {
-                _unload(t);
+                _gpu.Unload(t.Texture);
+                e.Texture = null;
+                e.Released = true;
             }
         }
-        foreach (var t in _own.Values)
-        {
-            _unload(t);
-        }
-        ReleaseRetired();
-        _textures.Clear();
-        _own.Clear();
     }
 
-    /// <summary>Frees the textures replaced during the frame just shown.</summary>
-    public void ReleaseRetired()
+    /// <summary>
+    /// Forgets every texture (the GPU's context was lost, or the game frees it all): each picture is
+    /// taken from the source again the next time it is drawn.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        ReleaseRetired();
+        foreach (var e in _entries.Values)
+        {
+            if (e.Standalone && e.Texture is { } t)
+            {
+                _gpu.Unload(t.Texture);
+            }
+        }
+        _entries.Clear();
+        _pages.Dispose();
+        _pages = new AtlasPages(_gpu);
+        Generation++;
+    }
+
+    private void ReleaseRetired()
     {
         foreach (var t in _retired)
         {
-            _unload(t);
+            _gpu.Unload(t);
         }
         _retired.Clear();
     }
 
-    private readonly List<GpuTexture> _retired = [];
+    public void Dispose()
+    {
+        ReleaseAll();
+        _pages.Dispose();
+    }
 
-    private readonly record struct Entry(object? Picture, GpuTexture? Texture);
+    private sealed class Entry
+    {
+        public int Version;
+        public SpriteTexture? Texture;
+        public bool Standalone;
+        public bool Released;
+        public long LastDrawn;
+    }
 }
