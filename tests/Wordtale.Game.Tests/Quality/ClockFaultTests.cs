@@ -92,6 +92,79 @@ public class ClockFaultTests
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
+    public static TheoryData<double> SetBacks() => new() { 0.01, 1, 24 * 30 };
+
+    [Theory]
+    [MemberData(nameof(SetBacks))]
+    public void AQuizLockedBeforeTheClockWentBackOpensWithinItsThreeMinutes(double hoursBack)
+    {
+        // story 1 finished and in the book
+        const string bookOpen = """
+            {"taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1, "LastCompletedLevel": 30,
+             "lastpartnum": 2, "currentpartnum": 2, "currentpart1overfitment": 10, "bookfunctionisopen": 1, "bookstory1isaddbook": 1,
+             "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
+            """;
+        var world = new GameWorld(dir => File.WriteAllText(Path.Combine(dir, "prefs.json"), bookOpen), Monday);
+        try
+        {
+            world.ReachMap();
+            world.Host.Advance(2);
+            CloseDialogs(world);
+            var page = OpenStoryPage(world);
+            world.Host.Click(page.ProblemObject!.Find("Button")!);
+            world.Host.Advance(0.5);
+            var quiz = page.CurrentProblemPanel!;
+            var wrong = (quiz.currentrightIndex + 1) % 4;
+            world.Host.Click(quiz.AnswerTexts[wrong].Transform.Parent!.GameObject);
+            world.Host.Advance(ProblemPanel.VideoPanelDelay + ProblemPanel.VideoCloseDelay + 0.2);
+            Assert.True(page.isLocktime);
+
+            // the clock goes back before the next start
+            world = PlayerSteps.Restart(world, world.Host.Now.AddHours(-hoursBack));
+            world.ReachMap();
+            world.Host.Advance(2);
+            CloseDialogs(world);
+            page = OpenStoryPage(world);
+            Assert.True(page.isLocktime);
+            Assert.True(BookManager.instance!.GetBookStoryLockTime(1, out var left));
+            Assert.InRange(left, 1, BookManager.LockSeconds);
+
+            // one full lock later (the page's countdown ticks a frame slow each second) the quiz opens from the page
+            world.Host.Advance(BookManager.LockSeconds + 5);
+            Assert.False(page.isLocktime);
+            Assert.True(page.ProblemTips!.ActiveSelf);
+            // and it stays open when the page is built again, at the next start
+            world = PlayerSteps.Restart(world);
+            world.ReachMap();
+            world.Host.Advance(2);
+            CloseDialogs(world);
+            page = OpenStoryPage(world);
+            Assert.False(page.isLocktime);
+            world.Host.Click(page.ProblemObject!.Find("Button")!);
+            world.Host.Advance(0.5);
+            Assert.True(page.CurrentProblemPanel!.GameObject.ActiveInHierarchy);
+            Assert.Equal(0, world.Host.ExceptionCount);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
+
+    // the book from the map, at story 1's page
+    private static BookPanel OpenStoryPage(GameWorld world)
+    {
+        var book = LiveButton("BtBook");
+        Assert.True(book != null, "no book button: " + Describe("BtBook"));
+        world.Host.Click(book!.GameObject);
+        world.Host.Advance(1.2);
+        var panel = MapScene.instance!.CurrentBookPanel!;
+        world.Host.Click(panel.BookButtons[0].GameObject);
+        world.Host.Advance(0.4);
+        Assert.Equal(1, panel.currentStory);
+        return panel;
+    }
+
     private static void ClaimTodaysCalendarGift(GameWorld world)
     {
         CloseDialogs(world);
