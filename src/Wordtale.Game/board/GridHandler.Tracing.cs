@@ -305,9 +305,16 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             return false;
         }
         PreparePropsBarExtraCounter();
+        // the letters gather into the word above the trace, then fly off together as that word
+        var centre = Vector2.Zero;
+        foreach (var tile in SelectedList)
+        {
+            centre += tile.Transform.Position;
+        }
+        centre /= Math.Max(1, SelectedList.Count);
         for (var k = 0; k < SelectedList.Count; k++)
         {
-            SelectedList[k].FlyToExtra(k, SelectedList.Count);
+            SelectedList[k].FlyToExtra(k, SelectedList.Count, centre);
         }
         if (CurrentLevel() != 1 && !game.IsExtraGuided())
         {

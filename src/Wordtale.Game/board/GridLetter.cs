@@ -170,8 +170,19 @@ public sealed partial class GridLetter : Component
             .AppendCallback(ResetBody);
     }
 
-    /// <summary>A copy of the letter flies to the extra-words button; the tile stays.</summary>
-    public void FlyToExtra(int nIndex, int nCount)
+    public const float GatherSeconds = 0.18f;
+
+    /// <summary>Letter spacing of a gathered extra word, in world units, and how far above the trace it gathers.</summary>
+    public const float GatherSpacing = 0.4f;
+    public const float GatherRise = 0.9f;
+
+    /// <summary>
+    /// A copy of the letter joins its word above the trace, then the word flies to the extra-words
+    /// button, shrinking as one; the tile stays. (One by one, the letters crossed and piled up.)
+    /// </summary>
+    public void FlyToExtra(int nIndex, int nCount) => FlyToExtra(nIndex, nCount, TextLetter?.Transform.Position ?? Transform.Position);
+
+    public void FlyToExtra(int nIndex, int nCount, Vector2 wordCentre)
     {
         if (TextLetter == null)
         {
@@ -180,11 +191,13 @@ public sealed partial class GridLetter : Component
         var parent = MainController.instance?.FlyLayer ?? Transform.Root;
         var copy = Instantiate(TextLetter.GameObject, parent);
         copy.Transform.Position = TextLetter.Transform.Position;
-        copy.Transform.LocalScale = new Vector2(1.2f, 1.2f);
+        copy.Transform.LocalScale = Vector2.One;
         var last = nIndex == nCount - 1;
         var first = nIndex == 0;
+        var offset = new Vector2((nIndex - (nCount - 1) * 0.5f) * GatherSpacing, 0f);
+        var gathered = wordCentre + new Vector2(0f, GatherRise) + offset;
+        var button = ExtraButtonPosition();
         Tweens.Sequence()
-            .AppendInterval(nIndex * 0.06f + 0.05f)
             .AppendCallback(() =>
             {
                 if (first)
@@ -192,7 +205,11 @@ public sealed partial class GridLetter : Component
                     PlayLinkExtraSound();
                 }
             })
-            .Append(copy.Transform.DoMove(ExtraButtonPosition(), FlyToExtraDuration))
+            .Append(copy.Transform.DoMove(gathered, GatherSeconds).SetEase(Ease.OutQuad))
+            .Insert(0f, copy.Transform.DoScale(0.8f, GatherSeconds))
+            .AppendInterval(0.08f)
+            .Append(copy.Transform.DoMove(button + offset * 0.35f, FlyToExtraDuration).SetEase(Ease.InQuad))
+            .Join(copy.Transform.DoScale(0.35f, FlyToExtraDuration))
             .AppendCallback(() =>
             {
                 Destroy(copy);

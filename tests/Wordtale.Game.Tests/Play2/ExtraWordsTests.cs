@@ -12,6 +12,35 @@ public class ExtraWordsTests
     // LACE hides in the bottom row's PLACE, from its second tile to its last.
     private static void TraceLace(PlayWorld world) => world.Trace(world.TileAt(0, 1)!, world.TileAt(0, 4)!);
 
+    [Theory]
+    [InlineData(GridLetter.GatherSeconds + 0.05)]
+    [InlineData(GridLetter.GatherSeconds + 0.08 + GridLetter.FlyToExtraDuration * 0.5)]
+    public void AnExtraWordFliesAsAWordNotAsLooseLetters(double after)
+    {
+        using var world = Open(coins: 100);
+        TraceLace(world);
+        world.Host.Advance(after);
+        var flying = new List<Transform>();
+        var layer = world.Controller.FlyLayer!;
+        for (var i = 0; i < layer.ChildCount; i++)
+        {
+            // the letter copies; the layer holds other fliers too
+            if (layer.GetChild(i).GameObject.ActiveInHierarchy && layer.GetChild(i).GameObject.GetComponent<Text>() is { Content.Length: 1 })
+            {
+                flying.Add(layer.GetChild(i));
+            }
+        }
+        Assert.Equal(4, flying.Count);
+        // in reading order on one line, evenly spaced, each letter clear of the next
+        var ordered = flying.OrderBy(t => t.CanvasPosition.X).ToList();
+        Assert.Equal("LACE", string.Concat(ordered.Select(t => t.GameObject.GetComponent<Text>()!.Content)));
+        Assert.All(ordered, t => Assert.Equal(ordered[0].CanvasPosition.Y, t.CanvasPosition.Y, 0.5f));
+        var gaps = ordered.Zip(ordered.Skip(1), (a, b) => b.CanvasPosition.X - a.CanvasPosition.X).ToList();
+        Assert.All(gaps, g => Assert.Equal(gaps[0], g, 0.5f));
+        var glyph = ordered[0].GameObject.GetComponent<Text>()!.FontSize * ordered[0].LossyScale.X * 0.5f;
+        Assert.True(gaps[0] > glyph, $"letters {gaps[0]:0.0} apart at a size of {glyph:0.0}");
+    }
+
     [Fact]
     public void TheTenthExtraWordFillsTheBarThenTheBatchIsPaidAsTwentyCoins()
     {
