@@ -247,7 +247,7 @@ public sealed partial class BottomButtons : Component
         MainController.instance?.FitmentButtonEvent();
     }
 
-    public const string StoryGuideTip = "Your doves decorate the story picture. Tap here to see it.";
+    public const string StoryGuideTip = "Spend your doves on the story picture here.";
 
     public void ShowGuideToStory()
     {

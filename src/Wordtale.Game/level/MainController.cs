@@ -339,12 +339,27 @@ public sealed class MainController : SceneBase
         return MathF.Max(100f, (lines - 1) * GuideTipTxt.LineHeight + GuideTipTxt.FontSize + 8f);
     }
 
-    /// <summary>From the hand picture's centre to its fingertip, in world units.</summary>
+    /// <summary>From the upright hand picture's centre to its fingertip, in world units.</summary>
     public static readonly Vector2 HandFingertip = new(-0.1f, 0.32f);
 
+    /// <summary>Where the pointing hand's fingertip is now (the hand may hang upside down).</summary>
+    public Vector2 GuideFingertip
+    {
+        get
+        {
+            if (GuideImage == null)
+            {
+                return Vector2.Zero;
+            }
+            var upsideDown = Math.Abs(GuideImage.Transform.LocalRotation) > 90f;
+            return GuideImage.Transform.Position + (upsideDown ? -HandFingertip : HandFingertip);
+        }
+    }
+
     /// <summary>
-    /// Puts the pointing hand on a button: its fingertip just inside the button's lower half, so the
-    /// hand points at what is taught instead of hanging at the height it was left at.
+    /// Puts the pointing hand on a button, coming down from above with its fingertip on the
+    /// button's upper half: it points at what is taught, and covers neither the tip above nor
+    /// the button's name below (from below it hid the name, at its old height it hung in the air).
     /// </summary>
     public void PointGuideHandAt(Vector2 world)
     {
@@ -353,11 +368,16 @@ public sealed class MainController : SceneBase
             return;
         }
         GuideImage.SetActive(true);
-        GuideImage.Transform.Position = world - HandFingertip - new Vector2(0f, 0.12f);
+        GuideImage.Transform.LocalRotation = 180f;
+        GuideImage.Transform.Position = world + new Vector2(-0.12f, 0.2f) + HandFingertip;
     }
 
     public void HideGuideMask()
     {
+        if (GuideImage != null)
+        {
+            GuideImage.Transform.LocalRotation = 0f;
+        }
         GuideTipImg?.SetActive(false);
         GuideImage?.SetActive(false);
         GuideMask?.SetActive(false);

@@ -12,9 +12,9 @@ public sealed class PropGuide : Component
 
     public static readonly string[] Tips =
     {
-        "Shuffle deals the letters again. Free on this level (MAX).",
-        "The hint fills in a whole word. Free on this level (MAX).",
-        "The magnifier marks a letter of a word. Free on this level (MAX).",
+        "Shuffle the letters. MAX: free on this level.",
+        "The hint fills in a word. MAX: free on this level.",
+        "Mark a letter of a word. MAX: free on this level.",
     };
 
     public static readonly Vector3[] TipPositions =

@@ -24,8 +24,8 @@ public class StoryButtonTests
         Assert.NotNull(layer);
         Assert.Equal(21, layer!.SortOrder);
         Assert.True(world.Controller.GuideMask!.ActiveSelf);
-        Assert.Equal("Your doves decorate the story picture. Tap here to see it.", world.Controller.GuideTipTxt!.Content);
-        var fingertip = world.Controller.GuideImage!.Transform.Position + MainController.HandFingertip;
+        Assert.Equal("Spend your doves on the story picture here.", world.Controller.GuideTipTxt!.Content);
+        var fingertip = world.Controller.GuideFingertip;
         Assert.True(Shell.Box.Of(bar.ImgVideo.Transform).Contains(CanvasSpace.WorldToCanvas(fingertip)), "the hand does not point at the story button");
 
         world.Host.Click(world.Controller.GotButton!.GameObject);

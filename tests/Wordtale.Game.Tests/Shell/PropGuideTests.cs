@@ -6,9 +6,9 @@ public class PropGuideTests
 {
     public static TheoryData<string, string> Props => new()
     {
-        { "shuffle", "Shuffle deals the letters again. Free on this level (MAX)." },
-        { "hint", "The hint fills in a whole word. Free on this level (MAX)." },
-        { "glass", "The magnifier marks a letter of a word. Free on this level (MAX)." },
+        { "shuffle", "Shuffle the letters. MAX: free on this level." },
+        { "hint", "The hint fills in a word. MAX: free on this level." },
+        { "glass", "Mark a letter of a word. MAX: free on this level." },
     };
 
     [Theory]
@@ -37,9 +37,15 @@ public class PropGuideTests
         Assert.True(controller.GuideImage!.ActiveSelf);
         // the fingertip is on the prop's button, and the hand keeps off the tip it illustrates
         var button = group.Find("Image/Button")!.Transform;
-        var fingertip = controller.GuideImage.Transform.Position + MainController.HandFingertip;
+        var fingertip = controller.GuideFingertip;
         Assert.True(Box.Of(button).Contains(CanvasSpace.WorldToCanvas(fingertip)), $"the hand points at {fingertip}, not at the button");
         Assert.False(Box.Of(controller.GuideImage.Transform).Overlaps(Box.Of(controller.GuideTipImg!.Transform)), "the hand covers the tip");
+        // nor the button's name under it
+        var name = group.Find("Image/Button/Caption")!;
+        Assert.False(Box.Of(controller.GuideImage.Transform).Overlaps(Box.Of(name.Transform)), "the hand covers the button's name");
+        // and the tip's text fits above its button
+        var text = controller.GuideTipTxt!;
+        Assert.True(text.PreferredHeight <= text.Transform.Size.Y, $"the tip needs {text.PreferredHeight} of {text.Transform.Size.Y}");
         var max = group.Find("Image/ImgMax")!;
         Assert.False(guide.GameObject.ActiveSelf);
         Assert.False(GameManager.instance!.m_bNewLevel);
