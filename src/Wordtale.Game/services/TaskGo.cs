@@ -3,7 +3,8 @@ namespace Wordtale.Game;
 /// <summary>
 /// Where a task row's "Go!" takes the player: the place where the task is done. Tracing,
 /// props, coins and levels are done in the current level, doves are spent in the decoration
-/// scene, finished stories are read in the book on the map.
+/// scene, finished stories are read in the book on the map, videos are offered by the map's
+/// free-coins button.
 /// </summary>
 public static class TaskGo
 {
@@ -12,11 +13,17 @@ public static class TaskGo
         Level,
         Decoration,
         Book,
+        Video,
     }
 
     public static Place PlaceOf(TaskKind kind) => kind == TaskKind.BuyFitment ? Place.Decoration : Place.Level;
 
-    public static Place PlaceOf(AchieveKind kind) => kind == AchieveKind.StoryOver ? Place.Book : Place.Level;
+    public static Place PlaceOf(AchieveKind kind) => kind switch
+    {
+        AchieveKind.StoryOver => Place.Book,
+        AchieveKind.WatchVideo => Place.Video,
+        _ => Place.Level,
+    };
 
     /// <summary>Closes the task panel and goes; already there, closing is all it takes.</summary>
     public static void Go(Place place, PanelManager? panel)
@@ -54,6 +61,9 @@ public static class TaskGo
                 return;
             case Place.Book when scene == MapScene.SceneName && MapScene.instance != null:
                 MapScene.instance.OnBookButtonClick();
+                return;
+            case Place.Video when scene == MapScene.SceneName && MapScene.instance != null:
+                MapScene.instance.OnFreeCoinButtonClick();
                 return;
             default:
                 StoryLinks.ShowLoadMapEvent(() => SceneManager.LoadScene(MapScene.SceneName));
