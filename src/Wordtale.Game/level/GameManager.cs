@@ -432,6 +432,11 @@ public sealed class GameManager : Component
 
     public void SetPropGuided(int level) => Store("Level" + level + "PropGuided", 1);
 
+    /// <summary>1 once the rating dialog has been offered on level N.</summary>
+    public bool IsRateOffered(int level) => Flag("Level" + level + "RateOffered");
+
+    public void SetRateOffered(int level) => Store("Level" + level + "RateOffered", 1);
+
     public bool IsGuideToStoryEnd() => Flag("GuideToStoryEnd");
 
     public void SetGuideToStoryEnd() => Store("GuideToStoryEnd", 1);

@@ -172,9 +172,20 @@ public sealed class MainController : SceneBase
 
     public void ShowRate()
     {
-        if (GameManager.instance?.IsRated() == true)
+        var game = GameManager.instance;
+        if (game?.IsRated() == true)
         {
             return;
+        }
+        // Offered once per level: entering the same level again does not ask again.
+        var level = game?.CurrentBoardData?.levelItem?.level ?? 0;
+        if (game != null && level > 0)
+        {
+            if (game.IsRateOffered(level))
+            {
+                return;
+            }
+            game.SetRateOffered(level);
         }
         OpenRateDialog();
     }

@@ -49,6 +49,10 @@ public sealed class GuideLevel : Component
 
     public void Show()
     {
+        // A board restored with words found goes on at the text of the next word, not at the first
+        // word's, which is no longer on the board.
+        var found = GameManager.instance?.CurrentBoardData?.foundedWord.Count ?? 0;
+        guideStep = Math.Clamp(found, 0, guideTips.Length);
         GameObject.SetActive(true);
         Transform.SetAsLastSibling();
         GridHandler.instance?.HandleCanvasForGuide();

@@ -93,6 +93,26 @@ public class TaughtOnceTests
         }
     }
 
+    [Fact]
+    public void TheRatingOfferDeclinedOnItsLevelIsNotMadeAgainWhenTheLevelIsEnteredAgain()
+    {
+        var rateLevel = GameContent.Settings.GuideManager.RateLevel;
+        using var world = new GameWorld(Profile(AtLevel(rateLevel)));
+        world.ReachMap();
+        Enter(world);
+        Assert.True(world.Host.RunUntil(() => RatePanel.instance is { } r && r.GameObject.ActiveInHierarchy, 5), "no rating offer");
+        world.Host.Advance(0.7);
+        Tap(world, "BtClose");
+        world.Host.Advance(0.5);
+
+        BackToMap(world);
+        Enter(world);
+        world.Host.Advance(3);
+        Assert.False(RatePanel.instance is { } again && again.GameObject.ActiveInHierarchy, "the rating offer came back");
+        Assert.True(world.TraceAWord());
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -115,6 +135,14 @@ public class TaughtOnceTests
             var board = GameManager.instance!.CurrentBoardData!;
             Assert.Equal(level, board.levelItem!.level);
             Assert.Equal(found, board.foundedWord);
+            if (level == 1)
+            {
+                // the tracing guide goes on at its second word's text
+                var guide = MainController.instance!.m_guideLevel!;
+                Assert.True(guide.IsShown);
+                Assert.Equal(guide.guideTips[1], MainController.instance.GuideTipTxt!.Content);
+            }
+            Assert.True(world.TraceAWord());
             Assert.Equal(0, world.Host.ExceptionCount);
         }
         finally
