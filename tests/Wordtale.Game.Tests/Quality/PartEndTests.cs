@@ -148,6 +148,53 @@ public class PartEndTests
         }
     }
 
+    [Fact]
+    public void AHalfwayGiftLeftDuringItsBurstIsPaidAtTheNextVisitOnce()
+    {
+        // part 2 (levels still to play) with 4 of 10 decorations and its 25 % gift; the 5th (50 %) costs 50
+        const string prefs = """
+            {"LastCompletedLevel": 30, "lastpartnum": 2, "currentpartnum": 2, "currentpart1overfitment": 10,
+             "currentpart2overfitment": 4, "part2percent25reward": 1, "currentdevocount": 60, "currentgoldcount": 100,
+             "thenewstory_2isshow": 1, "taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1,
+             "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
+            """;
+        using var world = new GameWorld(PlayerSteps.Profile(prefs));
+        world.ReachMap();
+        EnterPart(world, 2);
+        world.Host.Advance(1);
+        PlayerSteps.Tap(world, "DoveButton");
+        Assert.True(world.Host.RunUntil(() => FitmentScene.instance!.isOpenGift, 3), "the gift never started to open");
+        world.Host.Advance(0.3);
+        world.Host.PressBack();
+        world.ReachMap();
+        world.Host.Advance(1.5);
+        Assert.Equal(100, DataManager.instance!.GetCurrentGoldCount());
+
+        // the 50 % gift of part 2: 90 coins and a magnifier
+        EnterPart(world, 2);
+        Assert.True(world.Host.RunUntil(() => GiftBoxPanel.instance is { } g && g.GameObject.ActiveInHierarchy, 5), "the owed gift was not offered");
+        PlayerSteps.Tap(world, "BtOk");
+        world.Host.Advance(1.5);
+        Assert.Equal(190, DataManager.instance.GetCurrentGoldCount());
+        Assert.Equal(2, GameManager.instance!.GetPropCount(RewardType.Glass));
+
+        PlayerSteps.Tap(world, "BtReturn");
+        world.ReachMap();
+        world.Host.Advance(1.5);
+        EnterPart(world, 2);
+        world.Host.Advance(2);
+        Assert.False(GiftBoxPanel.instance is { } again && again.GameObject.ActiveInHierarchy, "a gift was offered twice");
+        Assert.Equal(190, DataManager.instance.GetCurrentGoldCount());
+        Assert.Equal("5/10", FitmentScene.instance!.GrowthText!.Content);
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    private static void EnterPart(GameWorld world, int part)
+    {
+        PlayerSteps.Tap(world, "PartButton_" + part);
+        Assert.True(world.Host.RunUntil(() => FitmentScene.instance != null && SceneManager.ActiveSceneName == FitmentScene.SceneName, 5), "no decoration scene");
+    }
+
     private static Button? LiveButton(string name)
     {
         foreach (var scene in SceneManager.LoadedScenes)
