@@ -27,10 +27,10 @@ public static class WordListLoader
     /// <summary>Reads a list; an unreadable one is reported and gives no words.</summary>
     public static WordSet Load(string full, string relative, ContentReport report)
     {
-        string text;
+        byte[] text;
         try
         {
-            text = File.ReadAllText(full);
+            text = File.ReadAllBytes(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,14 +47,30 @@ public static class WordListLoader
 
     /// <summary>The words of a list's text, packed; lines are read in place, without a string each.</summary>
     public static WordSet Parse(string text, string relative, ContentReport report)
+        => Parse(System.Text.Encoding.UTF8.GetBytes(text), relative, report);
+
+    /// <summary>The words of a list file's UTF-8 bytes (a byte order mark is skipped).</summary>
+    public static WordSet Parse(ReadOnlySpan<byte> utf8, string relative, ContentReport report)
     {
+        if (utf8.StartsWith("\uFEFF"u8))
+        {
+            utf8 = utf8[3..];
+        }
         var builder = new WordSet.Builder();
         var reported = 0;
         var lineNumber = 0;
-        foreach (var raw in text.AsSpan().EnumerateLines())
+        Span<char> chars = stackalloc char[256];
+        while (!utf8.IsEmpty)
         {
             lineNumber++;
-            var word = raw.Trim();
+            var end = utf8.IndexOf((byte)'\n');
+            var line = end < 0 ? utf8 : utf8[..end];
+            utf8 = end < 0 ? [] : utf8[(end + 1)..];
+            if (line.Length > chars.Length)
+            {
+                chars = new char[line.Length];
+            }
+            var word = chars[..System.Text.Encoding.UTF8.GetChars(line, chars)].Trim();
             if (word.IsEmpty || word[0] == '#')
             {
                 continue;

@@ -119,5 +119,9 @@ public class WordSetTests
         Assert.Equal(["CAT", "DOG", "BIRD"], set);
         var warning = Assert.Single(report.Problems);
         Assert.Equal(("words/x.txt", "4"), (warning.File, warning.Position));
+
+        // A byte order mark is not part of the first word; letters past ASCII stay whole.
+        var marked = WordListLoader.Parse("\uFEFFÉTÉ\nAÑO\n", "words/y.txt", report);
+        Assert.Equal(["AÑO", "ÉTÉ"], marked);
     }
 }
