@@ -10,10 +10,11 @@ namespace Wordtale.Game;
 /// </summary>
 public static class StoryTemplates
 {
-    private static IReadOnlyList<PartPicture>? _pictures;
+    // Read by whichever thread comes first (the start-up reads it ahead on a worker).
+    private static readonly Lazy<IReadOnlyList<PartPicture>> _pictures = new(() => ArtKit.LoadPictures(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The pictures of the content, read once per run.</summary>
-    public static IReadOnlyList<PartPicture> Pictures => _pictures ??= ArtKit.LoadPictures();
+    public static IReadOnlyList<PartPicture> Pictures => _pictures.Value;
 
     /// <summary>Fills the player data store's part templates and icons when nobody has yet.</summary>
     public static void EnsureFitmentParts()
