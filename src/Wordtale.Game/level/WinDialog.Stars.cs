@@ -24,9 +24,9 @@ public sealed partial class WinDialog
 
     public static string StarsNote(int wrongTraces) => wrongTraces switch
     {
-        <= 0 => "No wrong trace!",
-        1 => "1 wrong trace",
-        _ => wrongTraces.ToString(CultureInfo.InvariantCulture) + " wrong traces",
+        <= 0 => "No wrong swipe!",
+        1 => "1 wrong swipe",
+        _ => wrongTraces.ToString(CultureInfo.InvariantCulture) + " wrong swipes",
     };
 
     private void ShowStars()
