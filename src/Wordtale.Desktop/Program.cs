@@ -64,6 +64,13 @@ public static class Program
     private static int Run(DesktopOptions options, string scene)
     {
         RaylibBackend backend;
+        // the window as the player left it, unless the command line sizes it
+        WindowPlacement? placement = null;
+        if (!options.WindowGiven)
+        {
+            Engine.Storage.DataFolder.Use(options.DataDir);
+            placement = WindowPrefs.Load();
+        }
         try
         {
             backend = new RaylibBackend(new RaylibBackendOptions
@@ -71,6 +78,7 @@ public static class Program
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
                 FitToScreen = !options.WindowGiven,
+                Placement = placement,
                 VerboseRaylib = options.LogLevel == LogLevel.Debug,
             });
         }
@@ -95,7 +103,15 @@ public static class Program
             host.FramePresented += startup.OnFramePresented;
             if (options.Frames <= 0)
             {
+                // a player's run rests while nothing moves; counted and scripted runs draw every frame
+                backend.IdleWhenStill = options.Script == null;
+                if (!options.WindowGiven)
+                {
+                    backend.PlacementSettled += WindowPrefs.Store;
+                }
+                Engine.Timing.AmbientMotion.RestAfterSeconds = AmbientRestSeconds;
                 host.Run();
+                Log.Info(backend.TextureReport());
                 return 0;
             }
             for (int i = 0; i < options.Frames && !backend.ShouldClose && !Application.IsQuitRequested; i++)
@@ -115,6 +131,9 @@ public static class Program
             return played is Scripting.ScriptedBackend { FailedShots: > 0 } ? 1 : 0;
         }
     }
+
+    /// <summary>How long the map's clouds and the other endless decorations move on after the player's last input.</summary>
+    public const double AmbientRestSeconds = 12.0;
 
     private static bool HasDisplay()
     {

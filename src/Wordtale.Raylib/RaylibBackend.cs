@@ -3,6 +3,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Input;
 using Wordtale.Engine.Media;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Wordtale.Raylib;
@@ -16,6 +17,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly GlyphCache _glyphs;
     private readonly DrawListRenderer _renderer;
     private bool _firstFrame = true;
+    private double _frameStart;
+    private bool _inputSeen;
+    private ulong _lastSignature;
+    private (int, int, bool) _lastSize;
+    private double _lastPresent = double.NegativeInfinity;
 
     public RaylibBackend(RaylibBackendOptions options)
     {
@@ -23,7 +29,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         TextMetrics = new FontTextMetrics(Fonts);
         var level = options.VerboseRaylib ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning;
         RL.SetTraceLogLevel(level);
-        _window = new RaylibWindow(options.Width, options.Height, options.Title, options.TargetFps, options.FitToScreen);
+        _window = new RaylibWindow(options.Width, options.Height, options.Title, options.TargetFps, options.FitToScreen, options.Placement);
         Textures = new TextureCache(new LibrarySprites(), new RaylibGpuTextures());
         _glyphs = new GlyphCache(Fonts, Textures);
         _renderer = new DrawListRenderer(Fonts, _glyphs, Textures);
@@ -48,21 +54,70 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public bool ShouldClose => _window.CloseRequested;
 
+    /// <summary>
+    /// When set (a player's run, not a scripted or counted one), a frame that would look like
+    /// the last one is not drawn: the loop only polls input and sleeps to the next idle tick,
+    /// and redraws at least every <see cref="IdleRedraw"/> seconds.
+    /// </summary>
+    public bool IdleWhenStill { get; set; }
+
+    /// <summary>While nothing changes on screen, a game frame every this many seconds (timers, countdowns)...</summary>
+    public const double IdleFrame = 0.1;
+
+    /// <summary>...and, between them, input and the music are looked at this often.</summary>
+    public const double IdleSlice = 1.0 / 30.0;
+
+    /// <summary>A still screen is drawn again at least this often (a window uncovered by another).</summary>
+    public const double IdleRedraw = 3.0;
+
+    /// <summary>Frames that were the same as the last one and were not drawn.</summary>
+    public int FramesSkipped { get; private set; }
+
     public double BeginFrame()
     {
-        // raylib paces frames when presenting; the time it reports is the last frame's
+        var now = RL.GetTime();
+        var last = _frameStart;
+        _frameStart = now;
         if (_firstFrame)
         {
             _firstFrame = false;
             return 1.0 / 60.0;
         }
-        return RL.GetFrameTime();
+        // measured here: a skipped frame never reaches raylib's own frame timer
+        return Math.Max(0.0, now - last);
     }
 
-    public void PollInput(List<InputEvent> into) => _input.Poll(_window.Letterbox, into);
+    public void PollInput(List<InputEvent> into)
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)
+            || (RL.IsKeyPressed(KeyboardKey.Enter) && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt))))
+        {
+            _window.ToggleFullscreen();
+        }
+        TrackPlacement();
+        var before = into.Count;
+        _input.Poll(_window.Letterbox, into);
+        _inputSeen = into.Count > before;
+    }
 
     public void Present(DrawList drawList)
     {
+        if ((FramesPresented + FramesSkipped) % 300 == 299)
+        {
+            Log.Debug($"frames: {FramesPresented} drawn, {FramesSkipped} still and not drawn");
+        }
+        var signature = DrawListSignature.Of(drawList);
+        var size = (_window.Width, _window.Height, RL.IsWindowFocused());
+        var now = RL.GetTime();
+        if (IdleWhenStill && !_inputSeen && signature == _lastSignature && size == _lastSize && now - _lastPresent < IdleRedraw)
+        {
+            FramesSkipped++;
+            RestUntil(_frameStart + IdleFrame);
+            return;
+        }
+        _lastSignature = signature;
+        _lastSize = size;
+        _lastPresent = now;
         int before = Textures.Uploads + _glyphs.Rasterized;
         _window.BeginCanvas(drawList.Background);
         _renderer.Render(drawList);
@@ -75,6 +130,80 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
     }
 
+    // Sleeps in slices, keeping the music fed, until the time or the first sign of input (the
+    // next frame then reads it: no second poll may run in between, or a key's press is lost).
+    private void RestUntil(double until)
+    {
+        var mouse = RL.GetMousePosition();
+        var focused = RL.IsWindowFocused();
+        while (true)
+        {
+            RL.PollInputEvents();
+            _audio.Update();
+            if (InputArrived(mouse, focused))
+            {
+                return;
+            }
+            var left = until - RL.GetTime();
+            if (left <= 0.001)
+            {
+                return;
+            }
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, IdleSlice)));
+        }
+    }
+
+    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+
+    private static bool InputArrived(Vector2 mouse, bool focused)
+    {
+        if (RL.GetMousePosition() != mouse || RL.GetMouseWheelMoveV() != Vector2.Zero || RL.IsWindowResized() || RL.IsWindowFocused() != focused)
+        {
+            return true;
+        }
+        for (var b = MouseButton.Left; b <= MouseButton.Back; b++)
+        {
+            if (RL.IsMouseButtonDown(b) || RL.IsMouseButtonReleased(b))
+            {
+                return true;
+            }
+        }
+        foreach (var key in Keys)
+        {
+            if (RL.IsKeyDown(key) || RL.IsKeyReleased(key))
+            {
+                return true;
+            }
+        }
+        return RL.IsGestureDetected(Gesture.Tap);
+    }
+
+    /// <summary>Raised once the window has stayed moved, resized or toggled for a moment (not on every pixel of a drag).</summary>
+    public event Action<WindowPlacement>? PlacementSettled;
+
+    private WindowPlacement _placement;
+    private double _placementChanged = -1;
+
+    private void TrackPlacement()
+    {
+        var now = _window.Placement;
+        var t = RL.GetTime();
+        if (now != _placement)
+        {
+            _placement = now;
+            _placementChanged = t;
+        }
+        else if (_placementChanged >= 0 && t - _placementChanged >= 0.5)
+        {
+            _placementChanged = -1;
+            PlacementSettled?.Invoke(now);
+        }
+    }
+
+    public void ToggleFullscreen() => _window.ToggleFullscreen();
+
+    public bool IsFullscreen => _window.IsFullscreen;
+
     public int FramesPresented { get; private set; }
 
     /// <summary>The last frame that had to put a picture or a glyph on the GPU (0 = none yet).</summary>
@@ -82,7 +211,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>One line on what the renderer made on the GPU, for the log at exit.</summary>
     public string TextureReport()
-        => $"renderer: {Textures.Uploads} pictures and {_glyphs.Rasterized} glyphs put on the GPU ({Textures.PageCount} atlas pages, {Textures.StandaloneCount} pictures on textures of their own), the last in frame {LastUploadFrame} of {FramesPresented} (window {_window.Width}x{_window.Height})";
+        => $"renderer: {Textures.Uploads} pictures and {_glyphs.Rasterized} glyphs put on the GPU ({Textures.PageCount} atlas pages, {Textures.StandaloneCount} pictures on textures of their own), the last in frame {LastUploadFrame} of {FramesPresented} drawn, {FramesSkipped} still frames not drawn (window {_window.Width}x{_window.Height}, at most {_window.TargetFps} frames a second)";
 
     public GlyphCache Glyphs => _glyphs;
 

@@ -9,7 +9,8 @@ public sealed class RaylibBackendOptions
     public string Title { get; set; } = "Wordtale";
 
     /// <summary>0 = as fast as the machine goes (benchmarks).</summary>
-    public int TargetFps { get; set; } = 60;
+    /// <summary>Frames per second while something moves; 0 = the monitor's refresh rate (60 when unknown).</summary>
+    public int TargetFps { get; set; }
 
     /// <summary>Shrink the window when the screen is smaller than asked.</summary>
     public bool FitToScreen { get; set; } = true;
@@ -18,4 +19,7 @@ public sealed class RaylibBackendOptions
 
     /// <summary>Let raylib's own information lines through (debug log level).</summary>
     public bool VerboseRaylib { get; set; }
+
+    /// <summary>The window as the player left it last time; null opens the default window.</summary>
+    public WindowPlacement? Placement { get; set; }
 }

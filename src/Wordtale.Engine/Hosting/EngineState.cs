@@ -19,6 +19,7 @@ internal static class EngineState
         LayoutGroup.ResetAll();
         InputSystem.Reset();
         Clock.Main.Reset();
+        AmbientMotion.Reset();
         Prefs.Flush();
         Prefs.Unload();
         Application.Reset();

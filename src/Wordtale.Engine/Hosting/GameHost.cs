@@ -127,6 +127,7 @@ public sealed class GameHost : IDisposable
         {
             InputSystem.Dispatch(_events[i]);
         }
+        AmbientMotion.Update(_events.Count > 0, Clock.Main.UnscaledElapsed);
 
         ObjectRuntime.RunStarts();
         ObjectRuntime.RunUpdates();

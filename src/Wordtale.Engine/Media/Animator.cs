@@ -1,4 +1,5 @@
 using Wordtale.Engine.Core;
+using Wordtale.Engine.Timing;
 
 namespace Wordtale.Engine.Media;
 
@@ -98,6 +99,10 @@ public sealed class Animator : Component, IMediaPlayer, IMotionListener
 
     void IMediaPlayer.MediaTick(double deltaTime)
     {
+        if (AmbientMotion.Resting && _playhead is { Loop: true })
+        {
+            return;
+        }
         var left = deltaTime * _speed;
         for (var guard = 0; guard < 64 && _playhead != null && !_playhead.Finished; guard++)
         {

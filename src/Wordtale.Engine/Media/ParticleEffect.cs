@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wordtale.Engine.Core;
+using Wordtale.Engine.Timing;
 
 namespace Wordtale.Engine.Media;
 
@@ -120,6 +121,10 @@ public sealed class ParticleEffect : Component, IMediaPlayer
 
     void IMediaPlayer.MediaTick(double deltaTime)
     {
+        if (AmbientMotion.Resting && Loop && _emitting)
+        {
+            return;
+        }
         var dt = (float)Math.Max(0, deltaTime);
         var alive = Simulate(dt);
         if (_emitting)

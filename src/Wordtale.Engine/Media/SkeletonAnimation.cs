@@ -1,4 +1,5 @@
 using Wordtale.Engine.Core;
+using Wordtale.Engine.Timing;
 using Wordtale.Engine.UI;
 
 namespace Wordtale.Engine.Media;
@@ -163,8 +164,30 @@ public sealed class SkeletonAnimation : Component, IMediaPlayer, IMotionListener
         _tracks = tracks;
     }
 
+    // Resting holds a skeleton only when everything it plays loops for ever.
+    private bool OnlyLoops()
+    {
+        var any = false;
+        foreach (var t in _tracks)
+        {
+            if (t?.Current is { } entry)
+            {
+                if (!entry.Loop)
+                {
+                    return false;
+                }
+                any = true;
+            }
+        }
+        return any;
+    }
+
     void IMediaPlayer.MediaTick(double deltaTime)
     {
+        if (AmbientMotion.Resting && OnlyLoops())
+        {
+            return;
+        }
         var dt = deltaTime * _timeScale;
         for (var i = 0; i < _tracks.Count; i++)
         {

@@ -41,7 +41,7 @@ internal static class TweenRunner
         for (var i = 0; i < Active.Count; i++)
         {
             var t = Active[i];
-            if (t.Parent != null || !t.IsActive || t.CreatedFrame == frame)
+            if (t.Parent != null || !t.IsActive || t.CreatedFrame == frame || (t.LoopsValue < 0 && AmbientMotion.Resting))
             {
                 continue;
             }

@@ -24,7 +24,7 @@ public sealed class RaylibWindow : IDisposable
 
     private RenderTexture2D _canvas;
 
-    public RaylibWindow(int width, int height, string title = "Wordtale", int targetFps = 60, bool fitScreen = true)
+    public RaylibWindow(int width, int height, string title = "Wordtale", int targetFps = 0, bool fitScreen = true, WindowPlacement? placement = null)
     {
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(width, height, title);
@@ -34,15 +34,85 @@ public sealed class RaylibWindow : IDisposable
         }
         RL.SetWindowMinSize(MinWidth, MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
-        if (fitScreen)
+        if (placement is { } stored)
+        {
+            Restore(stored);
+        }
+        else if (fitScreen)
         {
             FitToMonitor(width, height);
         }
-        RL.SetTargetFPS(targetFps);
+        TargetFps = targetFps > 0 ? targetFps : MonitorRefresh();
+        RL.SetTargetFPS(TargetFps);
         _canvas = RL.LoadRenderTexture(CanvasWidth, CanvasHeight);
         RL.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         // mirrored sprites (negative scale) flip their winding; 2D needs no culling
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>The cap on frames per second while the picture changes.</summary>
+    public int TargetFps { get; }
+
+    private static int MonitorRefresh()
+    {
+        var rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : 60;
+    }
+
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Full screen without a border (the canvas stays letterboxed), or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = CurrentWindowed();
+        }
+        RL.ToggleBorderlessWindowed();
+        if (!IsFullscreen && _windowed is { } back)
+        {
+            RL.SetWindowSize(back.Width, back.Height);
+            RL.SetWindowPosition(back.X, back.Y);
+        }
+    }
+
+    private WindowPlacement? _windowed;
+
+    private static WindowPlacement CurrentWindowed()
+    {
+        var p = RL.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+    }
+
+    /// <summary>What to store: the windowed size and place (the one full screen returns to) and whether it is full screen.</summary>
+    public WindowPlacement Placement
+        => IsFullscreen && _windowed is { } w ? w with { Fullscreen = true } : CurrentWindowed() with { Fullscreen = IsFullscreen };
+
+    public static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        for (var i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var p = RL.GetMonitorPosition(i);
+            var w = RL.GetMonitorWidth(i);
+            var h = RL.GetMonitorHeight(i);
+            if (w > 0 && h > 0)
+            {
+                list.Add(new MonitorArea((int)p.X, (int)p.Y, w, h));
+            }
+        }
+        return list;
+    }
+
+    private void Restore(WindowPlacement stored)
+    {
+        var p = stored.ClampTo(Monitors(), MinWidth, MinHeight);
+        RL.SetWindowSize(p.Width, p.Height);
+        RL.SetWindowPosition(p.X, p.Y);
+        if (p.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
     }
 
     public int Width => RL.GetScreenWidth();
