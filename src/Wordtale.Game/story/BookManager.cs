@@ -50,12 +50,14 @@ public sealed class BookManager : Component
         {
             return;
         }
-        Store("bookstorymedaldayinfo", GameClock.FormatDate(today));
+        // One write for the day's reset: each write of the store is a synced file.
+        Prefs.SetString("bookstorymedaldayinfo", GameClock.FormatDate(today));
         var last = DataManager.instance?.LastPartNumber ?? BooksInfo.Count;
         for (var story = 1; story <= last; story++)
         {
-            Store("bookstory" + story + "todacycanplay", 0);
+            Prefs.SetInt("bookstory" + story + "todacycanplay", 0);
         }
+        Prefs.Flush();
     }
 
     public List<BookInfo> GetBooksInfo() => BooksInfo;

@@ -66,6 +66,11 @@ public sealed class DataManager : Component
         }
     }
 
+    private const string TodayIsOpenPanelKey = "todayisopensevenday";
+    private const string TodayIsGetRewardKey = "todayisgetsevendayreward";
+    private const string TodayIsGetVideoRewardKey = "todayisgetsevendayvideoreward";
+    private const string SevenDaysLoginDaysKey = "sevendaylogindaynum";
+
     /// <summary>
     /// A new day clears the day's calendar flags; the run of claimed days goes on only when
     /// the last claim was yesterday, and a completed run of 7 starts over.
@@ -78,13 +83,15 @@ public sealed class DataManager : Component
         {
             return;
         }
-        SetTodayIsOpenPanel(false);
-        SetTodayIsGetReward(false);
-        SetTodayIsGetVideoReward(false);
+        // One write for the day's reset: each write of the store is a synced file.
+        Prefs.SetInt(TodayIsOpenPanelKey, 0);
+        Prefs.SetInt(TodayIsGetRewardKey, 0);
+        Prefs.SetInt(TodayIsGetVideoRewardKey, 0);
         if (GetSevenDaysLoginDays() == 7 || last != today.AddDays(-1))
         {
-            SetSevenDaysLoginDays(0);
+            Prefs.SetInt(SevenDaysLoginDaysKey, 0);
         }
+        Prefs.Flush();
     }
 
     // ---- currencies ----
@@ -231,21 +238,21 @@ public sealed class DataManager : Component
 
     public void SetTheLastLoginDay(DateTime day) => Store("sevendayloginlastday", GameClock.FormatDate(day.Date));
 
-    public int GetSevenDaysLoginDays() => Prefs.GetInt("sevendaylogindaynum", 0);
+    public int GetSevenDaysLoginDays() => Prefs.GetInt(SevenDaysLoginDaysKey, 0);
 
-    public void SetSevenDaysLoginDays(int days) => Store("sevendaylogindaynum", days);
+    public void SetSevenDaysLoginDays(int days) => Store(SevenDaysLoginDaysKey, days);
 
-    public bool GetTodayIsOpenPanel() => Flag("todayisopensevenday");
+    public bool GetTodayIsOpenPanel() => Flag(TodayIsOpenPanelKey);
 
-    public void SetTodayIsOpenPanel(bool value) => StoreFlag("todayisopensevenday", value);
+    public void SetTodayIsOpenPanel(bool value) => StoreFlag(TodayIsOpenPanelKey, value);
 
-    public bool GetTodayIsGetReward() => Flag("todayisgetsevendayreward");
+    public bool GetTodayIsGetReward() => Flag(TodayIsGetRewardKey);
 
-    public void SetTodayIsGetReward(bool value) => StoreFlag("todayisgetsevendayreward", value);
+    public void SetTodayIsGetReward(bool value) => StoreFlag(TodayIsGetRewardKey, value);
 
-    public bool GetTodayIsGetVideoReward() => Flag("todayisgetsevendayvideoreward");
+    public bool GetTodayIsGetVideoReward() => Flag(TodayIsGetVideoRewardKey);
 
-    public void SetTodayIsGetVideoReward(bool value) => StoreFlag("todayisgetsevendayvideoreward", value);
+    public void SetTodayIsGetVideoReward(bool value) => StoreFlag(TodayIsGetVideoRewardKey, value);
 
     public bool GetIsShowLoginButton() => Flag("sevendaybuttonshow");
 
