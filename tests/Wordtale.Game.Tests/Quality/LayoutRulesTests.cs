@@ -120,6 +120,20 @@ public sealed class LayoutRulesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--levels", "0")]
+    [InlineData("--seed", "many")]
+    [InlineData("--levels")]
+    public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = new CheckLayoutCommand().Run(args, stdout, stderr);
+        Assert.Equal(2, code);
+        Assert.Contains("usage: check-layout", stderr.ToString());
+    }
+
     private static void Build(string fixture)
     {
         var root = Node(null, "Root", Vector2.Zero, CanvasSpace.Size);

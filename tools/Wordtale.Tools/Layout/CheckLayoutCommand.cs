@@ -23,9 +23,11 @@ public sealed class CheckLayoutCommand : ICommand
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         ToolArgs options;
+        LayoutWalk walk;
         try
         {
             options = new ToolArgs(args, Flags, Valued);
+            walk = new LayoutWalk(options.Int("--levels", DefaultLevels, 1), options.Int("--seed", 1, int.MinValue), stderr);
         }
         catch (UsageException e)
         {
@@ -33,7 +35,6 @@ public sealed class CheckLayoutCommand : ICommand
             stderr.WriteLine("usage: " + Usage);
             return 2;
         }
-        var walk = new LayoutWalk(options.Int("--levels", DefaultLevels, 1), options.Int("--seed", 1, int.MinValue), stderr);
         walk.Run(new FontTextMetrics(BundledFonts.LoadDefault()));
         var observer = walk.Observer;
         var violations = observer.Violations.OrderBy(v => v.Rule, StringComparer.Ordinal).ThenBy(v => v.Path, StringComparer.Ordinal).ToList();
