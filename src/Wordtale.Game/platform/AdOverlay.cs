@@ -203,7 +203,7 @@ internal static class AdOverlayBuilder
         strip.RaycastTarget = true;
         var icon = Picture("Icon", strip.Transform, new Vector2(-300, 0), new Vector2(56, 56), SpriteNames.IconGiftClosed, Color.White);
         icon.RaycastTarget = false;
-        Label("Text", strip.Transform, new Vector2(30, 0), new Vector2(560, 60), "Ad · A new story awaits on the map", 26, Color.FromHex("#2E3A59"));
+        Label("Text", strip.Transform, new Vector2(30, 0), new Vector2(560, 60), "Ad · A sample banner: no ads are served", 26, Color.FromHex("#2E3A59"));
         strip.GameObject.AddComponent<Button>();
         return strip.GameObject;
     }
