@@ -74,7 +74,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
                 _stopKind = Moments.Any;
                 _playEnteredAt = -1;
                 _playWayFound = false;
-                _wasOnMap = true;
+                _wasOnMap = false;
                 _quitFromMap = false;
                 _game.AfterFrame = Watch;
                 if (session > 0)
@@ -304,8 +304,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
     private bool PressQuit()
     {
         _game.AfterFrame = null;
-        var settings = SceneWalk.LiveButton("BtSetting");
-        if (settings == null || !SceneWalk.IsReachable(settings.GameObject))
+        if (SceneManager.ActiveSceneName != MapSceneBuilder.SceneName || ReachSettings() is not { } settings)
         {
             return false;
         }
@@ -315,14 +314,14 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
         {
             return false;
         }
+        _game.Advance(0.6);
         _game.Click(quit!.GameObject);
         return Application.IsQuitRequested;
     }
 
     private void SwitchLanguage(string dataDir)
     {
-        var settings = SceneWalk.LiveButton("BtSetting");
-        if (settings == null || !SceneWalk.IsReachable(settings.GameObject))
+        if (ReachSettings() is not { } settings)
         {
             return;
         }
@@ -332,18 +331,46 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
         {
             return;
         }
+        // the settings dialog grows in first
+        _game.Advance(0.6);
         _game.Click(open!.GameObject);
-        _game.Advance(0.8);
         var current = LanguageManager.instance?.GetCurrentCountryID() ?? 0;
-        var rows = SceneWalk.Live<LanguageItem>().Where(i => i.BtChoose != null && i.GetCountryId() != current && SceneWalk.IsReachable(i.BtChoose.GameObject)).ToList();
+        var rows = new List<LanguageItem>();
+        _game.RunUntil(() => (rows = SceneWalk.Live<LanguageItem>().Where(i => i.BtChoose != null && i.GetCountryId() != current && SceneWalk.IsReachable(i.BtChoose.GameObject)).ToList()).Count > 0, 2);
         if (rows.Count == 0)
         {
             return;
         }
-        _game.Click(rows[_random.Next(rows.Count)].BtChoose!.GameObject);
+        // the chooser grows in too
+        _game.Advance(0.6);
+        var pick = rows[_random.Next(rows.Count)];
+        _game.Click(pick.BtChoose!.GameObject);
+        _r.LanguageSwitches++;
         // the game starts over in its start-up scene
         _game.RunUntil(() => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName && !SceneManager.HasPendingLoads, WaySeconds);
         _checks.Watch(StoredProgress.FromFile(dataDir));
+    }
+
+    private static readonly string[] Closers = ["BtClose", "CloseButton", "CloseGift", "CloseImage", "DoveCloseGuide", "VideoNoBtn", "BtClaim", "BtCollect", "BtOk", "BtOK", "GotButton"];
+
+    // The map's settings button, once the dialogs the start opened over the header (the calendar, a gift) are closed.
+    private Engine.UI.Button? ReachSettings()
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var settings = SceneWalk.LiveButton("BtSetting");
+            if (settings != null && SceneWalk.IsReachable(settings.GameObject))
+            {
+                return settings;
+            }
+            var close = SceneWalk.LiveButtons().Find(b => Array.IndexOf(Closers, b.GameObject.Name) >= 0 && SceneWalk.IsReachable(b.GameObject));
+            if (close != null)
+            {
+                _game.Click(close.GameObject);
+            }
+            _game.Advance(0.8);
+        }
+        return null;
     }
 
     private void Fault(string what)

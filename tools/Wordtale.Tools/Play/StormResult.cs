@@ -20,6 +20,7 @@ public sealed partial class StormResult(string storm, int seed)
     public int Exceptions;
     public int Errors;
     public int Profiles = 1;
+    public int LanguageSwitches;
     public int BoardChecks;
     public int RestChecks;
     public double Seconds;
@@ -86,15 +87,17 @@ public sealed partial class StormResult(string storm, int seed)
             o["restarts"] = Restarts;
             o["stops"] = Map(Stops);
             o["stop_ways"] = Map(StopWays);
+            o["language_switches"] = LanguageSwitches;
             o["ways_on"] = Map(WaysOn);
-            o["profiles"] = Profiles;
         }
         else
         {
+            o["restarts"] = Restarts;
             o["taps"] = Taps;
             o["races"] = Races;
             o["escapes"] = Escapes;
         }
+        o["profiles"] = Profiles;
         o["moments"] = Map(MomentsSeen);
         o["scene_seconds"] = new JsonObject(SceneFrames.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)JsonValue.Create(Math.Round(kv.Value / 60.0)))));
         o["words"] = Words;
@@ -115,7 +118,7 @@ public sealed partial class StormResult(string storm, int seed)
         var lines = new List<string>
         {
             storm == "restart"
-                ? string.Create(c, $"restart storm seed {seed}: {Restarts} restarts ({Show(StopWays)}); stops after {Show(Stops)}; ways on {Show(WaysOn)}; profiles {Profiles}")
+                ? string.Create(c, $"restart storm seed {seed}: {Restarts} restarts ({Show(StopWays)}); stops after {Show(Stops)}; ways on {Show(WaysOn)}; profiles {Profiles}; language switches {LanguageSwitches}")
                 : string.Create(c, $"tap storm seed {seed}: {Taps} double taps, {Races} prop races, {Escapes} Esc presses during dialogs"),
             string.Create(c, $"game seconds per scene {string.Join(", ", SceneFrames.Select(kv => kv.Key + " " + (kv.Value / 60).ToString(c)))}"),
             string.Create(c, $"moments {Show(MomentsSeen)}; words {Words}, levels won {LevelsWon}; board checked on {BoardChecks} frames, at rest {RestChecks} times"),

@@ -17,7 +17,7 @@ namespace Wordtale.Tools.Play;
 /// second tap, no word counted twice; and that a way on (see <see cref="WayOn"/>) is never
 /// missing for long.
 /// </summary>
-public sealed class TapStorm(string dataDir, int seed, DateTime? now)
+public sealed class TapStorm(string folder, int seed, DateTime? now)
 {
     private const int MinGapFrames = 3;
     private const int MaxGapFrames = 24;
@@ -47,18 +47,29 @@ public sealed class TapStorm(string dataDir, int seed, DateTime? now)
     public Action<Button, int>? AfterPress { get; set; }
 
     /// <summary>The storm ends once it has found this many faults.</summary>
-    public int MostFaults { get; set; } = 20;
+    public int MostFaults { get; set; } = int.MaxValue;
 
     public StormResult Run(double seconds, TextWriter log)
     {
         var clock = Stopwatch.StartNew();
         _r = new StormResult("tap", seed);
         var when = now ?? Bot.DefaultNow;
+        var player = 1;
+        var faultyRuns = 0;
+        var dataDir = Path.Combine(folder, "player1");
         try
         {
             for (var run = 0; clock.Elapsed.TotalSeconds < seconds && _r.Faults.Count < MostFaults; run++)
             {
-                // after a fault the player starts the game again on the same folder
+                // after a fault the player starts the game again on the same folder; after three
+                // faults, a new player takes over in a folder of their own
+                if (faultyRuns == 3)
+                {
+                    faultyRuns = 0;
+                    _r.Profiles++;
+                    dataDir = Path.Combine(folder, "player" + (++player).ToString(CultureInfo.InvariantCulture));
+                    when = now ?? Bot.DefaultNow;
+                }
                 Log.ConsoleLevel = LogLevel.Error;
                 _game = new HeadlessGame(dataDir, seed + run, HomeSceneBuilder.Name, when);
                 // a new host starts the scene manager afresh, listeners and all
@@ -82,6 +93,7 @@ public sealed class TapStorm(string dataDir, int seed, DateTime? now)
                 {
                     break;
                 }
+                faultyRuns++;
                 _r.Restarts++;
             }
         }
