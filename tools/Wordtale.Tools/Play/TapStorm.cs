@@ -22,6 +22,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
     private const int MinGapFrames = 3;
     private const int MaxGapFrames = 24;
     private const double NoWaySeconds = 20;
+    private const int TwoScenesFrames = 90;
 
     private static readonly string[] Props = ["ImgGlass", "ImgHint", "ImgShuffle"];
 
@@ -42,6 +43,10 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
     private int _lastLoadedAt = -100;
     private int _wayAt;
     private string? _fault;
+    private string _lastPress = "";
+    private readonly Queue<string> _loads = new();
+    private int _twiceSince = -1;
+    private int _lastPressAt;
 
     /// <summary>Runs right after each press of a double tap, with the press's number, 1 or 2 (tests plant a fault here to see the storm find it).</summary>
     public Action<Button, int>? AfterPress { get; set; }
@@ -116,6 +121,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         _fault = null;
         _dialogs.Clear();
         _escAt = -1;
+        _twiceSince = -1;
         _game.AfterFrame = Watch;
         if (!_game.RunUntil(() => _fault != null || WayOn.Find() != null, RestartStorm.WaySeconds) || _fault != null)
         {
@@ -192,6 +198,8 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
     {
         var name = button.GameObject.Name;
         var at = button.Transform.CanvasPosition;
+        _lastPress = SceneWalk.HitPath(button.GameObject);
+        _lastPressAt = _game.Frames;
         var before = Wallet();
         _game.Click(at);
         AfterPress?.Invoke(button, 1);
@@ -301,9 +309,12 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         {
             _fault = "exception logged: " + string.Join(" | ", _game.Errors.Take(3));
         }
-        if (_fault == null && SceneManager.LoadedScenes.GroupBy(s => s.Name).FirstOrDefault(s => s.Count() > 1) is { } twice)
+        // a scene on its way out may stay under its successor for a second (the decoration scene and back)
+        var twice = SceneManager.LoadedScenes.GroupBy(s => s.Name).FirstOrDefault(s => s.Count() > 1);
+        _twiceSince = twice == null ? -1 : _twiceSince < 0 ? _game.Frames : _twiceSince;
+        if (_fault == null && twice != null && _game.Frames - _twiceSince > TwoScenesFrames)
         {
-            _fault = "two " + twice.Key + " scenes loaded at once";
+            _fault = "two " + twice.Key + " scenes loaded at once for " + TwoScenesFrames + " frames (loads " + string.Join(", ", _loads) + ")";
         }
         if (_fault != null)
         {
@@ -362,12 +373,17 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         }
         _lastLoaded = name;
         _lastLoadedAt = _game.Frames;
+        _loads.Enqueue(name + " at " + _game.Frames.ToString(CultureInfo.InvariantCulture) + (_lastPress.Length > 0 ? " after " + _lastPress[(_lastPress.LastIndexOf('/') + 1)..] + " at " + _lastPressAt.ToString(CultureInfo.InvariantCulture) : ""));
+        if (_loads.Count > 4)
+        {
+            _loads.Dequeue();
+        }
     }
 
     private void Fault(string what)
         => _r.Faults.Add(string.Create(CultureInfo.InvariantCulture, $"run {_r.Restarts + 1}, frame {_game.Frames}: {what}"));
 
-    private static string Where()
+    private string Where()
     {
         var scene = SceneManager.ActiveSceneName;
         var board = GameManager.instance?.CurrentBoardData;
@@ -376,6 +392,6 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         {
             text += $", level {item.level}, {board.foundedWord.Count} of {item.wordlist.Count} words found, board {BoardInvariants.Rows(board)}";
         }
-        return text;
+        return text + (_lastPress.Length > 0 ? $"; last double tap on {_lastPress}, {_game.Frames - _lastPressAt} frames before" : "");
     }
 }
