@@ -54,6 +54,10 @@ public sealed partial class GridHandler : Component
         {
             instance = null;
         }
+        if (IsSetUp)
+        {
+            GameManager.instance?.ForgetBoardInPlay();
+        }
     }
 
     public override void Start()

@@ -195,6 +195,13 @@ public sealed class GameManager : Component
         LoadBoardData();
     }
 
+    /// <summary>
+    /// The play scene that held the board is gone: whatever it left half done (a word counted whose
+    /// letters had not fallen yet, a hint's marks kept only in the file), the next entry reads the
+    /// board again from the save file and its checks.
+    /// </summary>
+    public void ForgetBoardInPlay() => _preparedLevel = 0;
+
     /// <summary>Enters the play scene with the board of the level to play (prepared here when it is not).</summary>
     public void StartLevel(bool isfitment)
     {

@@ -456,6 +456,9 @@ public sealed class HeadManager : Component
         else if (scene == "MainScene")
         {
             ShellEvents.Record("levelback");
+            // as the story button does: a hint landing during the way out would count its word
+            // after the board can no longer fall
+            GridHandler.instance?.KillMagic();
         }
         AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         if (LoadController.instance != null)

@@ -25,6 +25,10 @@ public sealed class StormChecks
     public const double PlayStallSeconds = 30;
 
     private int _playSince = -1;
+    private int _flightFrames;
+
+    /// <summary>Longest a found word's letters may take to reach the sentence.</summary>
+    public const double FlightSeconds = 5;
 
     public string? AfterFrame()
     {
@@ -62,7 +66,15 @@ public sealed class StormChecks
             {
                 return $"{grid.m_nFlyWord} words arrived in the sentence but {board.foundedWord.Count} were found";
             }
-            _quietFrames = !Wordtale.Engine.Input.InputSystem.IsPointerDown && Monkey.BoardAtRest() ? _quietFrames + 1 : 0;
+            // a found word whose letters are still on their way (some wait before they fly) keeps the board busy
+            var inFlight = grid.m_nFlyWord < board.foundedWord.Count;
+            _flightFrames = inFlight ? _flightFrames + 1 : 0;
+            if (_flightFrames > FlightSeconds * 60)
+            {
+                _flightFrames = 0;
+                return $"{board.foundedWord.Count - grid.m_nFlyWord} found words still not in the sentence after {FlightSeconds:0} s";
+            }
+            _quietFrames = !inFlight && !Wordtale.Engine.Input.InputSystem.IsPointerDown && Monkey.BoardAtRest() ? _quietFrames + 1 : 0;
             if (_quietFrames == 30 && GameManager.instance?.CurrentBoardData == board)
             {
                 RestChecks++;

@@ -183,6 +183,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         }
         else if (roll < 0.88)
         {
+            Note("Esc");
             _game.Back();
         }
         else
@@ -201,10 +202,12 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         _lastPress = SceneWalk.HitPath(button.GameObject);
         _lastPressAt = _game.Frames;
         var before = Wallet();
+        Note("tap " + name);
         _game.Click(at);
         AfterPress?.Invoke(button, 1);
         _game.Step(Gap());
         var between = Wallet();
+        Note("tap " + name + " again");
         _game.Click(at);
         AfterPress?.Invoke(button, 2);
         _r.Taps++;
@@ -278,6 +281,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         {
             return;
         }
+        Note("trace " + first.GetLetterValue() + ".." + end.GetLetterValue());
         _game.DragLine(first.Transform.CanvasPosition, end.Transform.CanvasPosition, 1 + _random.Next(6));
         _r.Words++;
     }
@@ -293,6 +297,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         };
         if (target != null && target.ActiveInHierarchy)
         {
+            Note("prop " + target.Name);
             _game.Click(target.Transform.CanvasPosition);
         }
     }
@@ -318,7 +323,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         }
         if (_fault != null)
         {
-            _fault += " (" + Where() + ")";
+            _fault += " (" + Where() + "; last steps: " + string.Join(", ", _trail) + ")";
             return;
         }
         StormResult.Count(_r.SceneFrames, SceneManager.ActiveSceneName.Length == 0 ? "none" : SceneManager.ActiveSceneName);
@@ -341,6 +346,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         if (_escAt == _game.Frames)
         {
             _escAt = -1;
+            Note("Esc as a dialog moves");
             _game.Backend.Enqueue(InputEvent.BackKey());
             _r.Escapes++;
         }
@@ -377,6 +383,18 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         if (_loads.Count > 4)
         {
             _loads.Dequeue();
+        }
+    }
+
+    // The storm's last steps, for the fault's message.
+    private readonly Queue<string> _trail = new();
+
+    private void Note(string step)
+    {
+        _trail.Enqueue(step + " at " + _game.Frames.ToString(CultureInfo.InvariantCulture));
+        if (_trail.Count > 12)
+        {
+            _trail.Dequeue();
         }
     }
 

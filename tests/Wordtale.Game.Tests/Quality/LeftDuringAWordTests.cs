@@ -1,0 +1,83 @@
+using Wordtale.Engine.Core;
+using Wordtale.Tools.Play;
+
+namespace Wordtale.Game.Tests.Quality;
+
+/// <summary>
+/// A player who traces a word and at once leaves the level through the header, before the word's
+/// letters have landed and the board has fallen, then comes back to the level from the map: the
+/// word stays found, its letters are gone from the board, and a word is left to trace.
+/// </summary>
+public class LeftDuringAWordTests
+{
+    private static string Player(int won) => """
+        {"LastCompletedLevel": WON, "lastpartnum": 1, "currentpartnum": 1, "currentpart1overfitment": 1, "currentdevocount": 3,
+         "taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1,
+         "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
+        """.Replace("WON", won.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    [Theory]
+    // the level played (3 has a guide board), seconds between the trace's release and the header's way back
+    [InlineData(3, 0.0)]
+    [InlineData(3, 0.2)]
+    [InlineData(5, 0.0)]
+    [InlineData(5, 0.2)]
+    [InlineData(5, 0.6)]
+    public void TheWordStaysFoundAndItsLettersGone(int level, double delay)
+    {
+        using var world = new GameWorld(PlayerSteps.Profile(Player(level - 1)));
+        world.ReachMap();
+        PlayerSteps.PlayFromMap(world);
+        world.DismissPropTutorial();
+        var board = GameManager.instance!.CurrentBoardData!;
+        Assert.Equal(level, board.levelItem!.level);
+        Assert.True(world.Host.RunUntil(() => GridHandler.instance!.GetCanLinkWord() != null, 10), "nothing to trace");
+        var word = GridHandler.instance!.GetCanLinkWord()!;
+        world.Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
+        Assert.Contains(word.Word.ToUpperInvariant(), board.foundedWord);
+
+        world.Host.Advance(delay);
+        PlayerSteps.Tap(world, "BtReturn");
+        Assert.True(world.Host.RunUntil(() => SceneManager.ActiveSceneName == MapScene.SceneName, 5), "the header did not lead to the map");
+        world.Host.Advance(1);
+        PlayerSteps.PlayFromMap(world);
+
+        var back = GameManager.instance!.CurrentBoardData!;
+        Assert.Equal(level, back.levelItem!.level);
+        Assert.Contains(word.Word.ToUpperInvariant(), back.foundedWord);
+        Assert.Null(BoardInvariants.CheckAgainstLevel(back));
+        Assert.NotNull(BoardInvariants.TraceableWord(back));
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    [Theory]
+    // the level played, seconds between the hint's press and the header's way back
+    [InlineData(3, 0.05)]
+    [InlineData(3, 0.4)]
+    [InlineData(5, 0.05)]
+    [InlineData(5, 0.4)]
+    [InlineData(5, 1.0)]
+    public void AHintOnItsWayLeavesTheBoardInAgreement(int level, double delay)
+    {
+        using var world = new GameWorld(PlayerSteps.Profile(Player(level - 1)));
+        world.ReachMap();
+        PlayerSteps.PlayFromMap(world);
+        world.DismissPropTutorial();
+        var hint = BottomButtons.instance!.ImgHint!;
+        Assert.True(world.Host.RunUntil(() => GameWorld.IsReachable(hint), 5), "the hint cannot be pressed");
+
+        world.Host.Click(hint.Transform.CanvasPosition);
+        world.Host.Advance(delay);
+        PlayerSteps.Tap(world, "BtReturn");
+        Assert.True(world.Host.RunUntil(() => SceneManager.ActiveSceneName == MapScene.SceneName, 5), "the header did not lead to the map");
+        world.Host.Advance(1);
+        PlayerSteps.PlayFromMap(world);
+        world.Host.Advance(1);
+
+        var back = GameManager.instance!.CurrentBoardData!;
+        Assert.Equal(level, back.levelItem!.level);
+        Assert.Null(BoardInvariants.CheckAgainstLevel(back));
+        Assert.NotNull(BoardInvariants.TraceableWord(back));
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+}
