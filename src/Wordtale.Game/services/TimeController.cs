@@ -66,10 +66,15 @@ public sealed class TimeController : Component
         {
             return;
         }
-        oneTime += GameTime.DeltaTime;
-        if (oneTime >= 1f && !isGuide)
+        // paused while a guide shows: the time under the guide does not count
+        if (!isGuide)
         {
-            oneTime = 0;
+            oneTime += GameTime.DeltaTime;
+        }
+        if (oneTime >= 1f)
+        {
+            // keep the fraction past the second, so a countdown of n seconds takes n seconds
+            oneTime -= 1f;
             CurrentTime -= 1;
             SecondChange(false);
         }

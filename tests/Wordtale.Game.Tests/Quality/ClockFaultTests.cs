@@ -129,8 +129,8 @@ public class ClockFaultTests
             Assert.True(BookManager.instance!.GetBookStoryLockTime(1, out var left));
             Assert.InRange(left, 1, BookManager.LockSeconds);
 
-            // one full lock later (the page's countdown ticks a frame slow each second) the quiz opens from the page
-            world.Host.Advance(BookManager.LockSeconds + 5);
+            // one full lock later the quiz opens from the page
+            world.Host.Advance(BookManager.LockSeconds + 0.5);
             Assert.False(page.isLocktime);
             Assert.True(page.ProblemTips!.ActiveSelf);
             // and it stays open when the page is built again, at the next start

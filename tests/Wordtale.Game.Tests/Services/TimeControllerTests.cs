@@ -52,6 +52,22 @@ public class TimeControllerTests
         Assert.Equal(1, ended);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(180)]
+    public void ACountdownOfNSecondsEndsAfterNSeconds(int seconds)
+    {
+        using var world = new ServicesWorld();
+        var timer = new GameObject("Timer").AddComponent<TimeController>();
+        var ended = 0;
+        timer.TimerStart(seconds, () => ended++, 0, false);
+        world.Host.Advance(seconds - 0.1);
+        Assert.Equal(0, ended);
+        Assert.Equal(1, timer.CurrentTime);
+        world.Host.Advance(0.15);
+        Assert.Equal(1, ended);
+    }
+
     [Fact]
     public void TimeOverEndsOnTheNextFrame()
     {
