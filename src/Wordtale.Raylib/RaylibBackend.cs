@@ -120,6 +120,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _lastPresent = now;
         int before = Textures.Uploads + _glyphs.Rasterized;
         _window.BeginCanvas(drawList.Background);
+        _renderer.PixelScale = _window.PixelScale;
         _renderer.Render(drawList);
         _window.EndCanvasAndPresent();
         Textures.EndFrame();
@@ -211,7 +212,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>One line on what the renderer made on the GPU, for the log at exit.</summary>
     public string TextureReport()
-        => $"renderer: {Textures.Uploads} pictures and {_glyphs.Rasterized} glyphs put on the GPU ({Textures.PageCount} atlas pages, {Textures.StandaloneCount} pictures on textures of their own), the last in frame {LastUploadFrame} of {FramesPresented} drawn, {FramesSkipped} still frames not drawn (window {_window.Width}x{_window.Height}, at most {_window.TargetFps} frames a second)";
+        => $"renderer: {Textures.Uploads} pictures and {_glyphs.Rasterized} glyphs put on the GPU ({Textures.PageCount} atlas pages, {Textures.StandaloneCount} pictures on textures of their own), the last in frame {LastUploadFrame} of {FramesPresented} drawn, {FramesSkipped} still frames not drawn (window {_window.Width}x{_window.Height}, canvas drawn at {_window.PixelScale:0.###}x, at most {_window.TargetFps} frames a second)";
 
     public GlyphCache Glyphs => _glyphs;
 

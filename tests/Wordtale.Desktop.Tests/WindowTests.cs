@@ -85,7 +85,7 @@ public sealed class WindowTests : IDisposable
     private static bool Near(Color c, int r, int g, int b, int tolerance)
         => Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
 
-    private static unsafe Color[] Pixels(string path, out int width, out int height)
+    internal static unsafe Color[] Pixels(string path, out int width, out int height)
     {
         var image = Raylib_cs.Raylib.LoadImage(path);
         width = image.Width;

@@ -176,10 +176,12 @@ public sealed class DrawListRenderer
         {
             return;
         }
-        int x = (int)MathF.Floor(clip.X);
-        int y = (int)MathF.Floor(clip.Y);
-        int w = Math.Max(0, (int)MathF.Ceiling(clip.X + clip.Width) - x);
-        int h = Math.Max(0, (int)MathF.Ceiling(clip.Y + clip.Height) - y);
+        // the scissor works in the target's pixels
+        float k = PixelScale;
+        int x = (int)MathF.Floor(clip.X * k);
+        int y = (int)MathF.Floor(clip.Y * k);
+        int w = Math.Max(0, (int)MathF.Ceiling((clip.X + clip.Width) * k) - x);
+        int h = Math.Max(0, (int)MathF.Ceiling((clip.Y + clip.Height) * k) - y);
         RL.BeginScissorMode(x, y, w, h);
         _clipping = true;
     }

@@ -44,8 +44,7 @@ public sealed class RaylibWindow : IDisposable
         }
         TargetFps = targetFps > 0 ? targetFps : MonitorRefresh();
         RL.SetTargetFPS(TargetFps);
-        _canvas = RL.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        RL.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        FitCanvasTexture();
         // mirrored sprites (negative scale) flip their winding; 2D needs no culling
         Rlgl.DisableBackfaceCulling();
     }
@@ -123,9 +122,37 @@ public sealed class RaylibWindow : IDisposable
 
     public bool CloseRequested => RL.WindowShouldClose();
 
+    /// <summary>Pixels of the canvas texture per canvas unit: the window's pixels where it shows the canvas, from 1 up to 2.</summary>
+    public float PixelScale { get; private set; } = 1f;
+
+    public const float MaxPixelScale = 2f;
+
+    // A window larger than the canvas gets a larger texture, so the canvas stays sharp (eighths, so a
+    // resize does not make a new texture for every pixel).
+    private void FitCanvasTexture()
+    {
+        var points = Math.Max(1, RL.GetScreenWidth());
+        var density = Math.Max(1f, RL.GetRenderWidth() / (float)points);
+        var wanted = Math.Clamp(MathF.Round(Letterbox.Scale * density * 8f) / 8f, 1f, MaxPixelScale);
+        if (wanted == PixelScale && _canvas.Id != 0)
+        {
+            return;
+        }
+        if (_canvas.Id != 0)
+        {
+            RL.UnloadRenderTexture(_canvas);
+        }
+        PixelScale = wanted;
+        _canvas = RL.LoadRenderTexture((int)MathF.Round(CanvasWidth * wanted), (int)MathF.Round(CanvasHeight * wanted));
+        RL.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+    }
+
     public void BeginCanvas(DrawColor background)
     {
+        FitCanvasTexture();
         RL.BeginTextureMode(_canvas);
+        // the game draws in canvas units; the texture may hold more pixels than units
+        Rlgl.Scalef(PixelScale, PixelScale, 1f);
         RL.ClearBackground(new Color(background.R, background.G, background.B, (byte)255));
     }
 
@@ -137,7 +164,7 @@ public sealed class RaylibWindow : IDisposable
         RL.ClearBackground(BarBottom);
         RL.DrawRectangleGradientV(0, 0, Width, Height, BarTop, BarBottom);
         var box = Letterbox;
-        var source = new Rectangle(0, 0, CanvasWidth, -CanvasHeight);
+        var source = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
         var dest = new Rectangle(box.OffsetX, box.OffsetY, box.DestWidth, box.DestHeight);
         // the canvas's alpha channel holds blending leftovers, not transparency: copy colour only
         Rlgl.DrawRenderBatchActive();
@@ -161,7 +188,9 @@ public sealed class RaylibWindow : IDisposable
             var image = RL.LoadImageFromTexture(_canvas.Texture);
             RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            if (width > 0 && width != image.Width)
+            // canvas-sized unless asked otherwise, whatever the texture's density
+            width = width > 0 ? width : CanvasWidth;
+            if (width != image.Width)
             {
                 RL.ImageResize(ref image, width, Math.Max(1, (int)MathF.Round(image.Height * (float)width / image.Width)));
             }
