@@ -101,5 +101,7 @@ public static class GameBoot
         managers.AddComponent<BookManager>();
         // Same frame as the player data, so the task manager is there when the story is handed over.
         ServiceManagers.Create();
+        // A start straight into another scene reads the word list in the background too.
+        LanguageManager.instance?.PrepareWords();
     }
 }

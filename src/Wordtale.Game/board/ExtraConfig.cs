@@ -10,6 +10,7 @@ public sealed class ExtraConfig
 {
     private readonly Func<ContentReport, WordSet>? _load;
     private Lazy<WordSet> _words;
+    private Lazy<WordSet>? _queued;
 
     public ExtraConfig()
     {
@@ -47,11 +48,12 @@ public sealed class ExtraConfig
     /// <summary>Starts reading the list on a pool thread unless it is read or being read.</summary>
     public void LoadInBackground()
     {
-        if (_load == null || IsLoaded)
+        if (_load == null || IsLoaded || ReferenceEquals(_queued, _words))
         {
             return;
         }
         var words = _words;
+        _queued = words;
         ThreadPool.QueueUserWorkItem(_ => _ = words.Value);
     }
 
