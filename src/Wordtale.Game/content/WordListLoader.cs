@@ -57,6 +57,7 @@ public static class WordListLoader
             utf8 = utf8[3..];
         }
         var builder = new WordSet.Builder();
+        Reserve(builder, utf8);
         var reported = 0;
         var lineNumber = 0;
         Span<char> chars = stackalloc char[256];
@@ -88,6 +89,27 @@ public static class WordListLoader
             builder.Add(upper);
         }
         return builder.Build();
+    }
+
+    // Counts the lines by length first (in bytes, which is the letter count of a plain ASCII
+    // word), so each length's array is made once at about its size instead of grown by doubling.
+    private static void Reserve(WordSet.Builder builder, ReadOnlySpan<byte> utf8)
+    {
+        Span<int> counts = stackalloc int[33];
+        while (!utf8.IsEmpty)
+        {
+            var end = utf8.IndexOf((byte)'\n');
+            var line = (end < 0 ? utf8 : utf8[..end]).Trim(" \t\r"u8);
+            utf8 = end < 0 ? [] : utf8[(end + 1)..];
+            if (line.Length > 0 && line.Length < counts.Length && line[0] != (byte)'#')
+            {
+                counts[line.Length]++;
+            }
+        }
+        for (var length = 1; length < counts.Length; length++)
+        {
+            builder.Reserve(length, counts[length]);
+        }
     }
 
     private static bool IsUpper(ReadOnlySpan<char> word)

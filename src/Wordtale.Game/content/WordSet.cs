@@ -108,17 +108,39 @@ public sealed class WordSet : IReadOnlyCollection<string>
         private readonly List<int> _used = [];
         private readonly HashSet<string> _overflow = new(StringComparer.Ordinal);
 
+        /// <summary>Makes room for <paramref name="words"/> more words of <paramref name="length"/> letters.</summary>
+        public void Reserve(int length, int words)
+        {
+            if (length < 1 || words < 1)
+            {
+                return;
+            }
+            Grow(length);
+            var need = _used[length] + (length * words);
+            if (_buckets[length].Length < need)
+            {
+                var bucket = _buckets[length];
+                Array.Resize(ref bucket, need);
+                _buckets[length] = bucket;
+            }
+        }
+
+        private void Grow(int length)
+        {
+            while (_buckets.Count <= length)
+            {
+                _buckets.Add(_buckets.Count == 0 ? [] : new byte[64]);
+                _used.Add(0);
+            }
+        }
+
         public void Add(ReadOnlySpan<char> word)
         {
             if (word.IsEmpty)
             {
                 return;
             }
-            while (_buckets.Count <= word.Length)
-            {
-                _buckets.Add(new byte[64]);
-                _used.Add(0);
-            }
+            Grow(word.Length);
             var length = word.Length;
             var at = _used[length];
             var bucket = _buckets[length];
