@@ -90,7 +90,7 @@ public static class MapSceneBuilder
         finger.Transform.DoLocalMoveY(-30f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         // to the upper right of part 1, under the second part's name (higher up it hid that name)
         // and kept well inside the canvas edge
-        var tip = UiKit.Panel(hand, "Tip", new Vector2(232f, 121f), new Vector2(392f, 96f));
+        var tip = UiKit.Panel(hand, "Tip", new Vector2(222f, 101f), new Vector2(392f, 96f));
         UiKit.Label(tip.GameObject, "Text", "Tap the first story to begin", Vector2.Zero, new Vector2(360f, 80f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
         map.Part1Guide = hand;
 

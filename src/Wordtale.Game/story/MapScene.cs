@@ -10,8 +10,11 @@ public sealed class MapScene : SceneBase
     public const string SceneName = "MapScene";
     public const float FinishTipsSeconds = 4f;
 
-    /// <summary>Where the guide hand sits from part 1's button (world units).</summary>
-    public static readonly Vector2 GuideHandOffset = new(0.55f, -0.45f);
+    /// <summary>
+    /// Where the guide hand sits from part 1's button (world units): on its lower right, high
+    /// enough that the bobbing hand stays off the part's name.
+    /// </summary>
+    public static readonly Vector2 GuideHandOffset = new(0.62f, -0.15f);
 
     public static new MapScene? instance;
 

@@ -91,6 +91,16 @@ public class MapTests
         var left = tip.CanvasPosition.X - tip.Size.X / 2f;
         Assert.InRange(right, -CanvasSpace.Width / 2f, CanvasSpace.Width / 2f - 24f);
         Assert.InRange(left, -CanvasSpace.Width / 2f + 24f, CanvasSpace.Width / 2f);
+
+        // the hand points into part 1 and, even at the bottom of its bob, leaves the part's name alone
+        var part = Part(world, 1).Transform;
+        var hand = world.Map.Part1Guide.Transform;
+        var finger = hand.Find("Finger")!;
+        var name = part.Find("Name")!;
+        var fingerBottom = hand.CanvasPosition.Y + 22f - 30f - finger.Size.Y / 2f;
+        var nameTop = name.CanvasPosition.Y + name.Size.Y / 2f;
+        Assert.True(fingerBottom >= nameTop, $"the hand reaches down to {fingerBottom:0}, the name's top is {nameTop:0}");
+        Assert.True(Vector2.Distance(hand.CanvasPosition, part.CanvasPosition) < MapSceneBuilder.ButtonSize / 2f, "the hand points beside part 1");
     }
 
     [Fact]
