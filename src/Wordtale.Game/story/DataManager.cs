@@ -310,7 +310,8 @@ public sealed class DataManager : Component
     public void CatchUpStory()
     {
         var last = GetLastPartNumber();
-        if (last >= 1 && last <= LastPartNumber)
+        // before the configuration is loaded (a scene started on its own) there is nothing to compare with
+        if (last >= 1 && last <= LastPartNumber && GetPartFitmentsInfo(last) != null)
         {
             GetPartIsFinish(last);
         }
