@@ -20,6 +20,7 @@ public sealed class RestartStormPlantedFaultTests : IDisposable
 
     public void Dispose()
     {
+        BoardRequest.Reset();
         try
         {
             Directory.Delete(_dir, recursive: true);
@@ -40,7 +41,8 @@ public sealed class RestartStormPlantedFaultTests : IDisposable
     {
         // every start spends coins the player never spent
         { "coins", "coins went back" },
-        // the first start marks every word of the prepared level found without storing the win: the play scene waits for ever
+        // the first start marks every word of the prepared level found without storing the win and
+        // stops the generator, so the play scene cannot get a board again: it waits for ever
         { "all found", "the play scene offered no way on" },
         // the first start puts a letter on the board that no word of the level has
         { "stray letter", "not those of the words to find" },
@@ -65,6 +67,10 @@ public sealed class RestartStormPlantedFaultTests : IDisposable
                     case "all found" when starts == 1:
                         var board = PreparedBoard(game);
                         board.foundedWord = [.. board.levelItem!.wordlist];
+                        // the play scene asks for the board again: no saved one is left and the
+                        // generator never answers (in this run's later starts too)
+                        BoardRequest.Start = (_, _, _, _, _) => { };
+                        JsonManager.instance!.DeleteObjectFromJson(GameManager.LevelDataKey(board.levelItem.level));
                         break;
                     case "stray letter" when starts == 1:
                         var prepared = PreparedBoard(game);

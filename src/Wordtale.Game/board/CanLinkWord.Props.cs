@@ -20,7 +20,7 @@ public sealed partial class CanLinkWord
         return false;
     }
 
-    /// <summary>Marks the next letter; true when that completed the word and sent it to the sentence.</summary>
+    /// <summary>Marks the next letter; true when the word is now marked whole and was sent to the sentence.</summary>
     public bool GlassALetter(BoardData boardData)
     {
         if (!CanGlass(out var k))
@@ -30,7 +30,8 @@ public sealed partial class CanLinkWord
         WordLetterList[k].SetGlassed(true, true, -1);
         var grid = GridHandler.instance;
         grid?.SaveGlassLetter();
-        if (k + 1 != Word.Length)
+        // complete once every tile is marked, also when a later letter came marked already
+        if (CanGlass(out _) || WordLetterList.Count != Word.Length)
         {
             return false;
         }
@@ -42,7 +43,22 @@ public sealed partial class CanLinkWord
         return true;
     }
 
-    /// <summary>Marks the whole word and sends it to the sentence; pays the hint unless on its tutorial level.</summary>
+    /// <summary>Sends a word whose letters are all marked to the sentence; false when it cannot go.</summary>
+    public bool RevealMarked()
+    {
+        if (CanGlass(out _) || WordLetterList.Count != Word.Length || GridHandler.instance?.m_boardData is not { } board)
+        {
+            return false;
+        }
+        if (!SendToSentence(board))
+        {
+            return false;
+        }
+        GridHandler.instance?.SaveGlassLetter();
+        return true;
+    }
+
+    /// <summary>Marks the whole word and sends it to the sentence (the hint was paid at its press).</summary>
     public bool HintAWord(BoardData boardData)
     {
         foreach (var tile in WordLetterList)
@@ -59,11 +75,6 @@ public sealed partial class CanLinkWord
             return false;
         }
         grid?.SaveGlassLetter();
-        var level = boardData.levelItem?.level ?? 0;
-        if (level != PropsRules.HintLevel())
-        {
-            GameManager.instance?.ConsumeProp(RewardType.Hint);
-        }
         ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseHint, 1);
         return true;
     }
@@ -89,13 +100,17 @@ public sealed partial class CanLinkWord
         {
             return false;
         }
+        // found meanwhile by another prop or a trace: its tiles are gone, nothing to send
+        if (boardData.foundedWord.Contains(Word.ToUpperInvariant()) || !WordLetterList.TrueForAll(t => t.IsActive()))
+        {
+            return false;
+        }
         var delay = 0f;
         for (var i = 0; i < WordLetterList.Count; i++)
         {
             delay = Math.Max(delay, WordLetterList[i].FlyToPictrue(gap, i, true));
         }
         topic.ShowWord(Word, delay);
-        _ = boardData;
         return true;
     }
 }

@@ -122,7 +122,8 @@ public sealed partial class GridHandler
                 tile.SetRowAndCol(r, c);
             }
         }
-        MainController.instance?.SaveLevelData();
+        // the marks are saved where the tiles now stand
+        SaveGlassLetter();
         StartRoutine(WaitForGlassEnd());
     }
 
@@ -145,13 +146,13 @@ public sealed partial class GridHandler
         }
     }
 
-    // The magnifier and hint of the props bar wait while tiles move.
-    private static void SetPropsBarTileLocks(bool free)
+    // The magnifier and hint of the props bar wait while tiles move, and while a hint is on its way.
+    private void SetPropsBarTileLocks(bool free)
     {
         if (BottomButtons.instance is { } bar)
         {
             bar.m_bGlassEnd = free;
-            bar.m_bHintEnd = free;
+            bar.m_bHintEnd = free && _hint == null;
         }
     }
 }

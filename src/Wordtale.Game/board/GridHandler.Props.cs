@@ -11,12 +11,31 @@ public sealed partial class GridHandler
     public static readonly Vector2 AngleStart = new(650f, 0f);
     public static readonly Vector2 SparkStart = new(-216f, -53f);
 
+    // The hint on its way: its word is reserved, and saved as marked, from the press on.
+    private CanLinkWord? _hint;
+    private PropPayment _hintPayment = PropPayment.None;
+
+    /// <summary>True from a hint's press until its board and button are given back.</summary>
+    public bool IsHintRunning => _hint != null;
+
+    /// <summary>Whether the magnifier or the hint has a word to work on now.</summary>
+    public bool HasPropTarget() => LastGlassable() != null;
+
     /// <summary>The magnifier: marks one more letter of the last traceable word with unmarked letters.</summary>
     public bool GlassLetters()
     {
         var target = LastGlassable();
         if (target == null || m_boardData == null)
         {
+            return false;
+        }
+        if (!target.CanGlass(out _))
+        {
+            // every letter marked already (marks that came with the tiles through a re-deal): reveal it, at no cost
+            if (target.RevealMarked())
+            {
+                StartRoutine(GlassWholeWord());
+            }
             return false;
         }
         if (target.GlassALetter(m_boardData))
@@ -27,13 +46,20 @@ public sealed partial class GridHandler
     }
 
     /// <summary>The hint: the angel flies over, her spark lands on a traceable word and reveals it.</summary>
-    public bool HintWord()
+    public bool HintWord() => HintWord(PropPayment.None);
+
+    /// <summary>The hint, already paid with <paramref name="payment"/>; given back when no word is revealed.</summary>
+    public bool HintWord(PropPayment payment)
     {
         var target = LastGlassable();
         if (target == null || m_boardData == null)
         {
             return false;
         }
+        _hint = target;
+        _hintPayment = payment;
+        // the purchase is in the save file with its word: a stop before the reveal keeps it
+        SaveGlassLetter();
         Enabled = false;
         var bar = BottomButtons.instance;
         if (bar != null)
@@ -91,17 +117,19 @@ public sealed partial class GridHandler
             if (target.HintAWord(board))
             {
                 revealed = true;
+                _hint = null;
+                _hintPayment = PropPayment.None;
                 StartRoutine(GlassWholeWord());
             }
         });
         seq.InsertCallback(HintDuration, () =>
         {
             angle?.GameObject.SetActive(false);
-            // A word without a gap is marked but not revealed: give the board and the button back.
+            // A word without a gap is marked but not revealed: give the board, the button and the price back.
             if (!revealed)
             {
                 Log.Warning($"the hint word {target.Word} has no gap in the sentence; nothing revealed");
-                ReleaseAfterProp();
+                EndHint(refund: true);
             }
         });
         seq.SetTarget(this);
@@ -114,7 +142,7 @@ public sealed partial class GridHandler
     {
         ShowCertainAd();
         var board = m_boardData;
-        if (board?.levelItem != null && board.foundedWord.Count >= board.levelItem.wordlist.Count)
+        if (board != null && IsComplete(board))
         {
             MainController.instance?.ShowCover();
         }
@@ -145,23 +173,68 @@ public sealed partial class GridHandler
                 }
             }
         }
+        // A hint on its way is saved with its word marked (only in the file: the tiles get their
+        // marks when it lands), so a stop before the reveal keeps what was paid for.
+        var marks = m_boardData.glassLetter.Count;
+        if (_hint != null)
+        {
+            foreach (var tile in _hint.WordLetterList)
+            {
+                if (tile.IsActive() && !tile.IsGlassed())
+                {
+                    m_boardData.glassLetter.Add(new Vector2(tile.m_nRow, tile.m_nCol));
+                }
+            }
+        }
         MainController.instance?.SaveLevelData();
+        m_boardData.glassLetter.RemoveRange(marks, m_boardData.glassLetter.Count - marks);
     }
 
-    /// <summary>Removes every mark (before a paid re-deal); the saved marks are left to the next save.</summary>
+    /// <summary>Removes every mark (before a paid re-deal) and saves the board without them.</summary>
     public void ClearAllGlass()
     {
         foreach (var tile in GridList)
         {
             tile.SetGlassed(false, false, -1);
         }
+        SaveGlassLetter();
     }
 
-    /// <summary>Stops the running hint where it stands.</summary>
+    /// <summary>
+    /// Stops the running hint where it stands. Its word stays marked in the save file, so it is
+    /// revealed when the board is next laid out: the hint was paid for.
+    /// </summary>
     public void KillMagic()
     {
         m_seqHint?.Kill();
         m_seqHint = null;
+        if (_hint != null)
+        {
+            SaveGlassLetter();
+        }
+    }
+
+    /// <summary>
+    /// Reveals, for free, a traceable word whose letters are all marked already: marks that came
+    /// with the tiles through a re-deal, or a hint stopped before its reveal.
+    /// </summary>
+    public bool RevealMarkedWords()
+    {
+        if (IsWinning || _hint != null || m_boardData == null)
+        {
+            return false;
+        }
+        foreach (var word in CanLinkWordList)
+        {
+            if (IsPropTarget(word) && !word.CanGlass(out _) && word.RevealMarked())
+            {
+                Log.Info($"the word {word.Word} has every letter marked; revealing it");
+                SetPropsBarTileLocks(false);
+                StartRoutine(GlassWholeWord());
+                return true;
+            }
+        }
+        return false;
     }
 
     // Column runs come before row runs in the list; both props work on the later one.
@@ -169,7 +242,7 @@ public sealed partial class GridHandler
     {
         for (var i = CanLinkWordList.Count - 1; i >= 0; i--)
         {
-            if (CanLinkWordList[i].CanGlass(out _))
+            if (IsPropTarget(CanLinkWordList[i]))
             {
                 return CanLinkWordList[i];
             }
@@ -177,8 +250,39 @@ public sealed partial class GridHandler
         return null;
     }
 
+    // A word the props may work on: not found, spelled out by tiles still on the board, and not
+    // the word a hint on its way has taken.
+    private bool IsPropTarget(CanLinkWord word)
+    {
+        if (word == _hint || word.WordLetterList.Count != word.Word.Length || word.WordLetterList.Count == 0)
+        {
+            return false;
+        }
+        if (m_boardData != null && m_boardData.foundedWord.Contains(word.Word.ToUpperInvariant()))
+        {
+            return false;
+        }
+        return word.WordLetterList.TrueForAll(t => t.IsActive());
+    }
+
+    private void EndHint(bool refund)
+    {
+        if (refund && !_hintPayment.IsNone)
+        {
+            GameManager.instance?.RefundProp(_hintPayment);
+        }
+        _hint = null;
+        _hintPayment = PropPayment.None;
+        ReleaseAfterProp();
+    }
+
+    // The board and the hint button come back, unless a hint is still on its way.
     private void ReleaseAfterProp()
     {
+        if (_hint != null)
+        {
+            return;
+        }
         var bar = BottomButtons.instance;
         if (bar != null)
         {

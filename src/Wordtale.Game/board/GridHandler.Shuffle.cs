@@ -19,6 +19,9 @@ public sealed partial class GridHandler
     private int _shuffleRetriesLeft;
     private int _shuffleRows;
     private int _shuffleCols;
+    private int _redealsInARow;
+    private int _staleDeals;
+    private PropPayment _shufflePayment = PropPayment.None;
 
     /// <summary>Re-deals asked for while the generator found no board, then gave up (tests read it).</summary>
     public int ShuffleFailures { get; private set; }
@@ -41,6 +44,7 @@ public sealed partial class GridHandler
                 RecordLevelGuideEvent("new_word" + found);
             }
             StartNextGuideWord();
+            RevealMarkedWords();
         }
     }
 
@@ -110,7 +114,7 @@ public sealed partial class GridHandler
         return need;
     }
 
-    /// <summary>Whether the run in <see cref="TestWordList"/> holds the first level word it contains, still to be found.</summary>
+    /// <summary>Whether the run in <see cref="TestWordList"/> holds level words still to be found; each is listed.</summary>
     public bool HasRightWord()
     {
         var item = m_boardData?.levelItem;
@@ -125,20 +129,22 @@ public sealed partial class GridHandler
             AppendLower(_forward, TestWordList[i].GetLetterValue());
             AppendLower(_backward, TestWordList[TestWordList.Count - 1 - i].GetLetterValue());
         }
+        // every level word of the run still to find: a found one earlier in the list hides none
+        var any = false;
         foreach (var word in item.wordlist)
         {
+            if (m_boardData.foundedWord.Contains(word.ToUpperInvariant()))
+            {
+                continue;
+            }
             if (!Contains(_forward, word) && !Contains(_backward, word))
             {
                 continue;
             }
-            if (m_boardData.foundedWord.Contains(word))
-            {
-                return false;
-            }
             AddToCanLinkWordList(word);
-            return true;
+            any = true;
         }
-        return false;
+        return any;
     }
 
     public void AddToCanLinkWordList(string sWord)
@@ -202,11 +208,25 @@ public sealed partial class GridHandler
     public CanLinkWord? GetCanLinkWord() => CanLinkWordList.Count > 0 ? CanLinkWordList[0] : null;
 
     /// <summary>Asks the generator for a new layout of the words still to find; the board stays playable meanwhile.</summary>
-    public void ShuffleLetters()
+    public void ShuffleLetters() => ShuffleLetters(PropPayment.None);
+
+    /// <summary>
+    /// A re-deal paid with <paramref name="payment"/> at the press: kept once tiles have moved,
+    /// given back when none moved or no board could be found.
+    /// </summary>
+    public void ShuffleLetters(PropPayment payment)
     {
-        var item = m_boardData?.levelItem;
-        if (item == null || m_boardData == null)
+        if (!payment.IsNone)
         {
+            // a paid re-deal still on its way is replaced by this one: its price goes back
+            RefundShuffle();
+            _shufflePayment = payment;
+        }
+        var item = m_boardData?.levelItem;
+        if (item == null || m_boardData == null || IsWinning)
+        {
+            RefundShuffle();
+            StartRoutine(WaitForShuffleEnd(0f));
             return;
         }
         _remainingWords.Clear();
@@ -219,11 +239,65 @@ public sealed partial class GridHandler
         }
         if (_remainingWords.Count == 0)
         {
+            RefundShuffle();
+            StartRoutine(WaitForShuffleEnd(0f));
             return;
         }
         item.GetPreferredRowsAndCols(out _shuffleRows, out _shuffleCols, _remainingWords);
         _shuffleRetriesLeft = ShuffleRetries;
         RequestShuffleBoard(0);
+    }
+
+    /// <summary>Drops a re-deal on its way (the level is won) and gives back its price.</summary>
+    public void KillPendingShuffle()
+    {
+        _shuffleRequest++;
+        RefundShuffle();
+    }
+
+    private void RefundShuffle()
+    {
+        if (_shufflePayment.IsNone)
+        {
+            return;
+        }
+        GameManager.instance?.RefundProp(_shufflePayment);
+        _shufflePayment = PropPayment.None;
+    }
+
+    // The letters still on the board, upper-cased and sorted, to compare with a board's.
+    private string StandingLetters()
+    {
+        var letters = new List<char>();
+        foreach (var row in GridDictionary)
+        {
+            foreach (var tile in row)
+            {
+                if (tile != null && tile.IsActive() && tile.GetLetterValue().Length > 0)
+                {
+                    letters.Add(char.ToUpperInvariant(tile.GetLetterValue()[0]));
+                }
+            }
+        }
+        letters.Sort();
+        return new string(letters.ToArray());
+    }
+
+    private static string LettersOf(BoardData board)
+    {
+        var letters = new List<char>();
+        foreach (var row in board.board)
+        {
+            foreach (var letter in row)
+            {
+                if (letter != BoardData.Empty)
+                {
+                    letters.Add(char.ToUpperInvariant(letter));
+                }
+            }
+        }
+        letters.Sort();
+        return new string(letters.ToArray());
     }
 
     private void RequestShuffleBoard(int seed)
@@ -240,6 +314,20 @@ public sealed partial class GridHandler
         {
             return;
         }
+        if (board != null && LettersOf(board) != StandingLetters())
+        {
+            if (_staleDeals++ < ShuffleRetries)
+            {
+                // a word was found while the generator worked: deal the letters that are left
+                Log.Info("the new board was made for letters no longer on the board; dealing again");
+                ShuffleLetters();
+                return;
+            }
+            Log.Error("the re-deal keeps bringing letters that are not on the board; the layout stays");
+            board = null;
+            _shuffleRetriesLeft = 0;
+        }
+        _staleDeals = 0;
         if (board != null)
         {
             OnNewBoardCreated(board);
@@ -253,10 +341,18 @@ public sealed partial class GridHandler
             RequestShuffleBoard(seed);
             return;
         }
-        // The generator gave up: the player keeps the layout rather than a stuck board.
         ShuffleFailures++;
-        Log.Error("the re-deal found no board after " + ShuffleRetries + " retries; the current layout stays");
-        StartRoutine(WaitForShuffleEnd(0f));
+        RefundShuffle();
+        if (!NeedShuffle())
+        {
+            // The generator gave up: the player keeps a layout that can still be traced.
+            Log.Error("the re-deal found no board after " + ShuffleRetries + " retries; the current layout stays");
+            StartRoutine(WaitForShuffleEnd(0f));
+            return;
+        }
+        // Nothing left to trace either: a plain board of one word per column.
+        Log.Error("the re-deal found no board after " + ShuffleRetries + " retries; standing the words in columns");
+        OnNewBoardCreated(BoardCreator.Fallback(_remainingWords, GameRandom.Shared, new BoardCreator.SearchReport(0, 0, 0, true)));
     }
 
     public void OnNewBoardCreated(BoardData board)
@@ -274,7 +370,6 @@ public sealed partial class GridHandler
             tile.SetShuffled(false);
         }
         Log.Debug("-----------" + m_boardData.rows + "==" + m_boardData.cols);
-        MainController.instance?.SaveLevelData();
         GridDictionary.Clear();
         for (var r = 0; r < m_boardData.rows; r++)
         {
@@ -300,9 +395,19 @@ public sealed partial class GridHandler
                 row.Add(tile);
             }
         }
+        // saved once the tiles have their slots, so the marks are saved where they now stand
+        SaveGlassLetter();
         SetGridPosition(true);
         SetGridContainerScale();
-        NeedShuffle();
+        if (NeedShuffle() && _redealsInARow < ShuffleRetries)
+        {
+            _redealsInARow++;
+            Log.Warning("the new board has no traceable word; dealing again");
+            m_bShuffleNeedCoin = false;
+            ShuffleLetters();
+            return;
+        }
+        _redealsInARow = 0;
     }
 
     public void SetShuffleNeedCoin(bool bNeed) => m_bShuffleNeedCoin = bNeed;
@@ -311,6 +416,23 @@ public sealed partial class GridHandler
     {
         yield return Wait.Seconds(fDelay);
         SetPropsBarShuffleFree(true);
+    }
+
+    /// <summary>Settles a paid re-deal when its tiles start to move: kept when some moved, else given back.</summary>
+    private void SettleShuffle(bool moved)
+    {
+        if (_shufflePayment.IsNone)
+        {
+            return;
+        }
+        if (!moved)
+        {
+            RefundShuffle();
+            return;
+        }
+        _shufflePayment = PropPayment.None;
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Shuffle);
+        ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.None, 1);
     }
 
     private GridLetter? FreeTileFor(char letter)

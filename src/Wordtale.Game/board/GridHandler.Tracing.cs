@@ -220,7 +220,8 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             m_bLinkRight = true;
             AudioManager.instance?.PlayAudioEffect(AudioEffect.WordRight);
-            if (m_nFlyWord == WordCount() - 1)
+            // the cover follows the words confirmed, not the words landed (two quick last words)
+            if (m_boardData != null && IsComplete(m_boardData))
             {
                 MainController.instance?.ShowCover();
             }
@@ -274,6 +275,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             // Without the words display the word is still recorded and counted.
             m_boardData.AddToFoundedWord(text);
             AddRightWord(true, true);
+            WhenWordConfirmed();
             CheckWin();
         }
         SaveGlassLetter();

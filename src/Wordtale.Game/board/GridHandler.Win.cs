@@ -1,4 +1,5 @@
 using System.Collections;
+using Wordtale.Game.Board;
 
 namespace Wordtale.Game;
 
@@ -8,10 +9,13 @@ public sealed partial class GridHandler
     // the last letters have landed and burst by now; a full second more read as a stall
     public const float WinHandOver = 0.4f;
     public const float AssistDelay = 0.3f;
-    public const int WrongTracesForFlag = 6;
+    public const int WrongTracesForFlag = LevelWin.WrongTracesForFlag;
     public const int LastLevelWithoutRandomAd = 7;
 
-    /// <summary>True once the win routine has started for this scene's level.</summary>
+    private bool _handedOver;
+    private int _winDoves;
+
+    /// <summary>True once the last word is confirmed and the win stored.</summary>
     public bool IsWinning { get; private set; }
 
     public void AddRightWord(bool bTotalAdd, bool bSeriesAdd)
@@ -29,28 +33,44 @@ public sealed partial class GridHandler
 
     public int GetRightWordCount() => GameManager.instance?.GetCombo(CurrentLevel()) ?? 0;
 
+    /// <summary>
+    /// A word has just been recorded as found. The last one stores the win at once and raises the
+    /// input cover: a quit while its letters still fly must not lose the level, and nothing may be
+    /// pressed while the win waits for them.
+    /// </summary>
+    public void WhenWordConfirmed()
+    {
+        var board = m_boardData;
+        var item = board?.levelItem;
+        if (IsWinning || board == null || item == null || !IsComplete(board))
+        {
+            return;
+        }
+        IsWinning = true;
+        MainController.instance?.ShowCover();
+        KillPendingShuffle();
+        _winDoves = LevelWin.Store(item);
+    }
+
+    /// <summary>The letters of a found word have landed; after the last one the dialog follows.</summary>
     public void CheckWin()
     {
         m_nFlyWord++;
-        if (m_nFlyWord == WordCount() && !IsWinning)
+        if (m_nFlyWord >= WordCount() && IsWinning && !_handedOver)
         {
-            IsWinning = true;
+            _handedOver = true;
             StartRoutine(Win());
         }
     }
 
+    /// <summary>The win is stored already; this only hands the finished board to the play scene.</summary>
     public IEnumerator Win()
     {
         var board = m_boardData;
-        var level = CurrentLevel();
-        var game = GameManager.instance;
-        game?.SetLastCompletedLevel(level);
-        var doves = AddLevelDove();
-        RecordWordProgressComplete(level, doves);
-        var wrong = game?.GetWrongTimes(level) ?? 0;
-        RecordCustomEvent("level_wrong" + level, wrong >= WrongTracesForFlag ? 1 : 0);
-        JsonManager.instance?.DeleteObjectFromJson(GameManager.LevelDataKey(level));
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
+        if (board?.levelItem != null)
+        {
+            LevelWin.Report(board.levelItem, _winDoves);
+        }
         yield return Wait.Seconds(WinHandOver);
         if (board != null)
         {
@@ -62,24 +82,28 @@ public sealed partial class GridHandler
     public int AddLevelDove()
     {
         var item = m_boardData?.levelItem;
-        if (item == null)
-        {
-            return 0;
-        }
-        var doves = item.GetAllLetterCount();
-        if (GameManager.instance?.IsComboBreak(item.level) != true)
-        {
-            ProgressHooks.AddTaskAchieveEvent(TaskKind.ComboReward, AchieveKind.None, 1);
-            doves += item.wordlist.Count - 1;
-        }
-        DataManager.instance?.AddDoveCount(doves);
-        return doves;
+        return item == null ? 0 : LevelWin.PayDoves(item);
     }
+
+    /// <summary>Every word of the level is among the found ones.</summary>
+    public static bool IsComplete(BoardData board)
+        => board.levelItem != null && board.levelItem.wordlist.TrueForAll(w => board.foundedWord.Contains(w.ToUpperInvariant()));
 
     public IEnumerator ShowGuide(float fDelay)
     {
         yield return Wait.Seconds(fDelay);
         MainController.instance?.HideCover();
+        if (_redealOnEntry)
+        {
+            _redealOnEntry = false;
+            Log.Info("the restored board has no traceable word; re-dealing it");
+            m_bShuffleNeedCoin = false;
+            ShuffleLetters();
+        }
+        else
+        {
+            RevealMarkedWords();
+        }
         var item = m_boardData?.levelItem;
         var level = item?.level ?? 0;
         if (level == 6)
@@ -154,11 +178,6 @@ public sealed partial class GridHandler
             layer.SortOrder = 0;
         }
     }
-
-    private static void RecordWordProgressComplete(int level, int doves)
-        => GameEventsManager.instance?.RecordWordProgress(WordProgressType.Complete, level, doves);
-
-    private static void RecordCustomEvent(string name, int value) => GameEventsManager.instance?.RecordCustomEvent(name, value);
 
     private static void ShowGuideToStory() => BottomButtons.instance?.ShowGuideToStory();
 

@@ -43,6 +43,8 @@ public sealed partial class GridHandler : Component
     /// <summary>Shown while the board of the level is still being generated.</summary>
     public GameObject? WaitSpinner;
 
+    private bool _redealOnEntry;
+
     /// <summary>True once the tiles of the level stand on the board.</summary>
     public bool IsSetUp { get; private set; }
 
@@ -84,7 +86,9 @@ public sealed partial class GridHandler : Component
         SetUpGridHandler();
         SetGridContainerScale();
         SetGridPosition(false);
-        NeedShuffle();
+        // A board saved between a collapse and its re-deal has nothing to trace: once the tiles
+        // have landed it is re-dealt.
+        _redealOnEntry = NeedShuffle();
         DropDownLetters();
         if (m_boardData?.levelItem?.section == 1)
         {
@@ -198,12 +202,19 @@ public sealed partial class GridHandler : Component
         }
         RecentreBlock(animate: bMove);
         StartRoutine(WaitForShuffleEnd(MoveDuration));
-        if (bMove && moved && m_bShuffleNeedCoin)
+        if (bMove)
         {
-            GameManager.instance?.ConsumeProp(RewardType.Shuffle);
-            AudioManager.instance?.PlayAudioEffect(AudioEffect.Shuffle);
-            ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.None, 1);
+            // the shuffle button paid at its press; what it bought is known now
+            SettleShuffle(moved);
+            StartRoutine(AfterReDeal());
         }
+    }
+
+    // Marks travel with their tiles through a re-deal and may now cover a whole word.
+    private IEnumerator AfterReDeal()
+    {
+        yield return Wait.Seconds(MoveDuration);
+        RevealMarkedWords();
     }
 
     public void DropDownLetters()

@@ -154,8 +154,9 @@ public sealed partial class BottomButtons : Component
     public bool IsHintCanClick()
         => PropsRules.CurrentLevel() >= PropsRules.HintLevel() && m_bPropEnable && m_bHintEnd;
 
+    // The magnifier also waits for the hint: both work on the same word.
     public bool IsGlassCanClick()
-        => PropsRules.CurrentLevel() >= PropsRules.GlassLevel() && m_bPropEnable && m_bGlassEnd;
+        => PropsRules.CurrentLevel() >= PropsRules.GlassLevel() && m_bPropEnable && m_bGlassEnd && m_bHintEnd;
 
     public bool IsShuffleCanClick()
         => PropsRules.CurrentLevel() >= PropsRules.ShuffleLevel() && m_bPropEnable && m_bShuffleEnd && m_bHintEnd && m_bGlassEnd;
@@ -168,7 +169,15 @@ public sealed partial class BottomButtons : Component
         {
             return;
         }
-        GridHandler.instance?.HintWord();
+        var grid = GridHandler.instance;
+        if (grid == null || !grid.HasPropTarget() || !Pay(RewardType.Hint, out var payment))
+        {
+            return;
+        }
+        if (!grid.HintWord(payment))
+        {
+            GameManager.instance?.RefundProp(payment);
+        }
     }
 
     public void OnClickBtGlass()
@@ -178,13 +187,17 @@ public sealed partial class BottomButtons : Component
             return;
         }
         var grid = GridHandler.instance;
-        if (grid == null || !grid.GlassLetters())
+        if (grid == null || !grid.HasPropTarget() || !Pay(RewardType.Glass, out var payment))
         {
+            return;
+        }
+        if (!grid.GlassLetters())
+        {
+            GameManager.instance?.RefundProp(payment);
             return;
         }
         if (PropsRules.CurrentLevel() != PropsRules.GlassLevel())
         {
-            GameManager.instance?.ConsumeProp(RewardType.Glass);
             ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseGlass, 1);
         }
     }
@@ -196,13 +209,26 @@ public sealed partial class BottomButtons : Component
             return;
         }
         var grid = GridHandler.instance;
-        if (grid == null)
+        if (grid == null || !Pay(RewardType.Shuffle, out var payment))
         {
             return;
         }
+        // one re-deal at a time: the button waits for this one's tiles
+        m_bShuffleEnd = false;
         grid.m_bShuffleNeedCoin = PropsRules.CurrentLevel() != PropsRules.ShuffleLevel();
         grid.ClearAllGlass();
-        grid.ShuffleLetters();
+        grid.ShuffleLetters(payment);
+    }
+
+    // Paid as the prop is pressed, in the same step as the check; free on its tutorial level.
+    private static bool Pay(RewardType kind, out PropPayment payment)
+    {
+        payment = PropPayment.None;
+        if (PropsRules.CurrentLevel() == PropsRules.TutorialLevel(kind))
+        {
+            return true;
+        }
+        return GameManager.instance?.TryPayProp(kind, out payment) ?? false;
     }
 
     // Tutorial layer, the 1 s lock, the sound, then whether the prop may be used at all.

@@ -44,6 +44,7 @@ public sealed class GameManager : Component
     private int _cols;
     // The level whose board is current or on its way; 0 when none is asked for.
     private int _preparedLevel;
+    private bool _generating;
 
     public override void Awake()
     {
@@ -106,6 +107,18 @@ public sealed class GameManager : Component
             if (Json.Parse(saved) is JsonObject node)
             {
                 board.FromJson(node);
+                if (SavedBoardCheck.FoundWordsValid(board, item) && SavedBoardCheck.RemainingWords(board.foundedWord, item).Count == 0)
+                {
+                    // Every word was confirmed but the win never stored (an older save, or a stop
+                    // in between): the level is won, and the next one is prepared instead.
+                    Log.Warning($"the saved board of level {n} has every word found; storing the win");
+                    LevelWin.Report(item, LevelWin.Store(item));
+                    if (GetLastCompletedLevel() >= n)
+                    {
+                        LoadBoardData();
+                    }
+                    return;
+                }
                 if (board.rows > 0 && board.cols > 0)
                 {
                     problem = SavedBoardCheck.Problem(board, item);
@@ -116,6 +129,7 @@ public sealed class GameManager : Component
                 CurrentBoardData = board;
                 board.levelItem = item;
                 m_bNewLevel = false;
+                _generating = false;
                 return;
             }
             kept = KeptProgress(board, item);
@@ -129,6 +143,7 @@ public sealed class GameManager : Component
         CurrentLevelItem = item;
         m_bNewLevel = true;
         _retriesLeft = BoardRetries;
+        _generating = true;
         BoardRequest.Start(_words, _rows, _cols, 0, board => Deliver(request, board));
     }
 
@@ -150,23 +165,34 @@ public sealed class GameManager : Component
         if (board == null)
         {
             var level = CurrentLevelItem?.level ?? 0;
-            if (CurrentLevelItem == null || _retriesLeft <= 0)
+            if (CurrentLevelItem == null)
             {
                 Log.Error($"no board could be generated for level {level}");
                 _preparedLevel = 0;
+                _generating = false;
                 return;
             }
-            _retriesLeft--;
-            var seed = GameRandom.Shared.Range(1, int.MaxValue);
-            Log.Warning($"no board for level {level}; trying again with seed {seed}");
-            var request = _request;
-            BoardRequest.Start(_words, _rows, _cols, seed, b => Deliver(request, b));
-            return;
+            if (_retriesLeft <= 0)
+            {
+                // The search keeps failing: a plain board still lets the level be played.
+                Log.Error($"no board could be generated for level {level}; standing its words in columns");
+                board = BoardCreator.Fallback(_words, GameRandom.Shared, new BoardCreator.SearchReport(0, 0, 0, true));
+            }
+            else
+            {
+                _retriesLeft--;
+                var seed = GameRandom.Shared.Range(1, int.MaxValue);
+                Log.Warning($"no board for level {level}; trying again with seed {seed}");
+                var request = _request;
+                BoardRequest.Start(_words, _rows, _cols, seed, b => Deliver(request, b));
+                return;
+            }
         }
         board.levelItem = CurrentLevelItem;
         board.foundedWord = [.. _keptFound];
         board.foundedExtra = [.. _keptExtra];
         CurrentBoardData = board;
+        _generating = false;
     }
 
     private void Deliver(int request, BoardData? board)
@@ -188,7 +214,10 @@ public sealed class GameManager : Component
     public void EnsureBoardOfLevelToPlay()
     {
         var n = GetLastCompletedLevel() + 1;
-        if (_preparedLevel == n && (IsBoardOfLevelToPlay() || CurrentLevelItem?.level == n))
+        // a board of the level whose words are all found is a won one: the next is prepared
+        var current = CurrentBoardData;
+        var playable = IsBoardOfLevelToPlay() && current?.levelItem != null && current.foundedWord.Count < current.levelItem.wordlist.Count;
+        if (_preparedLevel == n && (playable || (_generating && CurrentLevelItem?.level == n)))
         {
             return;
         }
@@ -370,21 +399,45 @@ public sealed class GameManager : Component
     public bool IsPropCanUse(RewardType kind) => GetPropCount(kind) > 0 || Gold() >= GetPropCost(kind);
 
     /// <summary>Uses a free prop if there is one, else pays its price; false when neither is possible.</summary>
-    public bool ConsumeProp(RewardType kind)
+    public bool ConsumeProp(RewardType kind) => TryPayProp(kind, out _);
+
+    /// <summary>
+    /// Checks and pays in one step, as the prop is pressed: coins spent while the prop's animation
+    /// runs cannot make it free. <paramref name="payment"/> says how, for <see cref="RefundProp"/>.
+    /// </summary>
+    public bool TryPayProp(RewardType kind, out PropPayment payment)
     {
+        payment = PropPayment.None;
         var count = GetPropCount(kind);
         if (count > 0)
         {
             SetPropCount(kind, count - 1);
             ProgressHooks.RefreshPropCount(kind);
+            payment = new PropPayment(kind, true, 0);
             return true;
         }
         var cost = GetPropCost(kind);
-        if (Gold() < cost)
+        if (Gold() < cost || !ConsumeCoin(cost))
         {
             return false;
         }
-        return ConsumeCoin(cost);
+        payment = new PropPayment(kind, false, cost);
+        return true;
+    }
+
+    /// <summary>Gives back a use that did nothing: the free use or the coins it took.</summary>
+    public void RefundProp(PropPayment payment)
+    {
+        if (payment.FreeUse)
+        {
+            AddProp(payment.Kind, 1);
+            ProgressHooks.RefreshPropCount(payment.Kind);
+        }
+        else if (payment.Coins > 0)
+        {
+            DataManager.instance?.AddGoldCount(payment.Coins);
+            ProgressHooks.InitHeadInfo();
+        }
     }
 
     public bool ConsumeCoin(int cost)

@@ -229,12 +229,24 @@ public sealed class ImgTopic : Component
         return null;
     }
 
-    public void ShowWord(string sWord, float fDelay)
+    /// <summary>
+    /// Records a found word and fills its gap after <paramref name="fDelay"/>. A word already
+    /// found is refused (false): two props racing for one word must not count it twice.
+    /// </summary>
+    public bool ShowWord(string sWord, float fDelay)
     {
+        var board = m_boardData ?? GridHandler.instance?.m_boardData;
+        if (board != null && board.foundedWord.Contains(sWord.ToUpperInvariant()))
+        {
+            Log.Warning($"the word {sWord} is found already; not counted again");
+            return false;
+        }
         ProgressHooks.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.RightWord, 1);
         GridHandler.instance?.SetZeroWrong();
-        m_boardData?.AddToFoundedWord(sWord);
+        board?.AddToFoundedWord(sWord);
         StartRoutine(FoundWord(sWord, fDelay));
+        GridHandler.instance?.WhenWordConfirmed();
+        return true;
     }
 
     private IEnumerator FoundWord(string sWord, float fDelay)

@@ -149,6 +149,11 @@ public sealed class MainController : SceneBase
         {
             return;
         }
+        // A won board left the save file with its win: a late save must not bring it back.
+        if (GridHandler.IsComplete(board))
+        {
+            return;
+        }
         JsonManager.instance.AddObjectToJson(GameManager.LevelDataKey(board.levelItem.level), board.ToJson());
     }
 

@@ -47,7 +47,12 @@ public class BoardLayoutTests
     [MemberData(nameof(Collapses))]
     public void TheBoardCollapses(string name, string[] board, string[] found, (int Row, int Col)[] removed, string[] expected)
     {
-        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, board, found));
+        // these boards hold no traceable word: keep the generator from re-dealing them
+        using var world = new PlayWorld(() =>
+        {
+            PlayWorld.SaveBoard(4, board, found);
+            PlayWorld.HoldReDeals();
+        });
         foreach (var (row, col) in removed)
         {
             world.TileAt(row, col)!.m_bActive = false;
@@ -123,7 +128,11 @@ public class BoardLayoutTests
     [Fact]
     public void AWordAcrossAGapInARowIsNotTraceable()
     {
-        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["DR.YS", "LA.TE", "WE.LD"], ["GRASS"]));
+        using var world = new PlayWorld(() =>
+        {
+            PlayWorld.SaveBoard(4, ["DR.YS", "LA.TE", "WE.LD"], ["GRASS"]);
+            PlayWorld.HoldReDeals();
+        });
         Assert.DoesNotContain(world.Grid.CanLinkWordList, w => w.Word == "DRY");
     }
 

@@ -74,6 +74,9 @@ public sealed class PlayWorld : IDisposable
         }
     }
 
+    /// <summary>Re-deal requests are taken and never answered: the layout a test laid out stays.</summary>
+    public static void HoldReDeals() => BoardRequest.Start = (_, _, _, _, _) => { };
+
     /// <summary>Makes the given level the one to play (its board comes from the guide document or the generator).</summary>
     public static void StartAt(int level) => Prefs.SetInt("LastCompletedLevel", level - 1);
 

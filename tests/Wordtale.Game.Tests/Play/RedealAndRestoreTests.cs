@@ -21,6 +21,9 @@ public class RedealAndRestoreTests
     private static bool ReDealt(PlayWorld world)
         => world.Grid.CanLinkWordList.Count > 0 && world.Grid.CanLinkWordList.TrueForAll(w => w.Word != "TALL");
 
+    private static List<(int Row, int Col)> MarkedSlots(PlayWorld world)
+        => world.Grid.GridList.Where(t => t.IsActive() && t.IsGlassed()).Select(t => (t.m_nRow, t.m_nCol)).Order().ToList();
+
     private static string Letters(string[] rows) => string.Concat(string.Concat(rows).Where(c => c != '.').Order());
 
     [Fact]
@@ -58,14 +61,13 @@ public class RedealAndRestoreTests
     }
 
     [Fact]
-    public void AReDealWhoseGeneratorFindsNoBoardIsTriedThreeTimesMoreThenTheLayoutStays()
+    public void AReDealWhoseGeneratorFindsNoBoardIsTriedThreeTimesMoreThenTheWordsStandOnePerRow()
     {
         using var world = WorldWithOnlyTall();
         var requests = new List<(int Seed, Action<BoardData?> Done)>();
         BoardRequest.Start = (_, _, _, seed, done) => requests.Add((seed, done));
 
         world.Trace(world.Grid.GetCanLinkWord()!);
-        var before = world.LayoutRows();
         world.Host.Advance(0.3);
         for (var i = 0; i < 4; i++)
         {
@@ -77,7 +79,11 @@ public class RedealAndRestoreTests
         Assert.All(requests.Skip(1), r => Assert.NotEqual(0, r.Seed));
         Assert.Equal(1, world.Grid.ShuffleFailures);
         Assert.Contains(world.Host.Errors, e => e.Contains("re-deal", StringComparison.Ordinal));
-        Assert.Equal(before, world.LayoutRows());
+        // the layout left had nothing to trace: the words still to find stand in columns
+        Assert.Equal(["WEEDS", "GRASS", "DRY"], world.Grid.CanLinkWordList.Select(w => w.Word).Order().Reverse());
+        world.Host.Advance(0.3);
+        world.Trace(Assert.Single(world.Grid.CanLinkWordList, w => w.Word == "DRY"));
+        Assert.Contains("DRY", world.Board.foundedWord);
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
@@ -105,6 +111,9 @@ public class RedealAndRestoreTests
         world.Trace(world.Grid.GetCanLinkWord()!);
         Assert.True(world.Host.RunUntil(() => ReDealt(world), 60));
         var layout = world.LayoutRows();
+        // the mark went with its tile through the re-deal
+        var marked = MarkedSlots(world);
+        Assert.Single(marked);
 
         world.Restart();
 
@@ -114,7 +123,7 @@ public class RedealAndRestoreTests
         Assert.Equal(1, world.Grid.m_nFlyWord);
         Assert.True(world.Topic.GetSentenceWord("TALL")!.IsBlankFilled());
         Assert.False(world.Topic.GetSentenceWord("DRY")!.IsBlankFilled());
-        Assert.True(world.TileAt(0, 1)!.IsGlassed());
+        Assert.Equal(marked, MarkedSlots(world));
         // the pool still holds a tile for every letter of the level; the found word's stay hidden
         Assert.Equal(17, world.Grid.GridList.Count);
         Assert.Equal(13, world.Grid.GridList.Count(t => t.IsActive()));

@@ -27,7 +27,9 @@ public class PropsBarTests
         Press(world, bar.ImgHint);
         Assert.False(world.Grid.Enabled);
         Assert.False(bar.m_bHintEnd);
-        Assert.True(Shown(bar.ImgHint, "ImgCount"));
+        // paid as it is pressed
+        Assert.Equal(0, world.Game.GetPropCount(RewardType.Hint));
+        Assert.True(Shown(bar.ImgHint, "ImgCost"));
 
         // the spark lands at 1.9 s: the whole word is marked and sent to the sentence, and paid
         world.Host.Advance(1.95);

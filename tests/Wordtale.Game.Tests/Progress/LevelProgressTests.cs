@@ -135,7 +135,11 @@ public class LevelProgressTests
 
         Assert.Equal(1 + GameManager.BoardRetries, world.Generations.Count);
         Assert.Equal(errors + 1, Log.ErrorCount);
-        Assert.Null(world.Game.CurrentBoardData);
+        // the level can still be played: each of its words stands in a column of its own
+        var board = world.Game.CurrentBoardData!;
+        Assert.Equal(1, board.levelItem!.level);
+        var columns = Enumerable.Range(0, board.cols).Select(c => new string([.. board.board.Select(r => r[c])])).ToList();
+        Assert.Equal(["CATA", "DOGS"], columns.Select(w => w is "CATA" or "DOGS" ? w : new string([.. w.Reverse()])).Order());
     }
 
     [Fact]
@@ -163,7 +167,6 @@ public class LevelProgressTests
     [InlineData("CATA", "CATA", false, "CATA")]
     [InlineData("GODS", "CATB", false, "")]
     [InlineData("GODS", "CATA,CATA", false, "")]
-    [InlineData("CATA", "CATA,DOGS", false, "")]
     public void ASavedBoardIsUsedOnlyWhenItsLettersAreTheWordsStillToFind(string letters, string found, bool used, string kept)
     {
         using var world = new ProgressWorld();

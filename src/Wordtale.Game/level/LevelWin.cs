@@ -1,0 +1,44 @@
+using Story;
+
+namespace Wordtale.Game;
+
+/// <summary>
+/// What winning a level stores: the progress, the doves, the analytics, the removal of the saved
+/// board and the task. It runs the moment the last word is confirmed (and when a start finds a
+/// saved board whose words are all found), never after an animation a quit could cut short.
+/// </summary>
+public static class LevelWin
+{
+    public const int WrongTracesForFlag = 6;
+
+    /// <summary>Stores the win of <paramref name="item"/>; answers the doves paid.</summary>
+    public static int Store(LevelItem item)
+    {
+        GameManager.instance?.SetLastCompletedLevel(item.level);
+        var doves = PayDoves(item);
+        JsonManager.instance?.DeleteObjectFromJson(GameManager.LevelDataKey(item.level));
+        ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
+        return doves;
+    }
+
+    /// <summary>The analytics of a win; they go out when the last letters have landed.</summary>
+    public static void Report(LevelItem item, int doves)
+    {
+        GameEventsManager.instance?.RecordWordProgress(WordProgressType.Complete, item.level, doves);
+        var wrong = GameManager.instance?.GetWrongTimes(item.level) ?? 0;
+        GameEventsManager.instance?.RecordCustomEvent("level_wrong" + item.level, wrong >= WrongTracesForFlag ? 1 : 0);
+    }
+
+    /// <summary>One dove per letter, and the number of words − 1 on top when the combo held.</summary>
+    public static int PayDoves(LevelItem item)
+    {
+        var doves = item.GetAllLetterCount();
+        if (GameManager.instance?.IsComboBreak(item.level) != true)
+        {
+            ProgressHooks.AddTaskAchieveEvent(TaskKind.ComboReward, AchieveKind.None, 1);
+            doves += item.wordlist.Count - 1;
+        }
+        DataManager.instance?.AddDoveCount(doves);
+        return doves;
+    }
+}
