@@ -80,7 +80,12 @@ public class BoardLayoutTests
     [InlineData(new[] { "DTARY", ".LL.." }, 2, new[] { ".DRY.", "....." })]
     public void TheDrawnBlockSlidesBackToTheMiddleWhileTheLayoutKeepsItsColumns(string[] board, int emptied, string[] expected)
     {
-        using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, board, ["WEEDS", "GRASS"]));
+        // nothing is traceable before the columns are emptied: keep the generator from re-dealing it
+        using var world = new PlayWorld(() =>
+        {
+            PlayWorld.SaveBoard(4, board, ["WEEDS", "GRASS"]);
+            PlayWorld.HoldReDeals();
+        });
         var area = world.Grid.Transform.CanvasPosition.X;
         for (var c = 1; c <= emptied; c++)
         {
