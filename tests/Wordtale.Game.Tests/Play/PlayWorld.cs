@@ -133,6 +133,39 @@ public sealed class PlayWorld : IDisposable
         Open();
     }
 
+    /// <summary>
+    /// As when the process is killed: nothing more of this run happens, and a new game starts on
+    /// copies of the files exactly as they were on disk at that moment.
+    /// </summary>
+    public PlayWorld KillAndStart(Action? beforeStart = null)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "wordtale-killed-" + Guid.NewGuid().ToString("N"));
+        CopyFiles(Host.DataDir, copy);
+        Dispose();
+        return new PlayWorld(() =>
+        {
+            CopyFiles(copy, DataFolder.Path);
+            Directory.Delete(copy, recursive: true);
+            Prefs.Reload();
+            beforeStart?.Invoke();
+        });
+    }
+
+    private static void CopyFiles(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            // the log is held open by the running game and is not part of what it stored
+            if (file.EndsWith(".log", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
     /// <summary>Presses on the word's first tile and drags over its letters to the last one, then lets go.</summary>
     public void Trace(CanLinkWord word, int moves = 8)
     {

@@ -1,0 +1,177 @@
+using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Scenes;
+using Wordtale.Game.Tests.Play;
+using static Wordtale.Game.Tests.Play2.PropsWorld;
+
+namespace Wordtale.Game.Tests.Play2;
+
+/// <summary>
+/// Props pressed while another one runs, paid while coins change, and marks that must survive a
+/// stop: nothing counts twice, nothing is free, and what was paid for comes back after a restart.
+/// </summary>
+public class PropRaceTests
+{
+    private static void NoFreeUses(RewardType kind) => Prefs.SetInt(GameManager.PropKey(kind), 0);
+
+    // The active tiles that carry a mark: slot and letter.
+    private static List<string> Marks(PlayWorld world)
+        => world.Grid.GridList.Where(t => t.IsActive() && t.IsGlassed())
+            .Select(t => $"{t.m_nRow},{t.m_nCol}:{t.GetLetterValue()}").Order().ToList();
+
+    [Fact]
+    public void TheMagnifierWaitsWhileTheHintFliesSoItsWordCountsOnce()
+    {
+        // GREW has three of its four letters marked: one more magnifier use would complete it
+        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(Level, Rows, glass: "3,0;3,1;3,2"));
+        var bar = Bar;
+        Press(world, bar.ImgHint, thenWait: 1.2);
+        Assert.False(bar.IsGlassCanClick());
+        Press(world, bar.ImgGlass, thenWait: 3.0);
+
+        Assert.Equal(["GREW"], world.Board.foundedWord);
+        Assert.Equal(1, world.Grid.m_nFlyWord);
+        Assert.False(world.Grid.IsWinning);
+        Assert.Equal(Level - 1, world.Game.GetLastCompletedLevel());
+        Assert.Equal(1, world.Game.GetPropCount(RewardType.Glass));
+        Assert.Equal(0, world.Game.GetPropCount(RewardType.Hint));
+        Assert.True(world.Topic.GetSentenceWord("GREW")!.IsBlankFilled());
+        Assert.False(world.Topic.GetSentenceWord("LAWN")!.IsBlankFilled());
+        // afterwards the magnifier works again, on the next word
+        Assert.True(bar.IsGlassCanClick());
+        Press(world, bar.ImgGlass, thenWait: 0.1);
+        Assert.Single(world.Board.glassLetter);
+    }
+
+    [Fact]
+    public void TheHintIsPaidAtItsPressSoCoinsSpentMeanwhileCannotMakeItFree()
+    {
+        using var world = Open(coins: 250, before: () =>
+        {
+            NoFreeUses(RewardType.Hint);
+            NoFreeUses(RewardType.Glass);
+        });
+        var bar = Bar;
+        Press(world, bar.ImgHint);
+        Assert.Equal(50, world.Data.GetCurrentGoldCount());
+        world.Host.Advance(1.2);
+        Press(world, bar.ImgGlass, thenWait: 2.0);
+
+        Assert.Contains("GREW", world.Board.foundedWord);
+        Assert.Equal(50, world.Data.GetCurrentGoldCount());
+        Assert.Empty(world.Board.glassLetter);
+    }
+
+    [Theory]
+    // the re-deal's tiles moved: the shuffle stays paid; no board came at all: it is given back
+    [InlineData(true, 0)]
+    [InlineData(false, 50)]
+    public void TheShuffleIsPaidAtItsPressAndGivenBackWhenNoBoardCame(bool boardCame, int coinsAfter)
+    {
+        using var world = Open(coins: 50, before: () => NoFreeUses(RewardType.Shuffle));
+        var requests = new List<Action<BoardData?>>();
+        BoardRequest.Start = (_, _, _, _, done) => requests.Add(done);
+
+        Press(world, Bar.ImgShuffle);
+        Assert.Equal(0, world.Data.GetCurrentGoldCount());
+        if (boardCame)
+        {
+            var turned = Enumerable.Reverse(Rows).Select(r => r.Select(c => c == '.' ? BoardData.Empty : c).ToList()).ToList();
+            requests[0](new BoardData { board = turned, rows = turned.Count, cols = turned[0].Count });
+        }
+        else
+        {
+            for (var i = 0; i <= GridHandler.ShuffleRetries; i++)
+            {
+                requests[i](null);
+            }
+        }
+        world.Host.Advance(1.1);
+
+        Assert.Equal(coinsAfter, world.Data.GetCurrentGoldCount());
+        Assert.Equal(boardCame ? ["GREW.", "LAWN.", "BEAK.", "PLACE"] : Rows, world.LayoutRows()[..4]);
+        Assert.True(Bar.IsShuffleCanClick());
+    }
+
+    public static TheoryData<string> MarkMoments => new() { "collapse", "paid shuffle", "free re-deal" };
+
+    [Theory]
+    [MemberData(nameof(MarkMoments))]
+    public void MarksComeBackAfterAKillOnTheTilesThatCarryThem(string moment)
+    {
+        using var first = moment == "free re-deal"
+            // level 4 where only TALL can be traced; its collapse leaves nothing to trace
+            ? new PlayWorld(() => PlayWorld.SaveBoard(4, ["SEWRT", "YSGEA", "DASRL", "D...L"], glass: "0,1"))
+            : Open(coins: 1000);
+        if (moment == "free re-deal")
+        {
+            first.Trace(first.Grid.GetCanLinkWord()!);
+            Assert.True(first.Host.RunUntil(() => first.Grid.CanLinkWordList.TrueForAll(w => w.Word != "TALL") && first.Grid.CanLinkWordList.Count > 0, 60));
+            first.Host.Advance(0.6);
+        }
+        else
+        {
+            // the magnifier marks the G of GREW, on the top row
+            Press(first, Bar.ImgGlass, thenWait: 1.1);
+            Assert.Equal(["3,0:G"], Marks(first));
+            if (moment == "collapse")
+            {
+                // PLACE leaves the bottom row: GREW falls one row, its mark with it
+                first.Trace(Word(first, "PLACE"));
+                first.Host.Advance(0.6);
+                Assert.Equal(["2,0:G"], Marks(first));
+            }
+            else
+            {
+                Press(first, Bar.ImgShuffle);
+                Assert.True(first.Host.RunUntil(() => first.LayoutRows()[0] != Rows[0] || first.LayoutRows()[3] != Rows[3], 60), "no re-deal came");
+                first.Host.Advance(0.6);
+                Assert.Empty(Marks(first));
+            }
+        }
+        var marks = Marks(first);
+        var layout = first.LayoutRows();
+
+        using var world = first.KillAndStart(ShellObjects.Ensure);
+
+        Assert.Equal(layout, world.LayoutRows());
+        Assert.Equal(marks, Marks(world));
+        Assert.Equal(marks.Count, world.Board.glassLetter.Count);
+    }
+
+    [Theory]
+    // the W of GREW came marked: three presses mark G, R and E, and the word is complete
+    [InlineData("3,3", 3)]
+    // every letter marked (a hint stopped before it landed): revealed on entry, no press needed
+    [InlineData("3,0;3,1;3,2;3,3", 0)]
+    public void AWordWhoseLettersAreAllMarkedIsRevealed(string glass, int presses)
+    {
+        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(Level, Rows, glass: glass));
+        for (var i = 0; i < presses; i++)
+        {
+            Press(world, Bar.ImgGlass, thenWait: 1.1);
+        }
+        world.Host.Advance(1.5);
+
+        Assert.Equal(["GREW"], world.Board.foundedWord);
+        Assert.True(world.Topic.GetSentenceWord("GREW")!.IsBlankFilled());
+        Assert.Equal(1000 - 100 * Math.Max(0, presses - 1), world.Data.GetCurrentGoldCount());
+    }
+
+    [Fact]
+    public void AHintStoppedByAKillBeforeItLandsIsRevealedAtTheNextStart()
+    {
+        using var first = Open();
+        Press(first, Bar.ImgHint, thenWait: 1.0);
+        Assert.Equal(0, first.Game.GetPropCount(RewardType.Hint));
+        Assert.Empty(first.Board.foundedWord);
+        var coins = first.Data.GetCurrentGoldCount();
+
+        using var world = first.KillAndStart(ShellObjects.Ensure);
+        world.Host.Advance(1.5);
+
+        Assert.Equal(["GREW"], world.Board.foundedWord);
+        Assert.Equal(0, world.Game.GetPropCount(RewardType.Hint));
+        Assert.Equal(coins, world.Data.GetCurrentGoldCount());
+    }
+}
