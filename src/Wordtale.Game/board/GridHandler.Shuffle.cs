@@ -323,9 +323,13 @@ public sealed partial class GridHandler
                 ShuffleLetters();
                 return;
             }
+            // the board's letters are not those of the words left: no deal of those words can be laid
             Log.Error("the re-deal keeps bringing letters that are not on the board; the layout stays");
-            board = null;
-            _shuffleRetriesLeft = 0;
+            _staleDeals = 0;
+            ShuffleFailures++;
+            RefundShuffle();
+            StartRoutine(WaitForShuffleEnd(0f));
+            return;
         }
         _staleDeals = 0;
         if (board != null)
