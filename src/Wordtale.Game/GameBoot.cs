@@ -42,8 +42,6 @@ public static class GameBoot
                 {
                     registered.Set();
                 }
-                // The map's first frame builds the decoration templates from these.
-                _ = StoryTemplates.Pictures;
             });
         }
         else

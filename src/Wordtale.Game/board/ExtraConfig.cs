@@ -69,10 +69,19 @@ public sealed class ExtraConfig
     private static Lazy<WordSet> Pending(Func<ContentReport, WordSet> load) => new(
         () =>
         {
-            var report = new ContentReport();
-            var words = load(report);
-            report.LogAll();
-            return words;
+            // Read on a pool thread too: nothing may escape, a list that cannot be read counts no word.
+            try
+            {
+                var report = new ContentReport();
+                var words = load(report);
+                report.LogAll();
+                return words;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "reading a word list");
+                return WordSet.Empty;
+            }
         },
         LazyThreadSafetyMode.ExecutionAndPublication);
 }

@@ -25,7 +25,8 @@ public static class StartupSprites
 
     /// <summary>
     /// On a background thread: runs <paramref name="register"/> (the art kit, which the first
-    /// scene waits for), then draws the start-up scene's sprites and the map's.
+    /// scene waits for), then draws the start-up scene's sprites, reads the story pictures and
+    /// draws the map's sprites.
     /// </summary>
     public static void RegisterAndWarmInBackground(Action register)
     {
@@ -39,13 +40,23 @@ public static class StartupSprites
             {
                 Log.Exception(e, "registering the art");
             }
-            foreach (var name in Home)
+            try
             {
-                Warm(name);
+                foreach (var name in Home)
+                {
+                    Warm(name);
+                }
+                // The map's first frame builds the decoration templates from the story pictures.
+                _ = StoryTemplates.Pictures;
+                foreach (var name in Map)
+                {
+                    Warm(name);
+                }
             }
-            foreach (var name in Map)
+            catch (Exception e)
             {
-                Warm(name);
+                // Whatever failed here is made again, and reported, where a scene needs it.
+                Log.Exception(e, "drawing the first sprites ahead");
             }
         })
         {

@@ -1,3 +1,4 @@
+using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
 
 namespace Wordtale.Game.Tests.Progress;
@@ -107,6 +108,28 @@ public class WordSetTests
         Assert.False(config.IsLoaded);
         Assert.False(config.Contains("COW"));
         Assert.Equal(2, reads);
+    }
+
+    [Fact]
+    public void AListWhoseReadFailsCountsNoWordAndSaysWhy()
+    {
+        var lines = new List<string>();
+        void Collect(LogLevel level, string line) => lines.Add(line);
+        Log.ConsoleLevel = LogLevel.None;
+        Log.LineWritten += Collect;
+        try
+        {
+            var config = new ExtraConfig(_ => throw new InvalidOperationException("the disk went away"));
+
+            Assert.False(config.Contains("CAT"));
+            Assert.True(config.IsLoaded);
+        }
+        finally
+        {
+            Log.LineWritten -= Collect;
+            Log.ConsoleLevel = LogLevel.Info;
+        }
+        Assert.Contains(lines, l => l.Contains("the disk went away", StringComparison.Ordinal));
     }
 
     [Fact]
