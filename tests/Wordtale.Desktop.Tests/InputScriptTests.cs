@@ -56,6 +56,33 @@ public class InputScriptTests
         Assert.Equal(52, script.LastFrame);
     }
 
+    // every key the game reads, as the keyboard sends it
+    [Theory]
+    [InlineData("tab", Key.Tab, '\0', false)]
+    [InlineData("shift+tab", Key.Tab, '\0', true)]
+    [InlineData("Enter", Key.Enter, '\0', false)]
+    [InlineData("space", Key.Space, '\0', false)]
+    [InlineData("left", Key.Left, '\0', false)]
+    [InlineData("right", Key.Right, '\0', false)]
+    [InlineData("up", Key.Up, '\0', false)]
+    [InlineData("down", Key.Down, '\0', false)]
+    [InlineData("h", Key.Letter, 'H', false)]
+    [InlineData("7", Key.Digit, '7', false)]
+    public void AKeyStepSendsThatKey(string name, Key key, char ch, bool shift)
+    {
+        var player = new ScriptPlayer(Parse($"at 5 key {name}"));
+        Assert.Equal([InputEvent.KeyDown(new KeyPress(key, ch, shift))], At(player, 5));
+        Assert.False(player.FullscreenAt(5));
+    }
+
+    [Fact]
+    public void F11InAScriptSwitchesFullScreenInsteadOfSendingAKey()
+    {
+        var player = new ScriptPlayer(Parse("at 5 key f11"));
+        Assert.True(player.FullscreenAt(5));
+        Assert.Empty(At(player, 5));
+    }
+
     [Fact]
     public void StepsOfOneFrameKeepTheirWrittenOrderWhateverTheLineOrder()
     {
@@ -77,7 +104,7 @@ public class InputScriptTests
     [InlineData("at 5 click one 2", "click expects X Y")]
     [InlineData("at 5 drag 1 2 3 4", "drag expects X1 Y1 X2 Y2 FRAMES")]
     [InlineData("at 5 drag 1 2 3 4 0", "drag expects X1 Y1 X2 Y2 FRAMES")]
-    [InlineData("at 5 key enter", "key expects esc")]
+    [InlineData("at 5 key pause", "key expects esc, tab")]
     [InlineData("at 5 shot", "shot expects PATH")]
     [InlineData("at 5 shot a.png tiny", "shot expects PATH")]
     [InlineData("at 5 shot a.png 8", "shot expects PATH")]

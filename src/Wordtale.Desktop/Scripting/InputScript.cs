@@ -16,7 +16,8 @@ internal sealed class InputScript
           at FRAME click X Y                 press, release a frame later
           at FRAME drag X1 Y1 X2 Y2 FRAMES   press at the first point, move there over FRAMES frames, release
           at FRAME down X Y | move X Y | up X Y
-          at FRAME key esc                   the back key
+          at FRAME key NAME                  a key: esc, tab, shift+tab, enter, space, left, right, up,
+                                             down, f11, a letter a-z or a digit 0-9
           at FRAME shot PATH [WIDTH]         save a PNG of the canvas after that frame is drawn (WIDTH scales it)
           at FRAME memory                    log the live managed heap after a full collection, and the process's memory
           at FRAME quit                      stop the game
@@ -142,12 +143,12 @@ internal sealed class InputScript
                 step = new ScriptStep(frame, ScriptAction.Drag, a, b, frames, Line: line);
                 return true;
             case "key":
-                if (w.Length != 4 || !(w[3].Equals("esc", StringComparison.OrdinalIgnoreCase) || w[3].Equals("back", StringComparison.OrdinalIgnoreCase)))
+                if (w.Length != 4 || ScriptKeys.Parse(w[3]) is not { } key)
                 {
-                    problem = "key expects esc";
+                    problem = "key expects esc, tab, shift+tab, enter, space, left, right, up, down, f11, a letter or a digit";
                     return false;
                 }
-                step = new ScriptStep(frame, ScriptAction.Back, Line: line);
+                step = new ScriptStep(frame, key.Action, Path: w[3].ToLowerInvariant(), Line: line);
                 return true;
             case "shot":
                 int width = 0;

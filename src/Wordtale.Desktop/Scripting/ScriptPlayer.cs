@@ -51,9 +51,15 @@ internal sealed class ScriptPlayer
                 case ScriptAction.Back:
                     into.Add(InputEvent.BackKey());
                     break;
+                case ScriptAction.Key when ScriptKeys.Parse(s.Path) is { Press: { } press }:
+                    into.Add(InputEvent.KeyDown(press));
+                    break;
             }
         }
     }
+
+    /// <summary>Whether the script presses the full-screen key at <paramref name="frame"/>.</summary>
+    public bool FullscreenAt(int frame) => _script.Steps.Any(s => s.Frame == frame && s.Action == ScriptAction.Fullscreen);
 
     /// <summary>Appends the screenshots (path, width; 0 = canvas size) due after <paramref name="frame"/> is drawn.</summary>
     public void ShotsAt(int frame, List<(string Path, int Width)> into)

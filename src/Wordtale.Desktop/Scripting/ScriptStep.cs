@@ -10,6 +10,8 @@ public enum ScriptAction
     Move,
     Up,
     Back,
+    Key,
+    Fullscreen,
     Shot,
     Memory,
     Quit,

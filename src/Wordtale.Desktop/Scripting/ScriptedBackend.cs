@@ -51,6 +51,11 @@ internal sealed class ScriptedBackend : IBackend
     {
         _frame++;
         _inner.PollInput(into);
+        if (_player.FullscreenAt(_frame))
+        {
+            // the same switch the window's F11 flips
+            _inner.ToggleFullscreen();
+        }
         _player.EventsAt(_frame, into);
     }
 

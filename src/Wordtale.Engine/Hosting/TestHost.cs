@@ -156,6 +156,17 @@ public sealed class TestHost : IDisposable
 
     public void Release(GameObject target) => Release(CanvasPointOf(target));
 
+    /// <summary>A key, through the same path as the keyboard's.</summary>
+    public void PressKey(KeyPress key)
+    {
+        Backend.Enqueue(InputEvent.KeyDown(key));
+        Step();
+    }
+
+    public void PressKey(Key key, bool shift = false) => PressKey(new KeyPress(key, '\0', shift));
+
+    public void TypeLetter(char letter) => PressKey(KeyPress.ForLetter(letter));
+
     public void Click(Vector2 canvasPoint)
     {
         Press(canvasPoint);

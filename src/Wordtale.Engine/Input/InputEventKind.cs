@@ -7,4 +7,5 @@ public enum InputEventKind
     PointerUp,
     Wheel,
     Back,
+    Key,
 }

@@ -34,6 +34,9 @@ public static class InputSystem
 
     public static GameObject? PressedObject => _press;
 
+    /// <summary>Set while the keyboard drives the pointer path (a trace made with the keys).</summary>
+    public static bool Synthetic { get; set; }
+
     public static void Dispatch(in InputEvent e)
     {
         switch (e.Kind)
@@ -53,11 +56,18 @@ public static class InputSystem
             case InputEventKind.Back:
                 RaiseBack();
                 break;
+            case InputEventKind.Key:
+                RaiseKey(e.Key);
+                break;
         }
     }
 
     private static void Down(Vector2 p)
     {
+        if (!Synthetic)
+        {
+            KeyboardInUse = false;
+        }
         if (IsPointerDown)
         {
             Up(p);
@@ -172,6 +182,25 @@ public static class InputSystem
         Data.ScrollDelta = Vector2.Zero;
     }
 
+    /// <summary>Raised on every key the game reads but Esc (which is the back key).</summary>
+    public static event Action<KeyPress>? KeyPressed;
+
+    /// <summary>True from the first key until the pointer is used again: the focus ring shows only then.</summary>
+    public static bool KeyboardInUse { get; private set; }
+
+    private static void RaiseKey(KeyPress key)
+    {
+        KeyboardInUse = true;
+        try
+        {
+            KeyPressed?.Invoke(key);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "KeyPressed handler");
+        }
+    }
+
     private static void RaiseBack()
     {
         try
@@ -240,6 +269,8 @@ public static class InputSystem
         IsPointerDown = false;
         PointerPosition = Vector2.Zero;
         BackPressed = null;
+        KeyPressed = null;
+        KeyboardInUse = false;
         Enabled = true;
         DragThreshold = 10f;
     }

@@ -23,6 +23,11 @@ public sealed class BackKey : Component
             return;
         }
         _handledFrame = Clock.Main.FrameCount;
+        // a trace made with the keys is let go first; only the next Esc goes back
+        if (KeyboardControl.LiveBoard() is { Tracing: true } board && board.Cancel())
+        {
+            return;
+        }
         FindTarget()?.Click();
     }
 

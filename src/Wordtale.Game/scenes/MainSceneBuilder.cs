@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         // Built inactive, so every reference is in place before the first Awake, as an editor's scene would be.
         var root = Node("MainRoot", null, Vector2.Zero, CanvasSpace.Size);
         root.AddComponent<BackKey>();
+        root.AddComponent<KeyboardControl>();
         root.SetActive(false);
         UiKit.Sky(root);
 

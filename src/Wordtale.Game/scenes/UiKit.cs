@@ -82,6 +82,7 @@ public static class UiKit
     {
         var root = Node((Transform?)null, name, Vector2.Zero, CanvasSpace.Size);
         root.AddComponent<BackKey>();
+        root.AddComponent<KeyboardControl>();
         return root;
     }
 

@@ -15,12 +15,47 @@ public sealed class RaylibInput
     private Vector2 _last = new(float.NaN, float.NaN);
     private bool _down;
 
+    private static readonly (KeyboardKey Raw, Key Key)[] Named =
+    [
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    ];
+
+    // Held keys repeat as the desktop repeats them; Alt+Enter is the full-screen switch, not a press.
+    private static void Keys(List<InputEvent> into)
+    {
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (raw, key) in Named)
+        {
+            if ((RL.IsKeyPressed(raw) || RL.IsKeyPressedRepeat(raw)) && !(alt && key == Key.Enter))
+            {
+                into.Add(InputEvent.KeyDown(new KeyPress(key, '\0', shift)));
+            }
+        }
+        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++)
+        {
+            if (RL.IsKeyPressed(k) && !alt)
+            {
+                into.Add(InputEvent.KeyDown(KeyPress.ForLetter((char)('A' + (k - KeyboardKey.A)))));
+            }
+        }
+        for (var d = 0; d <= 9; d++)
+        {
+            if (RL.IsKeyPressed(KeyboardKey.Zero + d) || RL.IsKeyPressed(KeyboardKey.Kp0 + d))
+            {
+                into.Add(InputEvent.KeyDown(KeyPress.ForDigit(d)));
+            }
+        }
+    }
+
     public void Poll(Letterbox box, List<InputEvent> into)
     {
         if (RL.IsKeyPressed(KeyboardKey.Escape))
         {
             into.Add(InputEvent.BackKey());
         }
+        Keys(into);
         var p = box.WindowToCanvas(RL.GetMousePosition());
         bool moved = p != _last;
         if (!_down && RL.IsMouseButtonPressed(MouseButton.Left))
