@@ -65,6 +65,8 @@ public sealed class GameManager : Component
         if (!_duplicate)
         {
             LoadExtra();
+            // a gift box left on screen when the game closed is paid now
+            LevelGifts.PayOwed(LevelManager.levelArray);
         }
     }
 

@@ -18,6 +18,7 @@ public static class LevelWin
         var doves = PayDoves(item);
         JsonManager.instance?.DeleteObjectFromJson(GameManager.LevelDataKey(item.level));
         ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
+        LevelGifts.Owe(item);
         return doves;
     }
 

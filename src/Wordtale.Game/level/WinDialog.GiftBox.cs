@@ -191,32 +191,11 @@ public sealed partial class WinDialog
             return;
         }
         _claimed = true;
-        var coins = false;
-        for (var i = 0; i < RewardsList.Count; i++)
+        if (WonLevel is { } item)
         {
-            var reward = RewardsList[i];
-            var amount = m * reward.RewardCount;
-            switch (reward.RewardId)
-            {
-                case (int)GoodsType.Shuffle:
-                    GameManager.instance?.AddProp(RewardType.Shuffle, amount);
-                    break;
-                case (int)GoodsType.Glass:
-                    GameManager.instance?.AddProp(RewardType.Glass, amount);
-                    break;
-                case (int)GoodsType.Hint:
-                    GameManager.instance?.AddProp(RewardType.Hint, amount);
-                    break;
-                case (int)GoodsType.Gold:
-                    DataManager.instance?.AddGoldCount(amount);
-                    coins = true;
-                    FlyCoins(i < ImgGiftIcon.Count ? ImgGiftIcon[i] : null);
-                    break;
-                default:
-                    Log.Warning($"unknown level reward {reward.RewardId}; nothing paid");
-                    break;
-            }
+            LevelGifts.Settle(item.level);
         }
+        var coins = LevelGifts.Pay(RewardsList, m, i => FlyCoins(i < ImgGiftIcon.Count ? ImgGiftIcon[i] : null));
         StartRoutine(NextAfterClaim(coins ? 1f : 0f));
     }
 

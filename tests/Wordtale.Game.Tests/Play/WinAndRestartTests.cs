@@ -127,6 +127,28 @@ public class WinAndRestartTests
     }
 
     [Fact]
+    public void AGiftBoxLeftOnScreenByAKillIsPaidOnceAtTheNextStart()
+    {
+        // level 10 (section 10: a box of 5 to 24 coins) with RANG left to find
+        using var first = new PlayWorld(() =>
+        {
+            ShellObjects.Ensure();
+            PlayWorld.SaveBoard(10, ["RANG"], ["WIPED", "DUST", "DOOR"]);
+        });
+        var coins = first.Data.GetCurrentGoldCount();
+        first.Trace(PropsWorld.Word(first, "RANG"));
+        Assert.True(first.Host.RunUntil(() => first.Controller.m_dialogWin!.PanelOpenBox!.ActiveSelf, 15), "the gift box never opened");
+        Assert.Equal(coins, first.Data.GetCurrentGoldCount());
+
+        using var second = first.KillAndStart(ShellObjects.Ensure);
+        var paid = second.Data.GetCurrentGoldCount() - coins;
+        Assert.InRange(paid, 5, 24);
+
+        using var third = second.KillAndStart(ShellObjects.Ensure);
+        Assert.Equal(coins + paid, third.Data.GetCurrentGoldCount());
+    }
+
+    [Fact]
     public void ABoardSavedBeforeItsReDealIsReDealtWhenTheLevelIsEntered()
     {
         // level 4 with TALL found: the letters of WEEDS, GRASS and DRY, none of them on a straight run
