@@ -20,6 +20,7 @@ internal static class EngineState
         InputSystem.Reset();
         Clock.Main.Reset();
         AmbientMotion.Reset();
+        Focus.Clear();
         Prefs.Flush();
         Prefs.Unload();
         Application.Reset();
