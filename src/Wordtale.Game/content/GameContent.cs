@@ -17,6 +17,7 @@ public static class GameContent
     private static Lazy<string> _guide = Once(r => GuideLoader.Load(Root, r));
     private static Lazy<GameSettings> _settings = Once(r => SettingsLoader.Load(Root, r));
     private static Lazy<WordMeanings> _meanings = Once(r => WordMeanings.Load(Root, r));
+    private static Lazy<Dictionary<string, string>> _english = Once(r => StringTables.Load(Root, StringTables.EnglishCode, r));
     private static Lazy<GameStory>? _firstStory;
 
     public static string Root => ContentFolder.Path;
@@ -26,6 +27,9 @@ public static class GameContent
     public static GameSettings Settings => _settings.Value;
 
     public static WordMeanings Meanings => _meanings.Value;
+
+    /// <summary>The English labels, shown for a key the current language lacks.</summary>
+    public static Dictionary<string, string> EnglishStrings => _english.Value;
 
     /// <summary>A list of its own for the caller (the language manager removes hidden entries from it).</summary>
     public static LanguageConfig LoadLanguages()
@@ -83,6 +87,8 @@ public static class GameContent
         _guide = Once(r => GuideLoader.Load(Root, r));
         _settings = Once(r => SettingsLoader.Load(Root, r));
         _meanings = Once(r => WordMeanings.Load(Root, r));
+        _english = Once(r => StringTables.Load(Root, StringTables.EnglishCode, r));
+        Strings.Reset();
         _firstStory = null;
     }
 

@@ -63,6 +63,14 @@ public static partial class LanguageListLoader
         {
             country.TextData.Labels = new Dictionary<string, string>(r.TextData);
         }
+        if (StringTables.CodeOf(r.CountryType) is { } code)
+        {
+            // The table wins over labels written into the record itself.
+            foreach (var (key, text) in StringTables.Load(root, code, report))
+            {
+                country.TextData.Labels[key] = text;
+            }
+        }
         if (!Enum.IsDefined(r.CountryType) || r.CountryType == CountryType.Multilingual)
         {
             report.Error(File, at, $"CountryType {(int)r.CountryType} is not a language");

@@ -65,7 +65,7 @@ public sealed partial class BottomButtons
             .AppendCallback(() => group.LocalScale = Vector2.One);
     }
 
-    public const string ExtraGuideTip = "Other real words fill this bar for coins.";
+    public static string ExtraGuideTip => Strings.Get("tutorial.extra_tip");
 
     public void ShowExtraGuide()
     {

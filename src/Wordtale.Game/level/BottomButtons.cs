@@ -273,7 +273,7 @@ public sealed partial class BottomButtons : Component
         MainController.instance?.FitmentButtonEvent();
     }
 
-    public const string StoryGuideTip = "Spend your doves on the story picture here.";
+    public static string StoryGuideTip => Strings.Get("tutorial.story_button_tip");
 
     public void ShowGuideToStory()
     {

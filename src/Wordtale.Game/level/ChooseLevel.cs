@@ -31,7 +31,7 @@ public sealed class ChooseLevel : Component
     public void SetCurrentLevel(int nLevel)
     {
         m_slider?.SetValueWithoutNotify(nLevel);
-        var label = "Level " + GetLevelId().ToString(CultureInfo.InvariantCulture);
+        var label = Strings.Format("choose.level_n", GetLevelId());
         if (TextNum != null)
         {
             TextNum.Content = label;
@@ -64,7 +64,7 @@ public sealed class ChooseLevel : Component
     public void OnValueChanged()
     {
         var value = GetLevelId();
-        var label = "Level " + value.ToString(CultureInfo.InvariantCulture);
+        var label = Strings.Format("choose.level_n", value);
         if (TextNum != null)
         {
             TextNum.Content = label;

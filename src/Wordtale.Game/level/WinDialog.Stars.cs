@@ -24,9 +24,9 @@ public sealed partial class WinDialog
 
     public static string StarsNote(int wrongTraces) => wrongTraces switch
     {
-        <= 0 => "No wrong swipe!",
-        1 => "1 wrong swipe",
-        _ => wrongTraces.ToString(CultureInfo.InvariantCulture) + " wrong swipes",
+        <= 0 => Strings.Get("win.no_wrong"),
+        1 => Strings.Get("win.one_wrong"),
+        _ => Strings.Format("win.many_wrong", wrongTraces),
     };
 
     private void ShowStars()

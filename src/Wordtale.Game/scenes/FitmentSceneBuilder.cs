@@ -134,7 +134,7 @@ public static class FitmentSceneBuilder
         fs.DoveButton = dove.GameObject;
         fs.DoveButtonLayer = dove.GameObject.AddComponent<Layer>();
         fs.DoveButtonLayer.SortOrder = ButtonOrder;
-        var play = UiKit.PillButton(part, "PlayButton", "Play", new Vector2(168f, ButtonsY), new Vector2(316f, 100f), UiKit.Style.Secondary, fs.OnWordButtonClick, SpriteNames.IconPlay);
+        var play = UiKit.PillButton(part, "PlayButton", Strings.Get("common.play"), new Vector2(168f, ButtonsY), new Vector2(316f, 100f), UiKit.Style.Secondary, fs.OnWordButtonClick, SpriteNames.IconPlay);
         fs.PlayButton = play;
         fs.PlayButtonLayer = play.GameObject.AddComponent<Layer>();
         fs.PlayButtonLayer.SortOrder = ButtonOrder;
@@ -184,17 +184,17 @@ public static class FitmentSceneBuilder
 
         var tips = UiKit.Node(part, "LevelTipsPart", Vector2.Zero, CanvasSpace.Size);
         var tipsObj = UiKit.Panel(tips, "LevelTipsObj", new Vector2(0f, TipY), new Vector2(620f, 96f));
-        UiKit.Label(tipsObj.GameObject, "Text", "The picture is complete! Win the story's last levels to open the next one.", Vector2.Zero, new Vector2(580f, 84f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
-        var levelPlay = UiKit.PillButton(tips, "LevelPlayButton", "Play", new Vector2(0f, ButtonsY + 20f), new Vector2(300f, 100f), UiKit.Style.Secondary, fs.OnWordButtonClick, SpriteNames.IconPlay);
+        UiKit.Label(tipsObj.GameObject, "Text", Strings.Get("decorate.picture_done"), Vector2.Zero, new Vector2(580f, 84f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
+        var levelPlay = UiKit.PillButton(tips, "LevelPlayButton", Strings.Get("common.play"), new Vector2(0f, ButtonsY + 20f), new Vector2(300f, 100f), UiKit.Style.Secondary, fs.OnWordButtonClick, SpriteNames.IconPlay);
         fs.LevelTipsPart = tips;
         fs.LevelTipsObj = tipsObj.Transform;
         fs.LevelPlayButton = levelPlay.Transform;
 
         var newStory = UiKit.Node(part, "NewStoryPart", Vector2.Zero, CanvasSpace.Size);
         var tip = UiKit.Panel(newStory, "Tip", new Vector2(0f, TipY), new Vector2(560f, 90f));
-        UiKit.Label(tip.GameObject, "Text", "The story is complete!", Vector2.Zero, new Vector2(520f, 70f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
-        var newButton = UiKit.PillButton(newStory, "NewButton", "New story", new Vector2(0f, ButtonsY + 20f), new Vector2(320f, 100f), UiKit.Style.Primary, fs.OnNewStoryButtonClick, SpriteNames.IconBook);
-        var nextButton = UiKit.PillButton(newStory, "NextButton", "Next story", new Vector2(0f, ButtonsY + 20f), new Vector2(320f, 100f), UiKit.Style.Primary, fs.OnNextButtonClick, SpriteNames.IconArrow);
+        UiKit.Label(tip.GameObject, "Text", Strings.Get("decorate.story_done"), Vector2.Zero, new Vector2(520f, 70f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
+        var newButton = UiKit.PillButton(newStory, "NewButton", Strings.Get("decorate.new_story"), new Vector2(0f, ButtonsY + 20f), new Vector2(320f, 100f), UiKit.Style.Primary, fs.OnNewStoryButtonClick, SpriteNames.IconBook);
+        var nextButton = UiKit.PillButton(newStory, "NextButton", Strings.Get("decorate.next_story"), new Vector2(0f, ButtonsY + 20f), new Vector2(320f, 100f), UiKit.Style.Primary, fs.OnNextButtonClick, SpriteNames.IconArrow);
         // The kit's arrow points down.
         nextButton.GameObject.Find("Icon")!.Transform.LocalRotation = 90f;
         fs.NewStoryPart = newStory;
@@ -227,9 +227,9 @@ public static class FitmentSceneBuilder
         var doveAt = new Vector2(-168f, ButtonsY);
         var playAt = new Vector2(168f, ButtonsY);
         fs.FitmentGuide = Finger(root, "FitmentGuide", doveAt, GuideOrder);
-        fs.FitmentGuideTip = Tip(root, "FitmentGuideTip", "Your doves place the picture's first decoration. Tap here!", new Vector2(-40f, ButtonsY + 190f));
+        fs.FitmentGuideTip = Tip(root, "FitmentGuideTip", Strings.Get("tutorial.first_decoration"), new Vector2(-40f, ButtonsY + 190f));
         fs.PlayGuide = Finger(root, "PlayGuide", playAt, GuideOrder);
-        fs.PlayGuideTip = Tip(root, "PlayGuideTip", "Play a level to earn more doves.", new Vector2(40f, ButtonsY + 190f));
+        fs.PlayGuideTip = Tip(root, "PlayGuideTip", Strings.Get("tutorial.play_for_doves"), new Vector2(40f, ButtonsY + 190f));
         fs.DefaultGuide = Finger(root, "DefaultGuide", doveAt, ButtonOrder + 1);
         // Under the no-dove dialog's close button, pointing up at it.
         fs.DoveCloseGuide = Finger(root, "DoveCloseGuide", new Vector2(282f - 118f, 190f + 34f), UiKit.DialogLayer + 5);
@@ -258,24 +258,24 @@ public static class FitmentSceneBuilder
     private static void Dialogs(FitmentScene fs, GameObject parent)
     {
         var noDove = UiKit.Node(parent, "NoDovePanel", Vector2.Zero, CanvasSpace.Size);
-        var d = UiKit.Dialog(noDove, new Vector2(600f, 560f), "More doves", fs.OnDoveCloseButtonClick);
+        var d = UiKit.Dialog(noDove, new Vector2(600f, 560f), Strings.Get("decorate.more_doves"), fs.OnDoveCloseButtonClick);
         UiKit.Icon(d.Content, "Dove", SpriteNames.IconDove, new Vector2(0f, 120f), 110f);
         var playPart = UiKit.Node(d.Content, "PlayPart", Vector2.Zero, new Vector2(540f, 400f));
-        UiKit.Label(playPart, "Text", "You need more doves for the next decoration. Win levels to earn them!", new Vector2(0f, 10f), new Vector2(500f, 110f), UiKit.BodySize, Palette.Ui.Ink);
-        UiKit.PillButton(playPart, "BtPlay", "Play", new Vector2(0f, -130f), new Vector2(300f, 100f), UiKit.Style.Secondary, fs.OnDovePlayButtonClick, SpriteNames.IconPlay);
+        UiKit.Label(playPart, "Text", Strings.Get("decorate.need_doves"), new Vector2(0f, 10f), new Vector2(500f, 110f), UiKit.BodySize, Palette.Ui.Ink);
+        UiKit.PillButton(playPart, "BtPlay", Strings.Get("common.play"), new Vector2(0f, -130f), new Vector2(300f, 100f), UiKit.Style.Secondary, fs.OnDovePlayButtonClick, SpriteNames.IconPlay);
         var videoPart = UiKit.Node(d.Content, "VideoPart", Vector2.Zero, new Vector2(540f, 400f));
-        UiKit.Label(videoPart, "Text", "Every level is won. Finish the picture now?", new Vector2(0f, 10f), new Vector2(500f, 110f), UiKit.BodySize, Palette.Ui.Ink);
-        UiKit.PillButton(videoPart, "BtVideo", "Watch", new Vector2(-130f, -130f), new Vector2(240f, 100f), UiKit.Style.Primary, fs.OnDoveVideoButtonClick, SpriteNames.IconVideo);
+        UiKit.Label(videoPart, "Text", Strings.Get("decorate.finish_now"), new Vector2(0f, 10f), new Vector2(500f, 110f), UiKit.BodySize, Palette.Ui.Ink);
+        UiKit.PillButton(videoPart, "BtVideo", Strings.Get("common.watch"), new Vector2(-130f, -130f), new Vector2(240f, 100f), UiKit.Style.Primary, fs.OnDoveVideoButtonClick, SpriteNames.IconVideo);
         UiKit.PillButton(videoPart, "BtGold", FitmentScene.CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(130f, -130f), new Vector2(240f, 100f), UiKit.Style.Secondary, fs.OnDoveGoldButtonClick, SpriteNames.IconCoin);
         fs.NoDovePanel = noDove;
         fs.PlayPart = playPart;
         fs.VideoPart = videoPart;
 
         var over = UiKit.Node(parent, "WordOverPanel", Vector2.Zero, CanvasSpace.Size);
-        var w = UiKit.Dialog(over, new Vector2(580f, 480f), "Well done", fs.OnWordOverOKButtonClick);
+        var w = UiKit.Dialog(over, new Vector2(580f, 480f), Strings.Get("decorate.well_done"), fs.OnWordOverOKButtonClick);
         UiKit.Icon(w.Content, "Star", SpriteNames.IconStar, new Vector2(0f, 100f), 96f);
-        UiKit.Label(w.Content, "Text", "You have won every level of this story. Place the last decorations with your doves.", new Vector2(0f, -10f), new Vector2(500f, 130f), UiKit.BodySize, Palette.Ui.Ink);
-        UiKit.PillButton(w.Content, "BtOK", "OK", new Vector2(0f, -140f), new Vector2(240f, 96f), UiKit.Style.Primary, fs.OnWordOverOKButtonClick);
+        UiKit.Label(w.Content, "Text", Strings.Get("decorate.all_won"), new Vector2(0f, -10f), new Vector2(500f, 130f), UiKit.BodySize, Palette.Ui.Ink);
+        UiKit.PillButton(w.Content, "BtOK", Strings.Get("common.ok"), new Vector2(0f, -140f), new Vector2(240f, 96f), UiKit.Style.Primary, fs.OnWordOverOKButtonClick);
         fs.WordOverPanel = over;
 
         var addBook = UiKit.Node(parent, "AddBookPanel", Vector2.Zero, CanvasSpace.Size);
@@ -284,7 +284,7 @@ public static class FitmentSceneBuilder
         var holder = UiKit.Node(card.GameObject, "BookStoryParent", new Vector2(0f, 60f), new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight));
         holder.Transform.LocalScale = new Vector2(0.56f, 0.56f);
         UiKit.Icon(card.GameObject, "Book", SpriteNames.IconBook, new Vector2(-190f, -250f), 80f);
-        UiKit.Label(card.GameObject, "Text", "Added to your book!", new Vector2(40f, -250f), new Vector2(380f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
+        UiKit.Label(card.GameObject, "Text", Strings.Get("decorate.added_to_book"), new Vector2(40f, -250f), new Vector2(380f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
         fs.AddBookPanel = addBook;
         fs.BookStoryParent = holder.Transform;
 

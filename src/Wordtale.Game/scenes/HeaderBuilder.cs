@@ -92,7 +92,7 @@ public static class HeaderBuilder
         var bannerFill = UiKit.Picture(bannerBar.GameObject, "Fill", SpriteNames.ProgressFill, Vector2.Zero, new Vector2(200f, 24f));
         bannerFill.Type = ImageType.Filled;
         bannerFill.FillMethod = FillMethod.Horizontal;
-        UiKit.Label(banner, "Text", "Completed!", new Vector2(36f, 14f), new Vector2(210f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
+        UiKit.Label(banner, "Text", Strings.Get("header.completed"), new Vector2(36f, 14f), new Vector2(210f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
         var holder = UiKit.Node(banner, "BottomVImage", new Vector2(-112f, 0f), new Vector2(80f, 80f));
         var completeIcon = UiKit.Icon(holder, "CompleteIcon", SpriteNames.IconTask, Vector2.Zero, 64f);
         var completeLevel = UiKit.Icon(holder, "CompleteLevel", SpriteNames.IconMedal1, new Vector2(26f, -24f), 40f);

@@ -29,7 +29,7 @@ public static class HomeSceneBuilder
         var title = UiKit.Label(logo, "Title", "Wordtale", new Vector2(0f, -30f), new Vector2(560f, 120f), 96f, Palette.Ui.Ink, bold: true);
         title.Outline = 4f;
         title.OutlineColor = Color.White.WithAlpha(0.85f);
-        UiKit.Label(logo, "Tagline", "a story in words", new Vector2(0f, -112f), new Vector2(520f, 50f), UiKit.BodySize + 2f, Palette.Ui.InkSoft);
+        UiKit.Label(logo, "Tagline", Strings.Get("home.tagline"), new Vector2(0f, -112f), new Vector2(520f, 50f), UiKit.BodySize + 2f, Palette.Ui.InkSoft);
         var sparkle = UiKit.Node(logo, "Particle", new Vector2(0f, 40f), new Vector2(460f, 260f)).AddComponent<ParticleEffect>();
         sparkle.Kind = ParticleKind.Sparkle;
         sparkle.Color = Palette.Ui.Coin;
@@ -41,7 +41,7 @@ public static class HomeSceneBuilder
         jump.Particle = sparkle;
 
         var bar = UiKit.ProgressBar(root, "LoadingSlider", new Vector2(0f, -430f), new Vector2(500f, 44f));
-        UiKit.Label(root, "LoadingText", "Loading...", new Vector2(0f, -370f), new Vector2(500f, 50f), UiKit.BodySize, Palette.Ui.InkSoft, bold: true);
+        UiKit.Label(root, "LoadingText", Strings.Get("home.loading"), new Vector2(0f, -370f), new Vector2(500f, 50f), UiKit.BodySize, Palette.Ui.InkSoft, bold: true);
 
         var loading = root.AddComponent<LoadingScene>();
         loading.LoadingSlider = bar;
@@ -49,7 +49,7 @@ public static class HomeSceneBuilder
         if (GameBoot.Options.TestMode)
         {
             // Developer start: straight into the current level.
-            UiKit.PillButton(root, "BtWord", "Play level", new Vector2(0f, -540f), new Vector2(280f, 90f), UiKit.Style.Secondary)
+            UiKit.PillButton(root, "BtWord", Strings.Get("home.play_level"), new Vector2(0f, -540f), new Vector2(280f, 90f), UiKit.Style.Secondary)
                 .OnClick += loading.OnClickBtWord;
         }
         root.SetActive(true);

@@ -226,7 +226,7 @@ public static class MainSceneBuilder
         var button = RoundButton("BtAd", parent, MainController.FlyAdRest, SpriteNames.IconVideo);
         // larger than the bar's buttons, and labelled: it says what it offers
         button.Transform.LocalScale = new Vector2(1.3f, 1.3f);
-        UiKit.Caption(button, "Label", "Free gift", new Vector2(0f, -56f), new Vector2(120f, 30f), UiKit.BadgeSize / 1.3f + 0.5f);
+        UiKit.Caption(button, "Label", Strings.Get("main.free_gift"), new Vector2(0f, -56f), new Vector2(120f, 30f), UiKit.BadgeSize / 1.3f + 0.5f);
         c.BtAd = button.GetComponent<Button>();
         Vector2[] path = [new(250f, 170f), new(-250f, 120f), new(-230f, -160f), new(240f, -220f)];
         c.PathPos = new Transform[path.Length];
@@ -270,7 +270,7 @@ public static class MainSceneBuilder
         c.GuideTipTxt = text;
         var got = Node("GotButton", tip.Transform, new Vector2(0f, -50f), new Vector2(180f, 64f));
         Picture(got, SpriteNames.ButtonPrimary, null, ImageType.Sliced);
-        Label(Node("Label", got.Transform, new Vector2(0f, 3f), new Vector2(170f, 56f)), "Got it", 28f, true, White);
+        Label(Node("Label", got.Transform, new Vector2(0f, 3f), new Vector2(170f, 56f)), Strings.Get("common.got_it"), 28f, true, White);
         c.GotButton = got.AddComponent<Button>();
         c.GotButton.OnClick += c.HideGuideMask;
         tip.SetActive(false);

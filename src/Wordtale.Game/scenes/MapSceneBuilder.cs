@@ -66,18 +66,18 @@ public static class MapSceneBuilder
         // Buttons along the sides, over the path.
         var side = UiKit.Node(root, "SideButtons", Vector2.Zero, CanvasSpace.Size);
         var book = UiKit.IconButton(side, "BtBook", SpriteNames.IconBook, new Vector2(-300f, 400f), 96f, map.OnBookButtonClick);
-        UiKit.Caption(book.GameObject, "Label", "Book", new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
+        UiKit.Caption(book.GameObject, "Label", Strings.Get("map.book"), new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
         map.BookButton = book.GameObject;
 
         var seven = UiKit.IconButton(side, "BtSevenDays", SpriteNames.IconCalendar, new Vector2(300f, 400f), 96f, map.OnSevenDaysButtonClick);
-        UiKit.Caption(seven.GameObject, "Label", "Daily", new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
+        UiKit.Caption(seven.GameObject, "Label", Strings.Get("map.daily"), new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
         map.SevenDaysButton = seven.GameObject;
         map.SevenDaysTips1 = UiKit.Dot(seven.GameObject, "Tips1", new Vector2(36f, 40f));
         map.SevenDaysTips2 = UiKit.Icon(seven.GameObject, "Tips2", SpriteNames.IconStar, new Vector2(-38f, 40f), 36f).GameObject;
 
         var free = UiKit.IconButton(side, "BtFreeCoin", SpriteNames.IconVideo, new Vector2(300f, 250f), 96f, map.OnFreeCoinButtonClick);
         UiKit.Icon(free.GameObject, "Coin", SpriteNames.IconCoin, new Vector2(30f, -26f), 40f);
-        UiKit.Caption(free.GameObject, "Label", "Free", new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
+        UiKit.Caption(free.GameObject, "Label", Strings.Get("map.free"), new Vector2(0f, -62f), new Vector2(120f, 36f), UiKit.BadgeSize);
 
         // The first-time guide: the mask, part 1 raised above it, the hand on part 1.
         var mask = UiKit.DimMask(root, "GuideMask");
@@ -91,7 +91,7 @@ public static class MapSceneBuilder
         // to the upper right of part 1, under the second part's name (higher up it hid that name)
         // and kept well inside the canvas edge
         var tip = UiKit.Panel(hand, "Tip", new Vector2(222f, 101f), new Vector2(392f, 96f));
-        UiKit.Label(tip.GameObject, "Text", "Tap the first story to begin", Vector2.Zero, new Vector2(360f, 80f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
+        UiKit.Label(tip.GameObject, "Text", Strings.Get("map.first_story_tip"), Vector2.Zero, new Vector2(360f, 80f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
         map.Part1Guide = hand;
 
         // The all-stories-finished message.
@@ -99,8 +99,8 @@ public static class MapSceneBuilder
         finish.AddComponent<Layer>().SortOrder = 30;
         var card = UiKit.Panel(finish, "Back", Vector2.Zero, new Vector2(600f, 300f));
         UiKit.Icon(card.GameObject, "Dove", SpriteNames.IconDove, new Vector2(0f, 80f), 96f);
-        UiKit.Label(card.GameObject, "Title", "Every story is finished!", new Vector2(0f, -4f), new Vector2(540f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
-        UiKit.Label(card.GameObject, "Text", "Read them again in your book while new stories are written.", new Vector2(0f, -84f), new Vector2(520f, 90f), UiKit.BodySize, Palette.Ui.InkSoft);
+        UiKit.Label(card.GameObject, "Title", Strings.Get("map.all_done_title"), new Vector2(0f, -4f), new Vector2(540f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
+        UiKit.Label(card.GameObject, "Text", Strings.Get("map.all_done_text"), new Vector2(0f, -84f), new Vector2(520f, 90f), UiKit.BodySize, Palette.Ui.InkSoft);
         map.AllFinishTips = finish;
 
         DeveloperPanel(root, map);
@@ -158,7 +158,7 @@ public static class MapSceneBuilder
         var tips = UiKit.Node(node, "LockTips", new Vector2(0f, 150f), new Vector2(380f, 90f));
         tips.AddComponent<Layer>().SortOrder = 15;
         var tipsBack = UiKit.Panel(tips, "Back", Vector2.Zero, new Vector2(380f, 90f));
-        UiKit.Label(tipsBack.GameObject, "Text", "Finish the story before this one to open it", Vector2.Zero, new Vector2(350f, 80f), UiKit.BadgeSize, Palette.Ui.Ink);
+        UiKit.Label(tipsBack.GameObject, "Text", Strings.Get("map.locked_tip"), Vector2.Zero, new Vector2(350f, 80f), UiKit.BadgeSize, Palette.Ui.Ink);
 
         var button = node.AddComponent<Button>();
         var pb = node.AddComponent<PartButton>();
@@ -245,7 +245,7 @@ public static class MapSceneBuilder
         map.lastinput = input;
         UiKit.PillButton(panel, "BtMinus", "-", new Vector2(-170f, 0f), new Vector2(64f, 64f), UiKit.Style.Secondary, () => Step(input, -1));
         UiKit.PillButton(panel, "BtPlus", "+", new Vector2(-100f, 0f), new Vector2(64f, 64f), UiKit.Style.Secondary, () => Step(input, 1));
-        UiKit.PillButton(panel, "BtGo", "Go", new Vector2(0f, 0f), new Vector2(110f, 72f), UiKit.Style.Primary, map.TestGoFitmentEvent);
+        UiKit.PillButton(panel, "BtGo", Strings.Get("map.go"), new Vector2(0f, 0f), new Vector2(110f, 72f), UiKit.Style.Primary, map.TestGoFitmentEvent);
         UiKit.PillButton(panel, "BtDove", "+1000", new Vector2(140f, 0f), new Vector2(140f, 72f), UiKit.Style.Secondary, map.TestAddDoveEvent, SpriteNames.IconDove);
         UiKit.PillButton(panel, "BtCoin", "+3000", new Vector2(280f, 0f), new Vector2(140f, 72f), UiKit.Style.Secondary, map.TestAddCoinEvent, SpriteNames.IconCoin);
         map.TestPart = panel;

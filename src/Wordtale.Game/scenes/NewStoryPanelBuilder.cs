@@ -19,7 +19,7 @@ public static class NewStoryPanelBuilder
         group.BlocksRaycasts = false;
         UiKit.Picture(bg, "Ribbon", SpriteNames.TitleRibbon, Vector2.Zero, new Vector2(660f, 170f));
         var icon = UiKit.Picture(root, "ImgIcon", SpriteNames.PartIcon(1), new Vector2(-230f, 10f), new Vector2(200f, 200f));
-        var index = UiKit.Caption(root, "TextIndex", "STORY 2", new Vector2(60f, 34f), new Vector2(380f, 50f), UiKit.BodySize);
+        var index = UiKit.Caption(root, "TextIndex", Strings.Format("newstory.index", 2), new Vector2(60f, 34f), new Vector2(380f, 50f), UiKit.BodySize);
         var title = UiKit.Caption(root, "TextTitle", "", new Vector2(60f, -18f), new Vector2(420f, 56f), UiKit.TitleSize - 6f);
         var panel = root.AddComponent<NewStoryPanel>();
         panel.Bg = group;

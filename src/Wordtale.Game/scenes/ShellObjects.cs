@@ -48,7 +48,7 @@ public static class ShellObjects
         var tips = UiKit.Node(root, "VideoTips", new Vector2(0f, -120f), new Vector2(560f, 120f));
         var tipsBack = UiKit.Panel(tips, "Back", Vector2.Zero, new Vector2(560f, 120f));
         UiKit.Icon(tipsBack.GameObject, "Icon", SpriteNames.IconVideo, new Vector2(-214f, 2f), 64f);
-        UiKit.Label(tipsBack.GameObject, "Text", "No video right now. Please try again later.", new Vector2(40f, 2f), new Vector2(420f, 96f), UiKit.BodySize, Palette.Ui.Ink);
+        UiKit.Label(tipsBack.GameObject, "Text", Strings.Get("ads.no_video"), new Vector2(40f, 2f), new Vector2(420f, 96f), UiKit.BodySize, Palette.Ui.Ink);
 
         var load = root.AddComponent<LoadController>();
         load.BackYun = backAnim;

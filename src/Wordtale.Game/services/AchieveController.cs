@@ -84,7 +84,7 @@ public sealed class AchieveController : Component
         }
         if (InfoText != null)
         {
-            InfoText.Content = stage.ChildInfomation;
+            InfoText.Content = Strings.Goal(stage.ChildInfomation);
         }
         if (LevelImage != null && position < LevelSprites.Count && LevelSprites[position] != null)
         {

@@ -12,7 +12,7 @@ public sealed class GuideLevel : Component
     public const int StoryMaskOrder = 24;
     public const float FingerStepSeconds = 0.1f;
     public const float FingerPauseSeconds = 0.5f;
-    public const string StoryTip = "Spend your doves on the story picture";
+    public static string StoryTip => Strings.Get("tutorial.story_tip");
     public static readonly Vector3 StoryTipPosition = new(-128f, -156f, 0f);
 
     /// <summary>The finger's drawing order: over the raised tiles.</summary>
@@ -27,9 +27,9 @@ public sealed class GuideLevel : Component
 
     public string[] guideTips =
     {
-        "Swipe the word <b><color=#9932CD>HEAVEN</color></b>",
-        "Nice! Now find the second word.",
-        "One more word to go!",
+        Strings.Format("tutorial.swipe_word", "<b><color=#9932CD>HEAVEN</color></b>"),
+        Strings.Get("tutorial.second_word"),
+        Strings.Get("tutorial.last_word"),
     };
 
     public Vector3[] guideTipsPosArr =

@@ -72,7 +72,7 @@ public sealed class ProgressPanel : PanelManager
         ConfirmPart?.SetActive(_chosen != null);
     }
 
-    private static string Describe(FileInfo file) => "Saved " + When(file);
+    private static string Describe(FileInfo file) => Strings.Format("progress.saved_on", When(file));
 
     private static string When(FileInfo file) => file.LastWriteTime.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
 
@@ -87,7 +87,7 @@ public sealed class ProgressPanel : PanelManager
         var now = WallClock.Now;
         var target = System.IO.Path.Combine(ProgressFolder.Path, ProgressFolder.NewFileName(now));
         var result = ProgressFile.Export(DataFolder.Path, target, now);
-        Say(result.Ok ? "Your progress is saved in the folder above." : "Your progress could not be saved: " + result.Message + ".", result.Ok);
+        Say(result.Ok ? Strings.Get("progress.save_done") : Strings.Format("progress.save_failed", result.Message), result.Ok);
         Refresh();
     }
 
@@ -101,7 +101,7 @@ public sealed class ProgressPanel : PanelManager
         _chosen = _files[index];
         if (ConfirmText != null)
         {
-            ConfirmText.Content = $"Replace your game with the one saved on {When(_chosen)}? Your current game is kept as a backup.";
+            ConfirmText.Content = Strings.Format("progress.confirm", When(_chosen));
         }
         Say("", ok: true);
         Refresh();
@@ -120,12 +120,12 @@ public sealed class ProgressPanel : PanelManager
         Refresh();
         if (!result.Ok)
         {
-            Say("That file was not loaded, " + result.Message + ".", ok: false);
+            Say(Strings.Format("progress.load_failed", result.Message), ok: false);
             return;
         }
         // what is on screen now belongs to the game that was replaced: start again from the new one
         _busy = true;
-        Say("Progress loaded. Starting again...", ok: true);
+        Say(Strings.Get("progress.load_done"), ok: true);
         Scheduler.AddDelayed(ProfileReload.Restart, RestartDelay, this);
     }
 

@@ -10,12 +10,13 @@ public sealed class PropGuide : Component
     public const float FlightSeconds = 2.05f;
     public const string ParticleChild = "11-∞";
 
-    public static readonly string[] Tips =
-    {
-        "Shuffle the letters. MAX: free on this level.",
-        "The hint fills in a word. MAX: free on this level.",
-        "Mark a letter of a word. MAX: free on this level.",
-    };
+    /// <summary>The tip of each prop, in the current language.</summary>
+    public static string[] Tips =>
+    [
+        Strings.Get("tutorial.prop_shuffle"),
+        Strings.Get("tutorial.prop_hint"),
+        Strings.Get("tutorial.prop_glass"),
+    ];
 
     public static readonly Vector3[] TipPositions =
     {

@@ -43,7 +43,7 @@ public sealed class TaskController : Component
         GoldText?.GameObject.SetActive(false);
         if (InfoText != null)
         {
-            InfoText.Content = info.ChildInfomation;
+            InfoText.Content = Strings.Goal(info.ChildInfomation);
         }
         if (TaskIcon != null)
         {

@@ -21,7 +21,7 @@ public sealed class BookButton : Component
         StoryId = story;
         if (StoryText != null)
         {
-            StoryText.Content = "Story " + story;
+            StoryText.Content = Strings.Format("book.story_n", story);
         }
         if (StoryIcon != null)
         {

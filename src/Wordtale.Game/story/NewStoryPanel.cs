@@ -39,7 +39,7 @@ public sealed class NewStoryPanel : Component
         }
         if (TextIndex != null)
         {
-            TextIndex.Content = "STORY " + part;
+            TextIndex.Content = Strings.Format("newstory.index", part);
             TextIndex.Alpha = 0f;
         }
         if (TextTitle != null)

@@ -31,7 +31,7 @@ public static class BookPanelBuilder
         panel.BookGroup = book.GameObject.AddComponent<CanvasGroup>();
         var top = BookSize.Y * 0.5f;
         var ribbon = UiKit.Picture(book.GameObject, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, top - 2f), new Vector2(460f, 112f));
-        UiKit.Caption(ribbon.GameObject, "Title", "My Book", new Vector2(0f, 8f), new Vector2(300f, 64f), UiKit.TitleSize);
+        UiKit.Caption(ribbon.GameObject, "Title", Strings.Get("book.title"), new Vector2(0f, 8f), new Vector2(300f, 64f), UiKit.TitleSize);
         UiKit.IconButton(book.GameObject, "BtReturn", SpriteNames.IconBack, new Vector2(-300f, top - 20f), 84f, panel.OnReturnButtonClick);
         var coins = UiKit.Counter(book.GameObject, "Coins", SpriteNames.IconCoin, "0", new Vector2(232f, top - 20f), 180f);
         panel.GoldTexts = new[] { coins };
@@ -62,8 +62,8 @@ public static class BookPanelBuilder
         panel.CloseImage = page;
         var info = UiKit.Node(page.GameObject, "BookInfoPart", Vector2.Zero, PageSize);
         panel.BookInfoPart = info.Transform;
-        UiKit.Label(info, "Title", "Finished stories", new Vector2(0f, 395f), new Vector2(560f, 60f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
-        var empty = UiKit.Label(info, "Empty", "Finish a story and it becomes a page of your book.", new Vector2(0f, 0f), new Vector2(480f, 120f), UiKit.BodySize, Palette.Ui.InkSoft);
+        UiKit.Label(info, "Title", Strings.Get("book.finished"), new Vector2(0f, 395f), new Vector2(560f, 60f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
+        var empty = UiKit.Label(info, "Empty", Strings.Get("book.empty"), new Vector2(0f, 0f), new Vector2(480f, 120f), UiKit.BodySize, Palette.Ui.InkSoft);
         panel.EmptyTips = empty.GameObject;
         // the page holds three rows; more scroll inside it
         var view = UiKit.Node(info, "BookView", new Vector2(0f, -40f), new Vector2(580f, 760f));
@@ -101,7 +101,7 @@ public static class BookPanelBuilder
         var button = t.AddComponent<Button>();
         button.OnClick += b.OnBookButtonClick;
         b.StoryIcon = UiKit.Picture(t, "StoryIcon", SpriteNames.PartIcon(1), new Vector2(0f, 44f), new Vector2(130f, 130f));
-        b.StoryText = UiKit.Label(t, "StoryText", "Story 1", new Vector2(0f, -44f), new Vector2(240f, 40f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
+        b.StoryText = UiKit.Label(t, "StoryText", Strings.Format("book.story_n", 1), new Vector2(0f, -44f), new Vector2(240f, 40f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
         b.MedalImage = new Image[3];
         for (var m = 0; m < 3; m++)
         {
@@ -164,7 +164,7 @@ public static class BookPanelBuilder
         panel.PObjPositions = panel.StoryPObjPositions.Length > 0 ? panel.StoryPObjPositions[0] : Array.Empty<Vector2>();
 
         var lockTips = UiKit.Panel(story, "ProblemLockTips", new Vector2(0f, PictureY), new Vector2(460f, 110f));
-        UiKit.Label(lockTips.GameObject, "Text", "The quiz is resting after a wrong answer. Come back soon!", Vector2.Zero, new Vector2(420f, 96f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
+        UiKit.Label(lockTips.GameObject, "Text", Strings.Get("book.quiz_resting"), Vector2.Zero, new Vector2(420f, 96f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
         lockTips.GameObject.SetActive(false);
         panel.ProblemLockTips = lockTips.GameObject;
 

@@ -18,7 +18,7 @@ public static class ChooseLevelBuilder
     {
         var go = Node("BtChooseLevel", frame.Transform, at, new Vector2(116f, 56f));
         Picture(go, SpriteNames.BadgePill, null, ImageType.Sliced, raycast: true);
-        Label("Label", go.Transform, new Vector2(0f, 1f), new Vector2(104f, 44f), "Level", 26f, true, Color.FromHex(Palette.PressedHex));
+        Label("Label", go.Transform, new Vector2(0f, 1f), new Vector2(104f, 44f), Strings.Get("choose.level"), 26f, true, Color.FromHex(Palette.PressedHex));
         var button = go.AddComponent<Button>();
         // A component of the panel, so a copy of the panel opens the chooser over its own dialog parent.
         var opener = button.GameObject.AddComponent<TestOnly>();
@@ -38,10 +38,10 @@ public static class ChooseLevelBuilder
         root.SetActive(false);
         Dim(root.Transform);
         var chooser = root.AddComponent<ChooseLevel>();
-        var panel = Panel("Panel", root.Transform, Vector2.Zero, PanelSize, "Choose Level", out _);
+        var panel = Panel("Panel", root.Transform, Vector2.Zero, PanelSize, Strings.Get("choose.title"), out _);
         var p = panel.Transform;
 
-        chooser.TextNum = Label("TextNum", p, new Vector2(0f, 110f), new Vector2(400f, 60f), "Level 1", 44f, true, Ink);
+        chooser.TextNum = Label("TextNum", p, new Vector2(0f, 110f), new Vector2(400f, 60f), Strings.Format("choose.level_n", 1), 44f, true, Ink);
         var slider = Node("Slider", p, new Vector2(0f, 20f), new Vector2(360f, 32f));
         Picture(slider, SpriteNames.ProgressBack, null, ImageType.Sliced, raycast: true);
         var fill = Picture(Node("Fill", slider.Transform, Vector2.Zero, new Vector2(352f, 24f)), SpriteNames.ProgressFill, null, ImageType.Filled);
@@ -56,7 +56,7 @@ public static class ChooseLevelBuilder
         StepButton("BtMinus", p, -236f, "-", chooser.OnButtonMinusClick);
         StepButton("BtAdd", p, 236f, "+", chooser.OnBtAddClick);
 
-        Label("Hint", p, new Vector2(0f, -70f), new Vector2(500f, 40f), "The next level to play:", 28f, false, Ink);
+        Label("Hint", p, new Vector2(0f, -70f), new Vector2(500f, 40f), Strings.Get("choose.next"), 28f, false, Ink);
         chooser.TextLevel = Label("TextLevel", p, new Vector2(0f, -115f), new Vector2(400f, 50f), "", 36f, true, Color.FromHex(Palette.PressedHex));
         RoundButton("BtClose", p, new Vector2(PanelSize.X * 0.5f - 24f, PanelSize.Y * 0.5f - 10f), SpriteNames.IconClose, chooser.OnCloseButtonClick, 72f);
         root.SetActive(true);

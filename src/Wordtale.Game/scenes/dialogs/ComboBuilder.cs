@@ -27,7 +27,7 @@ public static class ComboBuilder
         {
             combo.NumSpr.Add(Sprite.Get(SpriteNames.ComboNumber(run)));
         }
-        var word = Label("TextCombo", body.Transform, new Vector2(0f, -78f), new Vector2(220f, 50f), "COMBO", 40f, true, Color.FromHex(Palette.CoinHex));
+        var word = Label("TextCombo", body.Transform, new Vector2(0f, -78f), new Vector2(220f, 50f), Strings.Get("combo.word"), 40f, true, Color.FromHex(Palette.CoinHex));
         word.Outline = 3f;
         word.OutlineColor = Color.FromHex(Palette.SelectLetterHex);
 

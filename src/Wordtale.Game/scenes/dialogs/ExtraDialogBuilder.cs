@@ -15,9 +15,9 @@ public static class ExtraDialogBuilder
         var root = Node("ExtraDialog", dialogParent, Vector2.Zero, CanvasSpace.Size);
         var dialog = root.AddComponent<ExtraDialog>();
         Dim(root.Transform);
-        var panel = Panel("Panel", root.Transform, new Vector2(0f, 20f), PanelSize, "Extra Words", out _);
+        var panel = Panel("Panel", root.Transform, new Vector2(0f, 20f), PanelSize, Strings.Get("extra.title"), out _);
 
-        Label("Tip", panel.Transform, new Vector2(0f, 200f), new Vector2(520f, 40f), "Every full bar pays 20 coins", 28f, false, Ink);
+        Label("Tip", panel.Transform, new Vector2(0f, 200f), new Vector2(520f, 40f), Strings.Get("extra.tip"), 28f, false, Ink);
         dialog.ImgPercent = Bar("ImgPercent", panel.Transform, new Vector2(-40f, 146f), new Vector2(380f, 36f), SpriteNames.ProgressFillBlue);
         Icon("Coin", panel.Transform, new Vector2(190f, 146f), SpriteNames.IconCoin, 52f).GameObject.AddComponent<ScaleCoin>();
         dialog.TextPercent = Label("TextPercent", dialog.ImgPercent.Transform.Parent!, new Vector2(0f, 1f), new Vector2(200f, 32f), "0/0", 24f, true, White);

@@ -10,7 +10,7 @@ public static class LanguagePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<LanguagePanel>("LanguagePanel", FrameSize, "Language", out var dlg);
+        var panel = UiKit.DialogTemplate<LanguagePanel>("LanguagePanel", FrameSize, Strings.Get("settings.language"), out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
 
         var list = UiKit.Node(dlg.Frame, "List", new Vector2(0f, -24f), new Vector2(RowSize.X, FrameSize.Y - 170f));

@@ -123,10 +123,10 @@ public static class ProblemPanelBuilder
         var card = UiKit.Panel(panel, "BackImage", new Vector2(0f, 0f), new Vector2(580f, 520f));
         var c = card.GameObject;
         UiKit.Icon(c, "Icon", SpriteNames.IconLock, new Vector2(0f, 170f), 96f);
-        UiKit.Label(c, "Title", "Not quite!", new Vector2(0f, 80f), new Vector2(520f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
-        UiKit.Label(c, "Text", "The quiz rests for 3 minutes. Watch a video to try again now.", new Vector2(0f, -10f), new Vector2(500f, 110f), UiKit.BodySize, Palette.Ui.Ink);
-        UiKit.PillButton(c, "BtContinue", "Watch", new Vector2(0f, -130f), new Vector2(300f, 100f), UiKit.Style.Primary, p.OnContinueButtonClick, SpriteNames.IconVideo);
-        var no = UiKit.PillButton(c, "VideoNoBtn", "No, thanks", new Vector2(0f, -226f), new Vector2(240f, 72f), UiKit.Style.Disabled, p.OnCloseButtonClick);
+        UiKit.Label(c, "Title", Strings.Get("quiz.wrong_title"), new Vector2(0f, 80f), new Vector2(520f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
+        UiKit.Label(c, "Text", Strings.Get("quiz.wrong_text"), new Vector2(0f, -10f), new Vector2(500f, 110f), UiKit.BodySize, Palette.Ui.Ink);
+        UiKit.PillButton(c, "BtContinue", Strings.Get("common.watch"), new Vector2(0f, -130f), new Vector2(300f, 100f), UiKit.Style.Primary, p.OnContinueButtonClick, SpriteNames.IconVideo);
+        var no = UiKit.PillButton(c, "VideoNoBtn", Strings.Get("common.no_thanks"), new Vector2(0f, -226f), new Vector2(240f, 72f), UiKit.Style.Disabled, p.OnCloseButtonClick);
         p.VideoPanel = panel;
         p.VideoNoBtn = no.GameObject;
         panel.SetActive(false);
@@ -141,9 +141,9 @@ public static class ProblemPanelBuilder
         p.GMPBackImage = rays;
         var medal = UiKit.Picture(panel, "GMPMedalObj", SpriteNames.IconMedal1, new Vector2(0f, 120f), new Vector2(220f, 220f));
         p.GMPMedalObj = medal;
-        var title = UiKit.Caption(panel, "Title", "Medal earned!", new Vector2(0f, -100f), new Vector2(560f, 70f), UiKit.TitleSize + 8f);
-        var text = UiKit.Label(panel, "Text", "The next questions of this story open tomorrow.", new Vector2(0f, -170f), new Vector2(520f, 80f), UiKit.BodySize, Color.White);
-        var collect = UiKit.PillButton(panel, "BtCollect", "Collect", new Vector2(0f, -290f), new Vector2(300f, 100f), UiKit.Style.Secondary, p.OnGetMedalButtonClick);
+        var title = UiKit.Caption(panel, "Title", Strings.Get("quiz.medal_title"), new Vector2(0f, -100f), new Vector2(560f, 70f), UiKit.TitleSize + 8f);
+        var text = UiKit.Label(panel, "Text", Strings.Get("quiz.medal_text"), new Vector2(0f, -170f), new Vector2(520f, 80f), UiKit.BodySize, Color.White);
+        var collect = UiKit.PillButton(panel, "BtCollect", Strings.Get("common.collect"), new Vector2(0f, -290f), new Vector2(300f, 100f), UiKit.Style.Secondary, p.OnGetMedalButtonClick);
         p.GMPOtherobjs = new[] { title.Transform, text.Transform, collect.Transform };
         p.GMPSmallMedal = UiKit.Icon(panel, "SmallMedal", SpriteNames.IconStar, new Vector2(0f, 260f), 60f).GameObject;
         p.GetMedalPanel = panel;

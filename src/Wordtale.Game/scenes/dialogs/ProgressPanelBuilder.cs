@@ -10,32 +10,32 @@ public static class ProgressPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<ProgressPanel>("ProgressPanel", FrameSize, "Your progress", out var dlg);
+        var panel = UiKit.DialogTemplate<ProgressPanel>("ProgressPanel", FrameSize, Strings.Get("progress.title"), out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var f = dlg.Frame;
         var width = FrameSize.X - 80f;
 
-        UiKit.Label(f, "FolderLabel", "Progress files are kept in", new Vector2(0f, 300f), new Vector2(width, 40f), UiKit.BadgeSize, Palette.Ui.InkSoft);
+        UiKit.Label(f, "FolderLabel", Strings.Get("progress.folder"), new Vector2(0f, 300f), new Vector2(width, 40f), UiKit.BadgeSize, Palette.Ui.InkSoft);
         panel.FolderText = UiKit.Label(f, "FolderText", "", new Vector2(0f, 246f), new Vector2(width, 66f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true);
         panel.FolderText.BestFit = true;
         panel.FolderText.MinFontSize = UiKit.BadgeSize - 2f;
-        UiKit.PillButton(f, "BtSave", "Save progress to a file", new Vector2(0f, 150f), ButtonSize, icon: SpriteNames.IconBook)
+        UiKit.PillButton(f, "BtSave", Strings.Get("progress.save"), new Vector2(0f, 150f), ButtonSize, icon: SpriteNames.IconBook)
             .OnClick += panel.OnSaveButtonClick;
 
-        UiKit.Label(f, "LoadLabel", "Load progress from a file", new Vector2(0f, 56f), new Vector2(width, 44f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
+        UiKit.Label(f, "LoadLabel", Strings.Get("progress.load"), new Vector2(0f, 56f), new Vector2(width, 44f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
         for (var i = 0; i < ProgressPanel.ShownFiles; i++)
         {
             // the rows' clicks are wired on the dialog itself: a copy keeps no closure of the template's
-            panel.FileButtons.Add(UiKit.PillButton(f, "BtFile" + i, "Saved", new Vector2(0f, -30f - i * 96f), ButtonSize, UiKit.Style.Secondary));
+            panel.FileButtons.Add(UiKit.PillButton(f, "BtFile" + i, Strings.Get("progress.saved"), new Vector2(0f, -30f - i * 96f), ButtonSize, UiKit.Style.Secondary));
         }
-        panel.EmptyText = UiKit.Label(f, "EmptyText", "No progress files in this folder yet.", new Vector2(0f, -30f), new Vector2(width, 60f), UiKit.BadgeSize, Palette.Ui.InkSoft);
+        panel.EmptyText = UiKit.Label(f, "EmptyText", Strings.Get("progress.none"), new Vector2(0f, -30f), new Vector2(width, 60f), UiKit.BadgeSize, Palette.Ui.InkSoft);
 
         var confirm = UiKit.Node(f, "ConfirmPart", new Vector2(0f, -110f), new Vector2(width, 260f));
         panel.ConfirmPart = confirm;
         panel.ConfirmText = UiKit.Label(confirm, "ConfirmText", "", new Vector2(0f, 64f), new Vector2(width, 120f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
-        UiKit.PillButton(confirm, "BtLoad", "Load", new Vector2(-126f, -60f), new Vector2(228f, 84f), UiKit.Style.Warning)
+        UiKit.PillButton(confirm, "BtLoad", Strings.Get("progress.load_button"), new Vector2(-126f, -60f), new Vector2(228f, 84f), UiKit.Style.Warning)
             .OnClick += panel.OnConfirmButtonClick;
-        UiKit.PillButton(confirm, "BtCancel", "Cancel", new Vector2(126f, -60f), new Vector2(228f, 84f), UiKit.Style.Secondary)
+        UiKit.PillButton(confirm, "BtCancel", Strings.Get("common.cancel"), new Vector2(126f, -60f), new Vector2(228f, 84f), UiKit.Style.Secondary)
             .OnClick += panel.OnCancelButtonClick;
         confirm.SetActive(false);
 

@@ -28,9 +28,9 @@ public static class PropsBarBuilder
         Picture(back, SpriteNames.Panel, Color.White.WithAlpha(0.92f), ImageType.Sliced);
 
         bar.ImgExtra = ExtraGroup(place, bar);
-        bar.ImgGlass = PropGroup("ImgGlass", place, Columns[1], SpriteNames.IconMagnifier, "Magnifier", g => g.AddComponent<BtGlass>());
-        bar.ImgHint = PropGroup("ImgHint", place, Columns[2], SpriteNames.IconHint, "Hint", g => g.AddComponent<BtHint>());
-        bar.ImgShuffle = PropGroup("ImgShuffle", place, Columns[3], SpriteNames.IconShuffle, "Shuffle", g => g.AddComponent<BtShuffle>());
+        bar.ImgGlass = PropGroup("ImgGlass", place, Columns[1], SpriteNames.IconMagnifier, Strings.Get("props.magnifier"), g => g.AddComponent<BtGlass>());
+        bar.ImgHint = PropGroup("ImgHint", place, Columns[2], SpriteNames.IconHint, Strings.Get("props.hint"), g => g.AddComponent<BtHint>());
+        bar.ImgShuffle = PropGroup("ImgShuffle", place, Columns[3], SpriteNames.IconShuffle, Strings.Get("props.shuffle"), g => g.AddComponent<BtShuffle>());
         bar.ImgVideo = StoryGroup(place);
 
         if (c.DialogParent != null)
@@ -78,7 +78,7 @@ public static class PropsBarBuilder
 
         var max = Node("ImgMax", image, new Vector2(30f, 50f), new Vector2(70f, 38f));
         Picture(max, SpriteNames.BadgeRed, null, ImageType.Sliced);
-        Label("Text", max.Transform, new Vector2(0f, 1f), new Vector2(64f, 32f), "MAX", 22f, true, White);
+        Label("Text", max.Transform, new Vector2(0f, 1f), new Vector2(64f, 32f), Strings.Get("props.max"), 22f, true, White);
         max.SetActive(false);
         return group;
     }
@@ -105,7 +105,7 @@ public static class PropsBarBuilder
         var group = Group("ImgVideo", place, Columns[4], out var image);
         var part = DataManager.instance?.GetCurrentPartNumber() ?? 1;
         var icon = SpriteLibrary.Has(SpriteNames.PartIcon(part)) ? SpriteNames.PartIcon(part) : SpriteNames.IconStar;
-        var button = RoundFace(image, icon, "Story", g => g.AddComponent<BtFitment>());
+        var button = RoundFace(image, icon, Strings.Get("common.story"), g => g.AddComponent<BtFitment>());
         var light = button.AddComponent<BtMoveLight>();
         light.m_particleLight = Effect("Shine", button.Transform, Vector2.Zero, ParticleKind.Sparkle, Coin, 12, 10f);
         return group;

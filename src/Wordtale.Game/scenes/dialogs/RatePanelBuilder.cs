@@ -12,13 +12,13 @@ public static class RatePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<RatePanel>("RatePanel", FrameSize, "Rate us", out var dlg);
+        var panel = UiKit.DialogTemplate<RatePanel>("RatePanel", FrameSize, Strings.Get("settings.rate"), out var dlg);
         panel.StarLight = Sprite.Get(SpriteNames.IconStar);
         panel.StarDark = Sprite.Get(UiKit.StarDarkSprite);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
 
         UiKit.Icon(dlg.Frame, "Dove", SpriteNames.IconDove, new Vector2(0f, 150f), 110f);
-        UiKit.Label(dlg.Frame, "Text", "Enjoying the story?\nTap the stars to rate it.", new Vector2(0f, 40f), new Vector2(520f, 110f), UiKit.BodySize, Palette.Ui.Ink);
+        UiKit.Label(dlg.Frame, "Text", Strings.Get("rate.text"), new Vector2(0f, 40f), new Vector2(520f, 110f), UiKit.BodySize, Palette.Ui.Ink);
         var stars = new Image?[5];
         for (var i = 0; i < 5; i++)
         {
@@ -26,7 +26,7 @@ public static class RatePanelBuilder
             stars[i] = star.GetComponent<Image>();
         }
         panel.StarImages = stars;
-        UiKit.PillButton(dlg.Frame, "BtRate", "Rate", new Vector2(0f, -210f), new Vector2(300f, 100f), UiKit.Style.Secondary)
+        UiKit.PillButton(dlg.Frame, "BtRate", Strings.Get("rate.button"), new Vector2(0f, -210f), new Vector2(300f, 100f), UiKit.Style.Secondary)
             .OnClick += panel.OnRateButtonClick;
         return panel.GameObject;
     }

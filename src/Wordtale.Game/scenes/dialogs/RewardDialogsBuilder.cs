@@ -41,51 +41,51 @@ public static class RewardDialogsBuilder
 
     public static GameObject BuildRewardGoods()
     {
-        var panel = UiKit.DialogTemplate<RewardGoodsPanel>("RewardGoodsPanel", new Vector2(600f, 620f), "Reward", out var dlg);
+        var panel = UiKit.DialogTemplate<RewardGoodsPanel>("RewardGoodsPanel", new Vector2(600f, 620f), Strings.Get("reward.title"), out var dlg);
         dlg.Close.GameObject.SetActive(false);
         panel.RewardTitle = dlg.Title;
-        UiKit.Label(dlg.Frame, "Info", "You received", new Vector2(0f, 170f), new Vector2(480f, 50f), UiKit.BodySize, Palette.Ui.InkSoft);
+        UiKit.Label(dlg.Frame, "Info", Strings.Get("reward.received"), new Vector2(0f, 170f), new Vector2(480f, 50f), UiKit.BodySize, Palette.Ui.InkSoft);
         panel.GoodsPart = GoodsGrid(dlg.Frame, new Vector2(0f, 20f), new Vector2(480f, 240f), panel.GoodsObjects, panel.GoodsTexts, out var coin);
         panel.GoldImage = coin;
         panel.GoldSprites = new List<Sprite?> { Sprite.Get(SpriteNames.IconCoin), Sprite.Get(SpriteNames.IconCoin), Sprite.Get(SpriteNames.IconCoin), Sprite.Get(SpriteNames.IconCoin) };
         panel.GoldEffect = coin.Transform;
-        UiKit.PillButton(dlg.Frame, "BtSure", "OK", new Vector2(0f, -215f), new Vector2(280f, 100f), UiKit.Style.Secondary)
+        UiKit.PillButton(dlg.Frame, "BtSure", Strings.Get("common.ok"), new Vector2(0f, -215f), new Vector2(280f, 100f), UiKit.Style.Secondary)
             .OnClick += panel.OnSureButtonClick;
         return panel.GameObject;
     }
 
     public static GameObject BuildFreeReward()
     {
-        var panel = UiKit.DialogTemplate<FreeRewardPanel>("FreeRewardPanel", new Vector2(600f, 640f), "Free coins", out var dlg);
+        var panel = UiKit.DialogTemplate<FreeRewardPanel>("FreeRewardPanel", new Vector2(600f, 640f), Strings.Get("reward.free_coins"), out var dlg);
         dlg.Close.OnClick += panel.OnFreeCloseButtonClick;
         UiKit.Picture(dlg.Frame, "Glow", UiKit.GlowSprite, new Vector2(0f, 70f), new Vector2(300f, 300f));
         UiKit.Icon(dlg.Frame, "Coin", SpriteNames.IconCoin, new Vector2(0f, 80f), 150f);
         panel.GoldText = UiKit.Label(dlg.Frame, "GoldText", "x25", new Vector2(0f, -40f), new Vector2(300f, 64f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
-        UiKit.Label(dlg.Frame, "Info", "Watch a short video for free coins", new Vector2(0f, -110f), new Vector2(500f, 50f), UiKit.BodySize, Palette.Ui.InkSoft);
-        UiKit.PillButton(dlg.Frame, "BtVideo", "Watch", new Vector2(0f, -215f), new Vector2(300f, 100f), icon: SpriteNames.IconVideo)
+        UiKit.Label(dlg.Frame, "Info", Strings.Get("reward.watch_for_coins"), new Vector2(0f, -110f), new Vector2(500f, 50f), UiKit.BodySize, Palette.Ui.InkSoft);
+        UiKit.PillButton(dlg.Frame, "BtVideo", Strings.Get("common.watch"), new Vector2(0f, -215f), new Vector2(300f, 100f), icon: SpriteNames.IconVideo)
             .OnClick += panel.OnFreeVideoButtonClick;
         return panel.GameObject;
     }
 
     public static GameObject BuildGiftBox()
     {
-        var panel = UiKit.DialogTemplate<GiftBoxPanel>("GiftBoxPanel", new Vector2(620f, 760f), "Gift", out var dlg);
+        var panel = UiKit.DialogTemplate<GiftBoxPanel>("GiftBoxPanel", new Vector2(620f, 760f), Strings.Get("reward.gift"), out var dlg);
         dlg.Close.GameObject.SetActive(false);
         UiKit.Icon(dlg.Frame, "Box", SpriteNames.IconGiftOpen, new Vector2(0f, 220f), 140f);
         panel.GoodsPart = GoodsGrid(dlg.Frame, new Vector2(0f, 30f), new Vector2(480f, 240f), panel.GoodsObjects, panel.GoodsTexts, out var coin);
         panel.GoldEffect = UiKit.Node(dlg.Frame, "GoldEffect", new Vector2(0f, 30f), new Vector2(10f, 10f)).Transform;
 
         var video = UiKit.Node(dlg.Frame, "VideoPart", new Vector2(0f, -200f), new Vector2(560f, 220f));
-        UiKit.PillButton(video, "BtVideo", "Double it", new Vector2(0f, 30f), new Vector2(320f, 100f), icon: SpriteNames.IconVideo)
+        UiKit.PillButton(video, "BtVideo", Strings.Get("reward.double"), new Vector2(0f, 30f), new Vector2(320f, 100f), icon: SpriteNames.IconVideo)
             .OnClick += panel.OnVideoButtonClick;
         // it takes the gift as it is, and says so
-        var ok = UiKit.PillButton(video, "BtOk", "Collect", new Vector2(0f, -80f), new Vector2(240f, 76f), UiKit.Style.Secondary);
+        var ok = UiKit.PillButton(video, "BtOk", Strings.Get("common.collect"), new Vector2(0f, -80f), new Vector2(240f, 76f), UiKit.Style.Secondary);
         ok.OnClick += panel.OnSureButtonClick;
         panel.VideoPart = video;
         panel.VideoOKButton = ok.GameObject;
 
         var over = UiKit.Node(dlg.Frame, "VideoOverPart", new Vector2(0f, -200f), new Vector2(560f, 220f));
-        UiKit.PillButton(over, "BtSure", "Collect", new Vector2(0f, 0f), new Vector2(300f, 100f), UiKit.Style.Secondary)
+        UiKit.PillButton(over, "BtSure", Strings.Get("common.collect"), new Vector2(0f, 0f), new Vector2(300f, 100f), UiKit.Style.Secondary)
             .OnClick += panel.OnSureButtonClick;
         panel.VideoOverPart = over;
         return panel.GameObject;

@@ -12,41 +12,41 @@ public static class SettingPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<SettingPanel>("SettingPanel", FrameSize, "Settings", out var dlg);
+        var panel = UiKit.DialogTemplate<SettingPanel>("SettingPanel", FrameSize, Strings.Get("settings.title"), out var dlg);
         panel.BackImageObject = dlg.Frame;
         panel.AndroidSize = FrameSize;
         dlg.Close.OnClick += panel.OnCloseButtonClick;
 
-        var sound = Toggle(dlg.Frame, "BtSound", "Sound", -120f, SpriteNames.IconSoundOff, SpriteNames.IconSoundOn, out var soundOff, out var soundOn);
+        var sound = Toggle(dlg.Frame, "BtSound", Strings.Get("settings.sound"), -120f, SpriteNames.IconSoundOff, SpriteNames.IconSoundOn, out var soundOff, out var soundOn);
         sound.OnClick += panel.OnSoundButtonClick;
         panel.SoundState = new GameObject?[] { soundOff, soundOn };
-        var music = Toggle(dlg.Frame, "BtMusic", "Music", 120f, SpriteNames.IconMusicOff, SpriteNames.IconMusicOn, out var musicOff, out var musicOn);
+        var music = Toggle(dlg.Frame, "BtMusic", Strings.Get("settings.music"), 120f, SpriteNames.IconMusicOff, SpriteNames.IconMusicOn, out var musicOff, out var musicOn);
         music.OnClick += panel.OnMusicButtonClick;
         panel.MusicState = new GameObject?[] { musicOff, musicOn };
 
         var size = new Vector2(440f, 84f);
         var y = 120f;
         const float step = ButtonStep;
-        UiKit.PillButton(dlg.Frame, "BtLanguage", "Language", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBook)
+        UiKit.PillButton(dlg.Frame, "BtLanguage", Strings.Get("settings.language"), new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBook)
             .OnClick += panel.OnChooseLanguageButtonClick;
         y -= step;
-        UiKit.PillButton(dlg.Frame, "BtProgress", "Your progress", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconDove)
+        UiKit.PillButton(dlg.Frame, "BtProgress", Strings.Get("progress.title"), new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconDove)
             .OnClick += panel.OnProgressButtonClick;
         y -= step;
-        UiKit.PillButton(dlg.Frame, "BtContact", "Contact us", new Vector2(0f, y), size, icon: SpriteNames.IconTask)
+        UiKit.PillButton(dlg.Frame, "BtContact", Strings.Get("settings.contact"), new Vector2(0f, y), size, icon: SpriteNames.IconTask)
             .OnClick += panel.OnContactButtonClick;
         y -= step;
-        UiKit.PillButton(dlg.Frame, "BtRate", "Rate us", new Vector2(0f, y), size, icon: SpriteNames.IconStar)
+        UiKit.PillButton(dlg.Frame, "BtRate", Strings.Get("settings.rate"), new Vector2(0f, y), size, icon: SpriteNames.IconStar)
             .OnClick += panel.OnRateButtonClick;
         y -= step;
-        UiKit.PillButton(dlg.Frame, "BtPrivacy", "Privacy policy", new Vector2(0f, y), size, icon: SpriteNames.IconCheck)
+        UiKit.PillButton(dlg.Frame, "BtPrivacy", Strings.Get("settings.privacy"), new Vector2(0f, y), size, icon: SpriteNames.IconCheck)
             .OnClick += panel.OnPrivacyButtonClick;
         y -= step;
-        var map = UiKit.PillButton(dlg.Frame, "BtMap", "Back to map", new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBack);
+        var map = UiKit.PillButton(dlg.Frame, "BtMap", Strings.Get("settings.back_to_map"), new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBack);
         map.OnClick += panel.OnMapButtonClick;
         panel.MapButton = map.GameObject;
         y -= step;
-        var quit = UiKit.PillButton(dlg.Frame, "BtQuit", "Quit", new Vector2(0f, y), size, UiKit.Style.Warning, icon: SpriteNames.IconClose);
+        var quit = UiKit.PillButton(dlg.Frame, "BtQuit", Strings.Get("settings.quit"), new Vector2(0f, y), size, UiKit.Style.Warning, icon: SpriteNames.IconClose);
         quit.OnClick += panel.OnQuitButtonClick;
         panel.QuitButton = quit.GameObject;
 

@@ -9,13 +9,13 @@ public static class SevenDaysPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<SevenDaysPanel>("SevenDaysPanel", FrameSize, "Daily gifts", out var dlg);
+        var panel = UiKit.DialogTemplate<SevenDaysPanel>("SevenDaysPanel", FrameSize, Strings.Get("daily.title"), out var dlg);
         panel.CloseButton = dlg.Close.GameObject;
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var frame = dlg.Frame;
         panel.DressDay = DressDay;
 
-        UiKit.Label(frame, "Info", "Come back every day for a bigger gift", new Vector2(0f, 380f), new Vector2(580f, 44f), UiKit.BodySize - 4f, Palette.Ui.InkSoft);
+        UiKit.Label(frame, "Info", Strings.Get("daily.info"), new Vector2(0f, 380f), new Vector2(580f, 44f), UiKit.BodySize - 4f, Palette.Ui.InkSoft);
         for (var day = 0; day < 7; day++)
         {
             var wide = day == 6;
@@ -24,7 +24,7 @@ public static class SevenDaysPanelBuilder
             var card = UiKit.Picture(frame, "Day" + (day + 1), SpriteNames.PanelInner, pos, size);
             var highlight = UiKit.Picture(card.GameObject, "Today", SpriteNames.PictureFrame, Vector2.Zero, size + new Vector2(16f, 16f));
             panel.DaysEffectPart.Add(highlight.GameObject);
-            UiKit.Label(card.GameObject, "Title", "Day " + (day + 1), new Vector2(0f, size.Y * 0.5f - 32f), new Vector2(size.X - 20f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
+            UiKit.Label(card.GameObject, "Title", Strings.Format("daily.day_n", day + 1), new Vector2(0f, size.Y * 0.5f - 32f), new Vector2(size.X - 20f, 40f), UiKit.BadgeSize + 2f, Palette.Ui.Ink, bold: true);
             var glow = UiKit.Picture(card.GameObject, "Glow", UiKit.GlowSprite, new Vector2(0f, -6f), new Vector2(size.Y - 40f, size.Y - 40f));
             panel.GoodsEffectPart.Add(glow.GameObject);
             var icons = UiKit.Node(card.GameObject, "Goods", new Vector2(0f, -14f), new Vector2(size.X - 20f, 120f));
@@ -45,17 +45,17 @@ public static class SevenDaysPanelBuilder
         }
         panel.DaysOverPart.Add(panel.Day7OverPart);
 
-        panel.SevenDayNumPart = UiKit.Label(frame, "Day7Tips", "Tomorrow: the big gift!", new Vector2(0f, -330f), new Vector2(560f, 40f), UiKit.BodySize - 4f, Palette.Ui.Warning, bold: true).GameObject;
+        panel.SevenDayNumPart = UiKit.Label(frame, "Day7Tips", Strings.Get("daily.tomorrow_big"), new Vector2(0f, -330f), new Vector2(560f, 40f), UiKit.BodySize - 4f, Palette.Ui.Warning, bold: true).GameObject;
 
         var normal = UiKit.Node(frame, "NormalRewardPart", new Vector2(0f, -390f), new Vector2(560f, 120f));
-        UiKit.PillButton(normal, "BtClaim", "Claim", Vector2.Zero, new Vector2(300f, 100f), UiKit.Style.Secondary, icon: SpriteNames.IconGiftOpen)
+        UiKit.PillButton(normal, "BtClaim", Strings.Get("common.claim"), Vector2.Zero, new Vector2(300f, 100f), UiKit.Style.Secondary, icon: SpriteNames.IconGiftOpen)
             .OnClick += panel.OnDayButtonClick;
         panel.NormalRewardPart = normal;
 
         var video = UiKit.Node(frame, "VideoRewardPart", new Vector2(0f, -390f), new Vector2(620f, 120f));
-        UiKit.PillButton(video, "BtVideo", "Double it", new Vector2(-90f, 0f), new Vector2(330f, 100f), icon: SpriteNames.IconVideo)
+        UiKit.PillButton(video, "BtVideo", Strings.Get("reward.double"), new Vector2(-90f, 0f), new Vector2(330f, 100f), icon: SpriteNames.IconVideo)
             .OnClick += panel.OnVideoButtonClick;
-        var thanks = UiKit.PillButton(video, "BtThanks", "No, thanks", new Vector2(175f, 0f), new Vector2(190f, 84f), UiKit.Style.Disabled);
+        var thanks = UiKit.PillButton(video, "BtThanks", Strings.Get("common.no_thanks"), new Vector2(175f, 0f), new Vector2(190f, 84f), UiKit.Style.Disabled);
         thanks.OnClick += panel.OnCloseButtonClick;
         panel.ThanksButton = thanks.GameObject;
         panel.VideoRewardPart = video;

@@ -10,13 +10,13 @@ public static class TaskAchievePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<TaskAchievePanel>("TaskAchievePanel", FrameSize, "Tasks", out var dlg);
+        var panel = UiKit.DialogTemplate<TaskAchievePanel>("TaskAchievePanel", FrameSize, Strings.Get("tasks.title"), out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var frame = dlg.Frame;
 
-        var taskTab = UiKit.PillButton(frame, "BtTask", "Daily", new Vector2(-140f, 390f), new Vector2(250f, 88f), UiKit.Style.Primary, icon: SpriteNames.IconTask);
+        var taskTab = UiKit.PillButton(frame, "BtTask", Strings.Get("map.daily"), new Vector2(-140f, 390f), new Vector2(250f, 88f), UiKit.Style.Primary, icon: SpriteNames.IconTask);
         taskTab.OnClick += panel.OnTaskPartButtonClick;
-        var achieveTab = UiKit.PillButton(frame, "BtAchieve", "Goals", new Vector2(140f, 390f), new Vector2(250f, 88f), UiKit.Style.Secondary, icon: SpriteNames.IconStar);
+        var achieveTab = UiKit.PillButton(frame, "BtAchieve", Strings.Get("tasks.goals"), new Vector2(140f, 390f), new Vector2(250f, 88f), UiKit.Style.Secondary, icon: SpriteNames.IconStar);
         achieveTab.OnClick += panel.OnAchievePartButtonClick;
         panel.TaskTabImage = taskTab.GetComponent<Image>();
         panel.AchieveTabImage = achieveTab.GetComponent<Image>();
@@ -29,7 +29,7 @@ public static class TaskAchievePanelBuilder
         var tasks = UiKit.Node(frame, "TaskPart", new Vector2(0f, -60f), new Vector2(600f, 800f));
         panel.TaskPart = tasks;
         var clockBack = UiKit.Picture(tasks, "Clock", SpriteNames.BadgePill, new Vector2(0f, 330f), new Vector2(360f, 60f));
-        UiKit.Label(clockBack.GameObject, "Info", "New tasks in", new Vector2(-60f, 2f), new Vector2(200f, 44f), UiKit.BadgeSize, Palette.Ui.InkSoft);
+        UiKit.Label(clockBack.GameObject, "Info", Strings.Get("tasks.new_in"), new Vector2(-60f, 2f), new Vector2(200f, 44f), UiKit.BadgeSize, Palette.Ui.InkSoft);
         var timer = clockBack.GameObject.AddComponent<TimeController>();
         timer.isText = true;
         timer.TimeText = UiKit.Label(clockBack.GameObject, "Time", "00:00:00", new Vector2(90f, 2f), new Vector2(150f, 44f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
@@ -105,8 +105,8 @@ public static class TaskAchievePanelBuilder
         // The coins start from the reward's coin picture.
         coin.Transform.SetParent(gold.Transform, true);
         // not yet done: "Go!" takes the player to where it is done
-        var noReward = UiKit.PillButton(row, "NoReward", "Go!", new Vector2(200f, -28f), new Vector2(150f, 70f)).GameObject;
-        var claim = UiKit.PillButton(row, "BtClaim", "Claim", new Vector2(200f, -28f), new Vector2(150f, 70f), UiKit.Style.Secondary);
+        var noReward = UiKit.PillButton(row, "NoReward", Strings.Get("tasks.go"), new Vector2(200f, -28f), new Vector2(150f, 70f)).GameObject;
+        var claim = UiKit.PillButton(row, "BtClaim", Strings.Get("common.claim"), new Vector2(200f, -28f), new Vector2(150f, 70f), UiKit.Style.Secondary);
         var done = UiKit.Node(row, "Done", new Vector2(200f, -10f), new Vector2(130f, 130f));
         UiKit.Icon(done, "Check", SpriteNames.IconCheck, Vector2.Zero, 96f);
         parts = new RowParts(icon, info, progress, slider, gold, noReward, claim, done);

@@ -23,8 +23,8 @@ public static class UnlockBookBuilder
         sparkle.Duration = 1.6f;
         sparkle.Spread = 220f;
         var card = UiKit.Panel(info, "Card", new Vector2(0f, -230f), new Vector2(580f, 230f));
-        UiKit.Label(card.GameObject, "Title", "Your book is open!", new Vector2(0f, 50f), new Vector2(540f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
-        UiKit.Label(card.GameObject, "Text", "Every finished story becomes a page, with a quiz that earns medals.", new Vector2(0f, -36f), new Vector2(520f, 96f), UiKit.BodySize, Palette.Ui.InkSoft);
+        UiKit.Label(card.GameObject, "Title", Strings.Get("book.unlocked_title"), new Vector2(0f, 50f), new Vector2(540f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
+        UiKit.Label(card.GameObject, "Text", Strings.Get("book.unlocked_text"), new Vector2(0f, -36f), new Vector2(520f, 96f), UiKit.BodySize, Palette.Ui.InkSoft);
         var book = UiKit.Picture(root, "BookImage", SpriteNames.IconBook, new Vector2(0f, 80f), new Vector2(192f, 192f));
         var start = UiKit.Node(root, "MovePioint", new Vector2(0f, 80f), Vector2.Zero);
         var unlock = root.AddComponent<UnlockBook>();

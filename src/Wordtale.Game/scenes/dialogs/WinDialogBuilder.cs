@@ -60,7 +60,7 @@ public static class WinDialogBuilder
         var celebrate = Node("Celebrate", main.Transform, new Vector2(0f, 400f), new Vector2(560f, 200f));
         var banner = Node("Banner", celebrate.Transform, Vector2.Zero, new Vector2(540f, 124f));
         Picture(banner, SpriteNames.TitleRibbon, null, ImageType.Sliced);
-        var done = Label("Text", banner.Transform, new Vector2(0f, 12f), new Vector2(400f, 60f), "Level Complete!", 44f, true, White);
+        var done = Label("Text", banner.Transform, new Vector2(0f, 12f), new Vector2(400f, 60f), Strings.Get("win.title"), 44f, true, White);
         done.Outline = 3f;
         done.OutlineColor = Color.FromHex(Palette.PressedHex);
         var stars = Node("Stars", celebrate.Transform, new Vector2(0f, 84f), new Vector2(300f, 80f));
@@ -89,11 +89,11 @@ public static class WinDialogBuilder
         DovePart(p, d);
         ProgressPart(p, d);
 
-        d.BtStory = PillButton("BtStory", p, new Vector2(-140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonSecondary, "Story", d.OnClickBtStory);
+        d.BtStory = PillButton("BtStory", p, new Vector2(-140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonSecondary, Strings.Get("common.story"), d.OnClickBtStory);
         var badge = Node("PicBadge", d.BtStory.Transform, new Vector2(100f, 40f), new Vector2(48f, 42f));
         Picture(badge, SpriteNames.BadgeRed, null, ImageType.Sliced);
         d.TextPicNum = Label("TextPicNum", badge.Transform, new Vector2(0f, 1f), new Vector2(44f, 36f), "0", 24f, true, White);
-        d.BtNext = PillButton("BtNext", p, new Vector2(140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonPrimary, "Next", d.OnClickBtNext);
+        d.BtNext = PillButton("BtNext", p, new Vector2(140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonPrimary, Strings.Get("common.next"), d.OnClickBtNext);
     }
 
     private static void DovePart(Transform p, WinDialog d)
@@ -106,7 +106,7 @@ public static class WinDialogBuilder
         d.DovePart = dove;
 
         var combo = Node("ComboContainer", dove.Transform, new Vector2(190f, 4f), new Vector2(200f, 100f));
-        Label("TextCombo", combo.Transform, new Vector2(0f, 42f), new Vector2(200f, 32f), "Combo bonus", 24f, true, Color.FromHex(Palette.SelectLetterHex));
+        Label("TextCombo", combo.Transform, new Vector2(0f, 42f), new Vector2(200f, 32f), Strings.Get("win.combo_bonus"), 24f, true, Color.FromHex(Palette.SelectLetterHex));
         var plus = Label("Plus", combo.Transform, new Vector2(-62f, -8f), new Vector2(40f, 60f), "+", 52f, true, Color.FromHex(Palette.CoinHex));
         plus.Outline = 3f;
         plus.OutlineColor = Color.FromHex(Palette.SelectLetterHex);
@@ -161,7 +161,7 @@ public static class WinDialogBuilder
     {
         // The panel's node stands where the box lands; the panel picture hangs around it.
         var node = Node("PanelOpenBox", root, new Vector2(0f, 70f), new Vector2(620f, 760f));
-        var panel = Panel("Back", node.Transform, new Vector2(0f, -110f), new Vector2(620f, 760f), "Gift Box", out _);
+        var panel = Panel("Back", node.Transform, new Vector2(0f, -110f), new Vector2(620f, 760f), Strings.Get("win.gift_box"), out _);
         var p = node.Transform;
 
         var rays = Node("Rays", p, Vector2.Zero, new Vector2(380f, 380f));
@@ -205,7 +205,7 @@ public static class WinDialogBuilder
         }
         d.BtDouble = PillButton("BtDouble", p, new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, "   Double it", d.OnClickBtDouble);
         Icon("Video", d.BtDouble.Transform, new Vector2(-80f, 4f), SpriteNames.IconVideo, 52f);
-        d.BtClaim = PillButton("BtClaim", p, new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, "Collect", d.OnClickBtClaim);
+        d.BtClaim = PillButton("BtClaim", p, new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, Strings.Get("common.collect"), d.OnClickBtClaim);
         d.BtDouble.GameObject.SetActive(false);
         d.BtClaim.GameObject.SetActive(false);
         _ = panel;
@@ -216,12 +216,12 @@ public static class WinDialogBuilder
     private static void StoryEndPanel(Transform root, WinDialog d)
     {
         var panel = Node("PanelStoryEnd", root, Vector2.Zero, CanvasSpace.Size);
-        var back = Panel("BackImage", panel.Transform, new Vector2(0f, -40f), new Vector2(600f, 640f), "Story Complete", out _);
+        var back = Panel("BackImage", panel.Transform, new Vector2(0f, -40f), new Vector2(600f, 640f), Strings.Get("win.story_complete"), out _);
         d.BackImage = back.Transform;
         d.StoryEndTitle = Label("StoryEndTitle", back.Transform, new Vector2(0f, 220f), new Vector2(540f, 54f), "", 40f, true, Ink);
         d.StoryEndIcon = Picture(Node("StoryEndIcon", back.Transform, new Vector2(0f, 40f), new Vector2(220f, 220f)), SpriteNames.IconStar);
-        Label("Body", back.Transform, new Vector2(0f, -130f), new Vector2(520f, 90f), "The picture is finished. Its story joins your book.", 30f, false, Ink).Wrap = true;
-        var next = PillButton("NextButton", back.Transform, new Vector2(0f, -240f), new Vector2(260f, 100f), SpriteNames.ButtonPrimary, "Continue", d.OnClickBtEndStory);
+        Label("Body", back.Transform, new Vector2(0f, -130f), new Vector2(520f, 90f), Strings.Get("win.story_complete_text"), 30f, false, Ink).Wrap = true;
+        var next = PillButton("NextButton", back.Transform, new Vector2(0f, -240f), new Vector2(260f, 100f), SpriteNames.ButtonPrimary, Strings.Get("common.continue"), d.OnClickBtEndStory);
         d.NextButton = next.Transform;
         d.BookImage = Picture(Node("BookImage", panel.Transform, new Vector2(0f, 330f), new Vector2(150f, 150f)), SpriteNames.IconBook);
         panel.SetActive(false);
@@ -230,11 +230,11 @@ public static class WinDialogBuilder
 
     private static void StoryStillPanel(Transform root, WinDialog d)
     {
-        var panel = Panel("PanelStoryStill", root, new Vector2(0f, -20f), new Vector2(600f, 520f), "Part Finished", out _);
+        var panel = Panel("PanelStoryStill", root, new Vector2(0f, -20f), new Vector2(600f, 520f), Strings.Get("win.part_finished"), out _);
         Icon("Frame", panel.Transform, new Vector2(0f, 110f), SpriteNames.IconStar, 120f);
-        var text = Label("Body", panel.Transform, new Vector2(0f, -30f), new Vector2(520f, 120f), "Every level of this part is done. Decorate its picture to go on with the story.", 30f, false, Ink);
+        var text = Label("Body", panel.Transform, new Vector2(0f, -30f), new Vector2(520f, 120f), Strings.Get("win.part_finished_text"), 30f, false, Ink);
         text.Wrap = true;
-        PillButton("BtStillStory", panel.Transform, new Vector2(0f, -170f), new Vector2(280f, 100f), SpriteNames.ButtonSecondary, "Decorate", d.OnClickBtStillStory);
+        PillButton("BtStillStory", panel.Transform, new Vector2(0f, -170f), new Vector2(280f, 100f), SpriteNames.ButtonSecondary, Strings.Get("common.decorate"), d.OnClickBtStillStory);
         panel.SetActive(false);
         d.PanelStoryStill = panel;
     }
