@@ -11,6 +11,9 @@ public sealed class CheckResult
     public int Decorations;
     public int Questions;
     public int Meanings;
+
+    /// <summary>Interface labels per language code.</summary>
+    public SortedDictionary<string, int> Labels = new(StringComparer.Ordinal);
     public List<PartEconomy> Economy = [];
     public List<Violation> Violations = [];
 
@@ -37,6 +40,7 @@ public sealed class CheckResult
             ["decorations"] = Decorations,
             ["questions"] = Questions,
             ["meanings"] = Meanings,
+            ["labels"] = new JsonObject(Labels.Select(l => KeyValuePair.Create(l.Key, (JsonNode?)l.Value))),
             ["violations"] = violations,
         };
     }
@@ -44,6 +48,10 @@ public sealed class CheckResult
     public IEnumerable<string> SummaryLines()
     {
         yield return $"{Parts} parts, {Levels} levels, {Words} words, {Decorations} decorations, {Questions} quiz questions, {Meanings} word meanings";
+        if (Labels.Count > 0)
+        {
+            yield return "interface labels: " + string.Join(", ", Labels.Select(l => $"{l.Key} {l.Value}"));
+        }
         foreach (var e in Economy)
         {
             yield return "  " + e;

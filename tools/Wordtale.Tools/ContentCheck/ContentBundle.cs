@@ -22,6 +22,9 @@ public sealed class ContentBundle
     public required GameSettings Settings;
     public required WordMeanings Meanings;
 
+    /// <summary>The interface labels, by language code.</summary>
+    public required Dictionary<string, Dictionary<string, string>> StringTables;
+
     /// <summary>What the loaders themselves reported.</summary>
     public required ContentReport LoaderReport;
 
@@ -36,6 +39,7 @@ public sealed class ContentBundle
         var guide = GuideLoader.Load(root, report);
         var settings = SettingsLoader.Load(root, report);
         var meanings = WordMeanings.Load(root, report);
+        var strings = Wordtale.Game.StringTables.Codes.ToDictionary(c => c, c => Wordtale.Game.StringTables.Load(root, c, new ContentReport()));
         return new ContentBundle
         {
             Root = root,
@@ -47,6 +51,7 @@ public sealed class ContentBundle
             Guide = guide,
             Settings = settings,
             Meanings = meanings,
+            StringTables = strings,
             LoaderReport = report,
         };
     }

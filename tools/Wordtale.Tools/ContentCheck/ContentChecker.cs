@@ -30,6 +30,7 @@ public static class ContentChecker
         Run("settings", () => SettingsRules.Check(content, result), result);
         Run("pictures", () => PictureRules.Check(content, result), result);
         Run("meanings", () => MeaningRules.Check(content, result), result);
+        Run("strings", () => StringRules.Check(content, result), result);
         return result;
     }
 
