@@ -89,7 +89,7 @@ public sealed class CheckContentTests
         var clean = new StringWriter();
         Assert.Equal(0, new CheckContentCommand().Run(["--content", fixture.Root, "--seeds", "1", "--json"], clean, TextWriter.Null));
         var summary = JsonNode.Parse(clean.ToString())!.AsObject();
-        Assert.Equal(["parts", "levels", "words", "decorations", "questions", "meanings", "violations"], summary.Select(m => m.Key));
+        Assert.Equal(["parts", "levels", "words", "decorations", "questions", "meanings", "labels", "violations"], summary.Select(m => m.Key));
         Assert.Empty(summary["violations"]!.AsArray());
 
         Break(fixture, "word-distinct");

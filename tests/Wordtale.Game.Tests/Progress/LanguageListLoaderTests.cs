@@ -12,7 +12,9 @@ public class LanguageListLoaderTests
             .Write("languages.json", "[" + Lang(0, "", "words/en.txt", "English") + "," + Lang(1, "fr_", "words/fr.txt") + "," + Lang(4, "sv_", "words/common.txt") + "," + Lang(5, "it_", "words/common.txt") + "]")
             .Write("words/en.txt", "CAT\nDOG\n\n# comment\nbird\nCAT\n")
             .Write("words/fr.txt", "CHAT\n")
-            .Write("words/common.txt", "ABC\n");
+            .Write("words/common.txt", "ABC\n")
+            .Write("strings/en.json", """{ "settings.title": "Settings" }""")
+            .Write("strings/fr.json", """{ "settings.title": "Réglages" }""");
         var report = new ContentReport();
 
         var config = LanguageListLoader.Load(content.Root, report);
@@ -27,6 +29,10 @@ public class LanguageListLoaderTests
         Assert.Equal(("English", "", "", "flag_0"), (en.EnglishName, en.PrefsName, en.JsonFileName, en.FlagName));
         Assert.Equal(CountryType.French, config.Countries[1].CountryType);
         Assert.Same(config.Countries[2].ExtraConfigData, config.Countries[3].ExtraConfigData);
+        // each offered language's labels come from its table; a hidden language has none
+        Assert.Equal("Settings", en.TextData.Labels["settings.title"]);
+        Assert.Equal("Réglages", config.Countries[1].TextData.Labels["settings.title"]);
+        Assert.Empty(config.Countries[2].TextData.Labels);
         var warning = Assert.Single(report.Problems);
         Assert.Equal(("words/en.txt", "5", false), (warning.File, warning.Position, warning.IsError));
     }

@@ -1,24 +1,25 @@
 using System.Text.Json.Nodes;
 using Wordtale.Raylib;
+using Wordtale.Tools.Play;
 
 namespace Wordtale.Tools.Layout;
 
 /// <summary>
-/// `check-layout [--levels N] [--seed S] [--json]`: walks the game headless (by default the bot
+/// `check-layout [--levels N] [--seed S] [--lang ID] [--json]`: walks the game headless (by default the bot
 /// plays it to the end, then every preview scene opens) and checks every
 /// settled screen's layout; prints each violation with its object's path and exits 1 on any.
 /// </summary>
 public sealed class CheckLayoutCommand : ICommand
 {
     private static readonly HashSet<string> Flags = ["--json"];
-    private static readonly HashSet<string> Valued = ["--levels", "--seed"];
+    private static readonly HashSet<string> Valued = ["--levels", "--seed", "--lang"];
 
     /// <summary>The whole game: every story, its pictures, book pages and quizzes (about a minute).</summary>
     public const int DefaultLevels = int.MaxValue;
 
     public string Name => "check-layout";
 
-    public string Usage => "check-layout [--levels N] [--seed S] [--json]";
+    public string Usage => "check-layout [--levels N] [--seed S] [--lang ID] [--json]";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -27,6 +28,7 @@ public sealed class CheckLayoutCommand : ICommand
         try
         {
             options = new ToolArgs(args, Flags, Valued);
+            HeadlessGame.Language = options.Has("--lang") ? options.Int("--lang", 0, 0) : null;
             walk = new LayoutWalk(options.Int("--levels", DefaultLevels, 1), options.Int("--seed", 1, int.MinValue), stderr);
         }
         catch (UsageException e)

@@ -14,6 +14,9 @@ namespace Wordtale.Tools.Play;
 public sealed class HeadlessGame : IDisposable
 {
     private readonly List<string> _errors = [];
+
+    /// <summary>The language every headless game of this run plays in (a language ID); null = English.</summary>
+    public static int? Language;
     private readonly Action<LogLevel, string> _listener;
 
     public HeadlessGame(string dataDir, int seed, string startScene, DateTime? now = null, string ads = "instant", ITextMetrics? metrics = null)
@@ -22,7 +25,7 @@ public sealed class HeadlessGame : IDisposable
         Log.ConsoleLevel = LogLevel.Error;
         // A fixed language so runs compare; the player's stored choice still wins.
         DeviceLanguage.Override ??= "English";
-        var options = new GameBootOptions { DataDir = dataDir, Seed = seed, Now = now, AdsMode = ads, StartScene = startScene };
+        var options = new GameBootOptions { DataDir = dataDir, Seed = seed, Now = now, AdsMode = ads, StartScene = startScene, Language = Language };
         GameBoot.Register(options);
         // no browser or mail program opens from a headless run; the addresses are kept
         UrlOpener.Current = Opened;
