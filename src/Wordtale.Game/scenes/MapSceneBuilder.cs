@@ -146,7 +146,7 @@ public static class MapSceneBuilder
         var marker = UiKit.Icon(node, "CurrentPart", SpriteNames.MapMarker, new Vector2(0f, 104f), 60f).GameObject;
         marker.Transform.Size = new Vector2(56f, 74f);
         marker.Transform.DoLocalMoveY(116f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var name = GameContent.Levels.levelArray.Find(l => l.chapter == part)?.name ?? "Story " + part;
+        var name = GameContent.Levels.levelArray.Find(l => l.chapter == part)?.name ?? Strings.Format("book.story_n", part);
         var width = Math.Min(320f, TextMetrics.Current.Measure(name, UiKit.BadgeSize, true) + 44f);
         var label = UiKit.Picture(node, "Name", SpriteNames.BadgePill, new Vector2(LabelShift(at.X, width), -96f), new Vector2(width, 48f));
         var nameText = UiKit.Label(label.GameObject, "Text", name, new Vector2(0f, 1f), new Vector2(width - 20f, 40f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true);

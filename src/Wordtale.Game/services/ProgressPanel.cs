@@ -74,7 +74,18 @@ public sealed class ProgressPanel : PanelManager
 
     private static string Describe(FileInfo file) => Strings.Format("progress.saved_on", When(file));
 
-    private static string When(FileInfo file) => file.LastWriteTime.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+    // the date as the language writes it; a broken format falls back to one every language reads
+    private static string When(FileInfo file)
+    {
+        try
+        {
+            return file.LastWriteTime.ToString(Strings.Get("progress.date_format"), CultureInfo.InvariantCulture);
+        }
+        catch (FormatException)
+        {
+            return file.LastWriteTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        }
+    }
 
     public void OnSaveButtonClick()
     {

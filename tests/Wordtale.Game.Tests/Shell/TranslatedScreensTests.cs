@@ -53,7 +53,10 @@ public class TranslatedScreensTests
         }
         finally
         {
+            // the language is a boot option: the next test boots in English again
             HeadlessGame.Language = null;
+            GameBoot.Register(new GameBootOptions());
+            LanguageManager.instance = null;
             try
             {
                 Directory.Delete(dir, true);
