@@ -1,4 +1,5 @@
 using System.Collections;
+using Wordtale.Game.Board;
 
 namespace Wordtale.Game;
 
@@ -161,33 +162,93 @@ public sealed partial class GridHandler
             return;
         }
         m_boardData.glassLetter.Clear();
-        for (var r = 0; r < GridDictionary.Count; r++)
+        AddMarks(GridDictionary, m_boardData.glassLetter, withHint: false);
+        MainController.instance?.SaveLevelData(SavedState(m_boardData));
+    }
+
+    // What goes into the file. A hint on its way is saved with its word marked (the tiles get their
+    // marks when it lands), so a stop before the reveal keeps what was paid for. Tiles that left
+    // for the sentence before their collapse are saved as the collapse will leave the board, so a
+    // stop in between keeps the layout and the marks.
+    private BoardData SavedState(BoardData state)
+    {
+        var layout = TilesHaveLeft(state) ? SettledLayout() : null;
+        if (layout == null && _hint == null)
         {
-            var row = GridDictionary[r];
+            return state;
+        }
+        var marks = new List<Vector2>();
+        AddMarks(layout ?? GridDictionary, marks, withHint: true);
+        var letters = state.board;
+        if (layout != null)
+        {
+            letters = new List<List<char>>(layout.Count);
+            foreach (var row in layout)
+            {
+                letters.Add(row.Select(t => t == null ? BoardData.Empty : t.GetLetterValue()[0]).ToList());
+            }
+        }
+        return new BoardData
+        {
+            rows = state.rows,
+            cols = state.cols,
+            board = letters,
+            levelItem = state.levelItem,
+            foundedWord = state.foundedWord,
+            foundedExtra = state.foundedExtra,
+            glassLetter = marks,
+            hintWord = state.hintWord,
+        };
+    }
+
+    private void AddMarks(List<List<GridLetter?>> layout, List<Vector2> marks, bool withHint)
+    {
+        for (var r = 0; r < layout.Count; r++)
+        {
+            var row = layout[r];
             for (var c = 0; c < row.Count; c++)
             {
                 var tile = row[c];
-                if (tile != null && tile.IsActive() && tile.IsGlassed())
+                if (tile != null && tile.IsActive() && (tile.IsGlassed() || (withHint && _hint != null && _hint.WordLetterList.Contains(tile))))
                 {
-                    m_boardData.glassLetter.Add(new Vector2(r, c));
+                    marks.Add(new Vector2(r, c));
                 }
             }
         }
-        // A hint on its way is saved with its word marked (only in the file: the tiles get their
-        // marks when it lands), so a stop before the reveal keeps what was paid for.
-        var marks = m_boardData.glassLetter.Count;
-        if (_hint != null)
+    }
+
+    // Some slot of the board state holds a letter whose tile has already flown to the sentence.
+    private bool TilesHaveLeft(BoardData state)
+    {
+        for (var r = 0; r < GridDictionary.Count && r < state.board.Count; r++)
         {
-            foreach (var tile in _hint.WordLetterList)
+            for (var c = 0; c < GridDictionary[r].Count && c < state.board[r].Count; c++)
             {
-                if (tile.IsActive() && !tile.IsGlassed())
+                if (GridDictionary[r][c] == null && state.board[r][c] != BoardData.Empty)
                 {
-                    m_boardData.glassLetter.Add(new Vector2(tile.m_nRow, tile.m_nCol));
+                    return true;
                 }
             }
         }
-        MainController.instance?.SaveLevelData();
-        m_boardData.glassLetter.RemoveRange(marks, m_boardData.glassLetter.Count - marks);
+        return false;
+    }
+
+    // The layout the collapse will make, worked out on a copy of the slots.
+    private List<List<GridLetter?>> SettledLayout()
+    {
+        var real = GridDictionary;
+        GridDictionary = real.Select(row => new List<GridLetter?>(row)).ToList();
+        try
+        {
+            ColumnReset();
+            RowReset();
+            ResetToCenter();
+            return GridDictionary;
+        }
+        finally
+        {
+            GridDictionary = real;
+        }
     }
 
     /// <summary>Removes every mark (before a paid re-deal) and saves the board without them.</summary>

@@ -142,9 +142,11 @@ public sealed class MainController : SceneBase
         }
     }
 
-    public void SaveLevelData()
+    public void SaveLevelData() => SaveLevelData(GameManager.instance?.CurrentBoardData);
+
+    /// <summary>Stores <paramref name="board"/> as the saved state of its level (the grid may hand a settled copy).</summary>
+    public void SaveLevelData(BoardData? board)
     {
-        var board = GameManager.instance?.CurrentBoardData;
         if (board?.levelItem == null || JsonManager.instance == null)
         {
             return;

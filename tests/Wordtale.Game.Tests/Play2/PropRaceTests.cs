@@ -139,6 +139,27 @@ public class PropRaceTests
         Assert.Equal(marks.Count, world.Board.glassLetter.Count);
     }
 
+    [Fact]
+    public void AKillBetweenAMagnifierRevealAndItsCollapseKeepsTheLayoutAndTheOtherMarks()
+    {
+        // LAWN stands up the right-hand column on GREW's row; GREW has three letters marked, LAWN its L
+        using var first = Open(coins: 1000, before: () =>
+            PlayWorld.SaveBoard(Level, ["GREWL", "....A", "....W", "....N"], ["PLACE", "BEAK"], "0,0;0,1;0,2;0,4"));
+        Press(first, Bar.ImgGlass, thenWait: 0.3);
+        Assert.Contains("GREW", first.Board.foundedWord);
+        // the collapse comes 0.7 s after the reveal: the game is killed before it
+        Assert.Equal("GREWL", PlayWorld.Rows(first.Board)[0]);
+
+        using var world = first.KillAndStart(ShellObjects.Ensure);
+
+        Assert.Equal(["GREW"], world.Board.foundedWord.Except(["PLACE", "BEAK"]));
+        var lawn = Word(world, "LAWN");
+        Assert.Equal(["L", "A", "W", "N"], lawn.WordLetterList.Select(t => t.GetLetterValue()));
+        Assert.Equal([true, false, false, false], lawn.WordLetterList.Select(t => t.IsGlassed()));
+        Assert.Single(world.Board.glassLetter);
+        PlayWorld.AssertSettled(world.LayoutRows());
+    }
+
     [Theory]
     // the W of GREW came marked: three presses mark G, R and E, and the word is complete
     [InlineData("3,3", 3)]
