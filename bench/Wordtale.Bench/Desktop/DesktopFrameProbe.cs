@@ -37,7 +37,7 @@ public static class DesktopFrameProbe
         int drawn = DemoScene.CountElements(SceneManager.GetScene("DemoBench")!);
         var recorded = timed.LastDrawList!.ToArray();
         var background = timed.LastDrawList!.Background;
-        using var floor = new FloorReplay(recorded, background, raylib.Fonts);
+        using var floor = new FloorReplay(recorded, background, raylib.Window, raylib.Fonts);
         for (int i = 0; i < 60; i++)
         {
             floor.DrawFrame();

@@ -11,7 +11,8 @@ namespace Wordtale.Bench.Desktop;
 /// sprite and particle of one recorded frame drawn as a plain quad from one texture at its
 /// rectangle (scale and rotation included), and every text run drawn with raylib's DrawTextEx
 /// (DrawTextPro when turned) from a font of each weight loaded once, so it draws the same glyph
-/// count. Into a canvas-sized render texture shown letterboxed, as the game's window does. No
+/// count. Into the window's own canvas (the same 720 x 1280 render texture), shown letterboxed the
+/// way the game shows it. No
 /// clipping, no 9-slicing, no fills: what a hand-written raylib loop of the same scene costs at
 /// the least.
 /// </summary>
@@ -20,19 +21,19 @@ internal sealed class FloorReplay : IDisposable
     private const int FontPixels = 64;
 
     private readonly DrawCommand[] _commands;
-    private readonly RenderTexture2D _canvas;
+    private readonly RaylibWindow _window;
     private readonly DrawColor _background;
     private readonly Texture2D _quad;
     private readonly Font _regular;
     private readonly Font _bold;
     private readonly BundledFonts _fonts;
 
-    public FloorReplay(DrawCommand[] commands, DrawColor background, BundledFonts fonts)
+    public FloorReplay(DrawCommand[] commands, DrawColor background, RaylibWindow window, BundledFonts fonts)
     {
         _commands = commands;
         _background = background;
+        _window = window;
         _fonts = fonts;
-        _canvas = RL.LoadRenderTexture(RaylibWindow.CanvasWidth, RaylibWindow.CanvasHeight);
         var image = RL.GenImageGradientRadial(64, 64, 0.5f, Color.White, Color.LightGray);
         _quad = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
@@ -69,8 +70,7 @@ internal sealed class FloorReplay : IDisposable
 
     public void DrawFrame()
     {
-        RL.BeginTextureMode(_canvas);
-        RL.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+        _window.BeginCanvas(_background);
         var source = new Rectangle(0, 0, _quad.Width, _quad.Height);
         foreach (ref readonly var c in _commands.AsSpan())
         {
@@ -106,17 +106,7 @@ internal sealed class FloorReplay : IDisposable
                     break;
             }
         }
-        RL.EndTextureMode();
-
-        RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
-        var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), RaylibWindow.CanvasWidth, RaylibWindow.CanvasHeight);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        RL.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, RaylibWindow.CanvasWidth, -RaylibWindow.CanvasHeight), new Rectangle(box.OffsetX, box.OffsetY, box.DestWidth, box.DestHeight), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        RL.EndDrawing();
+        _window.EndCanvasAndPresent();
     }
 
     public void Dispose()
@@ -124,6 +114,5 @@ internal sealed class FloorReplay : IDisposable
         RL.UnloadFont(_regular);
         RL.UnloadFont(_bold);
         RL.UnloadTexture(_quad);
-        RL.UnloadRenderTexture(_canvas);
     }
 }

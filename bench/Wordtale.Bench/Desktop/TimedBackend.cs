@@ -36,8 +36,13 @@ internal sealed class TimedBackend(IBackend inner) : IBackend
 
     public void Present(DrawList drawList)
     {
-        EngineTicks = Stopwatch.GetTimestamp() - _engineStart;
+        long start = Stopwatch.GetTimestamp();
+        EngineTicks = start - _engineStart;
         LastDrawList = drawList;
         inner.Present(drawList);
+        PresentTicks = Stopwatch.GetTimestamp() - start;
     }
+
+    /// <summary>The renderer's drawing and the buffer swap of the last frame.</summary>
+    public long PresentTicks { get; private set; }
 }

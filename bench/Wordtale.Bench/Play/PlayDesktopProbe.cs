@@ -71,7 +71,7 @@ public static class PlayDesktopProbe
                     if (floor == null && i == 30)
                     {
                         host.RunFrame(1.0 / 60.0);
-                        floor = new FloorReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Fonts);
+                        floor = new FloorReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Window, raylib.Fonts);
                         continue;
                     }
                     if (floor != null)
@@ -98,7 +98,7 @@ public static class PlayDesktopProbe
                     if (floorCollapse == null && i == 1)
                     {
                         host.RunFrame(1.0 / 60.0);
-                        floorCollapse = new FloorReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Fonts);
+                        floorCollapse = new FloorReplay(timed.LastDrawList!.ToArray(), timed.LastDrawList!.Background, raylib.Window, raylib.Fonts);
                         continue;
                     }
                     if (floorCollapse != null)

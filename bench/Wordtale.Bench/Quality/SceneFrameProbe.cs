@@ -60,9 +60,9 @@ public static class SceneFrameProbe
             if (floors.Count > 0)
             {
                 Console.WriteLine();
-                Console.WriteLine("each game frame followed by a frame of the floor drawn from a recorded frame of the scene");
-                Console.WriteLine("| scene | draw commands | texture changes | clip changes | game p50 / p99 ms | floor p50 / p99 ms | ratio p50 | ratio p99 |");
-                Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+                Console.WriteLine("each game frame followed by a frame of the floor and one of the game's renderer alone, both drawn from a recorded frame of the scene");
+                Console.WriteLine("| scene | draw commands | texture changes | clip changes | game p50 / p99 ms | floor p50 / p99 ms | ratio p50 | ratio p99 | renderer alone p50 / p99 ms | engine CPU p50 / p99 ms | game's drawing and swap p50 ms |");
+                Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
                 floors.ForEach(Console.WriteLine);
             }
             return Log.ExceptionCount == 0 ? 0 : 1;
@@ -94,30 +94,63 @@ public static class SceneFrameProbe
             host.RunFrame(step);
         }
         Desktop.FloorReplay? floor = null;
+        Desktop.RendererReplay? replay = null;
+        int commands = 0, textureChanges = 0, clipChanges = 0;
         if (raylib is not null)
         {
             var list = ((Desktop.TimedBackend)host.Backend).LastDrawList!;
-            floor = new Desktop.FloorReplay(list.ToArray(), list.Background, raylib.Fonts);
+            var r = raylib.Renderer;
+            (commands, textureChanges, clipChanges) = (r.CommandsDrawn, r.TextureChanges, r.ClipChanges);
+            floor = new Desktop.FloorReplay(list.ToArray(), list.Background, raylib.Window, raylib.Fonts);
+            replay = new Desktop.RendererReplay(list.Commands, list.Background, raylib.Window, raylib.Renderer);
             for (var i = 0; i < 30; i++)
             {
                 floor.DrawFrame();
+                replay.DrawFrame();
             }
         }
         var times = new double[frames];
         var floorTimes = new double[frames];
+        var replayTimes = new double[frames];
+        var engineTimes = new double[frames];
+        var presentTimes = new double[frames];
         var bytes = new long[frames];
         for (var i = 0; i < frames; i++)
         {
-            var a = GC.GetAllocatedBytesForCurrentThread();
-            var t = Stopwatch.GetTimestamp();
-            host.RunFrame(step);
-            times[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a;
-            if (floor is not null)
+            // the three take turns at going first, so none always follows the same one
+            for (var k = 0; k < 3; k++)
             {
-                t = Stopwatch.GetTimestamp();
-                floor.DrawFrame();
-                floorTimes[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+                switch ((i + k) % 3)
+                {
+                    case 0:
+                        {
+                            var a = GC.GetAllocatedBytesForCurrentThread();
+                            var t = Stopwatch.GetTimestamp();
+                            host.RunFrame(step);
+                            times[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+                            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a;
+                            if (raylib is not null)
+                            {
+                                engineTimes[i] = ((Desktop.TimedBackend)host.Backend).EngineTicks * 1000.0 / Stopwatch.Frequency;
+                                presentTimes[i] = ((Desktop.TimedBackend)host.Backend).PresentTicks * 1000.0 / Stopwatch.Frequency;
+                            }
+                            break;
+                        }
+                    case 1 when floor is not null:
+                        {
+                            var t = Stopwatch.GetTimestamp();
+                            floor.DrawFrame();
+                            floorTimes[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+                            break;
+                        }
+                    case 2 when replay is not null:
+                        {
+                            var t = Stopwatch.GetTimestamp();
+                            replay.DrawFrame();
+                            replayTimes[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+                            break;
+                        }
+                }
             }
         }
         Array.Sort(times);
@@ -128,10 +161,13 @@ public static class SceneFrameProbe
         if (floor is not null)
         {
             Array.Sort(floorTimes);
+            Array.Sort(replayTimes);
+            Array.Sort(engineTimes);
+            Array.Sort(presentTimes);
             double g50 = ProbeArgs.Pct(times, 0.50), g99 = ProbeArgs.Pct(times, 0.99);
             double f50 = ProbeArgs.Pct(floorTimes, 0.50), f99 = ProbeArgs.Pct(floorTimes, 0.99);
-            var r = raylib!.Renderer;
-            floors.Add(string.Create(c, $"| {name} | {r.CommandsDrawn} | {r.TextureChanges} | {r.ClipChanges} | {g50:0.000} / {g99:0.000} | {f50:0.000} / {f99:0.000} | {g50 / f50:0.000} | {g99 / f99:0.000} |"));
+            double r50 = ProbeArgs.Pct(replayTimes, 0.50), r99 = ProbeArgs.Pct(replayTimes, 0.99);
+            floors.Add(string.Create(c, $"| {name} | {commands} | {textureChanges} | {clipChanges} | {g50:0.000} / {g99:0.000} | {f50:0.000} / {f99:0.000} | {g50 / f50:0.000} | {g99 / f99:0.000} | {r50:0.000} / {r99:0.000} | {ProbeArgs.Pct(engineTimes, 0.50):0.000} / {ProbeArgs.Pct(engineTimes, 0.99):0.000} | {ProbeArgs.Pct(presentTimes, 0.50):0.000} |"));
             floor.Dispose();
         }
         return string.Create(c, $"| {name} | {frames} | {ProbeArgs.Pct(times, 0.50):0.000} | {ProbeArgs.Pct(times, 0.99):0.000} | {times[^1]:0.000} | {sortedBytes[frames / 2]} | {sortedBytes[^1]} | {allocating} |");
