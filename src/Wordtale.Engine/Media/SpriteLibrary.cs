@@ -13,6 +13,8 @@ public static class SpriteLibrary
     private static readonly Dictionary<string, Func<PixelImage>> Generators = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, PixelImage?> Images = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> Versions = new(StringComparer.Ordinal);
+    // released to a back end: a picture generated for them again is handed out, not kept
+    private static readonly HashSet<string> Released = new(StringComparer.Ordinal);
     private static int _lastVersion;
 
     public static void Register(string name, Func<PixelImage> generate)
@@ -21,6 +23,7 @@ public static class SpriteLibrary
         {
             Generators[name] = generate;
             Images.Remove(name);
+            Released.Remove(name);
             Versions[name] = ++_lastVersion;
         }
     }
@@ -37,12 +40,17 @@ public static class SpriteLibrary
         }
     }
 
-    /// <summary>Drops one generated picture (its texture has been made); the generator stays.</summary>
+    /// <summary>
+    /// Drops one generated picture (its texture has been made); the generator stays. From then on
+    /// the picture is generated afresh for whoever asks and not kept, so a warm-up still drawing
+    /// it on another thread does not bring the pixels back for good.
+    /// </summary>
     public static void Release(string name)
     {
         lock (Gate)
         {
             Images.Remove(name);
+            Released.Add(name);
         }
     }
 
@@ -95,7 +103,10 @@ public static class SpriteLibrary
         }
         lock (Gate)
         {
-            Images[name] = made;
+            if (!Released.Contains(name))
+            {
+                Images[name] = made;
+            }
         }
         return made;
     }

@@ -114,6 +114,25 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>A colour-only render target: 2D drawing never tests depth, so it gets no depth buffer.</summary>
+    private static unsafe RenderTexture2D LoadCanvas(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            Rlgl.UnloadTexture(colour);
+            return RL.LoadRenderTexture(width, height);
+        }
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = fbo, Texture = texture };
+    }
+
     public int Width => RL.GetScreenWidth();
 
     public int Height => RL.GetScreenHeight();
@@ -143,7 +162,7 @@ public sealed class RaylibWindow : IDisposable
             RL.UnloadRenderTexture(_canvas);
         }
         PixelScale = wanted;
-        _canvas = RL.LoadRenderTexture((int)MathF.Round(CanvasWidth * wanted), (int)MathF.Round(CanvasHeight * wanted));
+        _canvas = LoadCanvas((int)MathF.Round(CanvasWidth * wanted), (int)MathF.Round(CanvasHeight * wanted));
         RL.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
     }
 
