@@ -23,6 +23,8 @@ internal static class EngineState
         Focus.Clear();
         Prefs.Flush();
         Prefs.Unload();
+        SaveStatus.Reset();
+        DataFolder.WriteFault = null;
         Application.Reset();
     }
 }

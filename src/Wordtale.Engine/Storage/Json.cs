@@ -24,6 +24,8 @@ public static class Json
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        // a key twice is damage, not a choice between two values
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>The node tree, or null for empty or malformed text (logged as a warning).</summary>

@@ -6,7 +6,8 @@ namespace Wordtale.Engine.Storage;
 /// <summary>
 /// The key-value preferences store: int and string values in prefs.json of the data folder.
 /// Written atomically on Flush and by the host at the end of any frame that changed it. A file
-/// that does not parse is moved aside and the store starts empty.
+/// that cannot be read is kept aside and the store starts empty (<see cref="GuardedFile"/>);
+/// members of other kinds are kept as they are and written back unchanged.
 /// </summary>
 public static class Prefs
 {
@@ -90,6 +91,11 @@ public static class Prefs
         {
             return true;
         }
+        // a failed write waits for its next try instead of building the text every frame
+        if (!SaveStatus.MayTry(FileName))
+        {
+            return false;
+        }
         var obj = new JsonObject();
         var keys = new List<string>(Values.Keys);
         keys.Sort(StringComparer.Ordinal);
@@ -99,10 +105,21 @@ public static class Prefs
             {
                 int i => JsonValue.Create(i),
                 string s => JsonValue.Create(s),
+                JsonNode n => n.DeepClone(),
                 _ => null,
             };
         }
-        if (!DataFolder.WriteAllTextAtomic(FileName, Json.WriteIndented(obj)))
+        string text;
+        try
+        {
+            text = Json.WriteIndented(obj);
+        }
+        catch (Exception e) when (e is OutOfMemoryException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"prefs: cannot write the store: {e.Message}");
+            return false;
+        }
+        if (!GuardedFile.Write(FileName, text))
         {
             return false;
         }
@@ -138,34 +155,28 @@ public static class Prefs
         }
         _loaded = true;
         Values.Clear();
-        var text = DataFolder.ReadAllText(FileName);
-        if (text == null)
+        if (GuardedFile.ReadObject(FileName, "prefs") is not { } obj)
         {
-            return;
-        }
-        if (!Json.TryParse(text, out var node, out var error) || node is not JsonObject obj)
-        {
-            var aside = DataFolder.MoveAside(FileName);
-            Log.Error($"prefs: {FileName} is unreadable ({error ?? "not an object"}); moved aside as {aside ?? "(could not move)"}, starting empty");
             return;
         }
         foreach (var (key, value) in obj)
         {
-            if (value is not JsonValue jv)
-            {
-                continue;
-            }
-            if (jv.TryGetValue<int>(out var i))
+            if (value is JsonValue jv && jv.TryGetValue<int>(out var i))
             {
                 Values[key] = i;
             }
-            else if (jv.TryGetValue<string>(out var s))
+            else if (value is JsonValue sv && sv.TryGetValue<string>(out var s))
             {
                 Values[key] = s;
             }
-            else if (jv.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue)
+            else if (value is JsonValue dv && dv.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue && d == Math.Floor(d))
             {
                 Values[key] = (int)d;
+            }
+            else if (value != null)
+            {
+                // not a value this store makes; reads give the default, the file keeps it
+                Values[key] = value.DeepClone();
             }
         }
     }

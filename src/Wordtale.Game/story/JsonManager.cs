@@ -26,6 +26,9 @@ public sealed class JsonManager : Component
 
     private bool _duplicate;
 
+    // The last write failed: the dictionary is written again once the file's retry wait is over.
+    private bool _unsaved;
+
     public override void Awake()
     {
         // One for the whole run: a copy made by a later scene leaves the first in charge.
@@ -47,6 +50,14 @@ public sealed class JsonManager : Component
         }
         LoadJson();
         GameManager.instance?.LoadBoardData();
+    }
+
+    public override void Update()
+    {
+        if (_unsaved && SaveStatus.MayTry(FileName()))
+        {
+            SaveJson();
+        }
     }
 
     public override void OnDestroy()
@@ -131,7 +142,7 @@ public sealed class JsonManager : Component
     {
         var file = FileName();
         var text = ConvertToJsonString(jsonDictionary, false);
-        SaveFileGuard.Write(file, text);
+        _unsaved = !SaveFileGuard.Write(file, text);
     }
 
     public static string ConvertToJsonString(object? value, bool escape) => JsonValueWriter.Convert(value, escape);

@@ -150,11 +150,13 @@ public class SaveFileTests
         using var world = new ProgressWorld();
         world.Save.AddObjectToJson("Level2Data", Board("AB").ToJson());
         var before = world.ReadData("storage.json");
-        // A directory where the temp file would go makes the write fail before the rename.
-        Directory.CreateDirectory(Path.Combine(world.DataDir, "storage.json.tmp"));
+        // the disk fills up while the temp file is written, before the rename
+        DataFolder.WriteFault = name => name == "storage.json" ? new IOException("No space left on device", 28) : null;
 
         world.Save.AddObjectToJson("Level3Data", Board("CD").ToJson());
 
         Assert.Equal(before, world.ReadData("storage.json"));
+        Assert.Empty(Directory.GetFiles(world.DataDir, "*.tmp"));
+        Assert.Equal(SaveProblem.DiskFull, SaveStatus.Problem);
     }
 }

@@ -31,8 +31,26 @@ public class UnreadableFilesTests
             data.Add(file, "an array", Encoding.UTF8.GetBytes("[1, 2, 3]"));
             data.Add(file, "a number", Encoding.UTF8.GetBytes("42"));
             data.Add(file, "a string", Encoding.UTF8.GetBytes("\"prefs\""));
+            // valid for a lenient reader, which then keeps one of the two values (or throws later)
+            data.Add(file, "a duplicate key", Encoding.UTF8.GetBytes(file == Prefs
+                ? "{\"currentgoldcount\": 250, \"currentgoldcount\": 9}"
+                : "{\"Level4Data\": {\"board\": [], \"foundedWord\": []}, \"Level4Data\": 1}"));
+            data.Add(file, "a duplicate key inside a member", Encoding.UTF8.GetBytes(
+                "{\"Level4Data\": {\"board\": [[\"C\"]], \"board\": [[\"D\"]]}}"));
+            // Latin-1 bytes: not UTF-8
+            data.Add(file, "not UTF-8", [.. Encoding.UTF8.GetBytes("{\"CurrentCountry\": \"Fran"), 0xE7, .. Encoding.UTF8.GetBytes("ais\"}")]);
+            data.Add(file, "huge", Huge());
         }
         return data;
+    }
+
+    // A valid object, but far bigger than any file of the game's.
+    private static byte[] Huge()
+    {
+        var text = new StringBuilder("{\"currentgoldcount\": 250, \"pad\": \"");
+        text.Append('x', (int)DataFolder.MaxFileBytes);
+        text.Append("\"}");
+        return Encoding.UTF8.GetBytes(text.ToString());
     }
 
     [Theory]
@@ -41,26 +59,213 @@ public class UnreadableFilesTests
     {
         _ = damage;
         using var world = new GameWorld(dir => File.WriteAllBytes(Path.Combine(dir, file), bytes));
-        world.ReachMap();
+        var kept = StartsFreshAndKeepsAside(world, file);
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        PlaysAndSaves(world);
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+    }
 
-        var aside = Directory.GetFiles(world.Host.DataDir, file + ".corrupt-*");
-        var kept = Assert.Single(aside);
+    /// <summary>Entries at the file's place that are not a file the game can read; each check sees the entry kept as it was.</summary>
+    public static TheoryData<string, string> Entries()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var file in new[] { Prefs, Save })
+        {
+            foreach (var entry in new[] { "a folder", "a pipe", "a link to nothing", "a link to a folder" })
+            {
+                data.Add(file, entry);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void AnEntryThatIsNotAReadableFileIsKeptAsideAsItIs(string file, string entry)
+    {
+        var outside = Directory.CreateTempSubdirectory("wordtale-outside-").FullName;
+        try
+        {
+            Action<string> check = _ => { };
+            using var world = new GameWorld(dir =>
+            {
+                var path = Path.Combine(dir, file);
+                switch (entry)
+                {
+                    case "a folder":
+                        Directory.CreateDirectory(path);
+                        File.WriteAllText(Path.Combine(path, "inside.txt"), "keep me");
+                        check = kept => Assert.Equal("keep me", File.ReadAllText(Path.Combine(kept, "inside.txt")));
+                        break;
+                    case "a pipe":
+                        MakeFifo(path);
+                        check = kept => Assert.True(new FileInfo(kept).Exists);
+                        break;
+                    case "a link to nothing":
+                        File.CreateSymbolicLink(path, Path.Combine(outside, "gone.json"));
+                        check = kept => Assert.Equal(Path.Combine(outside, "gone.json"), new FileInfo(kept).LinkTarget);
+                        break;
+                    case "a link to a folder":
+                        File.CreateSymbolicLink(path, outside);
+                        check = kept =>
+                        {
+                            Assert.Equal(outside, new FileInfo(kept).LinkTarget);
+                            Assert.True(Directory.Exists(outside));
+                        };
+                        break;
+                }
+            });
+            var kept = StartsFreshAndKeepsAside(world, file);
+            check(kept);
+            PlaysAndSaves(world);
+            Assert.Empty(Directory.GetFileSystemEntries(outside));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(Prefs)]
+    [InlineData(Save)]
+    public void AFileWithoutReadPermissionIsKeptAsideNotWrittenOver(string file)
+    {
+        // root reads a file whatever its permissions say (the folder, pipe and link cases above cover root)
+        Skip.If(Environment.IsPrivilegedProcess, "runs as root: permissions do not stop root from reading a file");
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix notion");
+        var bytes = Encoding.UTF8.GetBytes("{\"currentgoldcount\": 250}");
+        using var world = new GameWorld(dir =>
+        {
+            var path = Path.Combine(dir, file);
+            File.WriteAllBytes(path, bytes);
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(path, UnixFileMode.None);
+            }
+        });
+        var kept = StartsFreshAndKeepsAside(world, file);
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(kept, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        PlaysAndSaves(world);
+    }
+
+    [Fact]
+    public void ALinkToAGoodProfileIsReadAndItsTargetIsNeverWritten()
+    {
+        var outside = Directory.CreateTempSubdirectory("wordtale-outside-").FullName;
+        try
+        {
+            var target = Path.Combine(outside, "profile.json");
+            const string profile = "{\"currentgoldcount\": 250, \"currentdevocount\": 40}";
+            File.WriteAllText(target, profile);
+            using var world = new GameWorld(dir =>
+            {
+                File.CreateSymbolicLink(Path.Combine(dir, Prefs), target);
+                // a link planted where a fixed temp name would have been
+                File.CreateSymbolicLink(Path.Combine(dir, Prefs + ".tmp"), target);
+                File.CreateSymbolicLink(Path.Combine(dir, Save + ".tmp"), target);
+            });
+            world.ReachMap();
+            Assert.Equal(250, DataManager.instance!.GetCurrentGoldCount());
+            Assert.Equal(40, DataManager.instance!.GetCurrentDoveCount());
+            PlaysAndSaves(world, Prefs + ".tmp", Save + ".tmp");
+            // the store is a file of its own now, the link's target as it was
+            Assert.Null(new FileInfo(world.PathOf(Prefs)).LinkTarget);
+            Assert.Contains("\"currentdevocount\": 40", File.ReadAllText(world.PathOf(Prefs)));
+            Assert.Equal(profile, File.ReadAllText(target));
+            Assert.Empty(Directory.GetFiles(world.Host.DataDir, "*.corrupt-*"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void GoodValuesBesideValuesOfTheWrongTypeSurvive()
+    {
+        // a profile at level 4 with one word found, as the game wrote it
+        byte[] prefs, save;
+        int found;
+        using (var first = new GameWorld(dir => File.WriteAllText(Path.Combine(dir, Prefs), "{\"LastCompletedLevel\": 3, \"currentdevocount\": 40, \"PicPropHintCount\": 4}")))
+        {
+            first.ReachMap();
+            first.EnterLevel();
+            Assert.True(first.TraceAWord());
+            found = GameManager.instance!.CurrentBoardData!.foundedWord.Count;
+            Wordtale.Engine.Storage.Prefs.Flush();
+            prefs = File.ReadAllBytes(first.PathOf(Prefs));
+            save = File.ReadAllBytes(first.PathOf(Save));
+        }
+        var badPrefs = (JsonObject)JsonNode.Parse(prefs)!;
+        badPrefs["currentgoldcount"] = "lots";
+        badPrefs["lastpartnum"] = true;
+        badPrefs["PicPropGlassCount"] = new JsonArray(5);
+        var badSave = (JsonObject)JsonNode.Parse(save)!;
+        badSave["Level150Data"] = 7;
+        badSave["Level9Data"] = new JsonObject { ["board"] = "CAT", ["foundedWord"] = 5 };
+
+        using var world = new GameWorld(dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, Prefs), badPrefs.ToJsonString());
+            File.WriteAllText(Path.Combine(dir, Save), badSave.ToJsonString());
+        });
+        world.ReachMap();
+        Assert.Empty(Directory.GetFiles(world.Host.DataDir, "*.corrupt-*"));
+        // the good ones as they were, the bad ones at their defaults
+        Assert.Equal(3, GameManager.instance!.GetLastCompletedLevel());
+        Assert.Equal(40, DataManager.instance!.GetCurrentDoveCount());
+        Assert.Equal(4, GameManager.instance!.GetPropCount(RewardType.Hint));
+        Assert.Equal(100, DataManager.instance!.GetCurrentGoldCount());
+        Assert.Equal(1, DataManager.instance!.GetLastPartNumber());
+        Assert.Equal(1, GameManager.instance!.GetPropCount(RewardType.Glass));
+        // the level in progress goes on from its saved board
+        world.EnterLevel();
+        Assert.Equal(4, GameManager.instance!.CurrentBoardData!.levelItem!.level);
+        Assert.Equal(found, GameManager.instance!.CurrentBoardData!.foundedWord.Count);
+        Assert.True(world.TraceAWord());
+        Wordtale.Engine.Storage.Prefs.Flush();
+        // what the game writes back keeps the members it could not use
+        var written = (JsonObject)JsonNode.Parse(File.ReadAllText(world.PathOf(Prefs)))!;
+        Assert.Equal("lots", (string?)written["currentgoldcount"]);
+        Assert.Equal(40, (int?)written["currentdevocount"]);
+        Assert.Equal(7, (int?)((JsonObject)JsonNode.Parse(File.ReadAllText(world.PathOf(Save)))!)["Level150Data"]);
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    private static string StartsFreshAndKeepsAside(GameWorld world, string file)
+    {
+        world.ReachMap();
+        var kept = Assert.Single(Directory.GetFileSystemEntries(world.Host.DataDir, file + ".corrupt-*"));
         // named after the game clock's time of the move
         Assert.StartsWith(file + ".corrupt-20260105-09", Path.GetFileName(kept));
-        Assert.Equal(bytes, File.ReadAllBytes(kept));
-
         // a fresh profile: coins at their start value, the first level to play
         Assert.Equal(100, DataManager.instance!.GetCurrentGoldCount());
         Assert.Equal(0, GameManager.instance!.GetLastCompletedLevel());
+        return kept;
+    }
+
+    private static void PlaysAndSaves(GameWorld world, params string[] planted)
+    {
         world.EnterLevel();
         Assert.True(world.TraceAWord());
         Wordtale.Engine.Storage.Prefs.Flush();
-
         Assert.IsType<JsonObject>(JsonNode.Parse(File.ReadAllText(world.PathOf(Prefs))));
         var save = Assert.IsType<JsonObject>(JsonNode.Parse(File.ReadAllText(world.PathOf(Save))));
         Assert.NotNull(save["Level1Data"]);
-        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Equal(planted, Directory.GetFileSystemEntries(world.Host.DataDir, "*.tmp").Select(Path.GetFileName).Order());
         Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]
