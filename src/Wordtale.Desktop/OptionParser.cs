@@ -18,7 +18,7 @@ internal static class OptionParser
           --now ISO-8601        start the game clock at this date and time
           --log-level LEVEL     debug, info, warning, error or none (default info)
           --test                show the developer panel
-          --ads MODE            behaviour of the local ad stand-in
+          --ads MODE            behaviour of the local ad stand-in: normal, ready, none or instant
           --lang ID             language to play in (a language ID)
           --script FILE         play the input script in FILE (clicks, drags, keys, screenshots
                                 at given frames); runs until its last step unless --frames is given
@@ -127,7 +127,7 @@ internal static class OptionParser
                     }
                     if (!TryParseNow(now, out var when))
                     {
-                        error = $"--now expects an ISO-8601 date and time such as 2026-01-05T09:00:00 (got '{now}')";
+                        error = $"--now expects {Engine.Timing.ClockOption.Expected} (got '{now}')";
                         return false;
                     }
                     options.Now = when;
@@ -149,6 +149,11 @@ internal static class OptionParser
                     if (!Value(out var ads))
                     {
                         error = missing;
+                        return false;
+                    }
+                    if (!Game.AdsModes.TryParse(ads, out _))
+                    {
+                        error = $"--ads expects {Game.AdsModes.Names} (got '{ads}')";
                         return false;
                     }
                     options.AdsMode = ads;
@@ -253,22 +258,7 @@ internal static class OptionParser
             && width >= 270 && height >= 480 && width <= 16384 && height <= 16384;
     }
 
-    internal static bool TryParseNow(string text, out DateTime when)
-    {
-        string[] formats = ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF", "yyyy-MM-dd"];
-        if (DateTime.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out when))
-        {
-            when = DateTime.SpecifyKind(when, DateTimeKind.Local);
-            return true;
-        }
-        // with an offset or Z: the same instant on this machine's clock
-        if (DateTimeOffset.TryParseExact(text, ["yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK"], CultureInfo.InvariantCulture, DateTimeStyles.None, out var offset))
-        {
-            when = offset.LocalDateTime;
-            return true;
-        }
-        return false;
-    }
+    internal static bool TryParseNow(string text, out DateTime when) => Engine.Timing.ClockOption.TryParse(text, out when);
 
     private static bool TryParseLevel(string text, out LogLevel level)
     {

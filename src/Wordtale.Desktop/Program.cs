@@ -1,6 +1,7 @@
 using Wordtale.Desktop.Demo;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
+using Wordtale.Engine.Storage;
 using Wordtale.Game;
 using Wordtale.Raylib;
 
@@ -58,7 +59,74 @@ public static class Program
             Console.Error.WriteLine("Wordtale: no display to open a window on (set DISPLAY, or run under xvfb-run)");
             return 1;
         }
-        return Run(options, scene);
+        // one copy per data folder, held until the process ends
+        var folder = options.DataDir ?? Engine.Storage.DataFolder.DefaultPath();
+        var locked = DataFolderLock.TryAcquire(folder, out var folderLock, out var problem);
+        if (locked == FolderLockResult.InUse)
+        {
+            Console.Error.WriteLine("Wordtale: " + problem);
+            ShowFolderInUse(options, problem);
+            return 2;
+        }
+        if (locked == FolderLockResult.NotLockable)
+        {
+            Console.Error.WriteLine($"Wordtale: {problem}; progress may not be saved");
+        }
+        using (folderLock)
+        {
+            return Run(options, scene);
+        }
+    }
+
+    /// <summary>A window with the message and a close button; it closes by itself after a while.</summary>
+    private static void ShowFolderInUse(DesktopOptions options, string message)
+    {
+        const double ShowSeconds = 30;
+        Game.Scenes.FolderInUseSceneBuilder.Register(message);
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new RaylibBackendOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                FitToScreen = !options.WindowGiven,
+            });
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Wordtale: the window could not be opened: {e.Message}");
+            return;
+        }
+        // a folder of its own, so nothing of this window reaches the one in use
+        var scratch = Path.Combine(Path.GetTempPath(), "wordtale-in-use-" + Environment.ProcessId);
+        using (backend)
+        {
+            using (var host = new GameHost(backend, new GameHostOptions { DataDir = scratch, LogToFile = false, StartScene = Game.Scenes.FolderInUseSceneBuilder.Name }))
+            {
+                var frames = options.Frames > 0 ? options.Frames : int.MaxValue;
+                var started = DateTime.UtcNow;
+                for (var i = 0; i < frames && !backend.ShouldClose && !Application.IsQuitRequested
+                    && (options.Frames > 0 || (DateTime.UtcNow - started).TotalSeconds < ShowSeconds); i++)
+                {
+                    host.RunFrame(backend.BeginFrame());
+                }
+                if (options.Screenshot is { } path && backend.SaveScreenshot(path))
+                {
+                    Log.Info($"screenshot saved to {path}");
+                }
+            }
+        }
+        try
+        {
+            if (Directory.Exists(scratch))
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private static int Run(DesktopOptions options, string scene)

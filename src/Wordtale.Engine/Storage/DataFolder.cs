@@ -219,16 +219,16 @@ public static class DataFolder
     /// Removes temp files that a write killed half way left behind. Only the holder of the
     /// folder's lock calls this: no other process can be writing one.
     /// </summary>
-    public static int RemoveStaleTemps()
+    public static int RemoveStaleTemps(string folder)
     {
         var removed = 0;
         try
         {
-            if (!Directory.Exists(Path))
+            if (!Directory.Exists(folder))
             {
                 return 0;
             }
-            foreach (var file in Directory.EnumerateFiles(Path))
+            foreach (var file in Directory.EnumerateFiles(folder))
             {
                 if (StaleTemp.IsMatch(System.IO.Path.GetFileName(file)) && TryDeleteFile(file))
                 {

@@ -18,6 +18,30 @@ public enum AdsMode
 
 public static class AdsModes
 {
+    public const string Names = "normal, ready, none or instant";
+
+    /// <summary>A known mode name (any case); false for anything else.</summary>
+    public static bool TryParse(string? text, out AdsMode mode)
+    {
+        mode = AdsMode.Normal;
+        switch (text?.Trim().ToLowerInvariant())
+        {
+            case null or "" or "normal":
+                return true;
+            case "ready":
+                mode = AdsMode.Ready;
+                return true;
+            case "none":
+                mode = AdsMode.None;
+                return true;
+            case "instant":
+                mode = AdsMode.Instant;
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>"normal", "ready", "none", "instant" (any case); anything else is Normal.</summary>
     public static AdsMode Parse(string? text)
     {

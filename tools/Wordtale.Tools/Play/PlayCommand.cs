@@ -1,4 +1,5 @@
-using System.Globalization;
+using Wordtale.Engine.Storage;
+using Wordtale.Engine.Timing;
 
 namespace Wordtale.Tools.Play;
 
@@ -29,16 +30,17 @@ public sealed class PlayCommand : ICommand
             DateTime? now = null;
             if (options.Text("--now") is { } text)
             {
-                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var when))
+                if (!ClockOption.TryParse(text, out var when))
                 {
-                    throw new UsageException("--now needs a date and time such as 2026-01-05T09:00:00, got \"" + text + "\"");
+                    throw new UsageException("--now needs " + ClockOption.Expected + ", got \"" + text + "\"");
                 }
                 now = when;
             }
             if (options.Has("--save-loop"))
             {
-                var dir = options.Text("--data-dir") ?? throw new UsageException("--save-loop needs --data-dir");
-                return SaveLoop.Run(dir, options.Int("--iterations", -1, -1), seed, stdout);
+                var dir = DataDir(options) ?? throw new UsageException("--save-loop needs --data-dir");
+                var iterations = options.Int("--iterations", -1, -1);
+                return InHeldFolder(dir, stderr, () => SaveLoop.Run(dir, iterations, seed, stdout));
             }
             if (options.Has("--restart-storm") || options.Has("--tap-storm"))
             {
@@ -56,24 +58,64 @@ public sealed class PlayCommand : ICommand
             {
                 var frames = options.Int("--frames", 3600, 1);
                 var seconds = options.Int("--seconds", 0, 0);
-                return RunInFolder(options.Text("--data-dir"), dir =>
+                return RunInFolder(DataDir(options), dir => InHeldFolder(dir, stderr, () =>
                 {
                     var result = new Monkey(dir, seed, now).Run(frames, seconds, stderr);
                     stdout.WriteLine(options.Has("--json") ? result.ToJson() : result.ToText());
                     return result.Passed ? 0 : 1;
-                });
+                }));
             }
-            var dataDir = options.Text("--data-dir") ?? throw new UsageException("--data-dir is required");
+            var dataDir = DataDir(options) ?? throw new UsageException("--data-dir is required");
             var levels = options.Int("--levels", int.MaxValue, 1);
-            var summary = new Bot(dataDir, seed, now, stderr).Run(levels);
-            stdout.WriteLine(options.Has("--json") ? summary.ToJson() : summary.ToText());
-            return summary.Passed ? 0 : 1;
+            return InHeldFolder(dataDir, stderr, () =>
+            {
+                var summary = new Bot(dataDir, seed, now, stderr).Run(levels);
+                stdout.WriteLine(options.Has("--json") ? summary.ToJson() : summary.ToText());
+                return summary.Passed ? 0 : 1;
+            });
         }
         catch (UsageException e)
         {
             stderr.WriteLine("play: " + e.Message);
             stderr.WriteLine("usage: " + Usage);
             return 2;
+        }
+    }
+
+    /// <summary>The --data-dir value, checked: not empty, not a file.</summary>
+    private static string? DataDir(ToolArgs options)
+    {
+        var dir = options.Text("--data-dir");
+        if (dir == null)
+        {
+            return null;
+        }
+        if (dir.Trim().Length == 0)
+        {
+            throw new UsageException("--data-dir needs a folder, got an empty name");
+        }
+        if (File.Exists(dir))
+        {
+            throw new UsageException("--data-dir must be a folder, but \"" + dir + "\" is a file");
+        }
+        return dir;
+    }
+
+    /// <summary>
+    /// Runs with the folder's lock held, as the game does: a folder another process holds, or
+    /// one that cannot be made or written, ends the run with exit 2 before anything is touched.
+    /// </summary>
+    private static int InHeldFolder(string dir, TextWriter stderr, Func<int> run)
+    {
+        var result = DataFolderLock.TryAcquire(dir, out var held, out var message);
+        if (result != FolderLockResult.Held)
+        {
+            stderr.WriteLine("play: " + message);
+            return 2;
+        }
+        using (held)
+        {
+            return run();
         }
     }
 
