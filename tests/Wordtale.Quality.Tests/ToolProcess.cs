@@ -71,6 +71,17 @@ internal sealed class ToolProcess : IDisposable
         }
     }
 
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode
+    {
+        get
+        {
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
+    }
+
     public bool WaitForLine(Func<string, bool> match, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;

@@ -10,13 +10,20 @@ public enum LogLevel
 }
 
 /// <summary>
-/// Leveled log lines to stderr and to a log file in the data folder. Thread safe: the board
-/// worker logs from its own thread.
+/// Leveled log lines to stderr and to a log file in the data folder, each file line with its
+/// time. The file is renamed to NAME.1 (one old file kept) when it reaches
+/// <see cref="RotateBytes"/>. Writing a line never throws: a file that cannot be written
+/// (a full disk) is closed and the lines go on to stderr. Thread safe: the board worker logs
+/// from its own thread.
 /// </summary>
 public static class Log
 {
+    public const long RotateBytes = 1024 * 1024;
+
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _path;
+    private static long _size;
     private static int _errorCount;
 
     public static LogLevel MinLevel { get; set; } = LogLevel.Info;
@@ -37,8 +44,8 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DropFile();
+            _path = path;
             try
             {
                 var dir = Path.GetDirectoryName(path);
@@ -46,15 +53,17 @@ public static class Log
                 {
                     Directory.CreateDirectory(dir);
                 }
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                if (File.Exists(path) && new FileInfo(path).Length >= RotateBytes)
+                {
+                    File.Move(path, path + ".1", overwrite: true);
+                }
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                _size = stream.Length;
+                _file = new StreamWriter(stream) { AutoFlush = true };
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"[log] cannot open {path}: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Console.Error.WriteLine($"[log] cannot open {path}: {e.Message}");
+                Stderr($"[log] cannot open {path}: {e.Message}");
             }
         }
     }
@@ -63,8 +72,20 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DropFile();
+            _path = null;
+        }
+    }
+
+    /// <summary>The log file in use, null when lines go to stderr only.</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _file != null ? _path : null;
+            }
         }
     }
 
@@ -103,10 +124,70 @@ public static class Log
         {
             if (level >= ConsoleLevel)
             {
-                Console.Error.WriteLine(line);
+                Stderr(line);
             }
-            _file?.WriteLine(line);
+            ToFile(line);
         }
-        LineWritten?.Invoke(level, message);
+        try
+        {
+            LineWritten?.Invoke(level, message);
+        }
+        catch (System.Exception e)
+        {
+            Stderr($"[log] a listener failed: {e.Message}");
+        }
+    }
+
+    // Under the gate.
+    private static void ToFile(string line)
+    {
+        if (_file == null)
+        {
+            return;
+        }
+        // the machine's time, not the game clock that --now moves: lines are read beside other logs
+        var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
+        try
+        {
+            if (_size >= RotateBytes && _path != null)
+            {
+                DropFile();
+                File.Move(_path, _path + ".1", overwrite: true);
+                _file = new StreamWriter(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _size = 0;
+            }
+            _file.WriteLine(stamped);
+            _size += System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
+        }
+        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            DropFile();
+            Stderr($"[log] the log file cannot be written ({e.Message}); lines go to stderr only");
+        }
+    }
+
+    // Closes the file without letting a failed last flush (a full disk) escape.
+    private static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+        }
+    }
+
+    private static void Stderr(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (System.Exception e) when (e is IOException or ObjectDisposedException)
+        {
+        }
     }
 }

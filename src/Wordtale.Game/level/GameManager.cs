@@ -249,9 +249,11 @@ public sealed class GameManager : Component
 
     public static string LevelDataKey(int level) => "Level" + level + "Data";
 
-    public int GetLastCompletedLevel() => Prefs.GetInt(PrefsName() + "LastCompletedLevel", 0);
+    public int GetLastCompletedLevel() => Read(PrefsName() + "LastCompletedLevel", 0, 0, LevelLimit);
 
-    public void SetLastCompletedLevel(int level) => Store(PrefsName() + "LastCompletedLevel", level);
+    public void SetLastCompletedLevel(int level) => Store(PrefsName() + "LastCompletedLevel", level, 0, LevelLimit);
+
+    private int LevelLimit => LevelManager.levelArray.Count > 0 ? LevelManager.levelArray[^1].level : MaxAmount;
 
     public bool IsNewLevel(int level) => Prefs.GetInt("Level" + level + "Entered", 0) == 0;
 
@@ -384,9 +386,9 @@ public sealed class GameManager : Component
 
     public static string PropKey(RewardType kind) => "PicProp" + kind + "Count";
 
-    public int GetPropCount(RewardType kind) => Prefs.GetInt(PropKey(kind), 1);
+    public int GetPropCount(RewardType kind) => Read(PropKey(kind), 1, 0, MaxAmount);
 
-    public void SetPropCount(RewardType kind, int count) => Store(PropKey(kind), count);
+    public void SetPropCount(RewardType kind, int count) => Store(PropKey(kind), count, 0, MaxAmount);
 
     public void AddProp(RewardType kind, int count) => SetPropCount(kind, GetPropCount(kind) + count);
 
@@ -463,9 +465,9 @@ public sealed class GameManager : Component
 
     public void AddWrongTimes(int level) => Store("Level" + level + "WrongTimes", GetWrongTimes(level) + 1);
 
-    public int GetWrongTimes(int level) => Prefs.GetInt("Level" + level + "WrongTimes", 0);
+    public int GetWrongTimes(int level) => Read("Level" + level + "WrongTimes", 0, 0, MaxAmount);
 
-    public int GetCombo(int level) => Prefs.GetInt("Level" + level + "ComboTimes", 0);
+    public int GetCombo(int level) => Read("Level" + level + "ComboTimes", 0, 0, MaxAmount);
 
     public void SetCombo(int level, int combo) => Store("Level" + level + "ComboTimes", combo);
 

@@ -50,6 +50,15 @@ public static class ShellObjects
         UiKit.Icon(tipsBack.GameObject, "Icon", SpriteNames.IconVideo, new Vector2(-214f, 2f), 64f);
         UiKit.Label(tipsBack.GameObject, "Text", Strings.Get("ads.no_video"), new Vector2(40f, 2f), new Vector2(420f, 96f), UiKit.BodySize, Palette.Ui.Ink);
 
+        var saveNotice = UiKit.Node(root, "SaveNotice", new Vector2(0f, 420f), new Vector2(640f, 150f));
+        var noticeBack = UiKit.Panel(saveNotice, "Back", Vector2.Zero, new Vector2(640f, 150f));
+        noticeBack.RaycastTarget = false;
+        var noticeText = UiKit.Label(noticeBack.GameObject, "Text", "", Vector2.Zero, new Vector2(580f, 120f), UiKit.BodySize, Palette.Ui.Ink);
+        saveNotice.SetActive(false);
+        var banner = root.AddComponent<SaveNoticeBanner>();
+        banner.Banner = saveNotice;
+        banner.Message = noticeText;
+
         var load = root.AddComponent<LoadController>();
         load.BackYun = backAnim;
         load.LeftYun = sideAnim;

@@ -96,18 +96,18 @@ public sealed class DataManager : Component
 
     // ---- currencies ----
 
-    public int GetCurrentGoldCount() => Prefs.GetInt("currentgoldcount", 100);
+    public int GetCurrentGoldCount() => Read("currentgoldcount", 100, 0, MaxAmount);
 
     public void AddGoldCount(int add)
     {
-        Store("currentgoldcount", GetCurrentGoldCount() + add);
+        Store("currentgoldcount", (long)GetCurrentGoldCount() + add, 0, MaxAmount);
         ProgressHooks.AddTaskAchieveEvent(TaskKind.GetCoin, AchieveKind.None, add);
     }
 
     public bool MinusGoldCount(int minus)
     {
         var gold = GetCurrentGoldCount();
-        if (gold < minus)
+        if (minus < 0 || gold < minus)
         {
             return false;
         }
@@ -116,18 +116,18 @@ public sealed class DataManager : Component
         return true;
     }
 
-    public int GetCurrentDoveCount() => Prefs.GetInt("currentdevocount", 0);
+    public int GetCurrentDoveCount() => Read("currentdevocount", 0, 0, MaxAmount);
 
     public void AddDoveCount(int add)
     {
-        Store("currentdevocount", GetCurrentDoveCount() + add);
+        Store("currentdevocount", (long)GetCurrentDoveCount() + add, 0, MaxAmount);
         ProgressHooks.AddTaskAchieveEvent(TaskKind.GetDove, AchieveKind.None, add);
     }
 
     public bool MinusDoveCount(int minus)
     {
         var doves = GetCurrentDoveCount();
-        if (doves < minus)
+        if (minus < 0 || doves < minus)
         {
             return false;
         }
@@ -150,17 +150,22 @@ public sealed class DataManager : Component
 
     public void SetPlayGuideIsOver() => Store("fitmentplayguideIsOver", 1);
 
-    public int GetCurrentPartNumber() => Prefs.GetInt("currentpartnum", 1);
+    public int GetCurrentPartNumber() => Read("currentpartnum", 1, 1, PartLimit);
 
-    public void SetCurrentPartNumber(int part) => Store("currentpartnum", part);
+    public void SetCurrentPartNumber(int part) => Store("currentpartnum", part, 1, PartLimit);
 
-    public int GetLastPartNumber() => Prefs.GetInt("lastpartnum", 1);
+    public int GetLastPartNumber() => Read("lastpartnum", 1, 1, PartLimit);
 
-    public void SetLastPartNumber(int part) => Store("lastpartnum", part);
+    public void SetLastPartNumber(int part) => Store("lastpartnum", part, 1, PartLimit);
 
-    public int GetCurrentLastFitment(int part) => Prefs.GetInt("currentpart" + part + "overfitment", 0);
+    public int GetCurrentLastFitment(int part) => Read("currentpart" + part + "overfitment", 0, 0, FitmentLimit(part));
 
-    public void SetCurrentLastFitment(int part, int count) => Store("currentpart" + part + "overfitment", count);
+    public void SetCurrentLastFitment(int part, int count) => Store("currentpart" + part + "overfitment", count, 0, FitmentLimit(part));
+
+    // past the final part is where the finished story stands
+    private int PartLimit => LastPartNumber > 0 ? LastPartNumber + 1 : MaxAmount;
+
+    private int FitmentLimit(int part) => GameStoryInfo?.StroyInfos?.Fitments.Find(f => f.PartId == part) is { } info ? info.FitmentCount : MaxAmount;
 
     public bool GetPartPercentRewardState(int part, int percent) => Flag("part" + part + "percent" + percent + "reward");
 
@@ -238,9 +243,9 @@ public sealed class DataManager : Component
 
     public void SetTheLastLoginDay(DateTime day) => Store("sevendayloginlastday", GameClock.FormatDate(day.Date));
 
-    public int GetSevenDaysLoginDays() => Prefs.GetInt(SevenDaysLoginDaysKey, 0);
+    public int GetSevenDaysLoginDays() => Read(SevenDaysLoginDaysKey, 0, 0, 7);
 
-    public void SetSevenDaysLoginDays(int days) => Store(SevenDaysLoginDaysKey, days);
+    public void SetSevenDaysLoginDays(int days) => Store(SevenDaysLoginDaysKey, days, 0, 7);
 
     public bool GetTodayIsOpenPanel() => Flag(TodayIsOpenPanelKey);
 

@@ -1,8 +1,19 @@
 namespace Wordtale.Game;
 
-/// <summary>Preference writes of the progress managers: flushed at once; flags count only when 1.</summary>
+/// <summary>
+/// Preference reads and writes of the progress managers: flushed at once; flags count only
+/// when 1; numbers kept inside their range both ways, whatever the file holds.
+/// </summary>
 internal static class StoredValues
 {
+    /// <summary>The most coins, doves or props anyone holds; sums saturate here instead of wrapping.</summary>
+    public const int MaxAmount = 999_999_999;
+
+    public static int Read(string key, int defaultValue, int min, int max) => Math.Clamp(Prefs.GetInt(key, defaultValue), min, Math.Max(min, max));
+
+    /// <summary>Stores the value (a sum taken in 64 bits) clamped to the range.</summary>
+    public static void Store(string key, long value, int min, int max) => Store(key, (int)Math.Clamp(value, min, Math.Max(min, max)));
+
     public static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
 
     public static void Store(string key, int value)
