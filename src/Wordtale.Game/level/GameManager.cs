@@ -253,7 +253,8 @@ public sealed class GameManager : Component
 
     public void SetLastCompletedLevel(int level) => Store(PrefsName() + "LastCompletedLevel", level, 0, LevelLimit);
 
-    private int LevelLimit => LevelManager.levelArray.Count > 0 ? LevelManager.levelArray[^1].level : MaxAmount;
+    // past the table is where a finished game (or the developer chooser) stands, so only the floor is fixed
+    private static int LevelLimit => MaxAmount;
 
     public bool IsNewLevel(int level) => Prefs.GetInt("Level" + level + "Entered", 0) == 0;
 

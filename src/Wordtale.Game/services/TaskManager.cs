@@ -131,7 +131,8 @@ public sealed class TaskManager : Component
         RefreshAchieveContinuousInfo();
         var day = TaskDay(GameClock.Now);
         var key = "day" + DateText(day.AddHours(12)) + "isrefresh";
-        if (Prefs.GetInt(key, 0) == 0)
+        // the tasks on hand belong to another day when the clock went back and came forward again
+        if (Prefs.GetInt(key, 0) == 0 || Prefs.GetString(DayInfoKey, "") != DateText(day))
         {
             Prefs.SetInt(key, 1);
             Prefs.SetString(DayInfoKey, DateText(day));

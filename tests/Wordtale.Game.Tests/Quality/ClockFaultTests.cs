@@ -92,6 +92,41 @@ public class ClockFaultTests
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
+    [Fact]
+    public void AfterTheClockWentBackAndForwardAgainTheTaskDayIsDrawnAgain()
+    {
+        var afternoon = Monday.AddHours(4);
+        var world = new GameWorld(dir => File.WriteAllText(Path.Combine(dir, "prefs.json"), Veteran), afternoon);
+        try
+        {
+            world.ReachMap();
+            world.Host.Advance(2);
+            Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+
+            // two days back: that day's tasks are drawn
+            world = PlayerSteps.Restart(world, afternoon.AddDays(-2));
+            world.ReachMap();
+            world.Host.Advance(2);
+            Assert.Equal("2026-01-03T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+
+            // and forward again: the tasks on hand are the other day's, so today's are drawn anew
+            world = PlayerSteps.Restart(world, afternoon.AddHours(1));
+            world.ReachMap();
+            world.Host.Advance(2);
+            Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+            Assert.Equal(3, TaskManager.instance!.CurrentTaskInfos.Count);
+            // once: a second refresh the same day keeps them
+            var drawn = Prefs.GetString(TaskManager.RandomIdsKey);
+            TaskManager.instance.RefreshNowDailyTask();
+            Assert.Equal(drawn, Prefs.GetString(TaskManager.RandomIdsKey));
+            Assert.Equal(0, world.Host.ExceptionCount);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
+
     public static TheoryData<double> SetBacks() => new() { 0.01, 1, 24 * 30 };
 
     [Theory]

@@ -14,34 +14,56 @@ public class UnreadableFilesTests
     private const string Prefs = "prefs.json";
     private const string Save = JsonManager.FileSuffix;
 
-    public static TheoryData<string, string, byte[]> Damaged()
+    // Names only: the runner keeps every case's arguments, and the huge one is 16 MB.
+    public static TheoryData<string, string> Damaged()
     {
-        var binary = new byte[700];
-        new Random(7).NextBytes(binary);
-        binary[0] = 0xFF;
-        var data = new TheoryData<string, string, byte[]>();
+        var data = new TheoryData<string, string>();
         foreach (var file in new[] { Prefs, Save })
         {
-            var whole = file == Prefs
-                ? "{\"currentgoldcount\": 250, \"currentdevocount\": 40, \"LastCompletedLevel\": 3}"
-                : "{\"Level4Data\": {\"board\": [[\"C\",\"A\",\"T\"]], \"foundedWord\": []}}";
-            data.Add(file, "truncated", Encoding.UTF8.GetBytes(whole[..(whole.Length / 2)]));
-            data.Add(file, "empty", []);
-            data.Add(file, "binary garbage", binary);
-            data.Add(file, "an array", Encoding.UTF8.GetBytes("[1, 2, 3]"));
-            data.Add(file, "a number", Encoding.UTF8.GetBytes("42"));
-            data.Add(file, "a string", Encoding.UTF8.GetBytes("\"prefs\""));
-            // valid for a lenient reader, which then keeps one of the two values (or throws later)
-            data.Add(file, "a duplicate key", Encoding.UTF8.GetBytes(file == Prefs
-                ? "{\"currentgoldcount\": 250, \"currentgoldcount\": 9}"
-                : "{\"Level4Data\": {\"board\": [], \"foundedWord\": []}, \"Level4Data\": 1}"));
-            data.Add(file, "a duplicate key inside a member", Encoding.UTF8.GetBytes(
-                "{\"Level4Data\": {\"board\": [[\"C\"]], \"board\": [[\"D\"]]}}"));
-            // Latin-1 bytes: not UTF-8
-            data.Add(file, "not UTF-8", [.. Encoding.UTF8.GetBytes("{\"CurrentCountry\": \"Fran"), 0xE7, .. Encoding.UTF8.GetBytes("ais\"}")]);
-            data.Add(file, "huge", Huge());
+            foreach (var damage in new[] { "truncated", "empty", "binary garbage", "an array", "a number", "a string",
+                "a duplicate key", "a duplicate key inside a member", "not UTF-8", "huge" })
+            {
+                data.Add(file, damage);
+            }
         }
         return data;
+    }
+
+    private static byte[] Bytes(string file, string damage)
+    {
+        var whole = file == Prefs
+            ? "{\"currentgoldcount\": 250, \"currentdevocount\": 40, \"LastCompletedLevel\": 3}"
+            : "{\"Level4Data\": {\"board\": [[\"C\",\"A\",\"T\"]], \"foundedWord\": []}}";
+        switch (damage)
+        {
+            case "truncated":
+                return Encoding.UTF8.GetBytes(whole[..(whole.Length / 2)]);
+            case "empty":
+                return [];
+            case "binary garbage":
+                var binary = new byte[700];
+                new Random(7).NextBytes(binary);
+                binary[0] = 0xFF;
+                return binary;
+            case "an array":
+                return Encoding.UTF8.GetBytes("[1, 2, 3]");
+            case "a number":
+                return Encoding.UTF8.GetBytes("42");
+            case "a string":
+                return Encoding.UTF8.GetBytes("\"prefs\"");
+            case "a duplicate key":
+                // valid for a lenient reader, which then keeps one of the two values (or throws later)
+                return Encoding.UTF8.GetBytes(file == Prefs
+                    ? "{\"currentgoldcount\": 250, \"currentgoldcount\": 9}"
+                    : "{\"Level4Data\": {\"board\": [], \"foundedWord\": []}, \"Level4Data\": 1}");
+            case "a duplicate key inside a member":
+                return Encoding.UTF8.GetBytes("{\"Level4Data\": {\"board\": [[\"C\"]], \"board\": [[\"D\"]]}}");
+            case "not UTF-8":
+                // Latin-1 bytes
+                return [.. Encoding.UTF8.GetBytes("{\"CurrentCountry\": \"Fran"), 0xE7, .. Encoding.UTF8.GetBytes("ais\"}")];
+            default:
+                return Huge();
+        }
     }
 
     // A valid object, but far bigger than any file of the game's.
@@ -55,9 +77,9 @@ public class UnreadableFilesTests
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void TheGameStartsKeepsTheFileAsideAndPlaysOn(string file, string damage, byte[] bytes)
+    public void TheGameStartsKeepsTheFileAsideAndPlaysOn(string file, string damage)
     {
-        _ = damage;
+        var bytes = Bytes(file, damage);
         using var world = new GameWorld(dir => File.WriteAllBytes(Path.Combine(dir, file), bytes));
         var kept = StartsFreshAndKeepsAside(world, file);
         Assert.Equal(bytes, File.ReadAllBytes(kept));
