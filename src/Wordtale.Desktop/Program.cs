@@ -46,7 +46,17 @@ public static class Program
         }
         if (options.Transfer is { } transfer)
         {
-            return ProgressCommand.Run(transfer.Kind, transfer.File, options);
+            // an export or import while the game plays on the folder would read or replace files under it
+            var held = DataFolderLock.TryAcquire(options.DataDir ?? Engine.Storage.DataFolder.DefaultPath(), out var transferLock, out var why);
+            if (held == FolderLockResult.InUse)
+            {
+                Console.Error.WriteLine("Wordtale: " + why);
+                return 2;
+            }
+            using (transferLock)
+            {
+                return ProgressCommand.Run(transfer.Kind, transfer.File, options);
+            }
         }
         var scene = options.Scene ?? GameBoot.DefaultScene;
         if (!SceneManager.IsRegistered(scene))

@@ -72,7 +72,8 @@ public class CommandLineTests
             Assert.Contains("nothing was changed", refused.Errors, StringComparison.Ordinal);
             Assert.Contains("newer version", refused.Errors, StringComparison.Ordinal);
             Assert.Equal(original, File.ReadAllBytes(prefs));
-            Assert.Equal(["prefs.json"], Directory.GetFiles(data).Select(Path.GetFileName));
+            // the folder's lock stays behind by design: removing it on release would race the next holder
+            Assert.Equal(["prefs.json"], Directory.GetFiles(data).Select(Path.GetFileName).Where(n => n != Engine.Storage.DataFolderLock.FileName));
         }
         finally
         {
