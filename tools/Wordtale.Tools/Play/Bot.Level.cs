@@ -21,17 +21,21 @@ public sealed partial class Bot
         var board = Game.CurrentBoardData ?? throw new BotStuckException("no board in play");
         var level = board.levelItem?.level ?? 0;
         var idle = 0;
-        while (MainController.instance is { } controller && controller.WinBoard == null)
+        // the play scene may be loaded again meanwhile (a dialog answered on the way): the level is
+        // played until its own win shows, whichever scene holds it
+        bool Won() => MainController.instance?.WinBoard?.levelItem?.level >= level || Game.GetLastCompletedLevel() >= level;
+        while (!Won())
         {
             DismissTutorial();
-            if (!_game.RunUntil(() => (IsPlayable() && GridHandler.instance!.CanLinkWordList.Count > 0) || MainController.instance?.WinBoard != null || Game.GetLastCompletedLevel() >= level, 30))
+            if (!_game.RunUntil(() => (IsPlayable() && GridHandler.instance!.CanLinkWordList.Count > 0) || Won(), 30))
             {
                 throw new BotStuckException($"level {level}: nothing to trace and no win ({board.foundedWord.Count} of {board.levelItem?.wordlist.Count} words)");
             }
-            if (MainController.instance?.WinBoard != null || Game.GetLastCompletedLevel() >= level)
+            if (Won())
             {
                 break;
             }
+            board = Game.CurrentBoardData ?? board;
             var grid = GridHandler.instance!;
             var found = board.foundedWord.Count;
             if (Chance(PropChance) && TryProp())
@@ -71,6 +75,24 @@ public sealed partial class Bot
         {
             throw new BotStuckException($"level {level}: every word found but the level was not stored as won");
         }
+    }
+
+    /// <summary>
+    /// A level won while the player was away (its last word saved, the game stopped before the win
+    /// was stored) is reported when the play scene opens: its dialog is answered first.
+    /// </summary>
+    private bool AnswerEarlierWin()
+    {
+        var next = Game.GetLastCompletedLevel() + 1;
+        _game.RunUntil(() => IsPlayable() || MainController.instance?.WinBoard != null, 10);
+        _game.Advance(0.5);
+        if (MainController.instance?.WinBoard?.levelItem is not { } won || won.level >= next)
+        {
+            return false;
+        }
+        Note("the win of level " + won.level + " is reported on entry");
+        AfterWin();
+        return true;
     }
 
     private void Trace(GridLetter first, GridLetter last)

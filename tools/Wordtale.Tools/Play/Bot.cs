@@ -156,6 +156,10 @@ public sealed partial class Bot
         while (_s.LevelsWon < levels && !IsGameFinished())
         {
             ReachPlayScene();
+            if (AnswerEarlierWin())
+            {
+                continue;
+            }
             PlayLevel();
             _s.LevelsWon++;
             if (_s.LevelsWon % 10 == 0)

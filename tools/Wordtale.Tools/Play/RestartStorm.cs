@@ -94,7 +94,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
                         finished = stuck == null;
                         if (stuck != null)
                         {
-                            Fault("stuck: " + stuck);
+                            Fault("stuck: " + stuck + " (" + Where() + ")");
                         }
                     }
                     Stop(drop: true);
@@ -380,7 +380,8 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
     {
         var scene = SceneManager.ActiveSceneName;
         var board = GameManager.instance?.CurrentBoardData;
-        var text = "scene " + (scene.Length == 0 ? "none" : scene);
+        var text = "scene " + (scene.Length == 0 ? "none" : scene) + ", language " + (LanguageManager.instance?.GetCountryData()?.EnglishName ?? "?")
+            + " at level " + (GameManager.instance?.GetLastCompletedLevel() ?? -1) + " won";
         if (scene == GameManager.MainSceneName && board?.levelItem is { } item)
         {
             text += $", level {item.level}, {board.foundedWord.Count} of {item.wordlist.Count} words found, board {BoardInvariants.Rows(board)}";
