@@ -51,6 +51,11 @@ public sealed partial class Bot
                 continue;
             }
             var words = grid.CanLinkWordList;
+            if (words.Count == 0)
+            {
+                // a prop tried above took its time and the board moved on
+                continue;
+            }
             // a tutorial asks for its own word; elsewhere any word will do
             var guided = SceneWalk.Live<GuideLevel>().Select(g => g.canLinkWord).FirstOrDefault(w => w is { WordLetterList.Count: > 0 });
             var word = guided ?? (level <= 3 ? words[0] : words[_random.Next(words.Count)]);
