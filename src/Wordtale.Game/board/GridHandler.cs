@@ -56,9 +56,9 @@ public sealed partial class GridHandler : Component
         {
             instance = null;
         }
-        if (IsSetUp)
+        if (IsSetUp && m_boardData != null)
         {
-            GameManager.instance?.ForgetBoardInPlay();
+            GameManager.instance?.ForgetBoardInPlay(m_boardData);
         }
     }
 

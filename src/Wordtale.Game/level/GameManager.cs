@@ -231,7 +231,16 @@ public sealed class GameManager : Component
     /// letters had not fallen yet, a hint's marks kept only in the file), the next entry reads the
     /// board again from the save file and its checks.
     /// </summary>
-    public void ForgetBoardInPlay() => _preparedLevel = 0;
+    public void ForgetBoardInPlay(BoardData board)
+    {
+        // Only the board that scene played (not one already prepared for the next level), and only
+        // when the save holds it: otherwise a board generated again could arrive after the next
+        // scene has laid out the old one.
+        if (CurrentBoardData == board && board.levelItem is { } item && JsonManager.instance?.GetLevelJson(LevelDataKey(item.level)).Length > 0)
+        {
+            _preparedLevel = 0;
+        }
+    }
 
     /// <summary>Enters the play scene with the board of the level to play (prepared here when it is not).</summary>
     public void StartLevel(bool isfitment)
