@@ -69,6 +69,7 @@ public static class GameBoot
     /// <summary>Every scene of the game by name (tests call this with a fresh host).</summary>
     public static void RegisterScenes()
     {
+        AccessOptions.Register();
         SceneManager.Register(HomeSceneBuilder.Name, HomeSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneBuilder.Build);
         SceneManager.Register(FitmentSceneBuilder.SceneName, FitmentSceneBuilder.Build);

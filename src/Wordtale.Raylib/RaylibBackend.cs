@@ -95,6 +95,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _window.ToggleFullscreen();
         }
         TrackPlacement();
+        Application.IsFocused = RL.IsWindowFocused();
         var before = into.Count;
         _input.Poll(_window.Letterbox, into);
         _inputSeen = into.Count > before;

@@ -14,6 +14,9 @@ public static class Application
 
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>Whether the window has the keyboard focus (the back end keeps it current; true without a window).</summary>
+    public static bool IsFocused { get; set; } = true;
+
     /// <summary>Raised once when a quit is asked for; the host ends the loop after the frame.</summary>
     public static event Action? Quitting;
 
@@ -37,6 +40,7 @@ public static class Application
     internal static void Reset()
     {
         IsQuitRequested = false;
+        IsFocused = true;
         Quitting = null;
     }
 

@@ -7,7 +7,8 @@ namespace Wordtale.Engine.Tweening;
 /// Shakes a local channel around its start value: <c>vibrato</c> random offsets, each turned
 /// about half a circle from the last (give or take <c>randomness</c> degrees), with a strength
 /// that falls to zero. The offsets are drawn from the game's random source when the tween starts,
-/// so a seeded run shakes the same way; it ends exactly on the start value.
+/// so a seeded run shakes the same way; it ends exactly on the start value. With reduced motion it
+/// keeps still.
 /// </summary>
 public sealed class ShakeTween : Tween
 {
@@ -37,6 +38,12 @@ public sealed class ShakeTween : Tween
     {
         _start = ChannelAccess.Get(_transform, _channel);
         var n = _offsets.Length - 1;
+        if (MotionPreference.IsReduced)
+        {
+            // still for its whole time, so whatever waits on its end waits as long
+            Array.Clear(_offsets);
+            return;
+        }
         var angle = GameRandom.Shared.Range(0f, 360f);
         _offsets[0] = Vector2.Zero;
         for (var k = 1; k < n; k++)

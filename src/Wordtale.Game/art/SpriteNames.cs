@@ -6,6 +6,11 @@ public static class SpriteNames
     // Board tiles (128 x 128; the face is 112 x 108 with a 6 px lip below).
     public const string TilePlain = "tile/plain";
     public const string TileSelected = "tile/selected";
+    public const string TileSelectedOutlined = "tile/selected-outlined";
+
+    /// <summary>The traced tile: gold, or gold with an outline and a tick when colour alone is not enough.</summary>
+    public static string SelectedTile(bool shape) => shape ? TileSelectedOutlined : TileSelected;
+
     public const string TileMarked = "tile/marked";
     /// <summary>The magnifier ring alone, same size as a tile, laid over a plain tile.</summary>
     public const string TileMark = "tile/mark";

@@ -89,11 +89,19 @@ public sealed partial class GridLetter : Component
     {
         var wasShown = ImgSelected != null && ImgSelected.GameObject.ActiveSelf;
         ImgSelected?.GameObject.SetActive(m_bSelected);
+        if (m_bSelected && ImgSelected != null)
+        {
+            var sprite = Art.SpriteNames.SelectedTile(AccessOptions.ShapeSelection);
+            if (ImgSelected.Sprite?.Name != sprite)
+            {
+                ImgSelected.Sprite = Sprite.Get(sprite);
+            }
+        }
         if (TextLetter != null)
         {
             TextLetter.Color = m_bSelected || m_bGlassed ? SelectColor : NormalColor;
         }
-        if (m_bSelected && !wasShown && ImgNormal != null)
+        if (m_bSelected && !wasShown && ImgNormal != null && !AccessOptions.ReducedMotion)
         {
             KillNormalSequence();
             Transform.SetAsLastSibling();
@@ -144,6 +152,11 @@ public sealed partial class GridLetter : Component
         // a tilt alone was easy to miss: the face blushes the warning colour and fades back
         ImgNormal.Color = WrongTint;
         ImgNormal.DoColor(Color.White, WrongFadeSeconds).SetEase(Ease.InQuad).SetTarget(ImgNormal);
+        if (AccessOptions.ReducedMotion)
+        {
+            // the blush says it without the tilt
+            return;
+        }
         m_seqNormal = Tweens.Sequence()
             .Append(body.DoRotate(ShakeDegrees, 0.05f))
             .Append(body.DoRotate(-ShakeDegrees, 0.1f))
@@ -161,6 +174,13 @@ public sealed partial class GridLetter : Component
             return;
         }
         var body = ImgNormal.Transform;
+        if (AccessOptions.ReducedMotion)
+        {
+            // a short dip of the face instead of the hop
+            ImgNormal.Color = Color.White.WithAlpha(0.5f);
+            ImgNormal.DoColor(Color.White, AccessOptions.FadeSeconds).SetTarget(ImgNormal);
+            return;
+        }
         m_seqNormal = Tweens.Sequence()
             .Append(body.DoLocalMoveY(ShakeUnits, 0.05f))
             .Append(body.DoLocalMoveY(-ShakeUnits, 0.1f))

@@ -64,7 +64,7 @@ public sealed partial class WinDialog
 
     private void ShakeBox()
     {
-        if (JumpBox == null)
+        if (JumpBox == null || AccessOptions.ReducedMotion)
         {
             FlyBox();
             return;

@@ -104,7 +104,33 @@ public sealed class AudioManager : Component
         }
     }
 
-    public override void Update() => PlayNextBgClip();
+    public override void Update()
+    {
+        ApplyBackgroundMute(Application.IsFocused);
+        PlayNextBgClip();
+    }
+
+    /// <summary>True while both sources are silenced because the window is in the background.</summary>
+    public bool IsMutedInBackground { get; private set; }
+
+    /// <summary>Silences both sources while the window is in the background, if the player asked for that.</summary>
+    public void ApplyBackgroundMute(bool windowFocused)
+    {
+        var mute = AccessOptions.ShouldMute(windowFocused, AccessOptions.MuteInBackground);
+        if (mute == IsMutedInBackground)
+        {
+            return;
+        }
+        IsMutedInBackground = mute;
+        if (SoundsSource != null)
+        {
+            SoundsSource.Mute = mute;
+        }
+        if (MusicSource != null)
+        {
+            MusicSource.Mute = mute;
+        }
+    }
 
     public AudioClip? ClipOf(AudioEffect e) => e switch
     {

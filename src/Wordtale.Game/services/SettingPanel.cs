@@ -1,6 +1,6 @@
 namespace Wordtale.Game;
 
-/// <summary>The settings dialog of the map: sound and music switches, feedback, rating, privacy, language, map, quit.</summary>
+/// <summary>The settings dialog of the map: sound and music switches, accessibility, feedback, rating, privacy, language, map, quit.</summary>
 public sealed class SettingPanel : PanelManager
 {
     public static SettingPanel? instance;
@@ -19,6 +19,7 @@ public sealed class SettingPanel : PanelManager
     /// <summary>The language chooser opened from this dialog (a copy of its template, made on first use).</summary>
     public GameObject? LanguagePanelPrefab;
     public GameObject? ProgressPanelPrefab;
+    public GameObject? AccessPanelPrefab;
 
     /// <summary>"Back to map", and the button under it that takes its place on the map.</summary>
     public GameObject? MapButton;
@@ -139,6 +140,14 @@ public sealed class SettingPanel : PanelManager
         AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         var panel = SceneBase.CreateDialog(ProgressPanel.instance, ProgressPanelPrefab);
         panel?.InitProgressPanel();
+    }
+
+    /// <summary>Opens the accessibility switches over this dialog.</summary>
+    public void OnAccessButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
+        var panel = SceneBase.CreateDialog(AccessPanel.instance, AccessPanelPrefab);
+        panel?.InitAccessPanel();
     }
 
     /// <summary>Opens the language chooser over this dialog.</summary>

@@ -2,7 +2,7 @@ using Wordtale.Game.Art.Raster;
 
 namespace Wordtale.Game.Art.Sprites;
 
-/// <summary>Letter tiles: a cream block with a warm lip; selected turns gold; marked wears the violet ring.</summary>
+/// <summary>Letter tiles: a cream block with a warm lip; selected turns gold (outlined and ticked too, for who asked for more than colour); marked wears the violet ring.</summary>
 internal static class TileArt
 {
     public const int Size = 128;
@@ -12,11 +12,26 @@ internal static class TileArt
     {
         cat.Add(SpriteNames.TilePlain, Size, Size, c => Block(c, Palette.TileFace, Palette.TileShadow));
         cat.Add(SpriteNames.TileSelected, Size, Size, c => Block(c, Palette.SelectFace, Palette.SelectShadow));
+        cat.Add(SpriteNames.TileSelectedOutlined, Size, Size, SelectedOutlined);
         cat.Add(SpriteNames.TileMarked, Size, Size, c => { Block(c, Palette.TileFace, Palette.TileShadow); Mark(c); });
         cat.Add(SpriteNames.TileMark, Size, Size, Mark);
     }
 
     private static void Block(Canvas c, Rgba face, Rgba lip) => Shapes.RaisedBlock(c, X, Y, W, H, R, face, lip);
+
+    // The gold tile for players who do not tell colours apart: a thick ink outline and a tick
+    // in the top right corner change its shape as well.
+    private static void SelectedOutlined(Canvas c)
+    {
+        Block(c, Palette.SelectFace, Palette.SelectShadow);
+        const float inset = 3f, width = 9f;
+        var edge = new ShapePath().RoundRect(X - inset, Y - inset, W + inset * 2, H + inset * 2, R + inset)
+            .RoundRect(X - inset + width, Y - inset + width, W + inset * 2 - width * 2, H + inset * 2 - width * 2, R + inset - width, hole: true);
+        c.Fill(edge, Palette.Ink);
+        const float cx = X + W - 18, cy = Y + 18;
+        c.Fill(new ShapePath().Circle(cx, cy, 17), Palette.Ink);
+        c.Fill(new ShapePath().Polyline(new[] { new Vector2(cx - 9, cy), new Vector2(cx - 2, cy + 7), new Vector2(cx + 10, cy - 7) }, 5), Palette.SelectFace);
+    }
 
     private static void Mark(Canvas c)
     {

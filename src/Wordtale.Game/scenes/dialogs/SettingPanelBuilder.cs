@@ -5,10 +5,10 @@ namespace Wordtale.Game.Scenes;
 /// <summary>The settings dialog's template (opened from the header's settings button).</summary>
 public static class SettingPanelBuilder
 {
-    public static readonly Vector2 FrameSize = new(620f, 1000f);
+    public static readonly Vector2 FrameSize = new(620f, 1040f);
 
     /// <summary>From one button of the list to the next.</summary>
-    public const float ButtonStep = 90f;
+    public const float ButtonStep = 84f;
 
     public static GameObject BuildTemplate()
     {
@@ -24,11 +24,14 @@ public static class SettingPanelBuilder
         music.OnClick += panel.OnMusicButtonClick;
         panel.MusicState = new GameObject?[] { musicOff, musicOn };
 
-        var size = new Vector2(440f, 84f);
-        var y = 120f;
+        var size = new Vector2(440f, 76f);
+        var y = 130f;
         const float step = ButtonStep;
         UiKit.PillButton(dlg.Frame, "BtLanguage", Strings.Get("settings.language"), new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBook)
             .OnClick += panel.OnChooseLanguageButtonClick;
+        y -= step;
+        UiKit.PillButton(dlg.Frame, "BtAccess", AccessTexts.Button, new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconSettings)
+            .OnClick += panel.OnAccessButtonClick;
         y -= step;
         UiKit.PillButton(dlg.Frame, "BtProgress", Strings.Get("progress.title"), new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconDove)
             .OnClick += panel.OnProgressButtonClick;
@@ -55,6 +58,7 @@ public static class SettingPanelBuilder
 
         panel.LanguagePanelPrefab = LanguagePanelBuilder.BuildTemplate();
         panel.ProgressPanelPrefab = ProgressPanelBuilder.BuildTemplate();
+        panel.AccessPanelPrefab = AccessPanelBuilder.BuildTemplate();
         return panel.GameObject;
     }
 

@@ -1,0 +1,75 @@
+namespace Wordtale.Game;
+
+/// <summary>
+/// "Accessibility" in the settings: each switch flips one of <see cref="AccessOptions"/> in the
+/// preferences and shows its state in words and in colour.
+/// </summary>
+public sealed class AccessPanel : PanelManager
+{
+    public static AccessPanel? instance;
+
+    /// <summary>One switch per row, and the preference key of each, in the same order.</summary>
+    public List<Button> Switches = new();
+    public List<string> Keys = new();
+
+    public override void Awake()
+    {
+        instance = this;
+        for (var i = 0; i < Switches.Count; i++)
+        {
+            var index = i;
+            Switches[i].OnClick += () => OnSwitchClick(index);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void InitAccessPanel()
+    {
+        for (var i = 0; i < Switches.Count && i < Keys.Count; i++)
+        {
+            Show(i);
+        }
+        ShowPanelEvent(null);
+    }
+
+    /// <summary>Flips the switch of row <paramref name="index"/>.</summary>
+    public void OnSwitchClick(int index)
+    {
+        if (index < 0 || index >= Switches.Count || index >= Keys.Count)
+        {
+            return;
+        }
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
+        var on = !AccessOptions.IsOn(Keys[index]);
+        AccessOptions.Set(Keys[index], on);
+        Show(index);
+    }
+
+    private void Show(int index)
+    {
+        var on = AccessOptions.IsOn(Keys[index]);
+        var button = Switches[index];
+        var style = on ? Scenes.UiKit.Style.Primary : Scenes.UiKit.Style.Secondary;
+        if (button.GetComponent<Image>() is { } back)
+        {
+            Scenes.UiKit.SetSprite(back, Scenes.UiKit.PillSprite(style));
+        }
+        if (Scenes.UiKit.LabelOf(button) is { } label)
+        {
+            label.Content = on ? Scenes.AccessTexts.On : Scenes.AccessTexts.Off;
+        }
+    }
+
+    public void OnCloseButtonClick()
+    {
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
+        HidePanel();
+    }
+}
