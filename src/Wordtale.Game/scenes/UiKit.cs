@@ -35,7 +35,7 @@ public static class UiKit
     public const float BodySize = 30f;
     public const float BadgeSize = 24f;
 
-    /// <summary>No text is drawn smaller, scale included.</summary>
+    /// <summary>No text is drawn smaller, scale included. Labels are built a quarter larger with larger text on.</summary>
     public const float MinTextSize = 22f;
     public const float HeaderHeight = 110f;
 
@@ -156,12 +156,20 @@ public static class UiKit
         var go = Node(parent, name, position, size);
         var label = go.AddComponent<Text>();
         label.Content = text;
-        label.FontSize = Math.Max(MinTextSize, fontSize);
+        var usual = Math.Max(MinTextSize, fontSize);
+        label.FontSize = usual;
         label.Color = color ?? Palette.Ui.Ink;
         label.Bold = bold;
         label.Alignment = align;
         label.Wrap = true;
         label.RaycastTarget = false;
+        if (AccessOptions.TextScale > 1f)
+        {
+            var fit = go.AddComponent<LargerTextFit>();
+            fit.UsualSize = usual;
+            fit.LargerSize = usual * AccessOptions.TextScale;
+            fit.Refit();
+        }
         return label;
     }
 

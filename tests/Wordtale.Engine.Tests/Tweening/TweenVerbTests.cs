@@ -252,6 +252,37 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
+    public void With_reduced_motion_a_shake_keeps_still_for_its_time_and_a_punch_still_plays()
+    {
+        MotionPreference.ReadFrom(static () => true);
+        try
+        {
+            var go = Target();
+            go.Transform.LocalPosition = new Vector2(10, 20);
+            var ended = false;
+            go.Transform.DoShakePosition(0.5f, 15f).OnComplete(() => ended = true);
+            go.Transform.DoShakeRotation(0.5f, 10f);
+            go.Transform.DoPunchScale(0.3f, 0.5f);
+            var maxScale = 0f;
+            for (var i = 0; i < 20; i++)
+            {
+                _frames.Step(1.0 / 60);
+                Assert.Equal(new Vector2(10, 20), go.Transform.LocalPosition);
+                Assert.Equal(0f, go.Transform.LocalRotation);
+                maxScale = Math.Max(maxScale, go.Transform.LocalScale.X);
+            }
+            Assert.False(ended);
+            _frames.Steps(20);
+            Assert.True(ended);
+            Assert.InRange(maxScale, 1.05f, 1.3f);
+        }
+        finally
+        {
+            MotionPreference.ReadFrom(null);
+        }
+    }
+
+    [Fact]
     public void Start_values_are_read_when_the_sequence_reaches_the_tween()
     {
         var go = Target();

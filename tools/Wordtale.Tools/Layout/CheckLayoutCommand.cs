@@ -5,13 +5,13 @@ using Wordtale.Tools.Play;
 namespace Wordtale.Tools.Layout;
 
 /// <summary>
-/// `check-layout [--levels N] [--seed S] [--lang ID] [--json]`: walks the game headless (by default the bot
+/// `check-layout [--levels N] [--seed S] [--lang ID] [--larger-text] [--json]`: walks the game headless (by default the bot
 /// plays it to the end, then every preview scene opens) and checks every
 /// settled screen's layout; prints each violation with its object's path and exits 1 on any.
 /// </summary>
 public sealed class CheckLayoutCommand : ICommand
 {
-    private static readonly HashSet<string> Flags = ["--json"];
+    private static readonly HashSet<string> Flags = ["--json", "--larger-text"];
     private static readonly HashSet<string> Valued = ["--levels", "--seed", "--lang"];
 
     /// <summary>The whole game: every story, its pictures, book pages and quizzes (about a minute).</summary>
@@ -19,7 +19,7 @@ public sealed class CheckLayoutCommand : ICommand
 
     public string Name => "check-layout";
 
-    public string Usage => "check-layout [--levels N] [--seed S] [--lang ID] [--json]";
+    public string Usage => "check-layout [--levels N] [--seed S] [--lang ID] [--larger-text] [--json]";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -29,7 +29,10 @@ public sealed class CheckLayoutCommand : ICommand
         {
             options = new ToolArgs(args, Flags, Valued);
             HeadlessGame.Language = options.Has("--lang") ? options.Int("--lang", 0, 0) : null;
-            walk = new LayoutWalk(options.Int("--levels", DefaultLevels, 1), options.Int("--seed", 1, int.MinValue), stderr);
+            walk = new LayoutWalk(options.Int("--levels", DefaultLevels, 1), options.Int("--seed", 1, int.MinValue), stderr)
+            {
+                LargerText = options.Has("--larger-text"),
+            };
         }
         catch (UsageException e)
         {

@@ -26,6 +26,9 @@ public sealed class LayoutWalk(int levels, int seed, TextWriter log)
 
     public LayoutObserver Observer { get; } = new();
 
+    /// <summary>Walks with the larger-text option on (set in the profile before the bot starts).</summary>
+    public bool LargerText { get; init; }
+
     /// <summary>What went wrong with the walk itself (a stuck bot, an error logged); empty when it ran through.</summary>
     public List<string> Problems { get; } = [];
 
@@ -35,6 +38,11 @@ public sealed class LayoutWalk(int levels, int seed, TextWriter log)
         try
         {
             var profile = Path.Combine(root, "bot");
+            if (LargerText)
+            {
+                Directory.CreateDirectory(profile);
+                File.WriteAllText(Path.Combine(profile, Wordtale.Engine.Storage.Prefs.FileName), $"{{\"{Wordtale.Game.AccessOptions.LargerTextKey}\": 1}}");
+            }
             // the previews open on the profile of a player part-way through (the first story done,
             // the play previews still ahead), then the bot plays on to the end
             var now = PlayBot(profile, null, Math.Min(levels, PreviewAfterLevels), metrics);

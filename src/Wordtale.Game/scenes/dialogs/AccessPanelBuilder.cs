@@ -36,7 +36,7 @@ public static class AccessPanelBuilder
             panel.Switches.Add(UiKit.PillButton(f, "Bt" + Rows[i].Name, AccessTexts.Off, new Vector2(switchX, y), SwitchSize, UiKit.Style.Secondary));
             panel.Keys.Add(Rows[i].Key);
         }
-        UiKit.Label(f, "NoteText", AccessTexts.Note, new Vector2(0f, FirstRow - Rows.Length * RowStep), new Vector2(FrameSize.X - 80f, 60f), UiKit.BadgeSize, Art.Palette.Ui.InkSoft);
+        UiKit.Label(f, "NoteText", AccessTexts.Note, new Vector2(0f, FirstRow - Rows.Length * RowStep), new Vector2(FrameSize.X - 80f, 90f), UiKit.BadgeSize, Art.Palette.Ui.InkSoft);
         return panel.GameObject;
     }
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Wordtale.Game.Art;
+
+namespace Wordtale.Game.Tests.Play;
+
+/// <summary>The board with the accessibility switches a player turned on in the settings.</summary>
+public class AccessibleBoardTests
+{
+    private static Action StartAt2With(string? key) => () =>
+    {
+        PlayWorld.StartAt(2);
+        if (key != null)
+        {
+            Prefs.SetInt(key, 1);
+        }
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATracedTileWearsTheOutlinedSpriteOnlyWithTheShapeOption(bool shape)
+    {
+        using var world = new PlayWorld(StartAt2With(shape ? AccessOptions.ShapeSelectionKey : null));
+        // level 2: DAY on top, from its D to the right
+        var d = world.TileAt(3, 0)!;
+        var a = world.TileAt(3, 1)!;
+        world.Host.Press(d.Transform.CanvasPosition);
+        world.Host.Drag(Vector2.Lerp(d.Transform.CanvasPosition, a.Transform.CanvasPosition, 0.5f));
+        world.Host.Drag(a.Transform.CanvasPosition);
+        foreach (var tile in new[] { d, a })
+        {
+            Assert.True(tile.ImgSelected!.GameObject.ActiveSelf);
+            Assert.Equal(shape ? SpriteNames.TileSelectedOutlined : SpriteNames.TileSelected, tile.ImgSelected.Sprite!.Name);
+        }
+        Assert.False(world.TileAt(3, 2)!.ImgSelected!.GameObject.ActiveSelf);
+        world.Host.Release(a.Transform.CanvasPosition);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWrongTraceShakesItsTilesOnlyWithoutReducedMotionAndBlushesEitherWay(bool reduced)
+    {
+        using var world = new PlayWorld(StartAt2With(reduced ? AccessOptions.ReducedMotionKey : null));
+        var run = world.FindRun(t => !world.IsLevelWord(t) && !world.IsExtraWord(t));
+        Assert.NotNull(run);
+        var (first, last, _) = run!.Value;
+        var body = first.ImgNormal!;
+        world.Trace(first, last);
+
+        Assert.NotEqual(Color.White, body.Color);
+        var turned = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            world.Host.Step(1);
+            turned = Math.Max(turned, Math.Abs(body.Transform.LocalRotation));
+        }
+        if (reduced)
+        {
+            Assert.Equal(0f, turned);
+        }
+        else
+        {
+            Assert.InRange(turned, 1f, GridLetter.ShakeDegrees + 0.01f);
+        }
+        world.Host.Advance(1);
+        Assert.Equal(Color.White, body.Color);
+        Assert.Equal(0f, body.Transform.LocalRotation);
+    }
+}
