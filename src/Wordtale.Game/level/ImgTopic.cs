@@ -35,6 +35,11 @@ public sealed class ImgTopic : Component
     private float _y;
     private int _lines;
 
+    // With larger text the words are laid out in a narrower line and the whole block drawn larger.
+    private float _scale = 1f;
+
+    private float Width => LineWidth / _scale;
+
     /// <summary>Lines of the laid-out sentence.</summary>
     public int LineCount => _lines;
 
@@ -82,7 +87,9 @@ public sealed class ImgTopic : Component
         {
             blankWordList.Add(null);
         }
-        _free = LineWidth;
+        _scale = AccessOptions.TextScale;
+        WordContainer.LocalScale = new Vector2(_scale, _scale);
+        _free = Width;
         _y = 0f;
         _lines = 1;
         foreach (var token in m_sentenceItem.sentence.Split(' '))
@@ -136,10 +143,10 @@ public sealed class ImgTopic : Component
             }
         }
         CentreLines();
-        if (_lines > DesignedLines && Panel != null)
+        if (_lines * _scale > DesignedLines && Panel != null)
         {
             var size = Panel.Size;
-            var grow = (_lines - DesignedLines) * GrowthPerLine;
+            var grow = MathF.Ceiling((_lines * _scale - DesignedLines) * GrowthPerLine);
             Panel.Size = new Vector2(size.X, size.Y + grow);
             Panel.LocalPosition -= new Vector2(0f, grow * 0.5f);
             WordContainer.Parent!.LocalPosition -= new Vector2(0f, grow * 0.5f);
@@ -149,7 +156,7 @@ public sealed class ImgTopic : Component
         {
             title.Content = m_sentenceItem.name + " " + m_sentenceItem.chapter + "-" + m_sentenceItem.section;
         }
-        WordContainer.LocalPosition = new Vector2(-LineWidth * 0.5f, Math.Abs(_y) / 2f);
+        WordContainer.LocalPosition = new Vector2(-LineWidth * 0.5f, Math.Abs(_y) * _scale / 2f);
     }
 
     // Lines are laid out from the left edge of the block; each one is drawn shifted right by half
@@ -167,7 +174,7 @@ public sealed class ImgTopic : Component
         foreach (var token in sentenceWordList)
         {
             var (left, right) = extents[token.Transform.LocalPosition.Y];
-            token.SetLineShift(MathF.Round((LineWidth - (right - left)) / 2f - left));
+            token.SetLineShift(MathF.Round((Width - (right - left)) / 2f - left));
         }
     }
 
@@ -186,7 +193,7 @@ public sealed class ImgTopic : Component
         float x;
         if (_free > w)
         {
-            x = LineWidth - _free + w / 2f;
+            x = Width - _free + w / 2f;
             _free -= w;
         }
         else
@@ -194,7 +201,7 @@ public sealed class ImgTopic : Component
             _y -= LineStep;
             _lines++;
             x = w / 2f;
-            _free = LineWidth - w;
+            _free = Width - w;
         }
         token.Transform.LocalPosition = new Vector2(x, _y);
         _free -= gapAfter;

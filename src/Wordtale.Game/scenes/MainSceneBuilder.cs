@@ -265,7 +265,8 @@ public static class MainSceneBuilder
 
         var tip = Node("GuideTipImg", top.Transform, new Vector2(0f, 300f), new Vector2(360f, 120f));
         Picture(tip, SpriteNames.Panel, null, ImageType.Sliced);
-        var text = Label(Node("GuideTipTxt", tip.Transform, Vector2.Zero, new Vector2(336f, 100f)), "", 26f, false, Ink);
+        var text = Label(Node("GuideTipTxt", tip.Transform, Vector2.Zero, new Vector2(336f, 100f)), "", 26f * AccessOptions.TextScale, false, Ink);
+        // the tip's frame grows with its lines, larger text included
         text.Wrap = true;
         c.GuideTipTxt = text;
         var got = Node("GotButton", tip.Transform, new Vector2(0f, -50f), new Vector2(180f, 64f));

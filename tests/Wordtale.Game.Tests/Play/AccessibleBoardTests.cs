@@ -67,4 +67,29 @@ public class AccessibleBoardTests
         Assert.Equal(Color.White, body.Color);
         Assert.Equal(0f, body.Transform.LocalRotation);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithLargerTextTheSentenceIsDrawnAQuarterLargerAndStaysInsideItsPanel(bool larger)
+    {
+        using var world = new PlayWorld(StartAt2With(larger ? AccessOptions.LargerTextKey : null));
+        Assert.True(world.Host.RunUntil(() => world.Topic.sentenceWordList.Count > 0, 5));
+        var topic = world.Topic;
+        var container = topic.WordContainer!;
+        Assert.Equal(larger ? AccessOptions.LargerTextFactor : 1f, container.LossyScale.X / topic.Panel!.LossyScale.X, 0.001f);
+
+        var panelLeft = topic.Panel.Position.X - topic.Panel.Size.X * 0.5f * topic.Panel.LossyScale.X;
+        var panelRight = topic.Panel.Position.X + topic.Panel.Size.X * 0.5f * topic.Panel.LossyScale.X;
+        var lines = new HashSet<float>();
+        foreach (var token in topic.sentenceWordList)
+        {
+            var text = token.textWord!;
+            var half = token.GetWordWidth() * 0.5f * container.LossyScale.X;
+            Assert.InRange(text.Transform.Position.X - half, panelLeft, panelRight);
+            Assert.InRange(text.Transform.Position.X + half, panelLeft, panelRight);
+            lines.Add(MathF.Round(token.Transform.LocalPosition.Y));
+        }
+        Assert.Equal(topic.LineCount, lines.Count);
+    }
 }

@@ -8,8 +8,8 @@ public static class AccessPanelBuilder
     public const float RowStep = 100f;
     public const float FirstRow = 170f;
 
-    /// <summary>The rows top to bottom: their label and the preference each switch keeps.</summary>
-    public static readonly (string Name, string Label, string Key)[] Rows =
+    /// <summary>The rows top to bottom: their label (in the current language) and the preference each switch keeps.</summary>
+    public static (string Name, string Label, string Key)[] Rows => new[]
     {
         ("LargerText", AccessTexts.LargerText, AccessOptions.LargerTextKey),
         ("ReducedMotion", AccessTexts.ReducedMotion, AccessOptions.ReducedMotionKey),
@@ -25,18 +25,19 @@ public static class AccessPanelBuilder
         var labelWidth = FrameSize.X - SwitchSize.X - 110f;
         var labelX = -FrameSize.X * 0.5f + 40f + labelWidth * 0.5f;
         var switchX = FrameSize.X * 0.5f - 40f - SwitchSize.X * 0.5f;
-        for (var i = 0; i < Rows.Length; i++)
+        var rows = Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var y = FirstRow - i * RowStep;
-            var label = UiKit.Label(f, Rows[i].Name + "Label", Rows[i].Label, new Vector2(labelX, y), new Vector2(labelWidth, 60f), UiKit.BodySize, Art.Palette.Ui.Ink, bold: true, align: TextAlign.MiddleLeft);
+            var label = UiKit.Label(f, rows[i].Name + "Label", rows[i].Label, new Vector2(labelX, y), new Vector2(labelWidth, 60f), UiKit.BodySize, Art.Palette.Ui.Ink, bold: true, align: TextAlign.MiddleLeft);
             label.Wrap = false;
             label.BestFit = true;
             label.MinFontSize = UiKit.MinTextSize;
             // the switches' clicks are wired in the dialog's Awake: a copy keeps no closure of the template's
-            panel.Switches.Add(UiKit.PillButton(f, "Bt" + Rows[i].Name, AccessTexts.Off, new Vector2(switchX, y), SwitchSize, UiKit.Style.Secondary));
-            panel.Keys.Add(Rows[i].Key);
+            panel.Switches.Add(UiKit.PillButton(f, "Bt" + rows[i].Name, AccessTexts.Off, new Vector2(switchX, y), SwitchSize, UiKit.Style.Secondary));
+            panel.Keys.Add(rows[i].Key);
         }
-        UiKit.Label(f, "NoteText", AccessTexts.Note, new Vector2(0f, FirstRow - Rows.Length * RowStep), new Vector2(FrameSize.X - 80f, 90f), UiKit.BadgeSize, Art.Palette.Ui.InkSoft);
+        UiKit.Label(f, "NoteText", AccessTexts.Note, new Vector2(0f, FirstRow - rows.Length * RowStep), new Vector2(FrameSize.X - 80f, 90f), UiKit.BadgeSize, Art.Palette.Ui.InkSoft);
         return panel.GameObject;
     }
 }

@@ -1,15 +1,15 @@
 namespace Wordtale.Game.Scenes;
 
-/// <summary>Every word the accessibility dialog shows, kept together for translation.</summary>
+/// <summary>Every word the accessibility dialog shows, from the label tables of the game's language.</summary>
 public static class AccessTexts
 {
-    public const string Button = "Accessibility";
-    public const string Title = "Accessibility";
-    public const string LargerText = "Larger text";
-    public const string ReducedMotion = "Reduced motion";
-    public const string ShapeSelection = "Outline traced tiles";
-    public const string MuteInBackground = "Mute in background";
-    public const string On = "On";
-    public const string Off = "Off";
-    public const string Note = "Larger text shows on the next screen.";
+    public static string Button => Strings.Get("access.title");
+    public static string Title => Strings.Get("access.title");
+    public static string LargerText => Strings.Get("access.larger_text");
+    public static string ReducedMotion => Strings.Get("access.reduced_motion");
+    public static string ShapeSelection => Strings.Get("access.outline_tiles");
+    public static string MuteInBackground => Strings.Get("access.mute_background");
+    public static string On => Strings.Get("access.on");
+    public static string Off => Strings.Get("access.off");
+    public static string Note => Strings.Get("access.note");
 }
