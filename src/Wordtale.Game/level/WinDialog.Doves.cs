@@ -219,7 +219,17 @@ public sealed partial class WinDialog
         {
             yield return Wait.Seconds(DoveDelay);
         }
-        if (ImgDove != null)
+        var still = ImgDove?.GetComponent<Image>();
+        if (still != null)
+        {
+            still.Color = still.Color.WithAlpha(1f);
+        }
+        if (ImgDove != null && AccessOptions.ReducedMotion)
+        {
+            // no flight across the dialog: the dove fades where it stands, and lands on time
+            still?.DoFade(0f, AccessOptions.FadeSeconds).SetDelay(DoveFlight - AccessOptions.FadeSeconds).SetTarget(still);
+        }
+        else if (ImgDove != null)
         {
             var p = ImgDove.Transform.Position;
             var e = end;

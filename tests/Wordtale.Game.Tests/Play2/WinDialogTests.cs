@@ -117,6 +117,26 @@ public class WinDialogTests
         Assert.Equal(9, d.ShownDove);
     }
 
+    [Fact]
+    public void WithReducedMotionTheDoveFadesWhereItStandsAndIsCountedOnTime()
+    {
+        using var win = new WinWorld();
+        Prefs.SetInt(AccessOptions.ReducedMotionKey, 1);
+        var d = win.Win(12, comboBroken: true);
+        win.World.Host.Advance(WinDialog.DovePartAt + 0.05);
+        Assert.True(d.ImgDove!.ActiveSelf);
+        var start = d.ImgDove.Transform.Position;
+        var image = d.ImgDove.GetComponent<Image>()!;
+        win.World.Host.Advance(WinDialog.DoveDelay + WinDialog.DoveFlight * 0.5);
+        Assert.Equal(start, d.ImgDove.Transform.Position);
+        Assert.Equal(1f, image.Color.A);
+        win.World.Host.Advance(WinDialog.DoveFlight * 0.5 - 0.05);
+        Assert.Equal(start, d.ImgDove.Transform.Position);
+        Assert.InRange(image.Color.A, 0f, 0.5f);
+        win.World.Host.Advance(0.1);
+        Assert.False(d.ImgDove.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(3, 24, 1, 2)]
     [InlineData(9, 30, 6, 3)]
