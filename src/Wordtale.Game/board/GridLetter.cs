@@ -48,6 +48,10 @@ public sealed partial class GridLetter : Component
         m_sLetter = sLetter;
         m_bActive = true;
         GameObject.SetActive(true);
+        if (GetComponent<CanvasGroup>() is { } faded)
+        {
+            faded.Alpha = 1f;
+        }
         if (TextLetter != null)
         {
             TextLetter.Content = sLetter.ToUpperInvariant();
@@ -264,6 +268,17 @@ public sealed partial class GridLetter : Component
         var parentScale = Transform.Parent?.LossyScale.X ?? 1f;
         var scale = slot * sentenceWord.Transform.LossyScale.X / (tileWidth * Math.Max(0.0001f, parentScale));
         var target = sentenceWord.LetterSlotPosition(nIndex);
+        if (AccessOptions.ReducedMotion)
+        {
+            // no flight up the screen: the tile fades where it stands as its letter would land
+            var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+            group.Alpha = 1f;
+            Tweens.Sequence()
+                .Insert(start + FlyToPictureDuration - AccessOptions.FadeSeconds, group.DoFade(0f, AccessOptions.FadeSeconds))
+                .AppendCallback(Hide)
+                .SetTarget(Transform);
+            return start + FlyToPictureDuration;
+        }
         Tweens.Sequence()
             .Insert(start, Transform.DoScale(scale, FlyToPictureDuration))
             .Insert(start, Transform.DoMove(target, FlyToPictureDuration).SetEase(Ease.InOutQuad))

@@ -92,4 +92,24 @@ public class AccessibleBoardTests
         }
         Assert.Equal(topic.LineCount, lines.Count);
     }
+
+    [Fact]
+    public void WithReducedMotionAFoundWordsTilesFadeWhereTheyStandAndTheGapFillsOnTime()
+    {
+        using var world = new PlayWorld(StartAt2With(AccessOptions.ReducedMotionKey));
+        Assert.True(world.Host.RunUntil(() => world.Grid.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60));
+        var word = world.Grid.GetCanLinkWord()!;
+        var tiles = word.WordLetterList.ToArray();
+        var places = tiles.Select(t => t.Transform.Position).ToArray();
+        world.Trace(word);
+        var gap = world.Topic.GetSentenceWord(word.Word)!;
+
+        world.Host.Advance(GridLetter.FlyToPictureDuration * 0.5);
+        Assert.Equal(places, tiles.Select(t => t.Transform.Position).ToArray());
+        Assert.All(tiles, t => Assert.Equal(1f, t.GetComponent<CanvasGroup>()!.Alpha));
+        world.Host.Advance(GridLetter.FlyToPictureDuration * 0.5 + 0.2);
+        Assert.Equal(places, tiles.Select(t => t.Transform.Position).ToArray());
+        Assert.All(tiles, t => Assert.False(t.GameObject.ActiveSelf));
+        Assert.True(gap.IsBlankFilled());
+    }
 }
