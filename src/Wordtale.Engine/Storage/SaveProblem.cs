@@ -19,6 +19,7 @@ public static class SaveProblems
     private const int Eperm = 1;
     private const int Enotdir = 20;
     private const int Eisdir = 21;
+    private const int Eexist = 17;
     private const int WinDiskFull = unchecked((int)0x80070070);
     private const int WinHandleDiskFull = unchecked((int)0x80070027);
 
@@ -28,11 +29,13 @@ public static class SaveProblems
         DirectoryNotFoundException => SaveProblem.FolderInTheWay,
         IOException { HResult: Enospc or WinDiskFull or WinHandleDiskFull } => SaveProblem.DiskFull,
         IOException { HResult: Erofs or Eacces or Eperm } => SaveProblem.NoPermission,
-        IOException { HResult: Enotdir or Eisdir } => SaveProblem.FolderInTheWay,
+        // a file where the folder should be: making the folder finds it there
+        IOException { HResult: Enotdir or Eisdir or Eexist } => SaveProblem.FolderInTheWay,
         IOException when e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase) => SaveProblem.DiskFull,
         IOException when e.Message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase) => SaveProblem.NoPermission,
         IOException when e.Message.Contains("Not a directory", StringComparison.OrdinalIgnoreCase)
-            || e.Message.Contains("Is a directory", StringComparison.OrdinalIgnoreCase) => SaveProblem.FolderInTheWay,
+            || e.Message.Contains("Is a directory", StringComparison.OrdinalIgnoreCase)
+            || e.Message.Contains("already exists", StringComparison.OrdinalIgnoreCase) => SaveProblem.FolderInTheWay,
         _ => SaveProblem.Other,
     };
 

@@ -12,6 +12,7 @@ public class SaveProblemTests
         { new IOException("Read-only file system : '/data/prefs.json'", 30), SaveProblem.NoPermission },
         { new DirectoryNotFoundException("Could not find a part of the path."), SaveProblem.FolderInTheWay },
         { new IOException("Not a directory : '/data/prefs.json'", 20), SaveProblem.FolderInTheWay },
+        { new IOException("The file '/data' already exists.", 17), SaveProblem.FolderInTheWay },
         { new IOException("Input/output error", 5), SaveProblem.Other },
     };
 
