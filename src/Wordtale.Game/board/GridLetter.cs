@@ -221,6 +221,28 @@ public sealed partial class GridLetter : Component
         var offset = new Vector2((nIndex - (nCount - 1) * 0.5f) * GatherSpacing, 0f);
         var gathered = wordCentre + new Vector2(0f, GatherRise) + offset;
         var button = ExtraButtonPosition();
+        if (AccessOptions.ReducedMotion && copy.GetComponent<Text>() is { } letter)
+        {
+            // no flight to the button: the copy fades over its tile and the bar fills on time
+            Tweens.Sequence()
+                .AppendCallback(() =>
+                {
+                    if (first)
+                    {
+                        PlayLinkExtraSound();
+                    }
+                })
+                .Insert(GatherSeconds + 0.08f + FlyToExtraDuration - AccessOptions.FadeSeconds, letter.DoFade(0f, AccessOptions.FadeSeconds))
+                .AppendCallback(() =>
+                {
+                    Destroy(copy);
+                    if (last)
+                    {
+                        TellExtraFlightEnded();
+                    }
+                });
+            return;
+        }
         Tweens.Sequence()
             .AppendCallback(() =>
             {

@@ -42,6 +42,29 @@ public class ExtraWordsTests
     }
 
     [Fact]
+    public void WithReducedMotionAnExtraWordsLettersFadeOverTheirTilesAndTheWordIsStillCounted()
+    {
+        using var world = Open(coins: 100);
+        Prefs.SetInt(AccessOptions.ReducedMotionKey, 1);
+        var tiles = Enumerable.Range(1, 4).Select(c => world.TileAt(0, c)!.TextLetter!.Transform.CanvasPosition).ToArray();
+        var count = world.Game.GetExtraCount();
+        TraceLace(world);
+        world.Host.Advance(GridLetter.GatherSeconds + 0.08 + GridLetter.FlyToExtraDuration * 0.5);
+        var layer = world.Controller.FlyLayer!;
+        var copies = Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild)
+            .Where(t => t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<Text>() is { Content.Length: 1 })
+            .OrderBy(t => t.CanvasPosition.X).ToList();
+        Assert.Equal(4, copies.Count);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(tiles[i], copies[i].CanvasPosition);
+        }
+        world.Host.Advance(GridLetter.FlyToExtraDuration);
+        Assert.All(copies, t => Assert.True(t.GameObject == null || t.GameObject.IsDestroyed || !t.GameObject.ActiveInHierarchy));
+        Assert.Equal(count + 1, world.Game.GetExtraCount());
+    }
+
+    [Fact]
     public void TheTenthExtraWordFillsTheBarThenTheBatchIsPaidAsTwentyCoins()
     {
         using var world = Open(coins: 100);
