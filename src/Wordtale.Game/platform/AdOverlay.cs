@@ -43,15 +43,15 @@ public sealed class AdOverlay : Component
         BannerRoot!.GetComponent<Button>()!.OnClick += () => BannerClicked?.Invoke();
     }
 
-    public const string VideoDoneText = "Done";
+    public static string VideoDoneText => Strings.Get("ads.video_done");
 
     public void ShowVideo(string placement, float seconds)
     {
         _videoLength = seconds;
         _videoLeft = seconds;
         _counting = true;
-        VideoTitleText!.Content = "Sponsored video";
-        VideoHintText!.Content = "Watch to the end for your reward";
+        VideoTitleText!.Content = Strings.Get("ads.video_title");
+        VideoHintText!.Content = Strings.Get("ads.video_hint");
         RefreshCount();
         VideoRoot!.SetActive(true);
         VideoRoot.Transform.SetAsLastSibling();
@@ -84,7 +84,7 @@ public sealed class AdOverlay : Component
         {
             _videoLeft = 0;
             _counting = false;
-            VideoHintText!.Content = "Reward earned! You can close the video.";
+            VideoHintText!.Content = Strings.Get("ads.video_earned");
             RefreshCount();
             VideoFinished?.Invoke();
             return;
@@ -164,7 +164,7 @@ internal static class AdOverlayBuilder
         glow.RaycastTarget = false;
         var play = Picture("Play", glow.Transform, new Vector2(0, 40), new Vector2(200, 200), SpriteNames.IconVideo, Color.White);
         play.RaycastTarget = false;
-        overlay.VideoTitleText = Label("Title", glow.Transform, new Vector2(0, 230), new Vector2(560, 60), "Sponsored video", 44, Color.FromHex("#FFF9EE"), bold: true);
+        overlay.VideoTitleText = Label("Title", glow.Transform, new Vector2(0, 230), new Vector2(560, 60), Strings.Get("ads.video_title"), 44, Color.FromHex("#FFF9EE"), bold: true);
         overlay.VideoHintText = Label("Hint", glow.Transform, new Vector2(0, -170), new Vector2(560, 80), "", 30, Color.FromHex("#E7D3AE"));
         overlay.VideoHintText.Wrap = true;
         var barBack = Picture("BarBack", root.Transform, new Vector2(0, -320), new Vector2(560, 40), SpriteNames.ProgressBack, Color.White, ImageType.Sliced);
@@ -187,11 +187,11 @@ internal static class AdOverlayBuilder
         var panel = Picture("Panel", root.Transform, new Vector2(0, 40), new Vector2(600, 820), SpriteNames.Panel, Color.White, ImageType.Sliced);
         var star = Picture("Picture", panel.Transform, new Vector2(0, 120), new Vector2(260, 260), SpriteNames.IconStar, Color.White);
         star.RaycastTarget = false;
-        Label("Title", panel.Transform, new Vector2(0, 330), new Vector2(520, 60), "Advertisement", 44, Color.FromHex("#2E3A59"), bold: true);
-        var body = Label("Body", panel.Transform, new Vector2(0, -120), new Vector2(500, 160), "Stories grow one word at a time.\nThanks for playing!", 30, Color.FromHex("#2E3A59"));
+        Label("Title", panel.Transform, new Vector2(0, 330), new Vector2(520, 60), Strings.Get("ads.title"), 44, Color.FromHex("#2E3A59"), bold: true);
+        var body = Label("Body", panel.Transform, new Vector2(0, -120), new Vector2(500, 160), Strings.Get("ads.body"), 30, Color.FromHex("#2E3A59"));
         body.Wrap = true;
         overlay.InterstitialCloseButton = CloseButton(panel.Transform, new Vector2(270, 380));
-        overlay.InterstitialContinueButton = Wordtale.Game.Scenes.UiKit.PillButton(panel.GameObject, "BtContinue", "Continue", new Vector2(0, -300), new Vector2(300, 100), Wordtale.Game.Scenes.UiKit.Style.Secondary);
+        overlay.InterstitialContinueButton = Wordtale.Game.Scenes.UiKit.PillButton(panel.GameObject, "BtContinue", Strings.Get("common.continue"), new Vector2(0, -300), new Vector2(300, 100), Wordtale.Game.Scenes.UiKit.Style.Secondary);
         panel.RaycastTarget = true;
         return root;
     }
@@ -203,7 +203,7 @@ internal static class AdOverlayBuilder
         strip.RaycastTarget = true;
         var icon = Picture("Icon", strip.Transform, new Vector2(-300, 0), new Vector2(56, 56), SpriteNames.IconGiftClosed, Color.White);
         icon.RaycastTarget = false;
-        Label("Text", strip.Transform, new Vector2(30, 0), new Vector2(560, 60), "Ad · A sample banner: no ads are served", 26, Color.FromHex("#2E3A59"));
+        Label("Text", strip.Transform, new Vector2(30, 0), new Vector2(560, 60), Strings.Get("ads.banner"), 26, Color.FromHex("#2E3A59"));
         strip.GameObject.AddComponent<Button>();
         return strip.GameObject;
     }

@@ -9,7 +9,7 @@ namespace Wordtale.Game.Scenes;
 public sealed class KeyboardControl : Component
 {
     public const string TipShownKey = "KeyboardTipShown";
-    public const string TipText = "Keys: the arrows move on the board, Space or Enter traces, Tab reaches the buttons and 1 to 4 use the props.";
+    public static string TipText => Strings.Get("keys.tip");
 
     private static int _handledFrame = -1;
 
