@@ -242,7 +242,8 @@ public sealed class ImgTopic : Component
     /// </summary>
     public bool ShowWord(string sWord, float fDelay)
     {
-        var board = m_boardData ?? GridHandler.instance?.m_boardData;
+        // the grid's board state is the one the win and the saves read
+        var board = GridHandler.instance?.m_boardData ?? m_boardData;
         if (board != null && board.foundedWord.Contains(sWord.ToUpperInvariant()))
         {
             Log.Warning($"the word {sWord} is found already; not counted again");
@@ -251,6 +252,10 @@ public sealed class ImgTopic : Component
         ProgressHooks.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.RightWord, 1);
         GridHandler.instance?.SetZeroWrong();
         board?.AddToFoundedWord(sWord);
+        if (m_boardData != null && m_boardData != board)
+        {
+            m_boardData.AddToFoundedWord(sWord);
+        }
         StartRoutine(FoundWord(sWord, fDelay));
         GridHandler.instance?.WhenWordConfirmed();
         return true;
