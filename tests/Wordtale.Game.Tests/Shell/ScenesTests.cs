@@ -17,6 +17,11 @@ public class ScenesTests
         GameBoot.RegisterScenes();
         var mapLoadedAt = -1.0;
         ShellWorld.Scene("MapScene", _ => mapLoadedAt = GameTime.Elapsed);
+        // the language records are shared by the process: an earlier test's list must not count as this start's
+        foreach (var country in GameContent.LoadLanguages().Countries)
+        {
+            country.ExtraConfigData.Unload();
+        }
         world.Host.LoadScene(HomeSceneBuilder.Name);
         var start = GameTime.Elapsed;
         var loading = world.Host.Find<LoadingScene>("Canvas")!;
