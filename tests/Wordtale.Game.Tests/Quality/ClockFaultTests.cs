@@ -73,11 +73,11 @@ public class ClockFaultTests
         world.Host.Advance(2);
         CloseDialogs(world);
         Assert.Equal("2026-01-04T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
-        var taskButton = LiveButton("BtTask");
+        var taskButton = PlayerSteps.Live("BtTask");
         Assert.NotNull(taskButton);
         world.Host.Click(taskButton!.GameObject);
         world.Host.Advance(1);
-        Assert.NotNull(LiveButton("BtClose"));
+        Assert.NotNull(PlayerSteps.Live("BtClose"));
 
         // a little over a minute and a half: the countdown runs out at 12:00:00
         world.Host.RunUntil(() => world.Host.Now >= new DateTime(2026, 1, 5, 12, 0, 5, DateTimeKind.Local), 200);
@@ -189,7 +189,7 @@ public class ClockFaultTests
     // the book from the map, at story 1's page
     private static BookPanel OpenStoryPage(GameWorld world)
     {
-        var book = LiveButton("BtBook");
+        var book = PlayerSteps.Live("BtBook");
         Assert.True(book != null, "no book button: " + Describe("BtBook"));
         world.Host.Click(book!.GameObject);
         world.Host.Advance(1.2);
@@ -203,11 +203,11 @@ public class ClockFaultTests
     private static void ClaimTodaysCalendarGift(GameWorld world)
     {
         CloseDialogs(world);
-        var open = LiveButton("BtSevenDays");
+        var open = PlayerSteps.Live("BtSevenDays");
         Assert.True(open != null, "no calendar button to press: " + Describe("BtSevenDays"));
         world.Host.Click(open!.GameObject);
         Button? claim = null;
-        Assert.True(world.Host.RunUntil(() => (claim = LiveButton("BtClaim")) != null, 5), "the calendar offers no claim");
+        Assert.True(world.Host.RunUntil(() => (claim = PlayerSteps.Live("BtClaim")) != null, 5), "the calendar offers no claim");
         world.Host.Click(claim!.GameObject);
         world.Host.Advance(3);
         CloseDialogs(world);
@@ -218,7 +218,7 @@ public class ClockFaultTests
     {
         for (var i = 0; i < 6; i++)
         {
-            var button = LiveButton("BtThanks") ?? LiveButton("BtClose") ?? LiveButton("CloseButton");
+            var button = PlayerSteps.Live("BtThanks") ?? PlayerSteps.Live("BtClose") ?? PlayerSteps.Live("CloseButton");
             if (button == null)
             {
                 return;
@@ -244,26 +244,6 @@ public class ClockFaultTests
             }
         }
         return "none in the scene";
-    }
-
-    private static Button? LiveButton(string name)
-    {
-        var scenes = SceneManager.LoadedScenes.ToList();
-        scenes.Add(SceneManager.PersistentScene);
-        foreach (var scene in scenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var b in root.GetComponentsInChildren<Button>())
-                {
-                    if (b.GameObject.Name == name && b.IsActiveAndEnabled && b.IsInteractable() && GameWorld.IsReachable(b.GameObject))
-                    {
-                        return b;
-                    }
-                }
-            }
-        }
-        return null;
     }
 
     private static string Snapshot(GameWorld world)
