@@ -108,7 +108,7 @@ public sealed partial class CanLinkWord
         var delay = 0f;
         for (var i = 0; i < WordLetterList.Count; i++)
         {
-            delay = Math.Max(delay, WordLetterList[i].FlyToPictrue(gap, i, true));
+            delay = Math.Max(delay, WordLetterList[i].FlyToPicture(gap, i, true));
         }
         topic.ShowWord(Word, delay);
         return true;

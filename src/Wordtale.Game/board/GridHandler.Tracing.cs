@@ -264,7 +264,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         var delay = 0f;
         for (var k = SelectedList.Count - 1; k >= 0; k--)
         {
-            delay = SelectedList[k].FlyToPictrue(gap, k, false);
+            delay = SelectedList[k].FlyToPicture(gap, k, false);
         }
         if (ImgTopic.instance != null)
         {

@@ -270,7 +270,7 @@ public sealed partial class GridLetter : Component
     /// The tile leaves the board for slot <paramref name="nIndex"/> of the gap. Returns when it arrives
     /// (0 when there is no gap to fly to).
     /// </summary>
-    public float FlyToPictrue(SentenceWord? sentenceWord, int nIndex, bool bGlass)
+    public float FlyToPicture(SentenceWord? sentenceWord, int nIndex, bool bGlass)
     {
         if (sentenceWord == null)
         {
