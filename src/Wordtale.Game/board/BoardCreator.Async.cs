@@ -37,7 +37,7 @@ public static partial class BoardCreator
         activeWorkerBehaviour = WorkerBehaviour.StartWorker(job, finished =>
         {
             activeWorkerBehaviour = null;
-            var board = ((BoardCreatorWorker)finished).FinishedBoardDada;
+            var board = ((BoardCreatorWorker)finished).FinishedBoardData;
             if (board == null)
             {
                 Log.Error("[BoardCreator] no board for " + words.Count + " words (rows " + preferredRows + ", cols " + preferredCols + "); the caller gets null");

@@ -9,7 +9,7 @@ public sealed class BoardCreatorWorker : Worker
     public int Seed { get; set; }
 
     /// <summary>The board, or null until the work is done and when the search found none.</summary>
-    public BoardData? FinishedBoardDada { get; private set; }
+    public BoardData? FinishedBoardData { get; private set; }
 
     public override void Begin()
     {
@@ -17,7 +17,7 @@ public sealed class BoardCreatorWorker : Worker
 
     public override void DoWork()
     {
-        FinishedBoardDada = BoardCreator.Create(Words, Rows, Cols, Seed);
+        FinishedBoardData = BoardCreator.Create(Words, Rows, Cols, Seed);
         Stop();
     }
 }

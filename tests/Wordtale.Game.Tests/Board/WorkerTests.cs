@@ -181,7 +181,7 @@ public class WorkerTests
         Assert.Empty(first);
         Assert.Single(second);
         Assert.Equal(4, second[0]!.rows);
-        Assert.NotNull(((BoardCreatorWorker)firstJob).FinishedBoardDada);
+        Assert.NotNull(((BoardCreatorWorker)firstJob).FinishedBoardData);
         Assert.True(firstPoller.GameObject.IsDestroyed);
     }
 
