@@ -36,7 +36,7 @@ public sealed class AudioManager : Component
     public AudioClip? CameraClip;
 
     public List<AudioClip> SelectClip = new();
-    public List<AudioClip> CancleClip = new();
+    public List<AudioClip> CancelClip = new();
     public List<AudioClip> LetterClip = new();
     public List<AudioClip> ComboClip = new();
 
@@ -90,7 +90,7 @@ public sealed class AudioManager : Component
         CameraClip = AudioClip.Get(nameof(AudioEffect.Camera));
         Fill(LetterClip, SoundBank.LetterCount, SoundBank.Letter);
         Fill(SelectClip, SoundBank.SelectCount, SoundBank.Select);
-        Fill(CancleClip, SoundBank.SelectCount, SoundBank.Cancle);
+        Fill(CancelClip, SoundBank.SelectCount, SoundBank.Cancel);
         Fill(ComboClip, SoundBank.ComboCount, SoundBank.Combo);
         Fill(BgClip, SoundBank.MusicCount, SoundBank.Music);
     }
@@ -178,7 +178,7 @@ public sealed class AudioManager : Component
 
     public void PlaySelectLetterEffect(int nWordCount) => PlayCounted(SelectClip, nWordCount);
 
-    public void PlayCancleLetterEffect(int nWordCount) => PlayCounted(CancleClip, nWordCount);
+    public void PlayCancelLetterEffect(int nWordCount) => PlayCounted(CancelClip, nWordCount);
 
     public void PlayComboEffect(int nComboNum)
     {

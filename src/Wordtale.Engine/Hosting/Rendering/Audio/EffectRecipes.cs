@@ -19,7 +19,7 @@ internal static class EffectRecipes
         {
             return Select(i, rate, rising: true);
         }
-        if (SoundBank.TryIndex(name, "Cancle", SoundBank.SelectCount, out i))
+        if (SoundBank.TryIndex(name, "Cancel", SoundBank.SelectCount, out i))
         {
             return Select(i, rate, rising: false);
         }

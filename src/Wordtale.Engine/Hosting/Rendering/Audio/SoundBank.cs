@@ -3,7 +3,7 @@ namespace Wordtale.Engine.Hosting;
 /// <summary>
 /// Every clip of the game by name, synthesized in code so no sound file ships. Effect names
 /// are the members of the game's effect list in its order; the counted lists are
-/// "Letter1".."Letter12", "Select1".., "Cancle1".., "Combo1".."Combo8"; music is
+/// "Letter1".."Letter12", "Select1".., "Cancel1".., "Combo1".."Combo8"; music is
 /// "Music1".."Music3".
 /// </summary>
 public static class SoundBank
@@ -26,7 +26,7 @@ public static class SoundBank
 
     public static string Select(int index) => "Select" + (index + 1);
 
-    public static string Cancle(int index) => "Cancle" + (index + 1);
+    public static string Cancel(int index) => "Cancel" + (index + 1);
 
     public static string Combo(int index) => "Combo" + (index + 1);
 
@@ -75,7 +75,7 @@ public static class SoundBank
         for (int i = 0; i < SelectCount; i++)
         {
             names.Add(Select(i));
-            names.Add(Cancle(i));
+            names.Add(Cancel(i));
         }
         for (int i = 0; i < ComboCount; i++)
         {
