@@ -9,7 +9,7 @@ public sealed partial class GridHandler
     public const float HintRevealAt = 1.9f;
     public const float HintDuration = 3f;
     public const float GlassWholeWordWait = 0.7f;
-    public static readonly Vector2 AngleStart = new(650f, 0f);
+    public static readonly Vector2 AngelStart = new(650f, 0f);
     public static readonly Vector2 SparkStart = new(-216f, -53f);
 
     // The hint on its way: its word is reserved, and saved as marked, from the press on.
@@ -68,20 +68,20 @@ public sealed partial class GridHandler
             bar.m_bHintEnd = false;
         }
         var mid = target.GetMidPosition();
-        var angle = m_nAngleIndex < Angle.Length ? Angle[m_nAngleIndex] : null;
-        var spark = m_nAngleIndex < AngleParticle.Length ? AngleParticle[m_nAngleIndex] : null;
-        m_nAngleIndex = Angle.Length == 0 ? 0 : (m_nAngleIndex + 1) % Angle.Length;
+        var angel = m_nAngelIndex < Angels.Length ? Angels[m_nAngelIndex] : null;
+        var spark = m_nAngelIndex < AngelSparks.Length ? AngelSparks[m_nAngelIndex] : null;
+        m_nAngelIndex = Angels.Length == 0 ? 0 : (m_nAngelIndex + 1) % Angels.Length;
 
         var board = m_boardData;
         var revealed = false;
         var seq = Tweens.Sequence();
         seq.InsertCallback(0f, () =>
         {
-            if (angle != null)
+            if (angel != null)
             {
-                angle.GameObject.SetActive(true);
-                angle.Transform.LocalPosition = AngleStart;
-                angle.SetAnimation(0, Art.Angel.AngelFigure.FlyAnimation, true);
+                angel.GameObject.SetActive(true);
+                angel.Transform.LocalPosition = AngelStart;
+                angel.SetAnimation(0, Art.Angel.AngelFigure.FlyAnimation, true);
             }
             if (spark != null)
             {
@@ -90,15 +90,15 @@ public sealed partial class GridHandler
                 spark.Transform.LocalPosition = SparkStart;
             }
         });
-        if (angle != null)
+        if (angel != null)
         {
-            seq.Insert(0f, angle.Transform.DoLocalMoveX(250f, 0.6f).SetEase(Ease.Linear));
+            seq.Insert(0f, angel.Transform.DoLocalMoveX(250f, 0.6f).SetEase(Ease.Linear));
             seq.InsertCallback(0.6f, () =>
             {
-                angle.SetAnimation(0, Art.Angel.AngelFigure.CastAnimation, false);
-                angle.AddAnimation(0, Art.Angel.AngelFigure.FlyAnimation, true, 0f);
+                angel.SetAnimation(0, Art.Angel.AngelFigure.CastAnimation, false);
+                angel.AddAnimation(0, Art.Angel.AngelFigure.FlyAnimation, true, 0f);
             });
-            seq.Insert(1.6f, angle.Transform.DoLocalMoveX(-650f, 1.35f).SetEase(Ease.Linear));
+            seq.Insert(1.6f, angel.Transform.DoLocalMoveX(-650f, 1.35f).SetEase(Ease.Linear));
         }
         seq.InsertCallback(1.4f, () =>
         {
@@ -125,7 +125,7 @@ public sealed partial class GridHandler
         });
         seq.InsertCallback(HintDuration, () =>
         {
-            angle?.GameObject.SetActive(false);
+            angel?.GameObject.SetActive(false);
             // A word without a gap is marked but not revealed: give the board, the button and the price back.
             if (!revealed)
             {

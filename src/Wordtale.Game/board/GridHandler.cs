@@ -18,8 +18,8 @@ public sealed partial class GridHandler : Component
     public Transform? GridContainer;
     /// <summary>Pointer positions come as screen points already; the container converts them.</summary>
     public object? MainCamera;
-    public SkeletonAnimation?[] Angle = Array.Empty<SkeletonAnimation?>();
-    public ParticleEffect?[] AngleParticle = Array.Empty<ParticleEffect?>();
+    public SkeletonAnimation?[] Angels = Array.Empty<SkeletonAnimation?>();
+    public ParticleEffect?[] AngelSparks = Array.Empty<ParticleEffect?>();
 
     public BoardData? m_boardData;
     public List<GridLetter> GridList = new();
@@ -36,7 +36,7 @@ public sealed partial class GridHandler : Component
     public bool m_bShuffleNeedCoin;
     public int m_nTotalRightWord;
     public int m_nFlyWord;
-    public int m_nAngleIndex;
+    public int m_nAngelIndex;
     public Sequence? m_seqHint;
     public int m_nWrong;
 

@@ -40,7 +40,7 @@ public static class HintAngelBuilder
             spark.SetActive(false);
             sparks[i] = fx;
         }
-        grid.Angle = angels;
-        grid.AngleParticle = sparks;
+        grid.Angels = angels;
+        grid.AngelSparks = sparks;
     }
 }
