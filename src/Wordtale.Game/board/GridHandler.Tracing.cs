@@ -257,7 +257,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         }
         if (m_boardData.foundedWord.Contains(upper))
         {
-            AudioManager.instance?.PlayAudioEffect(AudioEffect.ExitWord);
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.WordExists);
             return false;
         }
         var gap = ImgTopic.instance?.GetSentenceWord(text);
@@ -292,7 +292,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         }
         if (game.IsExistExtra(text))
         {
-            AudioManager.instance?.PlayAudioEffect(AudioEffect.ExitExtra);
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.ExtraExists);
             foreach (var tile in SelectedList)
             {
                 tile.PlayExistExtra();

@@ -5,8 +5,8 @@ public enum AudioEffect
 {
     LinkWrong = 0,
     EnterGame = 1,
-    ExitWord = 2,
-    ExitExtra = 3,
+    WordExists = 2,
+    ExtraExists = 3,
     WordRight = 4,
     DialogIn = 5,
     DialogOut = 6,

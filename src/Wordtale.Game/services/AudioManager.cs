@@ -17,8 +17,8 @@ public sealed class AudioManager : Component
 
     public AudioClip? LinkWrongClip;
     public AudioClip? EnterGameClip;
-    public AudioClip? ExitWordClip;
-    public AudioClip? ExitExtraClip;
+    public AudioClip? WordExistsClip;
+    public AudioClip? ExtraExistsClip;
     public AudioClip? WordRightClip;
     public AudioClip? DialogInClip;
     public AudioClip? DialogOutClip;
@@ -71,8 +71,8 @@ public sealed class AudioManager : Component
     {
         LinkWrongClip = AudioClip.Get(nameof(AudioEffect.LinkWrong));
         EnterGameClip = AudioClip.Get(nameof(AudioEffect.EnterGame));
-        ExitWordClip = AudioClip.Get(nameof(AudioEffect.ExitWord));
-        ExitExtraClip = AudioClip.Get(nameof(AudioEffect.ExitExtra));
+        WordExistsClip = AudioClip.Get(nameof(AudioEffect.WordExists));
+        ExtraExistsClip = AudioClip.Get(nameof(AudioEffect.ExtraExists));
         WordRightClip = AudioClip.Get(nameof(AudioEffect.WordRight));
         DialogInClip = AudioClip.Get(nameof(AudioEffect.DialogIn));
         DialogOutClip = AudioClip.Get(nameof(AudioEffect.DialogOut));
@@ -136,8 +136,8 @@ public sealed class AudioManager : Component
     {
         AudioEffect.LinkWrong => LinkWrongClip,
         AudioEffect.EnterGame => EnterGameClip,
-        AudioEffect.ExitWord => ExitWordClip,
-        AudioEffect.ExitExtra => ExitExtraClip,
+        AudioEffect.WordExists => WordExistsClip,
+        AudioEffect.ExtraExists => ExtraExistsClip,
         AudioEffect.WordRight => WordRightClip,
         AudioEffect.DialogIn => DialogInClip,
         AudioEffect.DialogOut => DialogOutClip,

@@ -210,7 +210,7 @@ public class PlayingLevelsTests
         world.Host.Advance(1);
         world.Host.Audio.Played.Clear();
         world.Trace(extra.First, extra.Last);
-        Assert.Contains("ExitExtra", world.Host.Audio.Played);
+        Assert.Contains("ExtraExists", world.Host.Audio.Played);
         Assert.Equal(0, world.Game.GetWrongTimes(world.Level));
         Assert.Equal(1, world.Game.GetExtraCount());
     }

@@ -31,8 +31,8 @@ internal static class EffectRecipes
         {
             "LinkWrong" => LinkWrong(rate),
             "EnterGame" => EnterGame(rate),
-            "ExitWord" => ExitWord(rate),
-            "ExitExtra" => ExitExtra(rate),
+            "WordExists" => WordExists(rate),
+            "ExtraExists" => ExtraExists(rate),
             "WordRight" => WordRight(rate),
             "DialogIn" => Sweep(rate, 420, 880),
             "DialogOut" => Sweep(rate, 800, 380),
@@ -112,7 +112,7 @@ internal static class EffectRecipes
         return b.Finish(0.75f);
     }
 
-    private static float[] ExitWord(int rate)
+    private static float[] WordExists(int rate)
     {
         var b = new SynthBuffer(0.55, rate);
         b.Noise(0, 0.4, 0.35f, 0.05, 0.5, 0.08, 4);
@@ -121,7 +121,7 @@ internal static class EffectRecipes
         return b.Finish(0.75f);
     }
 
-    private static float[] ExitExtra(int rate)
+    private static float[] ExtraExists(int rate)
     {
         var b = new SynthBuffer(0.45, rate);
         b.Noise(0, 0.3, 0.25f, 0.08, 0.45, 0.05, 6);

@@ -17,7 +17,7 @@ public static class SoundBank
 
     public static readonly IReadOnlyList<string> EffectNames =
     [
-        "LinkWrong", "EnterGame", "ExitWord", "ExitExtra", "WordRight", "DialogIn", "DialogOut",
+        "LinkWrong", "EnterGame", "WordExists", "ExtraExists", "WordRight", "DialogIn", "DialogOut",
         "GetCoin", "BuySuccess", "Button", "Hint", "Glass", "Shuffle", "PassLevel", "LinkExtra",
         "BoxBome", "Magic", "FlyDove", "Camera",
     ];
