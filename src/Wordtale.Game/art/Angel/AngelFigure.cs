@@ -2,14 +2,14 @@ namespace Wordtale.Game.Art.Angel;
 
 /// <summary>
 /// The hint's little angel: an object with a SkeletonAnimation and one "Body" image whose pose
-/// sprite the animations switch. "xiaotianshi-DJ" is her flying loop (wing beats and a gentle
-/// bob); "xiaotianshi" is the cast: she lifts her wand, grows a touch and settles.
+/// sprite the animations switch. "angel-fly" is her flying loop (wing beats and a gentle
+/// bob); "angel-cast" is the cast: she lifts her wand, grows a touch and settles.
 /// </summary>
 public static class AngelFigure
 {
     public const string Skeleton = "angel";
-    public const string FlyAnimation = "xiaotianshi-DJ";
-    public const string CastAnimation = "xiaotianshi";
+    public const string FlyAnimation = "angel-fly";
+    public const string CastAnimation = "angel-cast";
     /// <summary>Raised during the cast when the wand's star is at its brightest.</summary>
     public const string CastEvent = "cast";
     public const string BodyName = "Body";
