@@ -10,8 +10,8 @@ namespace Wordtale.Game;
 /// </summary>
 public sealed partial class WinDialog : Component
 {
-    public const string CelebrateAnimation = "JIESUAN-JIEMIAN";
-    public const string CelebrateLoopAnimation = "JIESUAN-JIEMIAN-DJ";
+    public const string CelebrateAnimation = "celebrate";
+    public const string CelebrateLoopAnimation = "celebrate-loop";
     // Quick enough that Next is live about two and a half seconds after the last word, in the
     // same order as ever: doves counted, the dove flown, the next board asked for, then Next.
     public const float LightAt = 0.35f;
