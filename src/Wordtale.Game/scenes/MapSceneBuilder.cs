@@ -168,7 +168,7 @@ public static class MapSceneBuilder
         pb.LockMask = lockMask;
         pb.CurrentPart = marker;
         pb.StateSprites = new[] { Sprite.Get(SpriteNames.RingLocked), Sprite.Get(SpriteNames.RingProgress), Sprite.Get(SpriteNames.RingDone) };
-        pb.LoacTipsObject = tips;
+        pb.LockTipsObject = tips;
         pb.Button = button;
         button.OnClick += pb.OnLevelButtonClick;
         return pb;

@@ -14,7 +14,7 @@ public sealed class PartButton : Component
     /// <summary>0 locked, 1 in progress, 2 finished.</summary>
     public Sprite?[] StateSprites = new Sprite?[3];
 
-    public GameObject? LoacTipsObject;
+    public GameObject? LockTipsObject;
     public bool isOpen;
     public Button? Button;
 
@@ -22,7 +22,7 @@ public sealed class PartButton : Component
 
     public override void Start()
     {
-        LoacTipsObject?.SetActive(false);
+        LockTipsObject?.SetActive(false);
         GameObject.Name = "PartButton_" + PartNum;
         if (PartImage != null)
         {
@@ -57,10 +57,10 @@ public sealed class PartButton : Component
         }
         if (!isOpen)
         {
-            if (LoacTipsObject != null)
+            if (LockTipsObject != null)
             {
-                LoacTipsObject.SetActive(true);
-                LoacTipsObject.Transform.SetAsLastSibling();
+                LockTipsObject.SetActive(true);
+                LockTipsObject.Transform.SetAsLastSibling();
                 _hideTips?.Cancel();
                 _hideTips = Scheduler.AddDelayed(HideLockTips, LockTipsSeconds, this);
             }
@@ -72,5 +72,5 @@ public sealed class PartButton : Component
         map.EnterPart(PartNum);
     }
 
-    public void HideLockTips() => LoacTipsObject?.SetActive(false);
+    public void HideLockTips() => LockTipsObject?.SetActive(false);
 }

@@ -132,9 +132,9 @@ public class MapTests
         world.Open(MapScene.SceneName, 1.0);
         var locked = Part(world, 4);
         world.Click(locked.GameObject);
-        Assert.True(locked.LoacTipsObject!.ActiveSelf);
+        Assert.True(locked.LockTipsObject!.ActiveSelf);
         world.Host.Advance(PartButton.LockTipsSeconds + 0.1);
-        Assert.False(locked.LoacTipsObject.ActiveSelf);
+        Assert.False(locked.LockTipsObject.ActiveSelf);
         Assert.False(world.Map.isClickPart);
 
         world.Click(Part(world, 3).GameObject);
