@@ -48,7 +48,7 @@ public sealed class LanguagePanel : PanelManager
         var current = languages?.GetCurrentCountryID() ?? 0;
         foreach (var item in Items)
         {
-            item.SetChoosen(item.GetCountryId() == current);
+            item.SetChosen(item.GetCountryId() == current);
         }
         ShowPanelEvent(null);
     }

@@ -22,7 +22,7 @@ public sealed class LanguageItem : Component
         }
     }
 
-    public void SetChoosen(bool chosen) => ImgCheck?.SetActive(chosen);
+    public void SetChosen(bool chosen) => ImgCheck?.SetActive(chosen);
 
     public int GetCountryId() => CountryData?.ID ?? 0;
 }
