@@ -65,7 +65,7 @@ public static class StoryTemplates
         manager.PartId = picture.Part;
         var count = picture.Decorations.Count;
         manager.FitmentObjects = new GameObject[count];
-        manager.FitmenntTypes = new FitmentEffectType[count];
+        manager.FitmentTypes = new FitmentEffectType[count];
         manager.ActorInfos = new FitmentActor[count];
         for (var i = 0; i < count; i++)
         {
@@ -78,7 +78,7 @@ public static class StoryTemplates
             var anchor = new GameObject("Anchor", go.Transform);
             anchor.Transform.LocalPosition = PictureRenderer.LocalCentre(picture, i);
             manager.FitmentObjects[i] = go;
-            manager.FitmenntTypes[i] = (FitmentEffectType)(int)decoration.Effect;
+            manager.FitmentTypes[i] = (FitmentEffectType)(int)decoration.Effect;
             manager.ActorInfos[i] = new FitmentActor();
         }
         return root;

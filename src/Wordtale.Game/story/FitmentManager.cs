@@ -17,7 +17,7 @@ public sealed class FitmentManager : Component
     /// <summary>The decorations in purchase order.</summary>
     public GameObject[] FitmentObjects = Array.Empty<GameObject>();
 
-    public FitmentEffectType[] FitmenntTypes = Array.Empty<FitmentEffectType>();
+    public FitmentEffectType[] FitmentTypes = Array.Empty<FitmentEffectType>();
 
     /// <summary>At least as long as <see cref="FitmentObjects"/>.</summary>
     public FitmentActor[] ActorInfos = Array.Empty<FitmentActor>();
@@ -300,7 +300,7 @@ public sealed class FitmentManager : Component
         {
             return;
         }
-        var kind = index < FitmenntTypes.Length ? FitmenntTypes[index] : FitmentEffectType.Small;
+        var kind = index < FitmentTypes.Length ? FitmentTypes[index] : FitmentEffectType.Small;
         var template = kind switch
         {
             FitmentEffectType.Big => scene.FitmentBigPrefab,

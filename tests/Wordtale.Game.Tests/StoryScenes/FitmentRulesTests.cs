@@ -27,7 +27,7 @@ public class FitmentRulesTests
             new GameObject("Glint", go.Transform).AddComponent<Image>();
             return go;
         }).ToArray();
-        m.FitmenntTypes = new FitmentEffectType[count];
+        m.FitmentTypes = new FitmentEffectType[count];
         m.ActorInfos = actors ?? Enumerable.Range(0, count).Select(_ => new FitmentActor()).ToArray();
         m.InitCurrentFitmentInfo();
         return m;
