@@ -193,13 +193,13 @@ public sealed class FitmentManager : Component
         StorePartEnd(data, PartInfo.FitmentCount);
         for (var i = bought; i <= n - 2; i++)
         {
-            VideoFimentAnimation(i);
+            VideoFitmentAnimation(i);
         }
         if (n < 1)
         {
             return;
         }
-        VideoFimentAnimation(n - 1, () =>
+        VideoFitmentAnimation(n - 1, () =>
         {
             var scene = Owner;
             if (scene == null)
@@ -222,7 +222,7 @@ public sealed class FitmentManager : Component
     }
 
     /// <summary>Reveals one decoration without the dove flight.</summary>
-    public void VideoFimentAnimation(int index, Action? action = null) => Reveal(index, withDove: false, action);
+    public void VideoFitmentAnimation(int index, Action? action = null) => Reveal(index, withDove: false, action);
 
     private int PriceOf(int index)
     {
