@@ -3,7 +3,7 @@ namespace Wordtale.Game;
 /// <summary>The banner that announces a newly unlocked story part, once per part and never for part 1.</summary>
 public sealed class NewStoryPanel : Component
 {
-    public static NewStoryPanel? insatnce;
+    public static NewStoryPanel? instance;
 
     /// <summary>The banner's background band; its group fades, its width grows.</summary>
     public CanvasGroup? Bg;
@@ -12,13 +12,13 @@ public sealed class NewStoryPanel : Component
     public Text? TextIndex;
     public Text? TextTitle;
 
-    public override void Awake() => insatnce = this;
+    public override void Awake() => instance = this;
 
     public override void OnDestroy()
     {
-        if (insatnce == this)
+        if (instance == this)
         {
-            insatnce = null;
+            instance = null;
         }
     }
 
