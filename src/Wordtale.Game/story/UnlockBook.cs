@@ -8,7 +8,7 @@ public sealed class UnlockBook : Component
     public GameObject? OpenEffect;
     public GameObject? DefaultEffect;
     public CanvasGroup? InfoPart;
-    public Transform? MovePioint;
+    public Transform? MovePoint;
 
     public void InitUnlockBookShow()
     {
@@ -62,7 +62,7 @@ public sealed class UnlockBook : Component
         {
             seq.Insert(2.9f, BackImage.DoFade(0f, 0.5f));
         }
-        var start = MovePioint != null ? MovePioint.Position : book.Position;
+        var start = MovePoint != null ? MovePoint.Position : book.Position;
         var end = button != null ? button.Position : start;
         seq.InsertCallback(3.4f, () => book.Position = start);
         seq.Insert(3.4f, book.DoPath(new[] { (start + end) * 0.5f + new Vector2(0.8f, 0.6f), end }, 0.5f).SetEase(Ease.InQuad));

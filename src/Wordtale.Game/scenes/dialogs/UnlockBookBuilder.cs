@@ -26,14 +26,14 @@ public static class UnlockBookBuilder
         UiKit.Label(card.GameObject, "Title", Strings.Get("book.unlocked_title"), new Vector2(0f, 50f), new Vector2(540f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
         UiKit.Label(card.GameObject, "Text", Strings.Get("book.unlocked_text"), new Vector2(0f, -36f), new Vector2(520f, 96f), UiKit.BodySize, Palette.Ui.InkSoft);
         var book = UiKit.Picture(root, "BookImage", SpriteNames.IconBook, new Vector2(0f, 80f), new Vector2(192f, 192f));
-        var start = UiKit.Node(root, "MovePioint", new Vector2(0f, 80f), Vector2.Zero);
+        var start = UiKit.Node(root, "MovePoint", new Vector2(0f, 80f), Vector2.Zero);
         var unlock = root.AddComponent<UnlockBook>();
         unlock.BackImage = back;
         unlock.BookImage = book;
         unlock.OpenEffect = rays.GameObject;
         unlock.DefaultEffect = glow;
         unlock.InfoPart = group;
-        unlock.MovePioint = start.Transform;
+        unlock.MovePoint = start.Transform;
         return root;
     }
 }
