@@ -15,7 +15,7 @@ public sealed class TaskAchievePanel : PanelManager
     public GameObject? TaskPart;
     public List<GameObject?> TaskTips = new();
     public List<TaskController?> TaskObjects = new();
-    public TimeController? RefreahTime;
+    public TimeController? RefreshTime;
     public GameObject? AchievePart;
     public List<GameObject?> AchieveTips = new();
     public List<AchieveController?> AchieveObjects = new();
@@ -68,11 +68,11 @@ public sealed class TaskAchievePanel : PanelManager
                 row.InitTaskInfo(tasks[i]);
             }
         }
-        if (RefreahTime != null)
+        if (RefreshTime != null)
         {
             var now = GameClock.Now;
             var left = (int)(TaskManager.NextRenewal(now) - now).TotalSeconds;
-            RefreahTime.TimerStart(left, () =>
+            RefreshTime.TimerStart(left, () =>
             {
                 Tasks?.RefreshNowDailyTask();
                 InitTaskPart();

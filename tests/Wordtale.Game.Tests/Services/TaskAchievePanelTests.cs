@@ -140,13 +140,13 @@ public class TaskAchievePanelTests
     {
         var (world, panel) = Open(new DateTime(2026, 6, 15, 11, 59, 30), before: t => t.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.None, 1));
         using var _ = world;
-        Assert.Equal("00:00:29", panel.RefreahTime!.TimeText!.Content);
+        Assert.Equal("00:00:29", panel.RefreshTime!.TimeText!.Content);
         Assert.Equal("1/2", Row(panel, TaskKind.UseProp).ProgressText!.Content);
         world.Host.Advance(30.5);
         Assert.Equal("2026-06-15T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
         Assert.Equal("0/2", Row(panel, TaskKind.UseProp).ProgressText!.Content);
-        Assert.True(panel.RefreahTime.isStart);
-        Assert.StartsWith("23:59:", panel.RefreahTime.TimeText.Content);
+        Assert.True(panel.RefreshTime.isStart);
+        Assert.StartsWith("23:59:", panel.RefreshTime.TimeText.Content);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public static class TaskAchievePanelBuilder
         var timer = clockBack.GameObject.AddComponent<TimeController>();
         timer.isText = true;
         timer.TimeText = UiKit.Label(clockBack.GameObject, "Time", "00:00:00", new Vector2(90f, 2f), new Vector2(150f, 44f), UiKit.BodySize - 2f, Palette.Ui.Ink, bold: true);
-        panel.RefreahTime = timer;
+        panel.RefreshTime = timer;
         panel.TaskTips.Add(UiKit.Dot(taskTab.GameObject, "Tips2", new Vector2(112f, 34f)));
         for (var i = 0; i < 3; i++)
         {
