@@ -519,7 +519,7 @@ public sealed class BookPanel : Component
         });
     }
 
-    public void OnRigthButtonClick()
+    public void OnRightButtonClick()
     {
         if (!rightpageClick || !sCanClick)
         {

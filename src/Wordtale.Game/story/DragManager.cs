@@ -31,7 +31,7 @@ public sealed class DragManager : Component, IPointerDownHandler, IPointerUpHand
         {
             if (distance < 0)
             {
-                panel.OnRigthButtonClick();
+                panel.OnRightButtonClick();
             }
             else
             {

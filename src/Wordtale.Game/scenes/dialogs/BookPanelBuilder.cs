@@ -171,7 +171,7 @@ public static class BookPanelBuilder
         var left = UiKit.IconButton(story, "LeftPageButton", SpriteNames.IconArrow, new Vector2(-300f, PictureY), 84f, panel.OnLeftButtonClick);
         // The kit's arrow points down.
         left.GameObject.Find("Icon")!.Transform.LocalRotation = -90f;
-        var right = UiKit.IconButton(story, "RightPageButton", SpriteNames.IconArrow, new Vector2(300f, PictureY), 84f, panel.OnRigthButtonClick);
+        var right = UiKit.IconButton(story, "RightPageButton", SpriteNames.IconArrow, new Vector2(300f, PictureY), 84f, panel.OnRightButtonClick);
         right.GameObject.Find("Icon")!.Transform.LocalRotation = 90f;
         panel.LeftPageButton = left;
         panel.RightPageButton = right;
