@@ -52,7 +52,7 @@ public static class MapSceneBuilder
         {
             positions.Add(new Vector2(s.X, s.Y));
         }
-        map.DotSptites = new[] { Sprite.Get(SpriteNames.PathDot), Sprite.Get(SpriteNames.PathDotDone) };
+        map.DotSprites = new[] { Sprite.Get(SpriteNames.PathDot), Sprite.Get(SpriteNames.PathDotDone) };
         map.PartDots = Segments(content, positions);
         var buttons = new List<PartButton>();
         for (var i = 0; i < settings.Count; i++)

@@ -18,7 +18,7 @@ public sealed class MapScene : SceneBase
 
     public static new MapScene? instance;
 
-    public Sprite?[] DotSptites = new Sprite?[2];
+    public Sprite?[] DotSprites = new Sprite?[2];
     public GameObject[] PartDots = Array.Empty<GameObject>();
     public GameObject? Part1Guide;
     public GameObject? GuideMask;
@@ -129,7 +129,7 @@ public sealed class MapScene : SceneBase
         var m = Math.Min(data?.GetLastPartNumber() ?? 1, data?.LastPartNumber ?? 1);
         for (var i = 0; i < PartDots.Length; i++)
         {
-            var sprite = DotSptites.Length > 1 ? DotSptites[i < m - 1 ? 1 : 0] : null;
+            var sprite = DotSprites.Length > 1 ? DotSprites[i < m - 1 ? 1 : 0] : null;
             foreach (var dot in PartDots[i].GetComponentsInChildren<Image>(true))
             {
                 dot.Sprite = sprite;
