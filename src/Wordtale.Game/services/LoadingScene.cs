@@ -20,7 +20,7 @@ public sealed class LoadingScene : Component
 
     private int _steps;
 
-    /// <summary>Ticks of <see cref="AddSlideraValue"/> so far (the map loads on the 21st).</summary>
+    /// <summary>Ticks of <see cref="AddSliderValue"/> so far (the map loads on the 21st).</summary>
     public int Ticks { get; private set; }
 
     public override void Awake()
@@ -52,10 +52,10 @@ public sealed class LoadingScene : Component
             }
         }
         LanguageManager.instance?.PrepareWords();
-        AddSlideraValue();
+        AddSliderValue();
     }
 
-    public void AddSlideraValue()
+    public void AddSliderValue()
     {
         Ticks++;
         // Counted in whole steps: twenty float additions of 0.05 need not reach exactly 1.
@@ -70,7 +70,7 @@ public sealed class LoadingScene : Component
         {
             LoadingSlider.Value = value;
         }
-        Scheduler.AddDelayed(AddSlideraValue, StepSeconds, this);
+        Scheduler.AddDelayed(AddSliderValue, StepSeconds, this);
     }
 
     // The word list is read on a pool thread while the bar fills; the map's traces need it
