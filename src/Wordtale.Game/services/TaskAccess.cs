@@ -23,7 +23,7 @@ internal static class TaskAccess
     }
 
     /// <summary>The red mark on the task button.</summary>
-    public static void CheckOver() => Tasks?.CheckTaskAcchieveHaveOver();
+    public static void CheckOver() => Tasks?.CheckTaskAchieveHaveOver();
 
     /// <summary>The first play day counts once the feature is open.</summary>
     public static void ReportFirstPlay() => Tasks?.AddTaskAchieveEvent(TaskKind.None, AchieveKind.PlayGame, 1);

@@ -158,7 +158,7 @@ public sealed class TaskAchievePanel : PanelManager
 
     public void AddRewardCoin(Vector2 startPos, List<GoodsInfo> goods, Action? overEvent)
     {
-        Tasks?.CheckTaskAcchieveHaveOver();
+        Tasks?.CheckTaskAchieveHaveOver();
         foreach (var g in goods)
         {
             AddGoodsCount(g);

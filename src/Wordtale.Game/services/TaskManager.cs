@@ -456,7 +456,7 @@ public sealed class TaskManager : Component
     public bool GetAchieveIsComplete()
         => AchieveInfos.Any(a => a.AchieveChilds.Any(c => GetAchieveChildIsComplete(c.ChildId) && !GetAchieveChildIsGetReward(c.ChildId)));
 
-    public void CheckTaskAcchieveHaveOver()
+    public void CheckTaskAchieveHaveOver()
     {
         if (!ShellLink.HasHeader)
         {
@@ -500,7 +500,7 @@ public sealed class TaskManager : Component
         }
         if (!requested)
         {
-            CheckTaskAcchieveHaveOver();
+            CheckTaskAchieveHaveOver();
         }
     }
 
