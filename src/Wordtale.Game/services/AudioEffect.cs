@@ -18,7 +18,7 @@ public enum AudioEffect
     Shuffle = 12,
     PassLevel = 13,
     LinkExtra = 14,
-    BoxBome = 15,
+    BoxBomb = 15,
     Magic = 16,
     FlyDove = 17,
     Camera = 18,

@@ -30,7 +30,7 @@ public sealed class AudioManager : Component
     public AudioClip? ShuffleClip;
     public AudioClip? PassLevelClip;
     public AudioClip? LinkExtraClip;
-    public AudioClip? BoxBomeClip;
+    public AudioClip? BoxBombClip;
     public AudioClip? MagicClip;
     public AudioClip? FlyDoveClip;
     public AudioClip? CameraClip;
@@ -84,7 +84,7 @@ public sealed class AudioManager : Component
         ShuffleClip = AudioClip.Get(nameof(AudioEffect.Shuffle));
         PassLevelClip = AudioClip.Get(nameof(AudioEffect.PassLevel));
         LinkExtraClip = AudioClip.Get(nameof(AudioEffect.LinkExtra));
-        BoxBomeClip = AudioClip.Get(nameof(AudioEffect.BoxBome));
+        BoxBombClip = AudioClip.Get(nameof(AudioEffect.BoxBomb));
         MagicClip = AudioClip.Get(nameof(AudioEffect.Magic));
         FlyDoveClip = AudioClip.Get(nameof(AudioEffect.FlyDove));
         CameraClip = AudioClip.Get(nameof(AudioEffect.Camera));
@@ -149,7 +149,7 @@ public sealed class AudioManager : Component
         AudioEffect.Shuffle => ShuffleClip,
         AudioEffect.PassLevel => PassLevelClip,
         AudioEffect.LinkExtra => LinkExtraClip,
-        AudioEffect.BoxBome => BoxBomeClip,
+        AudioEffect.BoxBomb => BoxBombClip,
         AudioEffect.Magic => MagicClip,
         AudioEffect.FlyDove => FlyDoveClip,
         AudioEffect.Camera => CameraClip,

@@ -31,7 +31,7 @@ internal static class StoryLinks
 
     public static void DoveSound() => Sound(AudioEffect.FlyDove);
 
-    public static void GiftSound() => Sound(AudioEffect.BoxBome);
+    public static void GiftSound() => Sound(AudioEffect.BoxBomb);
 
     public static void Sound(AudioEffect effect) => AudioManager.instance?.PlayAudioEffect(effect);
 

@@ -44,7 +44,7 @@ internal static class EffectRecipes
             "Shuffle" => Shuffle(rate),
             "PassLevel" => PassLevel(rate),
             "LinkExtra" => LinkExtra(rate),
-            "BoxBome" => BoxBome(rate),
+            "BoxBomb" => BoxBomb(rate),
             "Magic" => Magic(rate),
             "FlyDove" => FlyDove(rate),
             "Camera" => Camera(rate),
@@ -227,7 +227,7 @@ internal static class EffectRecipes
         return b.Finish(0.6f);
     }
 
-    private static float[] BoxBome(int rate)
+    private static float[] BoxBomb(int rate)
     {
         var b = new SynthBuffer(0.9, rate, seed: 11);
         b.Noise(0, 0.18, 0.7f, 0.5, 0.08, 0.001, 14);

@@ -19,7 +19,7 @@ public static class SoundBank
     [
         "LinkWrong", "EnterGame", "WordExists", "ExtraExists", "WordRight", "DialogIn", "DialogOut",
         "GetCoin", "BuySuccess", "Button", "Hint", "Glass", "Shuffle", "PassLevel", "LinkExtra",
-        "BoxBome", "Magic", "FlyDove", "Camera",
+        "BoxBomb", "Magic", "FlyDove", "Camera",
     ];
 
     public static string Letter(int index) => "Letter" + (index + 1);
