@@ -62,7 +62,7 @@ public sealed class DemoController : Component
         }
         Burst?.Play();
         Sparkle?.Play();
-        ShowToast("Tap a tile, press Esc to go back", 0.6f);
+        ShowToast("Click a tile, press Esc to go back", 0.6f);
         InputSystem.BackPressed += OnBack;
     }
 

@@ -216,7 +216,7 @@ public static class DemoScene
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         Picture(toast, SpriteNames.BadgePill, DemoColors.Dim.WithAlpha(0.85f), ImageType.Sliced);
-        var label = Label(Node("Text", toast.Transform, Vector2.Zero, new Vector2(400, 60)), "Tap a tile, press Esc to go back", 26, true, Color.White);
+        var label = Label(Node("Text", toast.Transform, Vector2.Zero, new Vector2(400, 60)), "Click a tile, press Esc to go back", 26, true, Color.White);
         c.Toast = group;
         c.ToastText = label;
     }

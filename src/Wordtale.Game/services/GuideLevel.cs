@@ -27,7 +27,7 @@ public sealed class GuideLevel : Component
 
     public string[] guideTips =
     {
-        Strings.Format("tutorial.swipe_word", "<b><color=#9932CD>HEAVEN</color></b>"),
+        Strings.Format("tutorial.trace_word", "<b><color=#9932CD>HEAVEN</color></b>"),
         Strings.Get("tutorial.second_word"),
         Strings.Get("tutorial.last_word"),
     };

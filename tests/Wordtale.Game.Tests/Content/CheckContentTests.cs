@@ -11,6 +11,12 @@ public sealed class CheckContentTests
     private const string Part3 = "levels/part3.json";
     private const string Story = "story/StoryInfo.json";
 
+    private static readonly Lazy<CheckResult> Shipped = new(() =>
+    {
+        using var fixture = new ContentFixture();
+        return ContentChecker.Check(fixture.Root, seeds: 1);
+    });
+
     [Fact]
     public void TheGamesContentPassesAndIsCounted()
     {
@@ -65,12 +71,19 @@ public sealed class CheckContentTests
     [InlineData("map", "settings.json")]
     [InlineData("quiz-spots", "settings.json")]
     [InlineData("picture", "pictures/part1.json")]
+    [InlineData("option-repeat", "story/books/part4.json")]
+    [InlineData("spelling", "story/books/part2.json")]
+    [InlineData("touch-verb", "strings/fr.json")]
+    [InlineData("gaps-in-a-row", Part2)]
+    [InlineData("number-gap", Part1)]
     public void EachBrokenRuleIsNamedWithItsFile(string rule, string file)
     {
         using var fixture = new ContentFixture();
         Break(fixture, rule);
         var result = ContentChecker.Check(fixture.Root, seeds: 1);
-        Assert.Contains(result.Violations, v => v.Rule == rule && v.File == file);
+        // Rules still reported but not enforced may have findings in the shipped content: the break adds one.
+        Assert.True(result.Findings.Count(v => v.Rule == rule && v.File == file) > Shipped.Value.Findings.Count(v => v.Rule == rule && v.File == file),
+            $"breaking {rule} added no finding in {file}");
     }
 
     [Fact]
@@ -89,8 +102,18 @@ public sealed class CheckContentTests
         var clean = new StringWriter();
         Assert.Equal(0, new CheckContentCommand().Run(["--content", fixture.Root, "--seeds", "1", "--json"], clean, TextWriter.Null));
         var summary = JsonNode.Parse(clean.ToString())!.AsObject();
-        Assert.Equal(["parts", "levels", "words", "decorations", "questions", "meanings", "labels", "violations"], summary.Select(m => m.Key));
+        Assert.Equal(["parts", "levels", "words", "decorations", "questions", "meanings", "labels", "statistics", "violations", "pending"], summary.Select(m => m.Key));
         Assert.Empty(summary["violations"]!.AsArray());
+        var figures = summary["statistics"]!.AsObject();
+        Assert.Equal(96, figures["questions"]!.GetValue<int>());
+        Assert.Equal(8, figures["partMeans"]!.AsArray().Count);
+
+        Break(fixture, "option-repeat");
+        Break(fixture, "gaps-in-a-row");
+        var worse = new StringWriter();
+        new CheckContentCommand().Run(["--content", fixture.Root, "--seeds", "1", "--json"], worse, TextWriter.Null);
+        var after = JsonNode.Parse(worse.ToString())!["statistics"]!;
+        Assert.True(after["levelsWithThreeGapsInARow"]!.GetValue<int>() > figures["levelsWithThreeGapsInARow"]!.GetValue<int>());
 
         Break(fixture, "word-distinct");
         var broken = new StringWriter();
@@ -269,6 +292,31 @@ public sealed class CheckContentTests
                 break;
             case "picture":
                 f.Edit("pictures/part1.json", n => n["decorations"]!.AsArray().RemoveAt(9));
+                break;
+            case "option-repeat":
+                f.Edit("story/books/part4.json", n =>
+                {
+                    var q = n["BookMedals"]![0]!["MedalProblems"]![0]!;
+                    q["OtherAnswer"]![1] = "the " + q["RightAnswer"]!.GetValue<string>().ToUpperInvariant() + ".";
+                });
+                break;
+            case "spelling":
+                f.Edit("story/books/part2.json", n => n["BookMedals"]![1]!["MedalProblems"]![2]!["OtherAnswer"]![0] = "The gray harbor");
+                break;
+            case "touch-verb":
+                f.Edit("strings/fr.json", n => n["map.first_story_tip"] = "Touchez la première histoire");
+                break;
+            case "gaps-in-a-row":
+                f.Edit(Part2, n =>
+                {
+                    // The first three gaps made to follow each other, the rest each after a word.
+                    var level = n[2]!;
+                    var count = level["wordlist"]!.AsArray().Count;
+                    level["sentence"] = "Then **0** **1**, **2** came" + string.Concat(Enumerable.Range(3, count - 3).Select(i => $" and **{i}**")) + ".";
+                });
+                break;
+            case "number-gap":
+                f.Edit(Part1, n => n[6]!["wordlist"]![0] = "NINE");
                 break;
             default:
                 throw new ArgumentException("no way to break " + rule);

@@ -75,11 +75,11 @@ public class WinDialogTests
     }
 
     [Theory]
-    [InlineData(0, 3, "No wrong swipe!")]
-    [InlineData(1, 2, "1 wrong swipe")]
-    [InlineData(3, 2, "3 wrong swipes")]
-    [InlineData(4, 1, "4 wrong swipes")]
-    [InlineData(9, 1, "9 wrong swipes")]
+    [InlineData(0, 3, "No wrong trace!")]
+    [InlineData(1, 2, "1 wrong trace")]
+    [InlineData(3, 2, "3 wrong traces")]
+    [InlineData(4, 1, "4 wrong traces")]
+    [InlineData(9, 1, "9 wrong traces")]
     public void TheStarsTellHowCleanlyTheLevelWasTraced(int wrongTraces, int stars, string note)
     {
         using var win = new WinWorld();

@@ -19,8 +19,8 @@ public class TranslatedScreensTests
     {
         { 1, "fr", "settings.title", ShellPreviewBuilder.Settings },
         { 2, "de", "settings.title", ShellPreviewBuilder.Settings },
-        { 1, "fr", "tutorial.swipe_word", GameManager.MainSceneName },
-        { 2, "de", "tutorial.swipe_word", GameManager.MainSceneName },
+        { 1, "fr", "tutorial.trace_word", GameManager.MainSceneName },
+        { 2, "de", "tutorial.trace_word", GameManager.MainSceneName },
     };
 
     [Theory]

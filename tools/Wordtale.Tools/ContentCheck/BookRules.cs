@@ -84,10 +84,6 @@ public static class BookRules
             {
                 result.Add("answers", file, where, $"\"{answers[a]}\" is too long for an answer button ({MaxAnswerWords} words at most)");
             }
-            if (answers.Take(a).Any(b => string.Equals(b?.Trim(), answers[a]?.Trim(), StringComparison.OrdinalIgnoreCase)))
-            {
-                result.Add("answers", file, where, $"\"{answers[a]}\" is offered twice");
-            }
         }
         if (q.IconNumber < 1 || q.IconNumber > spots)
         {

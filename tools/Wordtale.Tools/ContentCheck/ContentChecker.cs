@@ -31,6 +31,11 @@ public static class ContentChecker
         Run("pictures", () => PictureRules.Check(content, result), result);
         Run("meanings", () => MeaningRules.Check(content, result), result);
         Run("strings", () => StringRules.Check(content, result), result);
+        Run("gaps", () => GapRules.Check(content, result), result);
+        Run("curve", () => CurveRules.Check(content, result), result);
+        Run("quiz", () => QuizCraftRules.Check(content, result), result);
+        Run("spelling", () => SpellingRules.Check(content, result), result);
+        Run("touch", () => TouchWordRules.Check(content, result), result);
         return result;
     }
 
