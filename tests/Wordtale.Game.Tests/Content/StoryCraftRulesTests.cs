@@ -39,7 +39,10 @@ public sealed class StoryCraftRulesTests
     private static List<LevelItem> Curve(params (int Part, int Letters)[] levels)
         => levels.Select((l, i) => new LevelItem
         {
-            level = i + 1, chapter = l.Part, section = i + 1, name = "Part " + l.Part,
+            level = i + 1,
+            chapter = l.Part,
+            section = i + 1,
+            name = "Part " + l.Part,
             sentence = "We saw **0** there.",
             wordlist = [new string((char)('A' + i), l.Letters)],
         }).ToList();
