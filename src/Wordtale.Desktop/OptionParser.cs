@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wordtale.Engine.Core;
+using Wordtale.Game.Platform;
 
 namespace Wordtale.Desktop;
 
@@ -151,9 +152,9 @@ internal static class OptionParser
                         error = missing;
                         return false;
                     }
-                    if (!Game.AdsModes.TryParse(ads, out _))
+                    if (!AdsModes.TryParse(ads, out _))
                     {
-                        error = $"--ads expects {Game.AdsModes.Names} (got '{ads}')";
+                        error = $"--ads expects {AdsModes.Names} (got '{ads}')";
                         return false;
                     }
                     options.AdsMode = ads;

@@ -1,5 +1,5 @@
 using Wordtale.Engine.Storage;
-using Wordtale.Game;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Desktop;
 

@@ -1,5 +1,10 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+
 
 namespace Wordtale.Game;
 

@@ -24,7 +24,7 @@ public class GlyphTests
     [Fact]
     public void EveryCharacterOfTheGamesTextsIsInTheGlyphSetAndTheFont()
     {
-        var root = Wordtale.Game.ContentFolder.Path;
+        var root = Wordtale.Game.Content.ContentFolder.Path;
         var files = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
             .Concat(Directory.EnumerateFiles(Path.Combine(root, "words"), "*.txt"))
             .Where(f => !f.EndsWith("languages.json", StringComparison.Ordinal))

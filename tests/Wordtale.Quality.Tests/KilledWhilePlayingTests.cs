@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Wordtale.Game;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Quality.Tests;
 

@@ -1,6 +1,7 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
-using Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
 
 namespace Wordtale.Quality.Tests;

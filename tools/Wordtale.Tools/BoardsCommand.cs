@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Story;
 using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
 

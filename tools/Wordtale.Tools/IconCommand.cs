@@ -1,6 +1,7 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Sprites;
 
+
 namespace Wordtale.Tools;
 
 /// <summary>icon --out FILE [--size N]: the desktop icon as a PNG, drawn by the art kit.</summary>

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Story;
 using Wordtale.Game.Board;
 
 namespace Wordtale.Bench.Board;

@@ -6,7 +6,11 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Input;
 using Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Story;
 using Wordtale.Raylib;
 
 namespace Wordtale.Bench.Play;

@@ -4,9 +4,12 @@ using System.Numerics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Storage;
-using Wordtale.Game;
 using Wordtale.Game.Art;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Bench.Play;
 

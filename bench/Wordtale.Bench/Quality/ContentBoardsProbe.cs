@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Story;
 using Wordtale.Engine.Core;
-using Wordtale.Game;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Bench.Quality;
 

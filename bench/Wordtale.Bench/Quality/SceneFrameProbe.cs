@@ -3,6 +3,9 @@ using System.Globalization;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
 using Wordtale.Raylib;
 

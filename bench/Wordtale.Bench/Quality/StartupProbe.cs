@@ -3,6 +3,7 @@ using System.Globalization;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Game;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
 using Wordtale.Raylib;
 

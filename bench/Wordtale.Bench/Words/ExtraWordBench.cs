@@ -3,7 +3,7 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
-using Wordtale.Game;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Bench.Words;
 

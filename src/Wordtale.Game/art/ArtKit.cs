@@ -1,5 +1,6 @@
 using Wordtale.Game.Art.Pictures;
 using Wordtale.Game.Art.Sprites;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Game.Art;
 
@@ -55,7 +56,7 @@ public static class ArtKit
 
     public static IReadOnlyList<PartPicture> LoadPictures(string? contentRoot = null)
     {
-        var root = string.IsNullOrEmpty(contentRoot) ? Wordtale.Game.ContentFolder.Path : contentRoot;
+        var root = string.IsNullOrEmpty(contentRoot) ? Wordtale.Game.Content.ContentFolder.Path : contentRoot;
         if (!Directory.Exists(root))
         {
             Log.Warning("art: no content folder found; the story pictures are missing");

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art.Raster;
 
+
 namespace Wordtale.Game.Art;
 
 /// <summary>

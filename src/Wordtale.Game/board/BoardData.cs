@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using Story;
 
 namespace Wordtale.Game.Board;
 

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// The board with the keyboard: a cursor on a tile (the top-left one to begin with); the arrows

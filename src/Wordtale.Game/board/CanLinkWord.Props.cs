@@ -1,6 +1,9 @@
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Board;
 
 /// <summary>The magnifier and hint on one traceable word.</summary>
 public sealed partial class CanLinkWord

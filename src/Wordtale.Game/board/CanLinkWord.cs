@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// A level word that can be traced on the board now, with the tiles that spell it, first letter

@@ -1,7 +1,7 @@
 using System.Collections;
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>After a found word: tiles fall, empty columns close up, the block re-centres, the board is saved.</summary>
 public sealed partial class GridHandler

@@ -1,7 +1,8 @@
 using System.Collections;
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>The magnifier and the hint on the board.</summary>
 public sealed partial class GridHandler

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// The drawn board stays centred in its area. The layout keeps one empty column on the right

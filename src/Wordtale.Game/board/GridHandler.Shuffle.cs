@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Text;
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>Which level words can still be traced, and re-dealing the board when none can.</summary>
 public sealed partial class GridHandler

@@ -1,6 +1,9 @@
 using System.Text;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>Tracing a straight run of tiles with the pointer, and judging the traced letters.</summary>
 public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPointerUpHandler

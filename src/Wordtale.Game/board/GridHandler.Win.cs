@@ -1,7 +1,8 @@
 using System.Collections;
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>Counting the arrivals of found words, the win routine and the board's hooks into the play scene.</summary>
 public sealed partial class GridHandler

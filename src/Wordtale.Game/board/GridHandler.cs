@@ -1,7 +1,8 @@
 using System.Collections;
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// The board of the play scene: turns the level's board state into tiles, lays them out in rows

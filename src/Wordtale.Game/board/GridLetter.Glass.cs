@@ -1,6 +1,8 @@
 using System.Collections;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Board;
 
 /// <summary>The magnifier mark of a tile.</summary>
 public sealed partial class GridLetter

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// One letter tile of the board: its letter and slot, its flags, and its small animations

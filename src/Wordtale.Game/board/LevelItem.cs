@@ -1,6 +1,6 @@
 using Wordtale.Engine.Core;
 
-namespace Story;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// One level of the level table: where it sits in the story, the sentence whose gaps

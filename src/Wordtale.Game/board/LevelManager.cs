@@ -1,4 +1,4 @@
-namespace Story;
+namespace Wordtale.Game.Board;
 
 /// <summary>The level table: every level of the game, in level order.</summary>
 public sealed class LevelManager

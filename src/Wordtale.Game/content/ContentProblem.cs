@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>One problem found in a data file: where it is and what is wrong.</summary>
 /// <param name="File">Path of the file relative to the content folder.</param>

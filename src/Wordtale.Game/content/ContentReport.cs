@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>The problems a loader found. Loaders never throw; they report and go on.</summary>
 public sealed class ContentReport

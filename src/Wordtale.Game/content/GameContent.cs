@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
-using GameStroyInfo;
-using Story;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// The data assets of the run, read from the content folder on first use. Problems are

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>The values set on scene objects (settings.json), member names as the file writes them.</summary>
 public sealed class GameSettings

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// guide.json: an object of "Level" + N + "Data" members holding board states. The text is

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>Reading of the JSON data files: parse with positions, bind records, flag unknown members.</summary>
 internal static class JsonContent

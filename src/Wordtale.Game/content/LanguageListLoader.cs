@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Wordtale.Game.Board;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>languages.json and each language's extra-word list.</summary>
 public static partial class LanguageListLoader

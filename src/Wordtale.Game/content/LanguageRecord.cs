@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Content;
 
 /// <summary>A language as languages.json writes it; the word list and flag are named, not embedded.</summary>
 public sealed class LanguageRecord

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Story;
+using Wordtale.Game.Board;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// The level table: levels/part1.json, part2.json ... each an array of level records; the

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Story;
+using Wordtale.Game.Board;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>What the game relies on in the level table (lookups by number, chapter and section, the sentence gaps).</summary>
 public static partial class LevelTableValidator

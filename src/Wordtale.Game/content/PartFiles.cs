@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>The files "partN.json" of a content folder, in part order.</summary>
 internal static class PartFiles

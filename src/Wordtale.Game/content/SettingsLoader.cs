@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>settings.json; missing or broken gives the defaults.</summary>
 public static class SettingsLoader

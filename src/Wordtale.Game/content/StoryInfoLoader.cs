@@ -1,7 +1,7 @@
 using System.Text.Json;
-using GameStroyInfo;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// Loads the story configuration "StoryInfo": story/StoryInfo.json, plus the books of the

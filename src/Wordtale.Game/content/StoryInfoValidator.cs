@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// Checks what the game relies on in the story configuration. The game itself assumes

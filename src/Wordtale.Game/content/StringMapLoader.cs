@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// A content file that is one JSON object of string members (key -> text). A member written

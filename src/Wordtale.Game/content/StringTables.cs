@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// The interface labels of each offered language: strings/&lt;code&gt;.json, key -> text, with

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// The player-visible labels in the current language. A key the language lacks shows its English

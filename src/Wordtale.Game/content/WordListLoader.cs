@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>An extra-word list: one word a line, upper case. Blank lines and lines starting with '#' are skipped.</summary>
 public static class WordListLoader

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>meanings.json: a short plain-English meaning for each level word, keyed by the word in capitals.</summary>
 public sealed class WordMeanings

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// A language's word list packed for lookups: each letter becomes one byte of the list's own

@@ -1,6 +1,7 @@
 using Wordtale.Game.Board;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// How the level flow asks for a new board: words, preferred rows and columns, a seed (0 =

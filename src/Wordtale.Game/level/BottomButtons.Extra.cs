@@ -1,6 +1,9 @@
 using System.Collections;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The extra-words button of the props bar: its bar, the payout and its dialog.</summary>
 public sealed partial class BottomButtons

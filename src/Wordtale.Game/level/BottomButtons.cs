@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// The props bar under the board: hint, magnifier and shuffle with their badges, the

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The extra-words button; always pressable.</summary>
 public sealed class BtExtra : BtPropBase

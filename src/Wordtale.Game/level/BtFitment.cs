@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The story button; always pressable.</summary>
 public sealed class BtFitment : BtPropBase

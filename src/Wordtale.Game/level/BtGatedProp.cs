@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>A prop button whose press is decided at pointer down: a refused press is ignored whole.</summary>
 public abstract class BtGatedProp : BtPropBase

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 public sealed class BtGlass : BtGatedProp
 {

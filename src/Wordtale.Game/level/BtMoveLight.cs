@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>An attention pulse for a bar button: a shine and two small swells every 5 s.</summary>
 public sealed class BtMoveLight : Component

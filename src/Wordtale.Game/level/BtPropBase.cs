@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>A props-bar button: its visual grows while pressed; a click starts its work.</summary>
 public class BtPropBase : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler

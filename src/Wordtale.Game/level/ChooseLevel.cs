@@ -1,6 +1,8 @@
 using System.Globalization;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// A developer panel for jumping to any level: choosing level n stores n - 1 as the last

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The list of extra words collected since the last payout, built afresh at each opening.</summary>
 public sealed class ExtraDialog : Component

@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
-using Story;
 using Wordtale.Game.Board;
-using static Wordtale.Game.StoredValues;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+using static Wordtale.Game.Story.StoredValues;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// Where the player stands in the level sequence of the current language, the board of the

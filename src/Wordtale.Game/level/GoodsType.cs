@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>A good in any reward list: free prop uses, coins or doves.</summary>
 public enum GoodsType

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// On a paragraph whose level words are drawn in the highlight colour: keeps one tappable spot

@@ -1,8 +1,9 @@
 using System.Collections;
-using Story;
 using Wordtale.Game.Board;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// The sentence panel above the board: the level's sentence with a gap for each level word, the

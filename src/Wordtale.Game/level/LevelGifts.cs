@@ -1,7 +1,8 @@
-using Story;
-using static Wordtale.Game.StoredValues;
+using Wordtale.Game.Board;
+using Wordtale.Game.Story;
+using static Wordtale.Game.Story.StoredValues;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// The gift box of every fifth level is owed from the moment the level is won and settled when it

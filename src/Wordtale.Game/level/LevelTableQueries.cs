@@ -1,6 +1,7 @@
-using Story;
+using Wordtale.Game.Board;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Level;
 
 /// <summary>Lookups over the level table that do not depend on the player.</summary>
 public static class LevelTableQueries

@@ -1,6 +1,9 @@
-using Story;
+using Wordtale.Game.Board;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// What winning a level stores: the progress, the doves, the analytics, the removal of the saved

@@ -1,7 +1,9 @@
 using System.Collections;
 using Wordtale.Game.Board;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// The controller of the play scene: opens it, saves the board when the grid asks, records the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wordtale.Game.Content;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// A small card with a word and its meaning, opened by tapping a found word in the level

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Level;
 
 /// <summary>Makes words tappable (and reachable as buttons from the keyboard) to open their meaning card.</summary>
 public static class MeaningSpots

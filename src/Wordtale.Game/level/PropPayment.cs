@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// How one use of a prop was paid: a free use, coins, or nothing (a tutorial level). Kept by

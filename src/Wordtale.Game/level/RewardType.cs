@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>A prop or coin reward; the member name is part of the prop's count key.</summary>
 public enum RewardType

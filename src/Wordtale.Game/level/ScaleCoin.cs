@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>An attention pulse for a coin icon: two small swells every 6.7 s.</summary>
 public sealed class ScaleCoin : Component

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>One token of the sentence: a plain word, a gap for a level word, or punctuation glued to a gap.</summary>
 public sealed class SentenceWord : Component

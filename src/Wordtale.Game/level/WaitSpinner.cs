@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>Turns its object while the play scene waits for the board of the level.</summary>
 public sealed class WaitSpinner : Component

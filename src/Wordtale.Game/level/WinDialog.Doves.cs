@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The dove count-up, the dove's flight to the header and the strip of level dots.</summary>
 public sealed partial class WinDialog

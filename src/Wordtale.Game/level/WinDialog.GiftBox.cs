@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Story;
+using Wordtale.Game.Board;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The gift box of every fifth level: its draws, shake, flight, opening and the claim.</summary>
 public sealed partial class WinDialog

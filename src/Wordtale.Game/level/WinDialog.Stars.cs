@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wordtale.Game.Content;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The stars over the level complete dialog: how cleanly the level was traced.</summary>
 public sealed partial class WinDialog

@@ -1,6 +1,8 @@
 using System.Collections;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>The panels at the end of a part: the story is complete, or decorations remain.</summary>
 public sealed partial class WinDialog

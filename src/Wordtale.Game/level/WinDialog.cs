@@ -1,7 +1,6 @@
-using Story;
 using Wordtale.Game.Board;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// The level complete dialog: replays the win (sentence, doves, combo bonus, the strip of level

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Level;
 
 /// <summary>The combo badge: the run's number, side lights, a flare and a rising sound.</summary>
 public sealed class WordCombo : Component

@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Level;
 
 /// <summary>The small bubble above the board that shows the letters traced so far.</summary>
 public sealed class WordPreview : Component

@@ -1,6 +1,7 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Content;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// What the local ad service draws: the rewarded video (full screen, a countdown, a close

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>The units an ad service is initialised for.</summary>
 public enum AdUnit

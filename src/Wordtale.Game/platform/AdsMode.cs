@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>How the local ad service behaves (--ads).</summary>
 public enum AdsMode

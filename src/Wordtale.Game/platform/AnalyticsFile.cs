@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// The local analytics service: one JSON object per event (time, kind, name, value,

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// The device's language as an English language name ("English", "German", ...), read from

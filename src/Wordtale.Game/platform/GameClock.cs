@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// The one "now" and "today" of the game, over the engine's wall clock, and the one text

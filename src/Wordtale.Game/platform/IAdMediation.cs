@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// The ad mediation service as the game uses it: rewarded video, interstitial and a bottom

@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Platform;
 
 /// <summary>The game-event analytics service: design, progression and error events, custom dimensions.</summary>
 public interface IAnalyticsSink

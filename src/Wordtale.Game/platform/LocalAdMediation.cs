@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// The ad service of the desktop game: no network, no real ads. A rewarded video is a

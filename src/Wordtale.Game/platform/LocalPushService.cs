@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>Readiness of the push service's dependencies.</summary>
 public enum DependencyStatus

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Content;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// The keys and names the outside services are given: settings of the build, read from

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// Settings of the build that the settings and rating dialogs use, never shown to the player.

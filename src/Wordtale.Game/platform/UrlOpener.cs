@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>Opens a web or mail address with the desktop's own handler.</summary>
 public interface IUrlOpener

@@ -1,7 +1,8 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Raster;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>The story screens' own sprite: the empty place of a medal not yet earned.</summary>
 public static class BookSprites

@@ -1,7 +1,9 @@
 using Wordtale.Game.Art;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// "FitmentScene": the header; the part's picture 660 x 820 in its frame; above it the

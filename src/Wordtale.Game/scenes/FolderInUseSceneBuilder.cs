@@ -1,5 +1,3 @@
-using Wordtale.Game.Art;
-
 namespace Wordtale.Game.Scenes;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>

@@ -1,4 +1,8 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using static Wordtale.Game.Scenes.Play2Ui;
 
 namespace Wordtale.Game.Scenes;

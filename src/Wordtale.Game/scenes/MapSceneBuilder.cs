@@ -1,7 +1,10 @@
 using Wordtale.Game.Art;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// "MapScene": the sky with drifting clouds, the scrolling path of part buttons joined by dotted

@@ -1,7 +1,9 @@
 using Wordtale.Game.Art;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>The new-story banner (a <see cref="NewStoryPanel"/>), built hidden under a scene's node; the decoration and play scenes use it.</summary>
 public static class NewStoryPanelBuilder

@@ -1,6 +1,7 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Raster;
 
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>The few pictures only the play screen uses: its sky, the traceable-word frame, the gap line and the wait spinner.</summary>

@@ -1,3 +1,6 @@
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>

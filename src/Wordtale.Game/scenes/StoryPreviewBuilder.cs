@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// Development scenes that open the map and walk into the book ("BookPreview": the chooser,

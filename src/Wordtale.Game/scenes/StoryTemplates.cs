@@ -1,7 +1,9 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Pictures;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// The decorated picture of each part as a template (what the player data store's

@@ -1,4 +1,6 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Services;
+
 
 namespace Wordtale.Game.Scenes;
 

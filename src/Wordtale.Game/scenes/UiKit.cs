@@ -1,5 +1,7 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Raster;
+using Wordtale.Game.Services;
+
 
 namespace Wordtale.Game.Scenes;
 

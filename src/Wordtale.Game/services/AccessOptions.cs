@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The four accessibility switches of the settings, kept in the preferences (1 on, 0 off; all

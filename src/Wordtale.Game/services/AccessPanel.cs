@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// "Accessibility" in the settings: each switch flips one of <see cref="AccessOptions"/> in the

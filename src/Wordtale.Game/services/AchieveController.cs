@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>One achievement row of the task panel: the first stage that can be claimed or is still ahead.</summary>
 public sealed class AchieveController : Component

@@ -1,4 +1,8 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The game's one gateway to the ad service: rewarded videos paid through callbacks,

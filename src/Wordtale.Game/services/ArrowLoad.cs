@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>Two arrows that light up one after the other, over and over (0.75 s a cycle).</summary>
 public sealed class ArrowLoad : Component

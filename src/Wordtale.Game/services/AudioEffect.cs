@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>The sound effects by name; the values are fixed (saved nowhere, but callers pass them around as ints).</summary>
 public enum AudioEffect

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>The icons of one task group or achievement, parallel to its children.</summary>
 public sealed class ChildSprites

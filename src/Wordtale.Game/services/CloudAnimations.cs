@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The cloud transition's animation "1": clouds drift in from both sides and cover the screen

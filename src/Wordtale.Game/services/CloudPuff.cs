@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>One cloud of the transition: where it rests while it covers the screen, and the side it comes from.</summary>
 public sealed class CloudPuff : Component

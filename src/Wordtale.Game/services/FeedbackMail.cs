@@ -1,6 +1,7 @@
 using System.Text;
+using Wordtale.Game.Platform;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>The prepared feedback e-mail of the settings and rating dialogs.</summary>
 public static class FeedbackMail

@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>Free coins for a rewarded video, offered on the map and in the play scene.</summary>
 public sealed class FreeRewardPanel : PanelManager

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>Where the free-reward panel was opened.</summary>
 public enum FreeType

@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Platform;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Records the game's named design events and level progressions. Once-only events keep

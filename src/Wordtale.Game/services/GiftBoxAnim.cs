@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>Relays the level-complete gift box animation's events to the dialog and plays the box sound.</summary>
 public sealed class GiftBoxAnim : Component

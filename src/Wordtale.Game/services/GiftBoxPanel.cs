@@ -1,6 +1,7 @@
-using GameStroyInfo;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// A decoration gift: granted at once when it opens, and once more for a rewarded video.

@@ -1,6 +1,7 @@
-using GameStroyInfo;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The base of the dialogs that pay a list of goods into a grid: OK flies the coins to the

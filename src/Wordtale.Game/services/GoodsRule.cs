@@ -1,6 +1,9 @@
-using GameStroyInfo;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The one rule that turns a configured reward item into props, coins or doves. Every reward

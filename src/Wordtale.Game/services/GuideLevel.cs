@@ -1,4 +1,8 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The tracing tutorial of level 1: a finger sweeps along each traceable word in turn, with a

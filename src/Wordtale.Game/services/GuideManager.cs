@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Content;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>The level numbers at which the tutorials happen (scene data, content/settings.json).</summary>
 public sealed class GuideManager : Component

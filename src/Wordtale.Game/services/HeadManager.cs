@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The bar at the top of the map, play and decoration scenes: coins and doves, the settings

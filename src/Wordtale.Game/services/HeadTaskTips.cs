@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>One queued completion banner of the header.</summary>
 public sealed class HeadTaskTips

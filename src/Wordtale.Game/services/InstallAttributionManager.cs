@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Platform;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>Starts the install attribution (local stand-in: it logs the steps, the key is never written).</summary>
 public sealed class InstallAttributionManager : Component

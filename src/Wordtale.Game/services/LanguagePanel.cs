@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>The language chooser of the settings: one row per playable language; a choice restarts the game in it.</summary>
 public sealed class LanguagePanel : PanelManager

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Instances of a scene-bound manager still alive, oldest first: when the front one goes

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Lives for the whole run: the cloud transition that covers a scene change (the load runs

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>A spinner shown while something loads.</summary>
 public sealed class LoadingDialog : Component

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The start-up scene: brings up the persistent managers, fills the loading bar in 20 steps

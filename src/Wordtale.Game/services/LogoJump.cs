@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>The start-up logo bobs up and down for as long as it is shown.</summary>
 public sealed class LogoJump : Component

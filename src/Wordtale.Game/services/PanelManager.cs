@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The base of the standard dialogs: opening over a fading backdrop with a small overshoot

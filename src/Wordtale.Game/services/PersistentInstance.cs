@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>The run-wide managers' claim on their <c>instance</c>: the first one stays for the whole run.</summary>
 internal static class PersistentInstance

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// "Your progress" in the settings: saves the whole game to a file in a folder the player can

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// On the levels that introduce a prop, a large picture of it flies down to its button on the

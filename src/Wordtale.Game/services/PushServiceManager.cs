@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Platform;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>Switches on the push service's analytics, subscribes to the game's topic and logs messages.</summary>
 public sealed class PushServiceManager : Component

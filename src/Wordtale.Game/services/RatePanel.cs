@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The five-star rating dialog of the play scene: four or five stars go to the store page and

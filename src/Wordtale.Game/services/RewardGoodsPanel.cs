@@ -1,6 +1,7 @@
-using GameStroyInfo;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Grants a list of goods (after a rewarded video) and shows them in a grid; OK flies the

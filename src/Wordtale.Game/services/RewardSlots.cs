@@ -1,6 +1,7 @@
 using Wordtale.Game.Scenes;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>The goods slots shared by the reward dialogs: one per kind, laid out by how many are shown.</summary>
 public static class RewardSlots

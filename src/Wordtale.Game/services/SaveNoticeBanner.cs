@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Tells the player, once a run, that progress is not being saved (a full disk, a folder the

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The base of each scene's controller: the newest one is <see cref="instance"/>, and the

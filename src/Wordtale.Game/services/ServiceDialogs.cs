@@ -1,7 +1,8 @@
-using GameStroyInfo;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The templates of the reward and task dialogs, built once per run, and one-line openers that

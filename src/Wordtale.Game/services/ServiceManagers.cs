@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Puts the persistent service managers (tasks, ads, analytics, push, usage, attribution,

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>The settings dialog of the map: sound and music switches, accessibility, feedback, rating, privacy, language, map, quit.</summary>
 public sealed class SettingPanel : PanelManager

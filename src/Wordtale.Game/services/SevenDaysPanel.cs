@@ -1,6 +1,9 @@
-using GameStroyInfo;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The seven-day login calendar: today's gift, then the same gift once more for a rewarded

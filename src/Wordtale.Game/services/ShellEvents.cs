@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>The shell's analytics events, through the game's event recorder (logged when there is none).</summary>
 internal static class ShellEvents

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The calls that the reward screens, tasks and ads make into the shell (header bar, loading

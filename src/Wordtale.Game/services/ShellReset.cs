@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>When the engine starts over (a new host in tests), the shell's instances of the old run are gone.</summary>
 internal static class ShellReset

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Activates the social service; pauses the game while that service's screen covers it.

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// What the header asks of the task manager, in one place: unlocked or not, the red mark,

@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The dialog of the three daily tasks (with the countdown to the next renewal at 12:00) and

@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>One daily-task row of the task panel.</summary>
 public sealed class TaskController : Component

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Where a task row's "Go!" takes the player: the place where the task is done. Tracing,

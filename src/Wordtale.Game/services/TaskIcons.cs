@@ -1,6 +1,7 @@
 using Wordtale.Game.Art;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>The art kit's icon for each task and achievement kind (the rows' pictures).</summary>
 public static class TaskIcons

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>Daily-task counters fed by gameplay.</summary>
 public enum TaskKind

@@ -1,6 +1,9 @@
-using GameStroyInfo;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Three daily tasks, drawn from three different task groups and renewed at 12:00 local time,

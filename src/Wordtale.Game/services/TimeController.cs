@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// A countdown shown as text and/or on a slider; runs its callback when the time is up.

@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Platform;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>Starts the usage analytics with crash reporting (local stand-in: it logs what it would send).</summary>
 public sealed class UsageStatsManager : Component

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Services;
 
 /// <summary>Status of a level progression event.</summary>
 public enum WordProgressType

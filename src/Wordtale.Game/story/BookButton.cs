@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>One finished story on the book's chooser: its icon, medals and quiz mark.</summary>
 public sealed class BookButton : Component

@@ -1,8 +1,10 @@
 using System.Text;
-using GameStroyInfo;
-using static Wordtale.Game.StoredValues;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story.Config;
+using static Wordtale.Game.Story.StoredValues;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// Book progress: the quiz questions answered, the medals earned, the daily reopening of the

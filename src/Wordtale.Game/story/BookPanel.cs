@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The book: a chooser with one button per finished story, and the story pages with title,

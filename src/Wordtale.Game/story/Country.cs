@@ -1,6 +1,7 @@
 using Wordtale.Game.Board;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>One configured language.</summary>
 public sealed class Country

@@ -1,7 +1,11 @@
-using GameStroyInfo;
-using static Wordtale.Game.StoredValues;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
+using static Wordtale.Game.Story.StoredValues;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The player's long-lived progress outside the levels: coins, doves, story and decoration

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>Turns the story page by a horizontal swipe of more than 20 units.</summary>
 public sealed class DragManager : Component, IPointerDownHandler, IPointerUpHandler

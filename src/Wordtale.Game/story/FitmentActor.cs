@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>The optional animated object of one decoration and what it hides while shown.</summary>
 public sealed class FitmentActor

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>How big the sparkle is where a decoration is revealed.</summary>
 public enum FitmentEffectType

@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// One part's decorated picture: shows its decorations as the saved progress says, buys the

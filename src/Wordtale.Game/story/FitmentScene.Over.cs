@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>The finished part: its presentation, the level tip, the next and new story steps.</summary>
 public sealed partial class FitmentScene

@@ -1,6 +1,9 @@
-using GameStroyInfo;
+using Wordtale.Game.Level;
+using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The decoration scene's controller: one part's picture that the player completes with

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>The gift boxes' animations: the waiting wobble and the opening burst.</summary>
 internal static class GiftAnimations

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>Per-language pictures; none so far.</summary>
 public sealed class ImageData

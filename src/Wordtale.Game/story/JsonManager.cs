@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The per-language save file: an object from "Level" + N + "Data" to board states, held

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 public sealed class LanguageConfig
 {

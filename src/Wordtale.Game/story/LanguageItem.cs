@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>One row of a language list.</summary>
 public sealed class LanguageItem : Component

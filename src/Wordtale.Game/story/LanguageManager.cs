@@ -1,4 +1,8 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>Decides the current language and hands out its record.</summary>
 public sealed class LanguageManager : Component

@@ -1,4 +1,9 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The map: the scrolling path of the story's parts with the book, calendar and free-coin

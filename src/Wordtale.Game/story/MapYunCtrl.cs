@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>The map's drifting clouds: all at one speed, picked at random per visit.</summary>
 public sealed class MapYunCtrl : Component

@@ -1,4 +1,7 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>The banner that announces a newly unlocked story part, once per part and never for part 1.</summary>
 public sealed class NewStoryPanel : Component

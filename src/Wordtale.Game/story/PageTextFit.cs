@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>Keeps a scrolling text block as tall as its text, so the whole story can be read; the view starts at the top.</summary>
 public sealed class PageTextFit : Component

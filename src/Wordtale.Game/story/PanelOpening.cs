@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The standard opening of the scene's own dialogs (0.63 s): the backdrop fades in and the

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>One part on the map: its icon, its state ring and the lock tip of a locked part.</summary>
 public sealed class PartButton : Component

@@ -1,6 +1,9 @@
-using GameStroyInfo;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The quiz: the current question of a story's book with four shuffled answers. A right

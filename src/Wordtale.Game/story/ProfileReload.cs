@@ -1,4 +1,6 @@
-namespace Wordtale.Game;
+using Wordtale.Game.Level;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>After the data folder's files were replaced under the running game: everything is read again from them.</summary>
 public static class ProfileReload

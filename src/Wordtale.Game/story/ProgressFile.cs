@@ -1,8 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using Wordtale.Game.Content;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// A player's whole game in one versioned JSON document: the preferences and every language's

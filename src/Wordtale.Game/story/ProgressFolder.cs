@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// Where the settings save and look for progress files: a "Wordtale" folder in the player's

@@ -1,6 +1,9 @@
-using GameStroyInfo;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The calls that the progress managers make into managers built elsewhere (tasks, books,

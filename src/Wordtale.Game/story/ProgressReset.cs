@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Wordtale.Game.Level;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// When the engine starts over (a new host in tests), the managers of the old run are gone:

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// Reading and writing of the save files, through the same guarded path as the preferences:

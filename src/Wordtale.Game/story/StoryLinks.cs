@@ -1,6 +1,8 @@
-using GameStroyInfo;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The story screens' calls into the managers of tasks, analytics, audio, the header and ads,

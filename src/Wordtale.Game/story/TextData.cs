@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>Translated interface labels of a language, by label key. No game logic reads them.</summary>
 public sealed class TextData

@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Story;
 
 /// <summary>The one-time presentation that unlocks the book on the map: the book appears, then flies to its button.</summary>
 public sealed class UnlockBook : Component

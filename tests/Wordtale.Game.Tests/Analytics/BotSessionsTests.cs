@@ -1,4 +1,6 @@
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
 
 namespace Wordtale.Game.Tests.Analytics;

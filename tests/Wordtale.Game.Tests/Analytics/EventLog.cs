@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Platform;
 
 namespace Wordtale.Game.Tests.Analytics;
 

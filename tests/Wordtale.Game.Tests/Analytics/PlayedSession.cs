@@ -2,7 +2,10 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Engine.UI;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
 
 namespace Wordtale.Game.Tests.Analytics;

@@ -1,5 +1,9 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 using Wordtale.Game.Tests.StoryScenes;
 using Wordtale.Tools.Play;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Wordtale.Engine.Media;
 using System.Text.Json;
+using Wordtale.Engine.Media;
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Pictures;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Game.Tests.Art;
 

@@ -1,4 +1,5 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Game.Tests.Art;
 

@@ -1,4 +1,3 @@
-using Story;
 using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
 using static Wordtale.Game.Board.BoardCreator;

@@ -1,5 +1,6 @@
 using Wordtale.Game.Board;
 
+
 namespace Wordtale.Game.Tests.Board;
 
 /// <summary>Random word lists, board checks and the player's collapse, for the generator tests.</summary>

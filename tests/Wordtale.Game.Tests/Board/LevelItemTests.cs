@@ -1,5 +1,5 @@
 using Wordtale.Engine.Core;
-using Story;
+using Wordtale.Game.Board;
 
 namespace Wordtale.Game.Tests.Board;
 

@@ -1,3 +1,4 @@
+using Wordtale.Game.Board;
 using Wordtale.Tools.ContentCheck;
 
 namespace Wordtale.Game.Tests.Content;
@@ -71,7 +72,7 @@ public sealed class BoardRulesTests
     [Fact]
     public void RealLevelsGenerateAtTheirPreferredSize()
     {
-        var item = new Story.LevelItem { level = 1, chapter = 1, section = 1, wordlist = ["HEAVEN", "ANGEL", "DOVE"] };
+        var item = new LevelItem { level = 1, chapter = 1, section = 1, wordlist = ["HEAVEN", "ANGEL", "DOVE"] };
         Assert.Null(BoardRules.FirstProblem(item, seeds: 20));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Content;
 using Wordtale.Tools.ContentCheck;
 
 namespace Wordtale.Game.Tests.Content;

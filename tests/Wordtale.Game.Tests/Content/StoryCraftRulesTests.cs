@@ -1,5 +1,6 @@
-using GameStroyInfo;
-using Story;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story.Config;
 using Wordtale.Tools.ContentCheck;
 
 namespace Wordtale.Game.Tests.Content;

@@ -1,3 +1,5 @@
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
 using Wordtale.Tools.ContentCheck;
 
 namespace Wordtale.Game.Tests.Content;

@@ -1,5 +1,8 @@
 using Wordtale.Engine.Input;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 using Wordtale.Game.Tests.StoryScenes;
 
 namespace Wordtale.Game.Tests.Keyboard;

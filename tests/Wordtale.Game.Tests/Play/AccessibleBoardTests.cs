@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wordtale.Game.Art;
+using Wordtale.Game.Board;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Play;
 

@@ -1,10 +1,10 @@
-using Wordtale.Engine.UI;
 using System.Numerics;
-using Story;
+using Wordtale.Engine.Hosting;
+using Wordtale.Engine.UI;
 using Wordtale.Game.Art;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
-using Wordtale.Engine.Hosting;
 
 namespace Wordtale.Game.Tests.Play;
 

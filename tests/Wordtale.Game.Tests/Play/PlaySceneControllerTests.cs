@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wordtale.Engine.Core;
+using Wordtale.Game.Level;
 
 namespace Wordtale.Game.Tests.Play;
 

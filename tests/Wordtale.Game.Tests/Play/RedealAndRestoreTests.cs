@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 
 namespace Wordtale.Game.Tests.Play;
 

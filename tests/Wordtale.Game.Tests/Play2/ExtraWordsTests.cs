@@ -1,4 +1,6 @@
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.Play2.PropsWorld;
 

@@ -1,5 +1,6 @@
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.Play2.PropsWorld;
@@ -23,7 +24,7 @@ public class PropRaceTests
     public void TheMagnifierWaitsWhileTheHintFliesSoItsWordCountsOnce()
     {
         // GREW has three of its four letters marked: one more magnifier use would complete it
-        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(Level, Rows, glass: "3,0;3,1;3,2"));
+        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(PropsWorld.Level, Rows, glass: "3,0;3,1;3,2"));
         var bar = Bar;
         Press(world, bar.ImgHint, thenWait: 1.2);
         Assert.False(bar.IsGlassCanClick());
@@ -32,7 +33,7 @@ public class PropRaceTests
         Assert.Equal(["GREW"], world.Board.foundedWord);
         Assert.Equal(1, world.Grid.m_nFlyWord);
         Assert.False(world.Grid.IsWinning);
-        Assert.Equal(Level - 1, world.Game.GetLastCompletedLevel());
+        Assert.Equal(PropsWorld.Level - 1, world.Game.GetLastCompletedLevel());
         Assert.Equal(1, world.Game.GetPropCount(RewardType.Glass));
         Assert.Equal(0, world.Game.GetPropCount(RewardType.Hint));
         Assert.True(world.Topic.GetSentenceWord("GREW")!.IsBlankFilled());
@@ -144,7 +145,7 @@ public class PropRaceTests
     {
         // LAWN stands up the right-hand column on GREW's row; GREW has three letters marked, LAWN its L
         using var first = Open(coins: 1000, before: () =>
-            PlayWorld.SaveBoard(Level, ["GREWL", "....A", "....W", "....N"], ["PLACE", "BEAK"], "0,0;0,1;0,2;0,4"));
+            PlayWorld.SaveBoard(PropsWorld.Level, ["GREWL", "....A", "....W", "....N"], ["PLACE", "BEAK"], "0,0;0,1;0,2;0,4"));
         Press(first, Bar.ImgGlass, thenWait: 0.3);
         Assert.Contains("GREW", first.Board.foundedWord);
         // the collapse comes 0.7 s after the reveal: the game is killed before it
@@ -167,7 +168,7 @@ public class PropRaceTests
     [InlineData("3,0;3,1;3,2;3,3", 0)]
     public void AWordWhoseLettersAreAllMarkedIsRevealed(string glass, int presses)
     {
-        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(Level, Rows, glass: glass));
+        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(PropsWorld.Level, Rows, glass: glass));
         for (var i = 0; i < presses; i++)
         {
             Press(world, Bar.ImgGlass, thenWait: 1.1);

@@ -1,3 +1,5 @@
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.Play2.PropsWorld;
 
@@ -133,7 +135,7 @@ public class PropsBarTests
         }
         // the first use was free, the next two cost 100 each; the marks are in the save file
         Assert.Equal(800, world.Data.GetCurrentGoldCount());
-        Assert.Equal(3, world.SavedBoard(Level)!.glassLetter.Count);
+        Assert.Equal(3, world.SavedBoard(PropsWorld.Level)!.glassLetter.Count);
 
         Press(world, bar.ImgGlass);
         world.Host.Step();
@@ -145,7 +147,7 @@ public class PropsBarTests
         Assert.Equal(".....", PlayWorld.Rows(world.Board)[3]);
         world.Host.Advance(0.6);
         Assert.True(world.Topic.GetSentenceWord("GREW")!.IsBlankFilled());
-        Assert.Empty(world.SavedBoard(Level)!.glassLetter);
+        Assert.Empty(world.SavedBoard(PropsWorld.Level)!.glassLetter);
     }
 
     [Fact]

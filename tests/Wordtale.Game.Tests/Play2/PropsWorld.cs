@@ -1,5 +1,7 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
 

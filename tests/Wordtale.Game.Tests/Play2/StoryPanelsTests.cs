@@ -1,3 +1,6 @@
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
+
 namespace Wordtale.Game.Tests.Play2;
 
 /// <summary>The last level of a part leads to the story panels instead of the next and story buttons.</summary>

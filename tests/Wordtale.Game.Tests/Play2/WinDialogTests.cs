@@ -1,5 +1,8 @@
-using Wordtale.Game.Scenes;
 using Wordtale.Engine.Timing;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.Play2.PropsWorld;
 
@@ -281,18 +284,18 @@ public class WinDialogTests
         }
         var d = world.Controller.m_dialogWin!;
         Assert.True(world.Host.RunUntil(() => d.GameObject.ActiveSelf, 3), "the level complete dialog did not open");
-        Assert.Equal(Level, d.WonLevel!.level);
-        Assert.Equal(Level, world.Game.CurrentBoardData!.levelItem!.level);
+        Assert.Equal(PropsWorld.Level, d.WonLevel!.level);
+        Assert.Equal(PropsWorld.Level, world.Game.CurrentBoardData!.levelItem!.level);
         Assert.False(d.BtNext!.GameObject.ActiveSelf);
 
         // the dove lands, the strip moves on and the next board is asked for while the dialog plays
         Assert.True(world.Host.RunUntil(() => d.BtNext.GameObject.ActiveSelf, 10), "the buttons never came");
-        Assert.True(world.Host.RunUntil(() => world.Game.CurrentBoardData?.levelItem?.level == Level + 1, 10), "the next board was not prepared");
+        Assert.True(world.Host.RunUntil(() => world.Game.CurrentBoardData?.levelItem?.level == PropsWorld.Level + 1, 10), "the next board was not prepared");
         Assert.False(world.Controller.IsCoverShown);
 
         world.Host.Click(d.BtNext.GameObject);
         world.WaitUntilPlayable();
-        Assert.Equal(Level + 1, world.Level);
+        Assert.Equal(PropsWorld.Level + 1, world.Level);
         Assert.Empty(world.Board.foundedWord);
         Assert.Equal(0, world.Host.ExceptionCount);
     }

@@ -1,6 +1,6 @@
-using Story;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
 

@@ -28,7 +28,7 @@ public class WordComboTests
         Assert.False(combo.GameObject.ActiveSelf);
         world.Trace(world.TileAt(0, 0)!, world.TileAt(0, 2)!);
         Assert.False(combo.LeftLight[0].ActiveSelf);
-        Assert.True(world.Game.IsComboBreak(Level));
+        Assert.True(world.Game.IsComboBreak(PropsWorld.Level));
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Wordtale.Game.Platform;
+
 namespace Wordtale.Game.Tests.Progress;
 
 public class DateTextTests

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Progress;
 

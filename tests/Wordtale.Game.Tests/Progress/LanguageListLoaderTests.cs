@@ -1,3 +1,6 @@
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
+
 namespace Wordtale.Game.Tests.Progress;
 
 public class LanguageListLoaderTests

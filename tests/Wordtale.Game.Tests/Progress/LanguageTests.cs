@@ -1,5 +1,8 @@
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Progress;
 

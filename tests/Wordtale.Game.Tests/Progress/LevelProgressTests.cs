@@ -2,6 +2,9 @@ using System.Text.Json.Nodes;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Progress;
 

@@ -1,4 +1,7 @@
-using Story;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+
 
 namespace Wordtale.Game.Tests.Progress;
 

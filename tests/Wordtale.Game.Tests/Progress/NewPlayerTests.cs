@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Level;
 namespace Wordtale.Game.Tests.Progress;
 
 public class NewPlayerTests

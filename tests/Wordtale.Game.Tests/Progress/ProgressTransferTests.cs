@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 using Wordtale.Game.Tests.StoryScenes;
 
 namespace Wordtale.Game.Tests.Progress;

@@ -1,8 +1,10 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
-using GameStroyInfo;
-using Story;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Progress;
 

@@ -1,6 +1,7 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Progress;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using GameStroyInfo;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Progress;
 

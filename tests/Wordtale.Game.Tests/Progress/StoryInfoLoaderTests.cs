@@ -1,4 +1,7 @@
-using GameStroyInfo;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
+
 
 namespace Wordtale.Game.Tests.Progress;
 

@@ -1,4 +1,3 @@
-using Story;
 using Wordtale.Game.Board;
 using Wordtale.Tools.Play;
 

@@ -1,6 +1,9 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Quality;
 

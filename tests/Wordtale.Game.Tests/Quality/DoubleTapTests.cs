@@ -1,5 +1,7 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Quality;
 

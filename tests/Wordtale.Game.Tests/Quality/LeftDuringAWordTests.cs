@@ -1,4 +1,7 @@
 using Wordtale.Engine.Core;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
 
 namespace Wordtale.Game.Tests.Quality;

@@ -1,6 +1,10 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 using static Wordtale.Game.Tests.Quality.PlayerSteps;
 
 namespace Wordtale.Game.Tests.Quality;

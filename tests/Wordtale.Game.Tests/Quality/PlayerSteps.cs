@@ -1,5 +1,8 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Quality;
 

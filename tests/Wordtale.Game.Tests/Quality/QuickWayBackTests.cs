@@ -1,4 +1,5 @@
 using Wordtale.Engine.Core;
+using Wordtale.Game.Level;
 
 namespace Wordtale.Game.Tests.Quality;
 

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Storage;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Quality;
 

@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Quality;
 

@@ -1,4 +1,9 @@
 using Wordtale.Engine.Core;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 using static Wordtale.Game.Tests.Quality.PlayerSteps;
 
 namespace Wordtale.Game.Tests.Quality;

@@ -1,6 +1,9 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Quality;
 

@@ -1,4 +1,7 @@
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Services;
 

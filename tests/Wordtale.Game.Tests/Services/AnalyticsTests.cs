@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Services;
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
 
 namespace Wordtale.Game.Tests.Services;

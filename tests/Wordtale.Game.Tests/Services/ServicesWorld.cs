@@ -1,6 +1,10 @@
-using GameStroyInfo;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Services;
 

@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Services;
 

@@ -1,5 +1,6 @@
-using GameStroyInfo;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Services;
 

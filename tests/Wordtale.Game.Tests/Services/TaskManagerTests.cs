@@ -1,11 +1,13 @@
 using System.Text.RegularExpressions;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Services;
 
 public class TaskManagerTests
 {
-    private static ServicesWorld Open(GameStroyInfo.StoryInfo story, DateTime now)
+    private static ServicesWorld Open(StoryInfo story, DateTime now)
     {
         var world = new ServicesWorld(now);
         world.Tasks.SetTaskAchieveOpened();

@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Services;
 

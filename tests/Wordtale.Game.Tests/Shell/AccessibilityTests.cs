@@ -1,4 +1,5 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Shell;
 

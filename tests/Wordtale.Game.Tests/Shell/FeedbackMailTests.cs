@@ -1,3 +1,6 @@
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+
 namespace Wordtale.Game.Tests.Shell;
 
 public class FeedbackMailTests

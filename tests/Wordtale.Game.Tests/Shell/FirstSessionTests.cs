@@ -1,5 +1,8 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Shell;
 

@@ -1,4 +1,7 @@
-using GameStroyInfo;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
+
 
 namespace Wordtale.Game.Tests.Shell;
 

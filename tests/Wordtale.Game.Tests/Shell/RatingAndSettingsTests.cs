@@ -1,3 +1,8 @@
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+
 namespace Wordtale.Game.Tests.Shell;
 
 public class RatingAndSettingsTests

@@ -1,3 +1,8 @@
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+
 namespace Wordtale.Game.Tests.Shell;
 
 /// <summary>A dialog of the standard kind, for the opening and the reuse rule.</summary>

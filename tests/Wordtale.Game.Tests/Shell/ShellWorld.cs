@@ -6,6 +6,8 @@ global using Wordtale.Engine.Storage;
 global using Wordtale.Engine.Timing;
 global using Wordtale.Engine.UI;
 global using Wordtale.Game.Scenes;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Shell;
 

@@ -1,3 +1,7 @@
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+
 namespace Wordtale.Game.Tests.Shell;
 
 public class TutorialTests

@@ -2,6 +2,9 @@ using System.Numerics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

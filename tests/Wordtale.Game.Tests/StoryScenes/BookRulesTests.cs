@@ -1,4 +1,3 @@
-using GameStroyInfo;
 using Wordtale.Engine.Storage;
 
 namespace Wordtale.Game.Tests.StoryScenes;

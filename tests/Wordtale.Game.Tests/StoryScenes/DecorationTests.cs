@@ -1,10 +1,14 @@
-using Wordtale.Game.Art;
-using Wordtale.Engine.Hosting;
 using System.Numerics;
 using Wordtale.Engine.Core;
+using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Media;
 using Wordtale.Engine.Storage;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Art;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

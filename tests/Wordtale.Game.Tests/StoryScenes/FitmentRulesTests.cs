@@ -1,7 +1,8 @@
 using System.Numerics;
-using GameStroyInfo;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

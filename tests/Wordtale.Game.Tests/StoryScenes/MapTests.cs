@@ -3,6 +3,9 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Engine.UI;
 using Wordtale.Game.Art;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

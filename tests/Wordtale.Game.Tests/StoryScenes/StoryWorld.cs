@@ -3,8 +3,11 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Art;
-using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

@@ -1,5 +1,7 @@
-using GameStroyInfo;
 using Wordtale.Engine.Core;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 using Wordtale.Game.Tests.Services;
 
 namespace Wordtale.Game.Tests.StoryScenes;

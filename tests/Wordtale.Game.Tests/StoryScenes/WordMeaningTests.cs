@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
 using Wordtale.Game.Tests.Play2;
 
 namespace Wordtale.Game.Tests.StoryScenes;

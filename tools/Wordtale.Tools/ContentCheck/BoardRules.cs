@@ -1,5 +1,4 @@
 using Wordtale.Engine.Core;
-using Story;
 using Wordtale.Game.Board;
 
 namespace Wordtale.Tools.ContentCheck;

@@ -1,7 +1,8 @@
 using System.Text.Json;
-using GameStroyInfo;
-using Story;
-using Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Tools.ContentCheck;
 
@@ -39,7 +40,7 @@ public sealed class ContentBundle
         var guide = GuideLoader.Load(root, report);
         var settings = SettingsLoader.Load(root, report);
         var meanings = WordMeanings.Load(root, report);
-        var strings = Wordtale.Game.StringTables.Codes.ToDictionary(c => c, c => Wordtale.Game.StringTables.Load(root, c, new ContentReport()));
+        var strings = Wordtale.Game.Content.StringTables.Codes.ToDictionary(c => c, c => Wordtale.Game.Content.StringTables.Load(root, c, new ContentReport()));
         return new ContentBundle
         {
             Root = root,

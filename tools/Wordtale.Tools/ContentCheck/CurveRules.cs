@@ -1,3 +1,5 @@
+using Wordtale.Game.Board;
+
 namespace Wordtale.Tools.ContentCheck;
 
 /// <summary>
@@ -45,5 +47,5 @@ public static class CurveRules
         }
     }
 
-    public static int Letters(Story.LevelItem item) => item.wordlist.Sum(w => w?.Length ?? 0);
+    public static int Letters(LevelItem item) => item.wordlist.Sum(w => w?.Length ?? 0);
 }

@@ -1,3 +1,5 @@
+using Wordtale.Game.Board;
+
 namespace Wordtale.Tools.ContentCheck;
 
 /// <summary>
@@ -43,7 +45,7 @@ public static class EconomyRules
     }
 
     /// <summary>The section whose doves, added to those before it, first cover the price; 0 if none.</summary>
-    private static int DoneAt(List<Story.LevelItem> levels, int price)
+    private static int DoneAt(List<LevelItem> levels, int price)
     {
         var doves = 0;
         for (var s = 0; s < levels.Count; s++)

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Story;
+using Wordtale.Game.Board;
 
 namespace Wordtale.Tools.ContentCheck;
 

@@ -1,4 +1,5 @@
-using Wordtale.Game;
+using Wordtale.Game.Story;
+
 
 namespace Wordtale.Tools.ContentCheck;
 

@@ -1,4 +1,5 @@
-using Story;
+using Wordtale.Game.Board;
+
 
 namespace Wordtale.Tools.ContentCheck;
 

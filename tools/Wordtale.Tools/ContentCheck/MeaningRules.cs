@@ -8,7 +8,7 @@ namespace Wordtale.Tools.ContentCheck;
 /// </summary>
 public static partial class MeaningRules
 {
-    public const string File = Wordtale.Game.WordMeanings.File;
+    public const string File = Wordtale.Game.Content.WordMeanings.File;
     public const int MostWords = 12;
 
     [GeneratedRegex("[A-Za-z']+")]

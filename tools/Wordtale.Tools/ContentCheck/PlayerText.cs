@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Wordtale.Game;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Tools.ContentCheck;
 

@@ -1,4 +1,4 @@
-using GameStroyInfo;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Tools.ContentCheck;
 

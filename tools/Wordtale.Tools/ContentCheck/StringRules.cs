@@ -1,4 +1,4 @@
-using Wordtale.Game;
+using Wordtale.Game.Content;
 using Wordtale.Raylib;
 
 namespace Wordtale.Tools.ContentCheck;

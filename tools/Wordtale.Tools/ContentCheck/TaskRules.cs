@@ -1,5 +1,6 @@
-using GameStroyInfo;
-using Wordtale.Game;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
+
 
 namespace Wordtale.Tools.ContentCheck;
 

@@ -1,5 +1,5 @@
 using Wordtale.Engine.Hosting;
-using Wordtale.Game;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Tools.Play;
 
@@ -41,7 +41,7 @@ public sealed class LayoutWalk(int levels, int seed, TextWriter log)
             if (LargerText)
             {
                 Directory.CreateDirectory(profile);
-                File.WriteAllText(Path.Combine(profile, Wordtale.Engine.Storage.Prefs.FileName), $"{{\"{Wordtale.Game.AccessOptions.LargerTextKey}\": 1}}");
+                File.WriteAllText(Path.Combine(profile, Wordtale.Engine.Storage.Prefs.FileName), $"{{\"{Wordtale.Game.Services.AccessOptions.LargerTextKey}\": 1}}");
             }
             // the previews open on the profile of a player part-way through (the first story done,
             // the play previews still ahead), then the bot plays on to the end

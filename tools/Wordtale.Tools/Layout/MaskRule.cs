@@ -44,7 +44,7 @@ public sealed class MaskRule : ILayoutRule
                     continue;
                 }
                 var at = LayoutFrame.OrderOf(go);
-                if (ownLayer && at > order || at >= Wordtale.Game.AdOverlay.SortOrder)
+                if (ownLayer && at > order || at >= Wordtale.Game.Platform.AdOverlay.SortOrder)
                 {
                     continue;
                 }

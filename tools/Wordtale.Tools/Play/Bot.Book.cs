@@ -1,6 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
-using Wordtale.Game;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

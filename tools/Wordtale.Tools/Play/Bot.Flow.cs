@@ -1,6 +1,7 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
-using Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Scenes;
 
 namespace Wordtale.Tools.Play;
 

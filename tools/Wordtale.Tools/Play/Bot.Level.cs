@@ -1,7 +1,9 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
-using Wordtale.Game;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

@@ -1,6 +1,8 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
-using Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Scenes;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

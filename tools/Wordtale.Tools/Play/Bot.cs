@@ -2,9 +2,10 @@ using System.Diagnostics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Engine.UI;
-using Wordtale.Game;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

@@ -3,6 +3,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Input;
 using Wordtale.Game;
+using Wordtale.Game.Platform;
 
 namespace Wordtale.Tools.Play;
 

@@ -4,9 +4,10 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
-using Wordtale.Game;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

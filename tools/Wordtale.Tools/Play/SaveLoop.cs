@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
-using Wordtale.Game;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

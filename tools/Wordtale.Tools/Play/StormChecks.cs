@@ -1,5 +1,7 @@
 using Wordtale.Engine.Core;
-using Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

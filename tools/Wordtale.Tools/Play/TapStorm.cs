@@ -4,8 +4,10 @@ using System.Numerics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Input;
 using Wordtale.Engine.UI;
-using Wordtale.Game;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;
 

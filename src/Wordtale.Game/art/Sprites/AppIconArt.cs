@@ -1,5 +1,6 @@
 using Wordtale.Game.Art.Raster;
 
+
 namespace Wordtale.Game.Art.Sprites;
 
 /// <summary>The desktop icon: a letter tile of the board carrying the game's dove.</summary>

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art.Raster;
 
+
 namespace Wordtale.Game.Art.Sprites;
 
 /// <summary>Pill buttons with fully round ends, nine-sliced so they stretch sideways; round icon buttons.</summary>

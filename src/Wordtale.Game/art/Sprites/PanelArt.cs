@@ -1,5 +1,6 @@
 using Wordtale.Game.Art.Raster;
 
+
 namespace Wordtale.Game.Art.Sprites;
 
 /// <summary>Dialog panels, header bar, title ribbon, dim mask, picture frame, progress bars and badges.</summary>

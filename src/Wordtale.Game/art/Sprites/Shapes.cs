@@ -1,5 +1,6 @@
 using Wordtale.Game.Art.Raster;
 
+
 namespace Wordtale.Game.Art.Sprites;
 
 /// <summary>Small drawing habits shared by the sprites: raised faces with a lip, gloss, outlines.</summary>

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art.Raster;
 
+
 namespace Wordtale.Game.Art.Sprites;
 
 /// <summary>Letter tiles: a cream block with a warm lip; selected turns gold (outlined and ticked too, for who asked for more than colour); marked wears the violet ring.</summary>

@@ -1,3 +1,5 @@
+using Wordtale.Game.Services;
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>The accessibility dialog of the settings: four labelled on/off switches.</summary>

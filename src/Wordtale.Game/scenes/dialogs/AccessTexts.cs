@@ -1,3 +1,5 @@
+using Wordtale.Game.Content;
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>Every word the accessibility dialog shows, from the label tables of the game's language.</summary>

@@ -1,7 +1,11 @@
 using Wordtale.Game.Art;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// The template of the book: the chooser of finished stories, the story page (title, picture

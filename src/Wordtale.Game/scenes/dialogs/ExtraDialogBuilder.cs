@@ -1,4 +1,6 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
 using static Wordtale.Game.Scenes.Play2Ui;
 
 namespace Wordtale.Game.Scenes;

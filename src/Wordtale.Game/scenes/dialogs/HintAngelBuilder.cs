@@ -1,5 +1,7 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Angel;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 using static Wordtale.Game.Scenes.Play2Ui;
 
 namespace Wordtale.Game.Scenes;

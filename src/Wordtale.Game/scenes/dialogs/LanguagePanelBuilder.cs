@@ -1,4 +1,8 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story;
+
 
 namespace Wordtale.Game.Scenes;
 

@@ -1,3 +1,5 @@
+using Wordtale.Game.Services;
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>A spinner over a light dim, hidden until <see cref="LoadingDialog.Show"/>: <c>LoadingDialogBuilder.Build(root)</c>.</summary>

@@ -1,4 +1,6 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Level;
+
 
 namespace Wordtale.Game.Scenes;
 

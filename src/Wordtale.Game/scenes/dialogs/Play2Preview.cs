@@ -1,6 +1,6 @@
 using System.Collections;
-using Story;
 using Wordtale.Game.Board;
+using Wordtale.Game.Level;
 
 namespace Wordtale.Game.Scenes;
 

@@ -1,3 +1,5 @@
+using Wordtale.Game.Level;
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>

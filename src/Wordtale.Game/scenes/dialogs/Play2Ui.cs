@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>Small building blocks of the props bar and the play dialogs, in the look of the art kit.</summary>

@@ -1,7 +1,9 @@
 using Wordtale.Game.Art;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>The quiz panel inside the book: question, four answers, progress lines with coins, the video and medal panels.</summary>
 public static class ProblemPanelBuilder

@@ -1,4 +1,7 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Content;
+using Wordtale.Game.Services;
+
 
 namespace Wordtale.Game.Scenes;
 

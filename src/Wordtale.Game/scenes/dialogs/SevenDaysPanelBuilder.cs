@@ -1,4 +1,9 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Content;
+using Wordtale.Game.Level;
+using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
+
 
 namespace Wordtale.Game.Scenes;
 
@@ -63,7 +68,7 @@ public static class SevenDaysPanelBuilder
     }
 
     /// <summary>Puts a day's goods on its card (once, when the panel first opens with the story loaded).</summary>
-    private static Image? DressDay(Transform goodsNode, GameStroyInfo.LoginRewardInfo reward, bool wide)
+    private static Image? DressDay(Transform goodsNode, LoginRewardInfo reward, bool wide)
     {
         var icons = goodsNode.GameObject;
         var goods = reward.LoginRewards;

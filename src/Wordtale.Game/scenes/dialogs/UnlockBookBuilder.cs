@@ -1,7 +1,9 @@
 using Wordtale.Game.Art;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Content;
+using Wordtale.Game.Story;
 
-namespace Wordtale.Game;
+
+namespace Wordtale.Game.Scenes;
 
 /// <summary>The template of the map's one-time book unlock presentation.</summary>
 public static class UnlockBookBuilder

@@ -1,6 +1,7 @@
-using Wordtale.Game;
+using Wordtale.Game.Services;
 
-namespace GameStroyInfo;
+
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>One daily-task variant or one achievement stage.</summary>
 public sealed class ChildInfo

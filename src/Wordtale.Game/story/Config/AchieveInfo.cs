@@ -1,4 +1,4 @@
-namespace GameStroyInfo;
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>An achievement; its stages in increasing order of target.</summary>
 public sealed class AchieveInfo

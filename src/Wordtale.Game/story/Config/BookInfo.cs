@@ -1,4 +1,4 @@
-namespace GameStroyInfo;
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>The book entry of one part.</summary>
 public sealed class BookInfo

@@ -1,4 +1,4 @@
-namespace GameStroyInfo;
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>A group of interchangeable daily tasks.</summary>
 public sealed class TaskInfo

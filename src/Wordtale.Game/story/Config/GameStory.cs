@@ -1,4 +1,4 @@
-namespace GameStroyInfo;
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>The story configuration asset "StoryInfo".</summary>
 public sealed class GameStory

@@ -1,4 +1,4 @@
-namespace GameStroyInfo;
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>The decorations of one part and their prices in doves.</summary>
 public sealed class FitmentInfo
