@@ -31,14 +31,15 @@ public sealed class Sprite
 
     public bool Exists => SpriteLibrary.Has(Name);
 
-    public int Width => Image?.Width ?? 0;
+    // size and border come from the library's record, which a picture already on the GPU keeps
+    public int Width => SpriteLibrary.Shape(Name)?.Width ?? 0;
 
-    public int Height => Image?.Height ?? 0;
+    public int Height => SpriteLibrary.Shape(Name)?.Height ?? 0;
 
     /// <summary>Pixel size, which Image.SetNativeSize uses as canvas units.</summary>
     public Vector2 Size => new(Width, Height);
 
-    public SliceBorder? Border => Image?.SliceBorder;
+    public SliceBorder? Border => SpriteLibrary.Shape(Name)?.Border;
 
     public override string ToString() => Name;
 }

@@ -15,6 +15,8 @@ public static class SpriteLibrary
     private static readonly Dictionary<string, int> Versions = new(StringComparer.Ordinal);
     // released to a back end: a picture generated for them again is handed out, not kept
     private static readonly HashSet<string> Released = new(StringComparer.Ordinal);
+    // a picture's size and border outlive its pixels, so laying out a released sprite does not draw it again
+    private static readonly Dictionary<string, SpriteShape> Shapes = new(StringComparer.Ordinal);
     private static int _lastVersion;
 
     public static void Register(string name, Func<PixelImage> generate)
@@ -24,6 +26,7 @@ public static class SpriteLibrary
             Generators[name] = generate;
             Images.Remove(name);
             Released.Remove(name);
+            Shapes.Remove(name);
             Versions[name] = ++_lastVersion;
         }
     }
@@ -107,8 +110,30 @@ public static class SpriteLibrary
             {
                 Images[name] = made;
             }
+            // a registration that came while this one drew has its own shape to find
+            if (made != null && ReferenceEquals(Generators.GetValueOrDefault(name), gen))
+            {
+                Shapes[name] = new SpriteShape(made.Width, made.Height, made.SliceBorder);
+            }
         }
         return made;
+    }
+
+    /// <summary>
+    /// The size and border of a name's picture: known without drawing it once it has been drawn
+    /// (released or not), else drawn now; null when unknown or its generator failed.
+    /// </summary>
+    public static SpriteShape? Shape(string name)
+    {
+        lock (Gate)
+        {
+            if (Shapes.TryGetValue(name, out var shape))
+            {
+                return shape;
+            }
+        }
+        var image = Get(name);
+        return image is null ? null : new SpriteShape(image.Width, image.Height, image.SliceBorder);
     }
 
     /// <summary>Drops generated pictures (they are made again on next use); generators stay.</summary>
