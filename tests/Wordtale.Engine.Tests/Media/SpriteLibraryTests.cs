@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wordtale.Engine.Media;
 
 namespace Wordtale.Engine.Tests.Media;
@@ -35,6 +36,42 @@ public class SpriteLibraryTests
         Assert.Equal(4, again!.Width);
         Assert.Same(again, SpriteLibrary.Get(name));
         Assert.Equal(4, made);
+    }
+
+    [Fact]
+    public void ASpritesSizeAndBorderAreKnownWithoutDrawingItAgainOnceReleased()
+    {
+        var name = "test/" + Guid.NewGuid().ToString("N");
+        int made = 0;
+        SpriteLibrary.Register(name, () =>
+        {
+            made++;
+            return new PixelImage(6, 4) { SliceBorder = SliceBorder.Uniform(2) };
+        });
+        var sprite = Sprite.Get(name);
+        Assert.Equal((6, 4, SliceBorder.Uniform(2)), (sprite.Width, sprite.Height, sprite.Border));
+        Assert.Equal(1, made);
+
+        // on the GPU: the pixels go, layout keeps asking for the size and the border
+        SpriteLibrary.Release(name);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(new Vector2(6, 4), sprite.Size);
+            Assert.Equal(SliceBorder.Uniform(2), sprite.Border);
+        }
+        Assert.Equal(1, made);
+
+        // registered again: the new picture's shape, drawn once to learn it
+        SpriteLibrary.Register(name, () =>
+        {
+            made++;
+            return new PixelImage(3, 5);
+        });
+        Assert.Equal((3, 5, (SliceBorder?)null), (sprite.Width, sprite.Height, sprite.Border));
+        Assert.Equal(2, made);
+
+        var unknown = Sprite.Get("test/" + Guid.NewGuid().ToString("N"));
+        Assert.Equal((0, 0, (SliceBorder?)null), (unknown.Width, unknown.Height, unknown.Border));
     }
 
     [Fact]
