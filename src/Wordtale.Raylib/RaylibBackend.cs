@@ -25,15 +25,38 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public RaylibBackend(RaylibBackendOptions options)
     {
-        Fonts = BundledFonts.LoadDefault();
-        TextMetrics = new FontTextMetrics(Fonts);
         var level = options.VerboseRaylib ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning;
         RL.SetTraceLogLevel(level);
-        _window = new RaylibWindow(options.Width, options.Height, options.Title, options.TargetFps, options.FitToScreen, options.Placement);
+        // the sound device opens on a worker while the window opens: neither needs the other
+        var audio = Task.Run(() => new RaylibAudio(options.Audio, level));
+        try
+        {
+            Fonts = BundledFonts.LoadDefault();
+            TextMetrics = new FontTextMetrics(Fonts);
+            _window = new RaylibWindow(options.Width, options.Height, options.Title, options.TargetFps, options.FitToScreen, options.Placement);
+        }
+        catch
+        {
+            TakeAudio(audio, level).Dispose();
+            throw;
+        }
         Textures = new TextureCache(new LibrarySprites(), new RaylibGpuTextures());
         _glyphs = new GlyphCache(Fonts, Textures);
         _renderer = new DrawListRenderer(Fonts, _glyphs, Textures);
-        _audio = new RaylibAudio(options.Audio, level);
+        _audio = TakeAudio(audio, level);
+    }
+
+    private static RaylibAudio TakeAudio(Task<RaylibAudio> opening, Raylib_cs.TraceLogLevel level)
+    {
+        try
+        {
+            return opening.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "opening the sound device");
+            return new RaylibAudio(enabled: false, level);
+        }
     }
 
     public BundledFonts Fonts { get; }
