@@ -65,6 +65,14 @@ public static class GameBoot
 
     private static ManualResetEventSlim? _artRegistered;
 
+    private static readonly ManualResetEventSlim FirstFrameOut = new(false);
+
+    /// <summary>The start-up scene's first frame has gone out: work that would have slowed it may start.</summary>
+    public static void FirstFrameShown() => FirstFrameOut.Set();
+
+    /// <summary>Waits until <see cref="FirstFrameShown"/> or the time is up (a start straight into another scene never says).</summary>
+    internal static void AwaitFirstFrame(TimeSpan atMost) => FirstFrameOut.Wait(atMost);
+
     private static void RegisterArt()
     {
         ArtKit.RegisterAll();

@@ -25,8 +25,8 @@ public static class StartupSprites
 
     /// <summary>
     /// On a background thread: runs <paramref name="register"/> (the art kit, which the first
-    /// scene waits for), then draws the start-up scene's sprites, reads the story pictures and
-    /// draws the map's sprites.
+    /// scene waits for), then draws the start-up scene's sprites and, once the first frame is out,
+    /// reads the story pictures and draws the map's sprites.
     /// </summary>
     public static void RegisterAndWarmInBackground(Action register)
     {
@@ -46,6 +46,8 @@ public static class StartupSprites
                 {
                     Warm(name);
                 }
+                // the map's share waits for the first frame, which is short of cores while the window opens
+                GameBoot.AwaitFirstFrame(TimeSpan.FromSeconds(1));
                 // The map's first frame builds the decoration templates from the story pictures.
                 _ = StoryTemplates.Pictures;
                 foreach (var name in Map)

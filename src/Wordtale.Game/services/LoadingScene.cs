@@ -43,6 +43,14 @@ public sealed class LoadingScene : Component
 
     public override void Start()
     {
+        AddSliderValue();
+        // Nothing of the first frame needs the managers: it goes out first, they come up in the next.
+        Scheduler.Add(AfterFirstFrame, this);
+    }
+
+    private void AfterFirstFrame()
+    {
+        GameBoot.FirstFrameShown();
         if (GameManager.instance == null)
         {
             if (GameManagerPrefab != null)
@@ -55,7 +63,6 @@ public sealed class LoadingScene : Component
             }
         }
         LanguageManager.instance?.PrepareWords();
-        AddSliderValue();
     }
 
     public void AddSliderValue()

@@ -53,6 +53,23 @@ public class ScenesTests
         Assert.All(languages.LanguageConfig.Countries, c => Assert.Equal(c.ID == languages.GetCurrentCountryID(), c.ExtraConfigData.IsLoaded));
     }
 
+    [Fact]
+    public void TheStartUpScenesFirstFrameIsDrawnBeforeTheManagersComeUp()
+    {
+        using var world = new ShellWorld();
+        GameBoot.RegisterScenes();
+        Assert.Null(GameManager.instance);
+        world.Host.LoadScene(HomeSceneBuilder.Name);
+        Assert.Contains(world.Host.LastDrawList!.Commands.ToArray(), c => c.Sprite == "progress/fill");
+        Assert.Null(GameManager.instance);
+        Assert.Null(DataManager.instance);
+        world.Host.Step();
+        Assert.NotNull(GameManager.instance);
+        Assert.NotNull(DataManager.instance);
+        Assert.NotNull(LanguageManager.instance);
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
     private sealed class FloatEq : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-4f;
