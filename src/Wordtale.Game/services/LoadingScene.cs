@@ -22,6 +22,7 @@ public sealed class LoadingScene : Component
     public float value;
 
     private int _steps;
+    private double _firstTick;
 
     /// <summary>Ticks of <see cref="AddSliderValue"/> so far (the map loads on the 21st).</summary>
     public int Ticks { get; private set; }
@@ -68,6 +69,10 @@ public sealed class LoadingScene : Component
     public void AddSliderValue()
     {
         Ticks++;
+        if (Ticks == 1)
+        {
+            _firstTick = Clock.Main.Elapsed;
+        }
         // Counted in whole steps: twenty float additions of 0.05 need not reach exactly 1.
         if (_steps >= Steps)
         {
@@ -80,7 +85,10 @@ public sealed class LoadingScene : Component
         {
             LoadingSlider.Value = value;
         }
-        Scheduler.AddDelayed(AddSliderValue, StepSeconds, this);
+        // due from the first tick, not the last: each tick lands up to a frame late, and twenty
+        // such delays would stretch the bar's 2 s by a few tenths
+        var due = _firstTick + _steps * (double)StepSeconds;
+        Scheduler.AddDelayed(AddSliderValue, due - Clock.Main.Elapsed, this);
     }
 
     // The word list is read on a pool thread while the bar fills; the map's traces need it

@@ -53,6 +53,26 @@ public class ScenesTests
         Assert.All(languages.LanguageConfig.Countries, c => Assert.Equal(c.ID == languages.GetCurrentCountryID(), c.ExtraConfigData.IsLoaded));
     }
 
+    [Theory]
+    [InlineData(0.03)]
+    [InlineData(0.045)]
+    [InlineData(0.07)]
+    public void OnSlowFramesTheBarStillTakesTwoSecondsNotTwentyLateTicks(double frame)
+    {
+        using var world = new ShellWorld();
+        GameBoot.RegisterScenes();
+        var mapLoadedAt = -1.0;
+        ShellWorld.Scene("MapScene", _ => mapLoadedAt = GameTime.Elapsed);
+        world.Host.LoadScene(HomeSceneBuilder.Name);
+        var start = GameTime.Elapsed;
+        while (mapLoadedAt < 0 && GameTime.Elapsed - start < 5)
+        {
+            world.Host.Host.RunFrame(frame);
+        }
+        // the 21st tick on the first frame at or past 2 s after the first
+        Assert.InRange(mapLoadedAt - start, 2.0 - 0.001, 2.0 + frame + 0.001);
+    }
+
     [Fact]
     public void TheStartUpScenesFirstFrameIsDrawnBeforeTheManagersComeUp()
     {
