@@ -13,6 +13,7 @@ public static class Program
         new DelegateCommand("import-words", "import-words [--packages DIR] [--out DIR]", ImportWords.Run),
         new CheckContentCommand(),
         new Layout.CheckLayoutCommand(),
+        new Architecture.ArchReportCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

@@ -1,0 +1,237 @@
+using System.Text.RegularExpressions;
+using Wordtale.Tools;
+using Wordtale.Tools.Architecture;
+
+namespace Wordtale.Quality.Tests;
+
+/// <summary>
+/// The game's folders depend one way, in the order of <see cref="GameLayers.Order"/>, and only the
+/// window project touches the window library. Read from the built assemblies, method bodies
+/// included, so a use hidden in a lambda or a local counts as much as one in a signature.
+/// </summary>
+public sealed partial class ArchitectureTests
+{
+    // Uses that still go against the order. Mend one, then take it off: the list only shrinks.
+    private static readonly string[] KnownBackEdges =
+    [
+        "Board.CanLinkWord -> Level.ImgTopic",
+        "Board.CanLinkWord -> Level.SentenceWord",
+        "Board.GridHandler -> Level.BoardRequest",
+        "Board.GridHandler -> Level.BottomButtons",
+        "Board.GridHandler -> Level.GameManager",
+        "Board.GridHandler -> Level.ImgTopic",
+        "Board.GridHandler -> Level.LevelWin",
+        "Board.GridHandler -> Level.MainController",
+        "Board.GridHandler -> Level.PropPayment",
+        "Board.GridHandler -> Level.SentenceWord",
+        "Board.GridHandler -> Level.WordPreview",
+        "Board.GridLetter -> Level.BottomButtons",
+        "Board.GridLetter -> Level.ImgTopic",
+        "Board.GridLetter -> Level.MainController",
+        "Board.GridLetter -> Level.SentenceWord",
+        "Content.GameContent -> Board.BoardData",
+        "Content.GameContent -> Board.LevelItem",
+        "Content.GameContent -> Board.LevelManager",
+        "Content.GameContent -> Board.SavedBoardCheck",
+        "Content.GameContent -> Level.LevelTableQueries",
+        "Content.GameContent -> Story.Country",
+        "Content.GameContent -> Story.LanguageConfig",
+        "Content.LanguageListLoader -> Board.ExtraConfig",
+        "Content.LanguageListLoader -> Story.Country",
+        "Content.LanguageListLoader -> Story.CountryType",
+        "Content.LanguageListLoader -> Story.LanguageConfig",
+        "Content.LanguageListLoader -> Story.TextData",
+        "Content.LanguageRecord -> Story.CountryType",
+        "Content.LevelTableLoader -> Board.LevelItem",
+        "Content.LevelTableLoader -> Board.LevelManager",
+        "Content.LevelTableLoader -> Board.LevelReward",
+        "Content.LevelTableValidator -> Board.LevelItem",
+        "Content.StoryInfoValidator -> Services.AchieveKind",
+        "Content.StringTables -> Story.CountryType",
+        "Content.Strings -> Story.Country",
+        "Content.Strings -> Story.LanguageManager",
+        "Content.Strings -> Story.TextData",
+        "Platform.AdOverlayBuilder -> Scenes.UiKit",
+        "Platform.AnalyticsFile -> Services.WordProgressType",
+        "Platform.IAnalyticsSink -> Services.WordProgressType",
+        "Scenes.ChooseLevelBuilder -> GameBoot",
+        "Scenes.ChooseLevelBuilder -> GameBootOptions",
+        "Scenes.FitmentSceneBuilder -> GameBoot",
+        "Scenes.HomeSceneBuilder -> GameBoot",
+        "Scenes.HomeSceneBuilder -> GameBootOptions",
+        "Scenes.MainSceneBuilder -> GameBoot",
+        "Scenes.MapSceneBuilder -> GameBoot",
+        "Scenes.Play2PreviewBuilder -> GameBoot",
+        "Scenes.PreviewBackdrop -> GameBoot",
+        "Scenes.StartupSprites -> GameBoot",
+        "Services.AccessPanel -> Scenes.AccessTexts",
+        "Services.AccessPanel -> Scenes.UiKit",
+        "Services.AdsManager -> GameBoot",
+        "Services.AdsManager -> GameBootOptions",
+        "Services.AdsManager -> Level.GameManager",
+        "Services.AdsManager -> Story.ProgressHooks",
+        "Services.FreeRewardPanel -> Level.MainController",
+        "Services.GoodsRule -> Level.GameManager",
+        "Services.GoodsRule -> Level.GoodsType",
+        "Services.GoodsRule -> Story.DataManager",
+        "Services.GuideLevel -> Board.BoardData",
+        "Services.GuideLevel -> Board.CanLinkWord",
+        "Services.GuideLevel -> Board.GridHandler",
+        "Services.GuideLevel -> Board.GridLetter",
+        "Services.GuideLevel -> Level.GameManager",
+        "Services.GuideLevel -> Level.MainController",
+        "Services.HeadManager -> Board.GridHandler",
+        "Services.HeadManager -> Story.DataManager",
+        "Services.HeadManager -> Story.ProgressHooks",
+        "Services.LanguagePanel -> Story.Country",
+        "Services.LanguagePanel -> Story.LanguageConfig",
+        "Services.LanguagePanel -> Story.LanguageItem",
+        "Services.LanguagePanel -> Story.LanguageManager",
+        "Services.LoadingScene -> Board.ExtraConfig",
+        "Services.LoadingScene -> GameBoot",
+        "Services.LoadingScene -> Level.GameManager",
+        "Services.LoadingScene -> Story.Country",
+        "Services.LoadingScene -> Story.DataManager",
+        "Services.LoadingScene -> Story.LanguageManager",
+        "Services.ProgressPanel -> Scenes.UiKit",
+        "Services.ProgressPanel -> Story.ProfileReload",
+        "Services.ProgressPanel -> Story.ProgressFile",
+        "Services.ProgressPanel -> Story.ProgressFolder",
+        "Services.ProgressPanel -> Story.ProgressImport",
+        "Services.ProgressPanel -> Story.ProgressResult",
+        "Services.PropGuide -> Board.BoardData",
+        "Services.PropGuide -> Board.LevelItem",
+        "Services.PropGuide -> Level.BottomButtons",
+        "Services.PropGuide -> Level.GameManager",
+        "Services.PropGuide -> Level.GoodsType",
+        "Services.PropGuide -> Level.MainController",
+        "Services.RatePanel -> Level.GameManager",
+        "Services.ServiceDialogs -> Scenes.HeaderBuilder",
+        "Services.ServiceDialogs -> Scenes.RewardDialogsBuilder",
+        "Services.ServiceDialogs -> Scenes.SevenDaysPanelBuilder",
+        "Services.ServiceDialogs -> Scenes.TaskAchievePanelBuilder",
+        "Services.SevenDaysPanel -> Story.DataManager",
+        "Services.SevenDaysPanel -> Story.MapScene",
+        "Services.TaskGo -> Level.GameManager",
+        "Services.TaskGo -> Level.MainController",
+        "Services.TaskGo -> Story.DataManager",
+        "Services.TaskGo -> Story.FitmentScene",
+        "Services.TaskGo -> Story.MapScene",
+        "Services.TaskGo -> Story.StoryLinks",
+        "Services.TaskManager -> Story.ProgressHooks",
+        "Story.BookManager -> Level.GameManager",
+        "Story.BookPanel -> Level.GameManager",
+        "Story.BookPanel -> Level.HighlightedWords",
+        "Story.Config.ChildInfo -> Services.AchieveKind",
+        "Story.Config.ChildInfo -> Services.TaskKind",
+        "Story.Country -> Board.ExtraConfig",
+        "Story.DataManager -> GameBoot",
+        "Story.DataManager -> GameBootOptions",
+        "Story.DataManager -> Level.GameManager",
+        "Story.FitmentScene -> Level.GameManager",
+        "Story.FitmentScene -> Scenes.StoryTemplates",
+        "Story.JsonManager -> Level.GameManager",
+        "Story.LanguageManager -> Board.ExtraConfig",
+        "Story.LanguageManager -> GameBoot",
+        "Story.LanguageManager -> GameBootOptions",
+        "Story.LanguageManager -> Level.GameManager",
+        "Story.MapScene -> Level.GameManager",
+        "Story.MapScene -> Scenes.StoryTemplates",
+        "Story.NewStoryPanel -> Level.GameManager",
+        "Story.ProblemPanel -> Level.GameManager",
+        "Story.ProfileReload -> Level.GameManager",
+        "Story.ProgressHooks -> Level.RewardType",
+        "Story.ProgressImport -> Board.LevelItem",
+        "Story.ProgressImport -> Board.LevelManager",
+        "Story.ProgressReset -> Level.GameManager",
+    ];
+
+    private static readonly string Bin = AppContext.BaseDirectory;
+
+    [Fact]
+    public void GameFoldersUseOnlyEarlierFolders()
+    {
+        var found = GameLayers.BackEdges(AssemblyUses.Read(Path.Combine(Bin, "Wordtale.Game.dll")));
+        var unexpected = found.Except(KnownBackEdges).ToList();
+        var mended = KnownBackEdges.Except(found).ToList();
+        Assert.True(unexpected.Count == 0,
+            "uses against the folder order (" + string.Join(" < ", GameLayers.Order) + "):\n" + string.Join("\n", unexpected));
+        Assert.True(mended.Count == 0, "no longer used, take off KnownBackEdges:\n" + string.Join("\n", mended));
+    }
+
+    [Theory]
+    [InlineData("Wordtale.Engine", new string[0])]
+    [InlineData("Wordtale.Game", new[] { "Wordtale.Engine" })]
+    [InlineData("Wordtale.Raylib", new[] { "Wordtale.Engine", "Raylib-cs" })]
+    [InlineData("Wordtale", new[] { "Wordtale.Engine", "Wordtale.Game", "Wordtale.Raylib" })]
+    [InlineData("Wordtale.Tools", new[] { "Wordtale.Engine", "Wordtale.Game", "Wordtale.Raylib" })]
+    public void ProjectsReferenceOnlyTheLayersBelow(string assembly, string[] allowed)
+    {
+        var references = AssemblyUses.Read(Path.Combine(Bin, assembly + ".dll")).AssemblyReferences
+            .Where(r => r.StartsWith("Wordtale.", StringComparison.Ordinal) || r.StartsWith("Raylib", StringComparison.Ordinal));
+        Assert.Empty(references.Except(allowed));
+    }
+
+    [Fact]
+    public void EachGameFileDeclaresTheNamespaceOfItsFolder()
+    {
+        var src = Path.Combine(Path.GetDirectoryName(RepoPaths.Content())!, "src", "Wordtale.Game");
+        var wrong = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(src, file).Replace('\\', '/');
+            if (rel.StartsWith("obj/", StringComparison.Ordinal) || rel.StartsWith("bin/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var expected = GameFolders.NamespaceOfFolder(Path.GetDirectoryName(rel)!);
+            var declared = NamespaceLine().Match(File.ReadAllText(file)).Groups[1].Value;
+            if (declared != expected)
+            {
+                wrong.Add($"{rel}: {declared}, not {expected}");
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void UsesInsideMethodBodiesAreSeen()
+    {
+        var uses = AssemblyUses.Read(typeof(ArchitectureTests).Assembly.Location).Uses
+            .Where(u => u.FromType == typeof(BodyOnlyUses).FullName).Select(u => u.ToType).ToList();
+        // named only by instructions: a lambda's closure, a cast, a static field read and a call
+        Assert.Contains(typeof(System.Text.StringBuilder).FullName!, uses);
+        Assert.Contains(typeof(Uri).FullName!, uses);
+        Assert.Contains(typeof(StringComparer).FullName!, uses);
+        Assert.Contains(typeof(GC).FullName!, uses);
+    }
+
+    [Fact]
+    public void BackEdgesFollowTheOrder()
+    {
+        Assert.True(GameLayers.IsBackEdge("story", "level"));
+        Assert.False(GameLayers.IsBackEdge("level", "story"));
+        Assert.Equal("story/config", GameLayers.Of("Wordtale.Game.Story.Config"));
+        Assert.Equal("art", GameLayers.Of("Wordtale.Game.Art.Sprites"));
+        Assert.Equal(GameLayers.Root, GameLayers.Of("Wordtale.Game"));
+        Assert.Null(GameLayers.Of("Wordtale.Engine.Core"));
+        Assert.Null(GameLayers.Of("Wordtale.GameX"));
+    }
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+}
+
+// Names its types only inside a method body, for the reader's own test.
+internal static class BodyOnlyUses
+{
+    public static int Run(object o)
+    {
+        Func<int> f = () => new System.Text.StringBuilder().Length;
+        var u = o as Uri;
+        var c = StringComparer.Ordinal;
+        GC.KeepAlive(c);
+        return f() + (u == null ? 0 : 1);
+    }
+}
