@@ -3,7 +3,7 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
-using static Wordtale.Game.Scenes.Play2Ui;
+using static Wordtale.Game.Scenes.UiKit;
 
 namespace Wordtale.Game.Scenes;
 
@@ -45,7 +45,7 @@ public static class MainSceneBuilder
         GameBoot.EnsureManagers();
 
         // Built inactive, so every reference is in place before the first Awake, as an editor's scene would be.
-        var root = Node("MainRoot", null, Vector2.Zero, CanvasSpace.Size);
+        var root = Node((Transform?)null, "MainRoot", Vector2.Zero, CanvasSpace.Size);
         root.AddComponent<BackKey>();
         root.AddComponent<KeyboardControl>();
         root.SetActive(false);
@@ -54,8 +54,8 @@ public static class MainSceneBuilder
         var controller = root.AddComponent<MainController>();
         controller.SceneAudio = root.AddComponent<AudioSource>();
 
-        var canvas = Node("Canvas", root.Transform, Vector2.Zero, CanvasSpace.Size);
-        var transit = Node("TransitParent", root.Transform, Vector2.Zero, CanvasSpace.Size);
+        var canvas = Node(root.Transform, "Canvas", Vector2.Zero, CanvasSpace.Size);
+        var transit = Node(root.Transform, "TransitParent", Vector2.Zero, CanvasSpace.Size);
         controller.CanvasTrans = canvas.Transform;
         controller.TransitParent = transit.Transform;
         transit.AddComponent<CanvasGroup>();
@@ -64,8 +64,8 @@ public static class MainSceneBuilder
         DefineTransitions();
 
         // The board half first, so the tiles drop in from under the sentence panel.
-        var part2 = Node("UIPart2", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
-        var part1 = Node("UIPart1", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
+        var part2 = Node(canvas.Transform, "UIPart2", Vector2.Zero, CanvasSpace.Size);
+        var part1 = Node(canvas.Transform, "UIPart1", Vector2.Zero, CanvasSpace.Size);
         controller.UIPart1 = part1.Transform;
         controller.UIPart2 = part2.Transform;
 
@@ -75,7 +75,7 @@ public static class MainSceneBuilder
         controller.GameHead = controller.Head.Transform;
         FlyingOffer(part2.Transform, controller);
 
-        var fly = Node("FlyLayer", canvas.Transform, Vector2.Zero, CanvasSpace.Size);
+        var fly = Node(canvas.Transform, "FlyLayer", Vector2.Zero, CanvasSpace.Size);
         controller.FlyLayer = fly.Transform;
 
         controller.m_panelNewStory = NewStoryPanelBuilder.Build(root);
@@ -95,11 +95,11 @@ public static class MainSceneBuilder
         root.SetActive(true);
     }
 
-    private static GameObject RoundButton(string name, Transform parent, Vector2 at, string icon)
+    private static GameObject RoundButton(Transform parent, string name, string icon, Vector2 at)
     {
-        var button = Node(name, parent, at, new Vector2(84f, 88f));
-        Picture(button, SpriteNames.ButtonRound, null, ImageType.Sliced);
-        Picture(Node("Icon", button.Transform, new Vector2(0f, 4f), new Vector2(50f, 50f)), icon).RaycastTarget = false;
+        var button = Node(parent, name, at, new Vector2(84f, 88f));
+        AddHitImage(button, SpriteNames.ButtonRound, null, ImageType.Sliced);
+        AddHitImage(Node(button.Transform, "Icon", new Vector2(0f, 4f), new Vector2(50f, 50f)), icon).RaycastTarget = false;
         button.AddComponent<Button>();
         return button;
     }
@@ -108,24 +108,24 @@ public static class MainSceneBuilder
     {
         // The panel's transform is the title line; it waits wholly above the screen (no edge of it peeking
         // in) and slides down under the header.
-        var anchor = Node("ImgTopic", parent, new Vector2(0f, CanvasSpace.Height), new Vector2(PanelWidth, TitleHeight));
+        var anchor = Node(parent, "ImgTopic", new Vector2(0f, CanvasSpace.Height), new Vector2(PanelWidth, TitleHeight));
         var topic = anchor.AddComponent<ImgTopic>();
 
-        var panel = Node("Panel", anchor.Transform, new Vector2(0f, TitleToPanelTop - PanelHeight * 0.5f), new Vector2(PanelWidth, PanelHeight));
-        Picture(panel, SpriteNames.Panel, null, ImageType.Sliced).RaycastTarget = false;
+        var panel = Node(anchor.Transform, "Panel", new Vector2(0f, TitleToPanelTop - PanelHeight * 0.5f), new Vector2(PanelWidth, PanelHeight));
+        AddHitImage(panel, SpriteNames.Panel, null, ImageType.Sliced).RaycastTarget = false;
         topic.Panel = panel.Transform;
 
-        var title = Node("Title", anchor.Transform, new Vector2(0f, 2f), new Vector2(PanelWidth - 60f, TitleHeight));
-        Label(Node("TextWord", title.Transform, Vector2.Zero, new Vector2(PanelWidth - 60f, TitleHeight)), "", 40f, true, Color.FromHex(Palette.PressedHex));
-        Picture(Node("Rule", anchor.Transform, new Vector2(0f, -TitleHeight * 0.5f + 4f), new Vector2(PanelWidth - 120f, 3f)), null, Color.FromHex(Palette.PanelEdgeHex)).RaycastTarget = false;
+        var title = Node(anchor.Transform, "Title", new Vector2(0f, 2f), new Vector2(PanelWidth - 60f, TitleHeight));
+        AddText(Node(title.Transform, "TextWord", Vector2.Zero, new Vector2(PanelWidth - 60f, TitleHeight)), "", 40f, true, Color.FromHex(Palette.PressedHex));
+        AddHitImage(Node(anchor.Transform, "Rule", new Vector2(0f, -TitleHeight * 0.5f + 4f), new Vector2(PanelWidth - 120f, 3f)), null, Color.FromHex(Palette.PanelEdgeHex)).RaycastTarget = false;
         topic.TopicWordPrefab = title;
 
         var textArea = PanelHeight - TitleHeight - TitleToPanelTop * 0.5f;
-        var words = Node("Words", anchor.Transform, new Vector2(0f, -TitleHeight * 0.5f - textArea * 0.5f + 8f), new Vector2(ImgTopic.LineWidth, textArea));
-        var container = Node("WordContainer", words.Transform, Vector2.Zero, Vector2.Zero);
+        var words = Node(anchor.Transform, "Words", new Vector2(0f, -TitleHeight * 0.5f - textArea * 0.5f + 8f), new Vector2(ImgTopic.LineWidth, textArea));
+        var container = Node(words.Transform, "WordContainer", Vector2.Zero, Vector2.Zero);
         topic.WordContainer = container.Transform;
 
-        var flying = Node("GridContainer", anchor.Transform, Vector2.Zero, Vector2.Zero);
+        var flying = Node(anchor.Transform, "GridContainer", Vector2.Zero, Vector2.Zero);
         topic.GridContainer = flying.Transform;
 
         topic.sentenceWord = SentenceWordTemplate();
@@ -138,27 +138,27 @@ public static class MainSceneBuilder
         var word = template.AddComponent<SentenceWord>();
         word.colorGreen = Color.FromHex(Palette.FoundWordHex);
 
-        var line = Node("ImgLine", template.Transform, new Vector2(0f, -17f), new Vector2(60f, SentenceWord.LineHeight));
-        word.ImgLine = Picture(line, null, Color.FromHex(Palette.GapLineHex));
+        var line = Node(template.Transform, "ImgLine", new Vector2(0f, -17f), new Vector2(60f, SentenceWord.LineHeight));
+        word.ImgLine = AddHitImage(line, null, Color.FromHex(Palette.GapLineHex));
         word.ImgLine.RaycastTarget = false;
 
-        var text = Node("Text", template.Transform, Vector2.Zero, new Vector2(60f, SentenceWord.TokenHeight));
-        word.textWord = Label(text, "", 34f, false, Ink);
+        var text = Node(template.Transform, "Text", Vector2.Zero, new Vector2(60f, SentenceWord.TokenHeight));
+        word.textWord = AddText(text, "", 34f, false, LetterInk);
 
-        var frame = Node("ImgFrame", template.Transform, Vector2.Zero, new Vector2(60f, SentenceWord.FrameHeight));
-        word.ImgFrame = Picture(frame, PlaySprites.WordFrame, null, ImageType.Sliced);
+        var frame = Node(template.Transform, "ImgFrame", Vector2.Zero, new Vector2(60f, SentenceWord.FrameHeight));
+        word.ImgFrame = AddHitImage(frame, PlaySprites.WordFrame, null, ImageType.Sliced);
         word.ImgFrame.RaycastTarget = false;
         frame.SetActive(false);
         // The badge keeps the small size of its slot and sits inside the empty gap; its dot is drawn
         // larger, and the count beside it in the frame at the smallest readable size.
-        var badge = Node("CountBadge", frame.Transform, Vector2.Zero, new Vector2(SentenceWord.BadgeSmall, SentenceWord.BadgeSmall));
+        var badge = Node(frame.Transform, "CountBadge", Vector2.Zero, new Vector2(SentenceWord.BadgeSmall, SentenceWord.BadgeSmall));
         badge.Transform.LocalScale = new Vector2(1.9f, 1.9f);
-        Picture(badge, SpriteNames.BadgeDot).RaycastTarget = false;
+        AddHitImage(badge, SpriteNames.BadgeDot).RaycastTarget = false;
         word.CountBadge = badge.Transform;
-        word.TextCount = Label(Node("TextCount", frame.Transform, new Vector2(0f, 1f), new Vector2(48f, SentenceWord.FrameHeight)), "", UiKit.BadgeSize + 2f, true, White);
+        word.TextCount = AddText(Node(frame.Transform, "TextCount", new Vector2(0f, 1f), new Vector2(48f, SentenceWord.FrameHeight)), "", UiKit.BadgeSize + 2f, true, Color.White);
         word.TextCount.Alignment = TextAlign.MiddleCenter;
 
-        var fx = Effect("BomeParticle", template.Transform, Vector2.Zero, ParticleKind.Burst, Coin, 16, 10f, new Vector2(60f, 30f));
+        var fx = Effect(template.Transform, "BomeParticle", Vector2.Zero, ParticleKind.Burst, CoinGold, 16, 10f, new Vector2(60f, 30f));
         fx.Speed = 160f;
         word.BomeParticle = fx;
         return word;
@@ -166,32 +166,32 @@ public static class MainSceneBuilder
 
     private static void Board(Transform parent, MainController c)
     {
-        var area = Node("BoardArea", parent, BoardAreaCentre, BoardAreaSize);
+        var area = Node(parent, "BoardArea", BoardAreaCentre, BoardAreaSize);
         var grid = area.AddComponent<GridHandler>();
 
-        var shelf = Node("Shelf", area.Transform, new Vector2(0f, -BoardAreaSize.Y * 0.5f - 8f), new Vector2(BoardAreaSize.X + 40f, 30f));
-        Picture(shelf, PlaySprites.BoardShelf, null, ImageType.Sliced).RaycastTarget = false;
+        var shelf = Node(area.Transform, "Shelf", new Vector2(0f, -BoardAreaSize.Y * 0.5f - 8f), new Vector2(BoardAreaSize.X + 40f, 30f));
+        AddHitImage(shelf, PlaySprites.BoardShelf, null, ImageType.Sliced).RaycastTarget = false;
 
-        var container = Node("GridContainer", area.Transform, new Vector2(0f, -BoardAreaSize.Y * 0.5f), Vector2.Zero);
+        var container = Node(area.Transform, "GridContainer", new Vector2(0f, -BoardAreaSize.Y * 0.5f), Vector2.Zero);
         grid.GridContainer = container.Transform;
         grid.GridLetterPrefab = TileTemplate();
 
-        var spinner = Node("WaitSpinner", area.Transform, Vector2.Zero, new Vector2(96f, 96f));
-        Picture(spinner, PlaySprites.Spinner).RaycastTarget = false;
+        var spinner = Node(area.Transform, "WaitSpinner", Vector2.Zero, new Vector2(96f, 96f));
+        AddHitImage(spinner, PlaySprites.Spinner).RaycastTarget = false;
         spinner.AddComponent<WaitSpinner>();
         spinner.SetActive(false);
         grid.WaitSpinner = spinner;
 
-        var preview = Node("WordPreview", parent, new Vector2(0f, BoardAreaCentre.Y + BoardAreaSize.Y * 0.5f - 24f), WordPreview.RestSize);
+        var preview = Node(parent, "WordPreview", new Vector2(0f, BoardAreaCentre.Y + BoardAreaSize.Y * 0.5f - 24f), WordPreview.RestSize);
         var bubble = preview.AddComponent<WordPreview>();
-        Picture(preview, PlaySprites.Bubble, null, ImageType.Sliced).RaycastTarget = false;
+        AddHitImage(preview, PlaySprites.Bubble, null, ImageType.Sliced).RaycastTarget = false;
         bubble.RectSelf = preview.Transform;
-        bubble.TextWord = Label(Node("TextWord", preview.Transform, new Vector2(0f, 2f), new Vector2(600f, 47f)), "", 32f, true, White);
+        bubble.TextWord = AddText(Node(preview.Transform, "TextWord", new Vector2(0f, 2f), new Vector2(600f, 47f)), "", 32f, true, Color.White);
 
-        var props = Node("BottomButtons", parent, new Vector2(0f, PropsBarY), new Vector2(CanvasSpace.Width, PropsBarHeight));
+        var props = Node(parent, "BottomButtons", new Vector2(0f, PropsBarY), new Vector2(CanvasSpace.Width, PropsBarHeight));
         c.BottomButtonsPlace = props.Transform;
 
-        var combo = Node("ComboPlace", parent, new Vector2(250f, BoardAreaCentre.Y + BoardAreaSize.Y * 0.5f - 60f), new Vector2(160f, 90f));
+        var combo = Node(parent, "ComboPlace", new Vector2(250f, BoardAreaCentre.Y + BoardAreaSize.Y * 0.5f - 60f), new Vector2(160f, 90f));
         c.ComboPlace = combo.Transform;
     }
 
@@ -201,33 +201,33 @@ public static class MainSceneBuilder
         template.Transform.Size = TileSize;
         var tile = template.AddComponent<GridLetter>();
 
-        var body = Node("ImgNormal", template.Transform, Vector2.Zero, TileSize);
+        var body = Node(template.Transform, "ImgNormal", Vector2.Zero, TileSize);
         // The body takes the pointer and hands it up to the board, also when the tutorial lifts the tile over its mask.
-        tile.ImgNormal = Picture(body, SpriteNames.TilePlain);
+        tile.ImgNormal = AddHitImage(body, SpriteNames.TilePlain);
 
-        var selected = Node("ImgSelected", body.Transform, Vector2.Zero, TileSize);
-        tile.ImgSelected = Picture(selected, SpriteNames.TileSelected);
+        var selected = Node(body.Transform, "ImgSelected", Vector2.Zero, TileSize);
+        tile.ImgSelected = AddHitImage(selected, SpriteNames.TileSelected);
         tile.ImgSelected.RaycastTarget = false;
         selected.SetActive(false);
 
-        var glass = Node("ImgGlass", body.Transform, Vector2.Zero, TileSize);
-        tile.ImgGlass = Picture(glass, SpriteNames.TileMark);
+        var glass = Node(body.Transform, "ImgGlass", Vector2.Zero, TileSize);
+        tile.ImgGlass = AddHitImage(glass, SpriteNames.TileMark);
         tile.ImgGlass.RaycastTarget = false;
         glass.SetActive(false);
 
-        tile.TextLetter = Label(Node("TextLetter", body.Transform, new Vector2(0f, 5f), TileSize), "", 56f, true, Ink);
-        tile.NormalColor = Ink;
+        tile.TextLetter = AddText(Node(body.Transform, "TextLetter", new Vector2(0f, 5f), TileSize), "", 56f, true, LetterInk);
+        tile.NormalColor = LetterInk;
         tile.SelectColor = Color.FromHex(Palette.SelectLetterHex);
         tile.PurpleColor = Color.FromHex(Palette.MarkRingHex);
 
-        tile.GlassParticle = Effect("GlassParticle", template.Transform, Vector2.Zero, ParticleKind.Sparkle, Color.FromHex(Palette.MarkRingHex), 14, 10f, TileSize);
-        tile.HintParticle = Effect("HintParticle", template.Transform, Vector2.Zero, ParticleKind.Burst, Coin, 14, 10f, TileSize);
+        tile.GlassParticle = Effect(template.Transform, "GlassParticle", Vector2.Zero, ParticleKind.Sparkle, Color.FromHex(Palette.MarkRingHex), 14, 10f, TileSize);
+        tile.HintParticle = Effect(template.Transform, "HintParticle", Vector2.Zero, ParticleKind.Burst, CoinGold, 14, 10f, TileSize);
         return tile;
     }
 
     private static void FlyingOffer(Transform parent, MainController c)
     {
-        var button = RoundButton("BtAd", parent, MainController.FlyAdRest, SpriteNames.IconVideo);
+        var button = RoundButton(parent, "BtAd", SpriteNames.IconVideo, MainController.FlyAdRest);
         // larger than the bar's buttons, and labelled: it says what it offers
         button.Transform.LocalScale = new Vector2(1.3f, 1.3f);
         UiKit.Caption(button, "Label", Strings.Get("main.free_gift"), new Vector2(0f, -56f), new Vector2(120f, 30f), UiKit.BadgeSize / 1.3f + 0.5f);
@@ -236,53 +236,53 @@ public static class MainSceneBuilder
         c.PathPos = new Transform[path.Length];
         for (var i = 0; i < path.Length; i++)
         {
-            c.PathPos[i] = Node("PathPos" + i, parent, path[i], Vector2.Zero).Transform;
+            c.PathPos[i] = Node(parent, "PathPos" + i, path[i], Vector2.Zero).Transform;
         }
     }
 
     private static void Cover(Transform parent, MainController c)
     {
         // Blocks the board while the tiles drop in and after the last word; it draws nothing.
-        var cover = Node("PanelCover", parent, Vector2.Zero, CanvasSpace.Size);
-        Picture(cover, null, Color.Clear);
+        var cover = Node(parent, "PanelCover", Vector2.Zero, CanvasSpace.Size);
+        AddHitImage(cover, null, Color.Clear);
         cover.AddComponent<Layer>().SortOrder = CoverOrder;
         c.PanelCover = cover;
     }
 
     private static void GuideOverlay(Transform parent, MainController c)
     {
-        var mask = Node("GuideMask", parent, Vector2.Zero, CanvasSpace.Size);
-        Picture(mask, SpriteNames.DimMask, null, ImageType.Sliced);
+        var mask = Node(parent, "GuideMask", Vector2.Zero, CanvasSpace.Size);
+        AddHitImage(mask, SpriteNames.DimMask, null, ImageType.Sliced);
         mask.AddComponent<Layer>().SortOrder = GuideMaskOrder;
         mask.SetActive(false);
         c.GuideMask = mask;
 
-        var top = Node("GuideTop", parent, Vector2.Zero, Vector2.Zero);
+        var top = Node(parent, "GuideTop", Vector2.Zero, Vector2.Zero);
         top.AddComponent<Layer>().SortOrder = GuideTopOrder;
 
         // only the level-complete guide shows it: just above that dialog's story button,
         // between the tip and the button (at the centre it stood on the dialog's title)
-        var arrow = Node("GuideArrow", top.Transform, new Vector2(-140f, -262f), new Vector2(64f, 64f));
-        Picture(arrow, SpriteNames.IconArrow).RaycastTarget = false;
+        var arrow = Node(top.Transform, "GuideArrow", new Vector2(-140f, -262f), new Vector2(64f, 64f));
+        AddHitImage(arrow, SpriteNames.IconArrow).RaycastTarget = false;
         arrow.SetActive(false);
         c.GuideArrow = arrow;
 
-        var tip = Node("GuideTipImg", top.Transform, new Vector2(0f, 300f), new Vector2(360f, 120f));
-        Picture(tip, SpriteNames.Panel, null, ImageType.Sliced);
-        var text = Label(Node("GuideTipTxt", tip.Transform, Vector2.Zero, new Vector2(336f, 100f)), "", 26f * AccessOptions.TextScale, false, Ink);
+        var tip = Node(top.Transform, "GuideTipImg", new Vector2(0f, 300f), new Vector2(360f, 120f));
+        AddHitImage(tip, SpriteNames.Panel, null, ImageType.Sliced);
+        var text = AddText(Node(tip.Transform, "GuideTipTxt", Vector2.Zero, new Vector2(336f, 100f)), "", 26f * AccessOptions.TextScale, false, LetterInk);
         // the tip's frame grows with its lines, larger text included
         text.Wrap = true;
         c.GuideTipTxt = text;
-        var got = Node("GotButton", tip.Transform, new Vector2(0f, -50f), new Vector2(180f, 64f));
-        Picture(got, SpriteNames.ButtonPrimary, null, ImageType.Sliced);
-        Label(Node("Label", got.Transform, new Vector2(0f, 3f), new Vector2(170f, 56f)), Strings.Get("common.got_it"), 28f, true, White);
+        var got = Node(tip.Transform, "GotButton", new Vector2(0f, -50f), new Vector2(180f, 64f));
+        AddHitImage(got, SpriteNames.ButtonPrimary, null, ImageType.Sliced);
+        AddText(Node(got.Transform, "Label", new Vector2(0f, 3f), new Vector2(170f, 56f)), Strings.Get("common.got_it"), 28f, true, Color.White);
         c.GotButton = got.AddComponent<Button>();
         c.GotButton.OnClick += c.HideGuideMask;
         tip.SetActive(false);
         c.GuideTipImg = tip;
 
-        var hand = Node("GuideImage", top.Transform, new Vector2(0f, -100f), new Vector2(80f, 80f));
-        Picture(hand, SpriteNames.IconFinger).RaycastTarget = false;
+        var hand = Node(top.Transform, "GuideImage", new Vector2(0f, -100f), new Vector2(80f, 80f));
+        AddHitImage(hand, SpriteNames.IconFinger).RaycastTarget = false;
         hand.SetActive(false);
         c.GuideImage = hand;
     }
@@ -312,6 +312,6 @@ public static class MainSceneBuilder
     }
 
     // the play scene's pictures catch the pointer unless told otherwise
-    private static Image Picture(GameObject go, string? sprite, Color? color = null, ImageType type = ImageType.Simple)
-        => Play2Ui.Picture(go, sprite, color, type, raycast: true);
+    private static Image AddHitImage(GameObject go, string? sprite, Color? color = null, ImageType type = ImageType.Simple)
+        => AddImage(go, sprite, color, type, raycast: true);
 }

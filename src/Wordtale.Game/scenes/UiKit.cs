@@ -30,7 +30,7 @@ namespace Wordtale.Game.Scenes;
 /// groups of components in the same template (<c>dlg.Close.OnClick += panel.OnCloseButtonClick</c>)
 /// or in the component's Awake: copies rebind those, but not lambdas that capture the template.
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
     public const float TitleSize = 44f;
     public const float SentenceSize = 34f;

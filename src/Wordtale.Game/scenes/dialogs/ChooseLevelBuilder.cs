@@ -3,7 +3,7 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
-using static Wordtale.Game.Scenes.Play2Ui;
+using static Wordtale.Game.Scenes.UiKit;
 
 namespace Wordtale.Game.Scenes;
 
@@ -20,9 +20,9 @@ public static class ChooseLevelBuilder
     /// <summary>The settings panel's button that opens the chooser, shown only in a test run.</summary>
     public static Button AddTestButton(GameObject frame, Vector2 at)
     {
-        var go = Node("BtChooseLevel", frame.Transform, at, new Vector2(116f, 56f));
-        Picture(go, SpriteNames.BadgePill, null, ImageType.Sliced, raycast: true);
-        Label("Label", go.Transform, new Vector2(0f, 1f), new Vector2(104f, 44f), Strings.Get("choose.level"), 26f, true, Color.FromHex(Palette.PressedHex));
+        var go = Node(frame.Transform, "BtChooseLevel", at, new Vector2(116f, 56f));
+        AddImage(go, SpriteNames.BadgePill, null, ImageType.Sliced, raycast: true);
+        FixedLabel(go.Transform, "Label", Strings.Get("choose.level"), new Vector2(0f, 1f), new Vector2(104f, 44f), 26f, Color.FromHex(Palette.PressedHex), true);
         var button = go.AddComponent<Button>();
         // A component of the panel, so a copy of the panel opens the chooser over its own dialog parent.
         var opener = button.GameObject.AddComponent<TestOnly>();
@@ -38,20 +38,20 @@ public static class ChooseLevelBuilder
             return null;
         }
         Play2Sprites.Register();
-        var root = Node("ChooseLevel", parent, Vector2.Zero, CanvasSpace.Size);
+        var root = Node(parent, "ChooseLevel", Vector2.Zero, CanvasSpace.Size);
         root.SetActive(false);
-        Dim(root.Transform);
+        DimMask(root, "Dim");
         var chooser = root.AddComponent<ChooseLevel>();
-        var panel = Panel("Panel", root.Transform, Vector2.Zero, PanelSize, Strings.Get("choose.title"), out _);
+        var panel = RibbonPanel(root.Transform, "Panel", Strings.Get("choose.title"), Vector2.Zero, PanelSize, out _);
         var p = panel.Transform;
 
-        chooser.TextNum = Label("TextNum", p, new Vector2(0f, 110f), new Vector2(400f, 60f), Strings.Format("choose.level_n", 1), 44f, true, Ink);
-        var slider = Node("Slider", p, new Vector2(0f, 20f), new Vector2(360f, 32f));
-        Picture(slider, SpriteNames.ProgressBack, null, ImageType.Sliced, raycast: true);
-        var fill = Picture(Node("Fill", slider.Transform, Vector2.Zero, new Vector2(352f, 24f)), SpriteNames.ProgressFill, null, ImageType.Filled);
+        chooser.TextNum = FixedLabel(p, "TextNum", Strings.Format("choose.level_n", 1), new Vector2(0f, 110f), new Vector2(400f, 60f), 44f, LetterInk, true);
+        var slider = Node(p, "Slider", new Vector2(0f, 20f), new Vector2(360f, 32f));
+        AddImage(slider, SpriteNames.ProgressBack, null, ImageType.Sliced, raycast: true);
+        var fill = AddImage(Node(slider.Transform, "Fill", Vector2.Zero, new Vector2(352f, 24f)), SpriteNames.ProgressFill, null, ImageType.Filled);
         fill.FillMethod = FillMethod.Horizontal;
-        var handle = Node("Handle", slider.Transform, Vector2.Zero, new Vector2(56f, 56f));
-        Picture(handle, Play2Sprites.SliderHandle);
+        var handle = Node(slider.Transform, "Handle", Vector2.Zero, new Vector2(56f, 56f));
+        AddImage(handle, Play2Sprites.SliderHandle);
         var s = slider.AddComponent<Slider>();
         s.FillImage = fill;
         s.Handle = handle.Transform;
@@ -60,18 +60,18 @@ public static class ChooseLevelBuilder
         StepButton("BtMinus", p, -236f, "-", chooser.OnButtonMinusClick);
         StepButton("BtAdd", p, 236f, "+", chooser.OnBtAddClick);
 
-        Label("Hint", p, new Vector2(0f, -70f), new Vector2(500f, 40f), Strings.Get("choose.next"), 28f, false, Ink);
-        chooser.TextLevel = Label("TextLevel", p, new Vector2(0f, -115f), new Vector2(400f, 50f), "", 36f, true, Color.FromHex(Palette.PressedHex));
-        RoundButton("BtClose", p, new Vector2(PanelSize.X * 0.5f - 24f, PanelSize.Y * 0.5f - 10f), SpriteNames.IconClose, chooser.OnCloseButtonClick, 72f);
+        FixedLabel(p, "Hint", Strings.Get("choose.next"), new Vector2(0f, -70f), new Vector2(500f, 40f), 28f, LetterInk, false);
+        chooser.TextLevel = FixedLabel(p, "TextLevel", "", new Vector2(0f, -115f), new Vector2(400f, 50f), 36f, Color.FromHex(Palette.PressedHex), true);
+        RoundButton(p, "BtClose", SpriteNames.IconClose, new Vector2(PanelSize.X * 0.5f - 24f, PanelSize.Y * 0.5f - 10f), chooser.OnCloseButtonClick, 72f);
         root.SetActive(true);
         return chooser;
     }
 
     private static void StepButton(string name, Transform parent, float x, string sign, Action click)
     {
-        var go = Node(name, parent, new Vector2(x, 24f), new Vector2(76f, 80f));
-        Picture(go, SpriteNames.ButtonRound, null, ImageType.Simple, raycast: true);
-        Label("Label", go.Transform, new Vector2(0f, 4f), new Vector2(60f, 60f), sign, 48f, true, Color.FromHex(Palette.PressedHex));
+        var go = Node(parent, name, new Vector2(x, 24f), new Vector2(76f, 80f));
+        AddImage(go, SpriteNames.ButtonRound, null, ImageType.Simple, raycast: true);
+        FixedLabel(go.Transform, "Label", sign, new Vector2(0f, 4f), new Vector2(60f, 60f), 48f, Color.FromHex(Palette.PressedHex), true);
         go.AddComponent<Button>().OnClick += click;
     }
 }

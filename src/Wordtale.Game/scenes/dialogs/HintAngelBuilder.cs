@@ -2,7 +2,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Art.Angel;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
-using static Wordtale.Game.Scenes.Play2Ui;
+using static Wordtale.Game.Scenes.UiKit;
 
 namespace Wordtale.Game.Scenes;
 
@@ -19,7 +19,7 @@ public static class HintAngelBuilder
         {
             return;
         }
-        var home = Node("Angels", layer, new Vector2(0f, 120f), Vector2.Zero);
+        var home = Node(layer, "Angels", new Vector2(0f, 120f), Vector2.Zero);
         var angels = new SkeletonAnimation?[Figures];
         var sparks = new ParticleEffect?[Figures];
         for (var i = 0; i < Figures; i++)
@@ -31,11 +31,11 @@ public static class HintAngelBuilder
             angels[i] = angel;
 
             // The spark rides with the angel until it is sent to the word.
-            var spark = Node("Spark" + i, angel.Transform, GridHandler.SparkStart, new Vector2(56f, 56f));
-            Picture(spark, SpriteNames.AngelSpark);
+            var spark = Node(angel.Transform, "Spark" + i, GridHandler.SparkStart, new Vector2(56f, 56f));
+            AddImage(spark, SpriteNames.AngelSpark);
             var fx = spark.AddComponent<ParticleEffect>();
             fx.Kind = ParticleKind.Trail;
-            fx.Color = Coin;
+            fx.Color = CoinGold;
             fx.Count = 24;
             fx.Size = 12f;
             fx.Duration = 0.6f;

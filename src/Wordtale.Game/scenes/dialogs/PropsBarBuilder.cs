@@ -2,7 +2,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Story;
-using static Wordtale.Game.Scenes.Play2Ui;
+using static Wordtale.Game.Scenes.UiKit;
 
 namespace Wordtale.Game.Scenes;
 
@@ -27,8 +27,8 @@ public static class PropsBarBuilder
         }
         var bar = place.GameObject.AddComponent<BottomButtons>();
 
-        var back = Node("BarBack", place, new Vector2(0f, -4f), new Vector2(700f, 140f));
-        Picture(back, SpriteNames.Panel, Color.White.WithAlpha(0.92f), ImageType.Sliced);
+        var back = Node(place, "BarBack", new Vector2(0f, -4f), new Vector2(700f, 140f));
+        AddImage(back, SpriteNames.Panel, Color.White.WithAlpha(0.92f), ImageType.Sliced);
 
         bar.ImgExtra = ExtraGroup(place, bar);
         bar.ImgGlass = PropGroup("ImgGlass", place, Columns[1], SpriteNames.IconMagnifier, Strings.Get("props.magnifier"), g => g.AddComponent<BtGlass>());
@@ -46,17 +46,17 @@ public static class PropsBarBuilder
 
     private static GameObject Group(string name, Transform place, float x, out Transform image)
     {
-        var group = Node(name, place, new Vector2(x, 8f), new Vector2(ButtonSize, 130f));
-        image = Node("Image", group.Transform, Vector2.Zero, new Vector2(ButtonSize, 130f)).Transform;
+        var group = Node(place, name, new Vector2(x, 8f), new Vector2(ButtonSize, 130f));
+        image = Node(group.Transform, "Image", Vector2.Zero, new Vector2(ButtonSize, 130f)).Transform;
         return group;
     }
 
     private static GameObject RoundFace(Transform image, string icon, string caption, Func<GameObject, BtPropBase> behaviour)
     {
-        var button = Node("Button", image, new Vector2(0f, 8f), new Vector2(ButtonSize, ButtonSize * 1.05f));
-        Picture(button, SpriteNames.ButtonRound, null, ImageType.Simple, raycast: true);
-        Icon("Icon", button.Transform, new Vector2(0f, 4f), icon, 60f);
-        Label("Caption", button.Transform, new Vector2(0f, -66f), new Vector2(130f, 30f), caption, 22f, true, Ink);
+        var button = Node(image, "Button", new Vector2(0f, 8f), new Vector2(ButtonSize, ButtonSize * 1.05f));
+        AddImage(button, SpriteNames.ButtonRound, null, ImageType.Simple, raycast: true);
+        Icon(button.Transform, "Icon", icon, new Vector2(0f, 4f), 60f);
+        FixedLabel(button.Transform, "Caption", caption, new Vector2(0f, -66f), new Vector2(130f, 30f), 22f, LetterInk, true);
         var bt = behaviour(button);
         bt.Child = button.Transform;
         return button;
@@ -67,21 +67,21 @@ public static class PropsBarBuilder
         var group = Group(name, place, x, out var image);
         RoundFace(image, icon, caption, behaviour);
 
-        var cost = Node("ImgCost", image, new Vector2(0f, -24f), new Vector2(92f, 38f));
-        Picture(cost, SpriteNames.BadgePill, null, ImageType.Sliced);
-        Icon("Coin", cost.Transform, new Vector2(-24f, 1f), SpriteNames.IconCoin, 28f);
-        var costText = Label("TextCost", cost.Transform, new Vector2(12f, 1f), new Vector2(56f, 32f), "0", 24f, true, Ink);
+        var cost = Node(image, "ImgCost", new Vector2(0f, -24f), new Vector2(92f, 38f));
+        AddImage(cost, SpriteNames.BadgePill, null, ImageType.Sliced);
+        Icon(cost.Transform, "Coin", SpriteNames.IconCoin, new Vector2(-24f, 1f), 28f);
+        var costText = FixedLabel(cost.Transform, "TextCost", "0", new Vector2(12f, 1f), new Vector2(56f, 32f), 24f, LetterInk, true);
         costText.Alignment = TextAlign.MiddleLeft;
         cost.SetActive(false);
 
-        var count = Node("ImgCount", image, new Vector2(38f, 50f), new Vector2(44f, 40f));
-        Picture(count, SpriteNames.BadgeRed, null, ImageType.Sliced);
-        Label("TextCount", count.Transform, new Vector2(0f, 1f), new Vector2(40f, 34f), "0", 24f, true, White);
+        var count = Node(image, "ImgCount", new Vector2(38f, 50f), new Vector2(44f, 40f));
+        AddImage(count, SpriteNames.BadgeRed, null, ImageType.Sliced);
+        FixedLabel(count.Transform, "TextCount", "0", new Vector2(0f, 1f), new Vector2(40f, 34f), 24f, Color.White, true);
         count.SetActive(false);
 
-        var max = Node("ImgMax", image, new Vector2(30f, 50f), new Vector2(70f, 38f));
-        Picture(max, SpriteNames.BadgeRed, null, ImageType.Sliced);
-        Label("Text", max.Transform, new Vector2(0f, 1f), new Vector2(64f, 32f), Strings.Get("props.max"), 22f, true, White);
+        var max = Node(image, "ImgMax", new Vector2(30f, 50f), new Vector2(70f, 38f));
+        AddImage(max, SpriteNames.BadgeRed, null, ImageType.Sliced);
+        FixedLabel(max.Transform, "Text", Strings.Get("props.max"), new Vector2(0f, 1f), new Vector2(64f, 32f), 22f, Color.White, true);
         max.SetActive(false);
         return group;
     }
@@ -91,13 +91,13 @@ public static class PropsBarBuilder
         var group = Group("ImgExtra", place, Columns[0], out var image);
         var button = RoundFace(image, Play2Sprites.ExtraIcon, "", g => g.AddComponent<BtExtra>());
         button.Find("Caption")?.SetActive(false);
-        bar.ImgLoading = Bar("ImgLoading", image, new Vector2(0f, -52f), new Vector2(100f, 24f), SpriteNames.ProgressFillBlue);
-        bar.CollectExtraParticle = Effect("CollectExtraParticle", button.Transform, Vector2.Zero, ParticleKind.Sparkle, Color.FromHex(Palette.TraceFrameHex));
-        bar.ClearExtraParticle = Effect("ClearExtraParticle", button.Transform, Vector2.Zero, ParticleKind.Burst, Coin, 24, 14f);
-        bar.FlyCoinParticle = Effect("FlyCoinParticle", group.Transform, Vector2.Zero, ParticleKind.Trail, Coin, 20, 16f);
+        bar.ImgLoading = FillBar(image, "ImgLoading", new Vector2(0f, -52f), new Vector2(100f, 24f), SpriteNames.ProgressFillBlue);
+        bar.CollectExtraParticle = Effect(button.Transform, "CollectExtraParticle", Vector2.Zero, ParticleKind.Sparkle, Color.FromHex(Palette.TraceFrameHex));
+        bar.ClearExtraParticle = Effect(button.Transform, "ClearExtraParticle", Vector2.Zero, ParticleKind.Burst, CoinGold, 24, 14f);
+        bar.FlyCoinParticle = Effect(group.Transform, "FlyCoinParticle", Vector2.Zero, ParticleKind.Trail, CoinGold, 20, 16f);
 
-        var guide = Node("GuideToExtra", group.Transform, new Vector2(30f, 100f), new Vector2(72f, 72f));
-        Picture(guide, SpriteNames.IconFinger);
+        var guide = Node(group.Transform, "GuideToExtra", new Vector2(30f, 100f), new Vector2(72f, 72f));
+        AddImage(guide, SpriteNames.IconFinger);
         guide.SetActive(false);
         bar.GuideToExtra = guide;
         return group;
@@ -110,7 +110,7 @@ public static class PropsBarBuilder
         var icon = SpriteLibrary.Has(SpriteNames.PartIcon(part)) ? SpriteNames.PartIcon(part) : SpriteNames.IconStar;
         var button = RoundFace(image, icon, Strings.Get("common.story"), g => g.AddComponent<BtFitment>());
         var light = button.AddComponent<BtMoveLight>();
-        light.m_particleLight = Effect("Shine", button.Transform, Vector2.Zero, ParticleKind.Sparkle, Coin, 12, 10f);
+        light.m_particleLight = Effect(button.Transform, "Shine", Vector2.Zero, ParticleKind.Sparkle, CoinGold, 12, 10f);
         return group;
     }
 }

@@ -2,7 +2,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
-using static Wordtale.Game.Scenes.Play2Ui;
+using static Wordtale.Game.Scenes.UiKit;
 
 namespace Wordtale.Game.Scenes;
 
@@ -27,20 +27,20 @@ public static class WinDialogBuilder
         }
         Play2Sprites.Register();
         DefineAnimations();
-        var root = Node("WinDialog", c.DialogParent, Vector2.Zero, CanvasSpace.Size);
+        var root = Node(c.DialogParent, "WinDialog", Vector2.Zero, CanvasSpace.Size);
         var d = root.AddComponent<WinDialog>();
-        Dim(root.Transform);
+        DimMask(root, "Dim");
 
         MainPanel(root.Transform, d);
         BoxPanel(root.Transform, d);
         StoryEndPanel(root.Transform, d);
         StoryStillPanel(root.Transform, d);
 
-        var dove = Node("ImgDove", root.Transform, new Vector2(-70f, -40f), new Vector2(80f, 80f));
-        Picture(dove, SpriteNames.IconDove);
+        var dove = Node(root.Transform, "ImgDove", new Vector2(-70f, -40f), new Vector2(80f, 80f));
+        AddImage(dove, SpriteNames.IconDove);
         dove.SetActive(false);
         d.ImgDove = dove;
-        d.DoveAddParticle = Effect("DoveAddParticle", root.Transform, Vector2.Zero, ParticleKind.Burst, Color.White, 18, 14f);
+        d.DoveAddParticle = Effect(root.Transform, "DoveAddParticle", Vector2.Zero, ParticleKind.Burst, Color.White, 18, 14f);
         d.MeaningCard = MeaningCardBuilder.Build(root);
         root.SetActive(false);
         return d;
@@ -48,30 +48,30 @@ public static class WinDialogBuilder
 
     private static void MainPanel(Transform root, WinDialog d)
     {
-        var main = Node("PanelComplete", root, Vector2.Zero, CanvasSpace.Size);
+        var main = Node(root, "PanelComplete", Vector2.Zero, CanvasSpace.Size);
         d.PanelComplete = main;
 
-        var rays = Node("ImgRotateLight", main.Transform, new Vector2(0f, 420f), new Vector2(440f, 440f));
-        Picture(rays, Play2Sprites.Rays);
+        var rays = Node(main.Transform, "ImgRotateLight", new Vector2(0f, 420f), new Vector2(440f, 440f));
+        AddImage(rays, Play2Sprites.Rays);
         rays.SetActive(false);
         d.ImgRotateLight = rays;
 
-        var panel = Node("Panel", main.Transform, new Vector2(0f, -40f), PanelSize);
-        Picture(panel, SpriteNames.Panel, null, ImageType.Sliced, raycast: true);
+        var panel = Node(main.Transform, "Panel", new Vector2(0f, -40f), PanelSize);
+        AddImage(panel, SpriteNames.Panel, null, ImageType.Sliced, raycast: true);
         var p = panel.Transform;
 
-        var celebrate = Node("Celebrate", main.Transform, new Vector2(0f, 400f), new Vector2(560f, 200f));
-        var banner = Node("Banner", celebrate.Transform, Vector2.Zero, new Vector2(540f, 124f));
-        Picture(banner, SpriteNames.TitleRibbon, null, ImageType.Sliced);
-        var done = Label("Text", banner.Transform, new Vector2(0f, 12f), new Vector2(400f, 60f), Strings.Get("win.title"), 44f, true, White);
+        var celebrate = Node(main.Transform, "Celebrate", new Vector2(0f, 400f), new Vector2(560f, 200f));
+        var banner = Node(celebrate.Transform, "Banner", Vector2.Zero, new Vector2(540f, 124f));
+        AddImage(banner, SpriteNames.TitleRibbon, null, ImageType.Sliced);
+        var done = FixedLabel(banner.Transform, "Text", Strings.Get("win.title"), new Vector2(0f, 12f), new Vector2(400f, 60f), 44f, Color.White, true);
         done.Outline = 3f;
         done.OutlineColor = Color.FromHex(Palette.PressedHex);
-        var stars = Node("Stars", celebrate.Transform, new Vector2(0f, 84f), new Vector2(300f, 80f));
+        var stars = Node(celebrate.Transform, "Stars", new Vector2(0f, 84f), new Vector2(300f, 80f));
         d.StarImages =
         [
-            Icon("Star0", stars.Transform, new Vector2(-90f, -6f), SpriteNames.IconStar, 56f),
-            Icon("Star1", stars.Transform, new Vector2(0f, 10f), SpriteNames.IconStar, 76f),
-            Icon("Star2", stars.Transform, new Vector2(90f, -6f), SpriteNames.IconStar, 56f),
+            Icon(stars.Transform, "Star0", SpriteNames.IconStar, new Vector2(-90f, -6f), 56f),
+            Icon(stars.Transform, "Star1", SpriteNames.IconStar, new Vector2(0f, 10f), 76f),
+            Icon(stars.Transform, "Star2", SpriteNames.IconStar, new Vector2(90f, -6f), 56f),
         ];
         d.StarLit = Sprite.Get(SpriteNames.IconStar);
         d.StarDark = Sprite.Get(UiKit.StarDarkSprite);
@@ -79,10 +79,10 @@ public static class WinDialogBuilder
         anim.Skeleton = CelebrateSkeleton;
         d.CompleteAnim = anim;
 
-        d.SentenceHead = Label("SentenceHead", p, new Vector2(0f, 300f), new Vector2(560f, 54f), "", 40f, true, Ink);
+        d.SentenceHead = FixedLabel(p, "SentenceHead", "", new Vector2(0f, 300f), new Vector2(560f, 54f), 40f, LetterInk, true);
         d.SentenceHead.BestFit = true;
         d.SentenceHead.MinFontSize = 26f;
-        var node = Node("SentenceNode", p, new Vector2(0f, 240f), new Vector2(580f, 48f));
+        var node = Node(p, "SentenceNode", new Vector2(0f, 240f), new Vector2(580f, 48f));
         var row = node.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAlign.MiddleCenter;
         row.Spacing = 10f;
@@ -92,29 +92,29 @@ public static class WinDialogBuilder
         DovePart(p, d);
         ProgressPart(p, d);
 
-        d.BtStory = PillButton("BtStory", p, new Vector2(-140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonSecondary, Strings.Get("common.story"), d.OnClickBtStory);
-        var badge = Node("PicBadge", d.BtStory.Transform, new Vector2(100f, 40f), new Vector2(48f, 42f));
-        Picture(badge, SpriteNames.BadgeRed, null, ImageType.Sliced);
-        d.TextPicNum = Label("TextPicNum", badge.Transform, new Vector2(0f, 1f), new Vector2(44f, 36f), "0", 24f, true, White);
-        d.BtNext = PillButton("BtNext", p, new Vector2(140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonPrimary, Strings.Get("common.next"), d.OnClickBtNext);
+        d.BtStory = SpritePillButton(p, "BtStory", Strings.Get("common.story"), new Vector2(-140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonSecondary, d.OnClickBtStory);
+        var badge = Node(d.BtStory.Transform, "PicBadge", new Vector2(100f, 40f), new Vector2(48f, 42f));
+        AddImage(badge, SpriteNames.BadgeRed, null, ImageType.Sliced);
+        d.TextPicNum = FixedLabel(badge.Transform, "TextPicNum", "0", new Vector2(0f, 1f), new Vector2(44f, 36f), 24f, Color.White, true);
+        d.BtNext = SpritePillButton(p, "BtNext", Strings.Get("common.next"), new Vector2(140f, -300f), new Vector2(230f, 100f), SpriteNames.ButtonPrimary, d.OnClickBtNext);
     }
 
     private static void DovePart(Transform p, WinDialog d)
     {
-        var dove = Node("DovePart", p, new Vector2(0f, -30f), new Vector2(560f, 100f));
-        Picture(Node("Back", dove.Transform, new Vector2(-30f, 0f), new Vector2(260f, 84f)), SpriteNames.BadgePill, null, ImageType.Sliced);
-        Icon("DoveIcon", dove.Transform, new Vector2(-110f, 2f), SpriteNames.IconDove, 72f);
-        d.TextDoveNum = Label("TextDoveNum", dove.Transform, new Vector2(0f, 2f), new Vector2(140f, 70f), "0", 56f, true, Ink);
+        var dove = Node(p, "DovePart", new Vector2(0f, -30f), new Vector2(560f, 100f));
+        AddImage(Node(dove.Transform, "Back", new Vector2(-30f, 0f), new Vector2(260f, 84f)), SpriteNames.BadgePill, null, ImageType.Sliced);
+        Icon(dove.Transform, "DoveIcon", SpriteNames.IconDove, new Vector2(-110f, 2f), 72f);
+        d.TextDoveNum = FixedLabel(dove.Transform, "TextDoveNum", "0", new Vector2(0f, 2f), new Vector2(140f, 70f), 56f, LetterInk, true);
         dove.SetActive(false);
         d.DovePart = dove;
 
-        var combo = Node("ComboContainer", dove.Transform, new Vector2(190f, 4f), new Vector2(200f, 100f));
-        Label("TextCombo", combo.Transform, new Vector2(0f, 42f), new Vector2(200f, 32f), Strings.Get("win.combo_bonus"), 24f, true, Color.FromHex(Palette.SelectLetterHex));
-        var plus = Label("Plus", combo.Transform, new Vector2(-62f, -8f), new Vector2(40f, 60f), "+", 52f, true, Color.FromHex(Palette.CoinHex));
+        var combo = Node(dove.Transform, "ComboContainer", new Vector2(190f, 4f), new Vector2(200f, 100f));
+        FixedLabel(combo.Transform, "TextCombo", Strings.Get("win.combo_bonus"), new Vector2(0f, 42f), new Vector2(200f, 32f), 24f, Color.FromHex(Palette.SelectLetterHex), true);
+        var plus = FixedLabel(combo.Transform, "Plus", "+", new Vector2(-62f, -8f), new Vector2(40f, 60f), 52f, Color.FromHex(Palette.CoinHex), true);
         plus.Outline = 3f;
         plus.OutlineColor = Color.FromHex(Palette.SelectLetterHex);
-        Picture(Node("ImgTen", combo.Transform, new Vector2(-18f, -8f), new Vector2(46f, 66f)), Play2Sprites.Digit(1));
-        Picture(Node("ImgOne", combo.Transform, new Vector2(28f, -8f), new Vector2(46f, 66f)), Play2Sprites.Digit(0));
+        AddImage(Node(combo.Transform, "ImgTen", new Vector2(-18f, -8f), new Vector2(46f, 66f)), Play2Sprites.Digit(1));
+        AddImage(Node(combo.Transform, "ImgOne", new Vector2(28f, -8f), new Vector2(46f, 66f)), Play2Sprites.Digit(0));
         for (var i = 0; i <= 9; i++)
         {
             d.NumSpr.Add(Sprite.Get(Play2Sprites.Digit(i)));
@@ -123,7 +123,7 @@ public static class WinDialogBuilder
         d.ComboContainer = combo;
 
         // where the combo bonus was counted: why the stars are what they are
-        d.TextStars = Label("TextStars", dove.Transform, new Vector2(200f, 2f), new Vector2(180f, 70f), "", 24f, true, Color.FromHex(Palette.SelectLetterHex));
+        d.TextStars = FixedLabel(dove.Transform, "TextStars", "", new Vector2(200f, 2f), new Vector2(180f, 70f), 24f, Color.FromHex(Palette.SelectLetterHex), true);
         d.TextStars.Wrap = true;
         d.TextStars.Alignment = TextAlign.MiddleCenter;
         d.TextStars.GameObject.SetActive(false);
@@ -131,47 +131,47 @@ public static class WinDialogBuilder
 
     private static void ProgressPart(Transform p, WinDialog d)
     {
-        var part = Node("ProgressPart", p, new Vector2(0f, -165f), new Vector2(560f, 140f));
-        d.ProgressFill = Bar("ProgressBar", part.Transform, Vector2.Zero, new Vector2(DotStep * 5f + 20f, 24f), SpriteNames.ProgressFill);
+        var part = Node(p, "ProgressPart", new Vector2(0f, -165f), new Vector2(560f, 140f));
+        d.ProgressFill = FillBar(part.Transform, "ProgressBar", Vector2.Zero, new Vector2(DotStep * 5f + 20f, 24f), SpriteNames.ProgressFill);
         d.ProgressValue = [0.02f, 0.2f, 0.4f, 0.6f, 0.8f, 1f];
         d.LevelSprite.Add(Sprite.Get(Play2Sprites.DotTodo));
         d.LevelSprite.Add(Sprite.Get(Play2Sprites.DotDone));
-        d.ColorComplete = White;
-        d.ColorTodo = Ink;
+        d.ColorComplete = Color.White;
+        d.ColorTodo = LetterInk;
         for (var i = 0; i < 6; i++)
         {
-            var dot = Node("Dot" + i, part.Transform, new Vector2(-DotStep * 2.5f + DotStep * i, 0f), new Vector2(64f, 64f));
-            Picture(dot, Play2Sprites.DotTodo);
-            Label("Text", dot.Transform, new Vector2(0f, 2f), new Vector2(60f, 40f), "", 26f, true, Ink);
-            var box = Node("ImgBox", dot.Transform, new Vector2(0f, -52f), new Vector2(36f, 36f));
-            Picture(box, SpriteNames.IconGiftClosed, Color.White.WithAlpha(0.55f));
-            Node("Place", box.Transform, Vector2.Zero, Vector2.Zero);
+            var dot = Node(part.Transform, "Dot" + i, new Vector2(-DotStep * 2.5f + DotStep * i, 0f), new Vector2(64f, 64f));
+            AddImage(dot, Play2Sprites.DotTodo);
+            FixedLabel(dot.Transform, "Text", "", new Vector2(0f, 2f), new Vector2(60f, 40f), 26f, LetterInk, true);
+            var box = Node(dot.Transform, "ImgBox", new Vector2(0f, -52f), new Vector2(36f, 36f));
+            AddImage(box, SpriteNames.IconGiftClosed, Color.White.WithAlpha(0.55f));
+            Node(box.Transform, "Place", Vector2.Zero, Vector2.Zero);
             box.SetActive(false);
             d.ImgProgress.Add(dot);
         }
-        var arrow = Node("ImgArrow", part.Transform, new Vector2(0f, 58f), new Vector2(44f, 44f));
-        Picture(arrow, SpriteNames.IconArrow);
+        var arrow = Node(part.Transform, "ImgArrow", new Vector2(0f, 58f), new Vector2(44f, 44f));
+        AddImage(arrow, SpriteNames.IconArrow);
         d.ImgArrow = arrow;
 
-        var jump = Node("JumpBox", part.Transform, new Vector2(0f, -52f), new Vector2(64f, 64f));
-        Picture(jump, SpriteNames.IconGiftClosed);
+        var jump = Node(part.Transform, "JumpBox", new Vector2(0f, -52f), new Vector2(64f, 64f));
+        AddImage(jump, SpriteNames.IconGiftClosed);
         jump.SetActive(false);
         d.JumpBox = jump;
-        d.CheckParticle = Effect("CheckParticle", part.Transform, Vector2.Zero, ParticleKind.Burst, Color.FromHex(Palette.SecondaryHex), 18, 12f);
+        d.CheckParticle = Effect(part.Transform, "CheckParticle", Vector2.Zero, ParticleKind.Burst, Color.FromHex(Palette.SecondaryHex), 18, 12f);
     }
 
     private static void BoxPanel(Transform root, WinDialog d)
     {
         // The panel's node stands where the box lands; the panel picture hangs around it.
-        var node = Node("PanelOpenBox", root, new Vector2(0f, 70f), new Vector2(620f, 760f));
-        var panel = Panel("Back", node.Transform, new Vector2(0f, -110f), new Vector2(620f, 760f), Strings.Get("win.gift_box"), out _);
+        var node = Node(root, "PanelOpenBox", new Vector2(0f, 70f), new Vector2(620f, 760f));
+        var panel = RibbonPanel(node.Transform, "Back", Strings.Get("win.gift_box"), new Vector2(0f, -110f), new Vector2(620f, 760f), out _);
         var p = node.Transform;
 
-        var rays = Node("Rays", p, Vector2.Zero, new Vector2(380f, 380f));
-        Picture(rays, Play2Sprites.Rays);
+        var rays = Node(p, "Rays", Vector2.Zero, new Vector2(380f, 380f));
+        AddImage(rays, Play2Sprites.Rays);
         rays.AddComponent<ScaleCoin>();
-        var box = Node("OpenBox", p, Vector2.Zero, new Vector2(200f, 200f));
-        Picture(box, SpriteNames.IconGiftClosed);
+        var box = Node(p, "OpenBox", Vector2.Zero, new Vector2(200f, 200f));
+        AddImage(box, SpriteNames.IconGiftClosed);
         d.OpenBox = box;
         var animator = box.AddComponent<Animator>();
         animator.Controller = BoxController;
@@ -196,19 +196,19 @@ public static class WinDialogBuilder
         d.SprArray.AddRange(icons);
         for (var i = 0; i < 3; i++)
         {
-            var slot = Node("ImgGiftIcon" + i, p, new Vector2(-170f + 170f * i, -190f), new Vector2(130f, 130f));
-            Picture(Node("Back", slot.Transform, Vector2.Zero, new Vector2(130f, 130f)), SpriteNames.PanelInner, null, ImageType.Sliced);
-            Picture(Node("Icon", slot.Transform, new Vector2(0f, 12f), new Vector2(76f, 76f)), SpriteNames.IconCoin);
-            Label("Count", slot.Transform, new Vector2(0f, -44f), new Vector2(110f, 36f), "x0", 30f, true, Ink);
-            var fx = Effect(WinDialog.CoinEffectName, slot.Transform, Vector2.Zero, ParticleKind.Trail, Coin, 18, 14f);
+            var slot = Node(p, "ImgGiftIcon" + i, new Vector2(-170f + 170f * i, -190f), new Vector2(130f, 130f));
+            AddImage(Node(slot.Transform, "Back", Vector2.Zero, new Vector2(130f, 130f)), SpriteNames.PanelInner, null, ImageType.Sliced);
+            AddImage(Node(slot.Transform, "Icon", new Vector2(0f, 12f), new Vector2(76f, 76f)), SpriteNames.IconCoin);
+            FixedLabel(slot.Transform, "Count", "x0", new Vector2(0f, -44f), new Vector2(110f, 36f), 30f, LetterInk, true);
+            var fx = Effect(slot.Transform, WinDialog.CoinEffectName, Vector2.Zero, ParticleKind.Trail, CoinGold, 18, 14f);
             fx.GameObject.SetActive(false);
             // The box's opening pops the icons up.
             slot.Transform.LocalScale = Vector2.Zero;
             d.ImgGiftIcon.Add(slot);
         }
-        d.BtDouble = PillButton("BtDouble", p, new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, "   Double it", d.OnClickBtDouble);
-        Icon("Video", d.BtDouble.Transform, new Vector2(-80f, 4f), SpriteNames.IconVideo, 52f);
-        d.BtClaim = PillButton("BtClaim", p, new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, Strings.Get("common.collect"), d.OnClickBtClaim);
+        d.BtDouble = SpritePillButton(p, "BtDouble", "   Double it", new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, d.OnClickBtDouble);
+        Icon(d.BtDouble.Transform, "Video", SpriteNames.IconVideo, new Vector2(-80f, 4f), 52f);
+        d.BtClaim = SpritePillButton(p, "BtClaim", Strings.Get("common.collect"), new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, d.OnClickBtClaim);
         d.BtDouble.GameObject.SetActive(false);
         d.BtClaim.GameObject.SetActive(false);
         _ = panel;
@@ -218,26 +218,26 @@ public static class WinDialogBuilder
 
     private static void StoryEndPanel(Transform root, WinDialog d)
     {
-        var panel = Node("PanelStoryEnd", root, Vector2.Zero, CanvasSpace.Size);
-        var back = Panel("BackImage", panel.Transform, new Vector2(0f, -40f), new Vector2(600f, 640f), Strings.Get("win.story_complete"), out _);
+        var panel = Node(root, "PanelStoryEnd", Vector2.Zero, CanvasSpace.Size);
+        var back = RibbonPanel(panel.Transform, "BackImage", Strings.Get("win.story_complete"), new Vector2(0f, -40f), new Vector2(600f, 640f), out _);
         d.BackImage = back.Transform;
-        d.StoryEndTitle = Label("StoryEndTitle", back.Transform, new Vector2(0f, 220f), new Vector2(540f, 54f), "", 40f, true, Ink);
-        d.StoryEndIcon = Picture(Node("StoryEndIcon", back.Transform, new Vector2(0f, 40f), new Vector2(220f, 220f)), SpriteNames.IconStar);
-        Label("Body", back.Transform, new Vector2(0f, -130f), new Vector2(520f, 90f), Strings.Get("win.story_complete_text"), 30f, false, Ink).Wrap = true;
-        var next = PillButton("NextButton", back.Transform, new Vector2(0f, -240f), new Vector2(260f, 100f), SpriteNames.ButtonPrimary, Strings.Get("common.continue"), d.OnClickBtEndStory);
+        d.StoryEndTitle = FixedLabel(back.Transform, "StoryEndTitle", "", new Vector2(0f, 220f), new Vector2(540f, 54f), 40f, LetterInk, true);
+        d.StoryEndIcon = AddImage(Node(back.Transform, "StoryEndIcon", new Vector2(0f, 40f), new Vector2(220f, 220f)), SpriteNames.IconStar);
+        FixedLabel(back.Transform, "Body", Strings.Get("win.story_complete_text"), new Vector2(0f, -130f), new Vector2(520f, 90f), 30f, LetterInk, false).Wrap = true;
+        var next = SpritePillButton(back.Transform, "NextButton", Strings.Get("common.continue"), new Vector2(0f, -240f), new Vector2(260f, 100f), SpriteNames.ButtonPrimary, d.OnClickBtEndStory);
         d.NextButton = next.Transform;
-        d.BookImage = Picture(Node("BookImage", panel.Transform, new Vector2(0f, 330f), new Vector2(150f, 150f)), SpriteNames.IconBook);
+        d.BookImage = AddImage(Node(panel.Transform, "BookImage", new Vector2(0f, 330f), new Vector2(150f, 150f)), SpriteNames.IconBook);
         panel.SetActive(false);
         d.PanelStoryEnd = panel;
     }
 
     private static void StoryStillPanel(Transform root, WinDialog d)
     {
-        var panel = Panel("PanelStoryStill", root, new Vector2(0f, -20f), new Vector2(600f, 520f), Strings.Get("win.part_finished"), out _);
-        Icon("Frame", panel.Transform, new Vector2(0f, 110f), SpriteNames.IconStar, 120f);
-        var text = Label("Body", panel.Transform, new Vector2(0f, -30f), new Vector2(520f, 120f), Strings.Get("win.part_finished_text"), 30f, false, Ink);
+        var panel = RibbonPanel(root, "PanelStoryStill", Strings.Get("win.part_finished"), new Vector2(0f, -20f), new Vector2(600f, 520f), out _);
+        Icon(panel.Transform, "Frame", SpriteNames.IconStar, new Vector2(0f, 110f), 120f);
+        var text = FixedLabel(panel.Transform, "Body", Strings.Get("win.part_finished_text"), new Vector2(0f, -30f), new Vector2(520f, 120f), 30f, LetterInk, false);
         text.Wrap = true;
-        PillButton("BtStillStory", panel.Transform, new Vector2(0f, -170f), new Vector2(280f, 100f), SpriteNames.ButtonSecondary, Strings.Get("common.decorate"), d.OnClickBtStillStory);
+        SpritePillButton(panel.Transform, "BtStillStory", Strings.Get("common.decorate"), new Vector2(0f, -170f), new Vector2(280f, 100f), SpriteNames.ButtonSecondary, d.OnClickBtStillStory);
         panel.SetActive(false);
         d.PanelStoryStill = panel;
     }
