@@ -37,7 +37,7 @@ public static class ChooseLevelBuilder
         {
             return null;
         }
-        Play2Sprites.Register();
+        PlayDialogSprites.Register();
         var root = Node(parent, "ChooseLevel", Vector2.Zero, CanvasSpace.Size);
         root.SetActive(false);
         DimMask(root, "Dim");
@@ -51,7 +51,7 @@ public static class ChooseLevelBuilder
         var fill = AddImage(Node(slider.Transform, "Fill", Vector2.Zero, new Vector2(352f, 24f)), SpriteNames.ProgressFill, null, ImageType.Filled);
         fill.FillMethod = FillMethod.Horizontal;
         var handle = Node(slider.Transform, "Handle", Vector2.Zero, new Vector2(56f, 56f));
-        AddImage(handle, Play2Sprites.SliderHandle);
+        AddImage(handle, PlayDialogSprites.SliderHandle);
         var s = slider.AddComponent<Slider>();
         s.FillImage = fill;
         s.Handle = handle.Transform;

@@ -13,7 +13,7 @@ public static class ExtraDialogBuilder
 
     public static ExtraDialog Build(Transform dialogParent)
     {
-        Play2Sprites.Register();
+        PlayDialogSprites.Register();
         var root = Node(dialogParent, "ExtraDialog", Vector2.Zero, CanvasSpace.Size);
         var dialog = root.AddComponent<ExtraDialog>();
         DimMask(root, "Dim");

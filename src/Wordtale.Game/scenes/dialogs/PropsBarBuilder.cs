@@ -19,7 +19,7 @@ public static class PropsBarBuilder
     /// <summary>Builds everything of the props bar into the scene the controller holds.</summary>
     public static BottomButtons? Build(MainController c)
     {
-        Play2Sprites.Register();
+        PlayDialogSprites.Register();
         var place = c.BottomButtonsPlace;
         if (place == null)
         {
@@ -89,7 +89,7 @@ public static class PropsBarBuilder
     private static GameObject ExtraGroup(Transform place, BottomButtons bar)
     {
         var group = Group("ImgExtra", place, Columns[0], out var image);
-        var button = RoundFace(image, Play2Sprites.ExtraIcon, "", g => g.AddComponent<BtExtra>());
+        var button = RoundFace(image, PlayDialogSprites.ExtraIcon, "", g => g.AddComponent<BtExtra>());
         button.Find("Caption")?.SetActive(false);
         bar.ImgLoading = FillBar(image, "ImgLoading", new Vector2(0f, -52f), new Vector2(100f, 24f), SpriteNames.ProgressFillBlue);
         bar.CollectExtraParticle = Effect(button.Transform, "CollectExtraParticle", Vector2.Zero, ParticleKind.Sparkle, Color.FromHex(Palette.TraceFrameHex));

@@ -25,7 +25,7 @@ public static class WinDialogBuilder
         {
             return null;
         }
-        Play2Sprites.Register();
+        PlayDialogSprites.Register();
         DefineAnimations();
         var root = Node(c.DialogParent, "WinDialog", Vector2.Zero, CanvasSpace.Size);
         var d = root.AddComponent<WinDialog>();
@@ -52,7 +52,7 @@ public static class WinDialogBuilder
         d.PanelComplete = main;
 
         var rays = Node(main.Transform, "ImgRotateLight", new Vector2(0f, 420f), new Vector2(440f, 440f));
-        AddImage(rays, Play2Sprites.Rays);
+        AddImage(rays, PlayDialogSprites.Rays);
         rays.SetActive(false);
         d.ImgRotateLight = rays;
 
@@ -113,11 +113,11 @@ public static class WinDialogBuilder
         var plus = FixedLabel(combo.Transform, "Plus", "+", new Vector2(-62f, -8f), new Vector2(40f, 60f), 52f, Color.FromHex(Palette.CoinHex), true);
         plus.Outline = 3f;
         plus.OutlineColor = Color.FromHex(Palette.SelectLetterHex);
-        AddImage(Node(combo.Transform, "ImgTen", new Vector2(-18f, -8f), new Vector2(46f, 66f)), Play2Sprites.Digit(1));
-        AddImage(Node(combo.Transform, "ImgOne", new Vector2(28f, -8f), new Vector2(46f, 66f)), Play2Sprites.Digit(0));
+        AddImage(Node(combo.Transform, "ImgTen", new Vector2(-18f, -8f), new Vector2(46f, 66f)), PlayDialogSprites.Digit(1));
+        AddImage(Node(combo.Transform, "ImgOne", new Vector2(28f, -8f), new Vector2(46f, 66f)), PlayDialogSprites.Digit(0));
         for (var i = 0; i <= 9; i++)
         {
-            d.NumSpr.Add(Sprite.Get(Play2Sprites.Digit(i)));
+            d.NumSpr.Add(Sprite.Get(PlayDialogSprites.Digit(i)));
         }
         combo.SetActive(false);
         d.ComboContainer = combo;
@@ -134,14 +134,14 @@ public static class WinDialogBuilder
         var part = Node(p, "ProgressPart", new Vector2(0f, -165f), new Vector2(560f, 140f));
         d.ProgressFill = FillBar(part.Transform, "ProgressBar", Vector2.Zero, new Vector2(DotStep * 5f + 20f, 24f), SpriteNames.ProgressFill);
         d.ProgressValue = [0.02f, 0.2f, 0.4f, 0.6f, 0.8f, 1f];
-        d.LevelSprite.Add(Sprite.Get(Play2Sprites.DotTodo));
-        d.LevelSprite.Add(Sprite.Get(Play2Sprites.DotDone));
+        d.LevelSprite.Add(Sprite.Get(PlayDialogSprites.DotTodo));
+        d.LevelSprite.Add(Sprite.Get(PlayDialogSprites.DotDone));
         d.ColorComplete = Color.White;
         d.ColorTodo = LetterInk;
         for (var i = 0; i < 6; i++)
         {
             var dot = Node(part.Transform, "Dot" + i, new Vector2(-DotStep * 2.5f + DotStep * i, 0f), new Vector2(64f, 64f));
-            AddImage(dot, Play2Sprites.DotTodo);
+            AddImage(dot, PlayDialogSprites.DotTodo);
             FixedLabel(dot.Transform, "Text", "", new Vector2(0f, 2f), new Vector2(60f, 40f), 26f, LetterInk, true);
             var box = Node(dot.Transform, "ImgBox", new Vector2(0f, -52f), new Vector2(36f, 36f));
             AddImage(box, SpriteNames.IconGiftClosed, Color.White.WithAlpha(0.55f));
@@ -168,7 +168,7 @@ public static class WinDialogBuilder
         var p = node.Transform;
 
         var rays = Node(p, "Rays", Vector2.Zero, new Vector2(380f, 380f));
-        AddImage(rays, Play2Sprites.Rays);
+        AddImage(rays, PlayDialogSprites.Rays);
         rays.AddComponent<ScaleCoin>();
         var box = Node(p, "OpenBox", Vector2.Zero, new Vector2(200f, 200f));
         AddImage(box, SpriteNames.IconGiftClosed);

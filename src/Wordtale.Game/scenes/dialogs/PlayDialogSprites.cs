@@ -6,7 +6,7 @@ using Wordtale.Game.Art.Sprites;
 namespace Wordtale.Game.Scenes;
 
 /// <summary>Pictures only the props bar and the level complete dialog use: digits, level dots, rays, the extra-words icon.</summary>
-public static class Play2Sprites
+public static class PlayDialogSprites
 {
     public const string DotTodo = "win/dot-todo";
     public const string DotDone = "win/dot-done";
