@@ -91,7 +91,7 @@ public static class GameBoot
         StoryPreviewBuilder.Register();
         ServiceDialogs.Register();
         ShellPreviewBuilder.Register();
-        Play2PreviewBuilder.Register();
+        PlayDialogPreviewBuilder.Register();
     }
 
     /// <summary>

@@ -17,8 +17,8 @@ public sealed class LayoutWalk(int levels, int seed, TextWriter log)
         ShellPreviewBuilder.Settings, ShellPreviewBuilder.Rate, ShellPreviewBuilder.Language, ShellPreviewBuilder.Banner,
         ShellPreviewBuilder.Clouds, ServicesPreviewBuilder.TaskPanel, ServicesPreviewBuilder.SevenDays, ServicesPreviewBuilder.VideoAd,
         StoryPreviewBuilder.Book, StoryPreviewBuilder.StoryPage, StoryPreviewBuilder.Quiz, StoryPreviewBuilder.NoDove,
-        Play2PreviewBuilder.PropsBar, Play2PreviewBuilder.Combo, Play2PreviewBuilder.Win, Play2PreviewBuilder.GiftBox,
-        Play2PreviewBuilder.ExtraWords, Play2PreviewBuilder.Chooser,
+        PlayDialogPreviewBuilder.PropsBar, PlayDialogPreviewBuilder.Combo, PlayDialogPreviewBuilder.Win, PlayDialogPreviewBuilder.GiftBox,
+        PlayDialogPreviewBuilder.ExtraWords, PlayDialogPreviewBuilder.Chooser,
     ];
 
     /// <summary>Long enough for a preview to open its dialog and for the opening to settle.</summary>

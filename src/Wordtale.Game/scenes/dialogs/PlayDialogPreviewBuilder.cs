@@ -8,7 +8,7 @@ namespace Wordtale.Game.Scenes;
 /// "GiftBoxPreview", "ExtraWordsPreview", "ChooseLevelPreview"), for looking at them and for screenshots. They move the profile of the
 /// data folder they run on to level 12 when it is behind it.
 /// </summary>
-public static class Play2PreviewBuilder
+public static class PlayDialogPreviewBuilder
 {
     public const string PropsBar = "PropsBarPreview";
     public const string Combo = "ComboPreview";
@@ -20,15 +20,15 @@ public static class Play2PreviewBuilder
 
     public static void Register()
     {
-        SceneManager.Register(PropsBar, s => Build(s, Play2Preview.Kind.PropsBar));
-        SceneManager.Register(Combo, s => Build(s, Play2Preview.Kind.Combo));
-        SceneManager.Register(Win, s => Build(s, Play2Preview.Kind.Win));
-        SceneManager.Register(GiftBox, s => Build(s, Play2Preview.Kind.GiftBox));
-        SceneManager.Register(ExtraWords, s => Build(s, Play2Preview.Kind.ExtraWords));
-        SceneManager.Register(Chooser, s => Build(s, Play2Preview.Kind.Chooser));
+        SceneManager.Register(PropsBar, s => Build(s, PlayDialogPreview.Kind.PropsBar));
+        SceneManager.Register(Combo, s => Build(s, PlayDialogPreview.Kind.Combo));
+        SceneManager.Register(Win, s => Build(s, PlayDialogPreview.Kind.Win));
+        SceneManager.Register(GiftBox, s => Build(s, PlayDialogPreview.Kind.GiftBox));
+        SceneManager.Register(ExtraWords, s => Build(s, PlayDialogPreview.Kind.ExtraWords));
+        SceneManager.Register(Chooser, s => Build(s, PlayDialogPreview.Kind.Chooser));
     }
 
-    private static void Build(Scene scene, Play2Preview.Kind kind)
+    private static void Build(Scene scene, PlayDialogPreview.Kind kind)
     {
         GameBoot.EnsureManagers();
         var game = GameManager.instance;
@@ -38,7 +38,7 @@ public static class Play2PreviewBuilder
             game.LoadBoardData();
         }
         MainSceneBuilder.Build(scene);
-        var preview = new GameObject("Play2Preview").AddComponent<Play2Preview>();
+        var preview = new GameObject("PlayDialogPreview").AddComponent<PlayDialogPreview>();
         preview.What = kind;
     }
 }

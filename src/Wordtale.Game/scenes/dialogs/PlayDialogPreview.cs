@@ -5,7 +5,7 @@ using Wordtale.Game.Level;
 namespace Wordtale.Game.Scenes;
 
 /// <summary>The preview scenes' driver: waits for the board, then brings up its screen.</summary>
-public sealed class Play2Preview : Component
+public sealed class PlayDialogPreview : Component
 {
     public enum Kind
     {
