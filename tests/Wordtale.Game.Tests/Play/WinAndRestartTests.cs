@@ -2,7 +2,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
-using Wordtale.Game.Tests.Play2;
+using Wordtale.Game.Tests.PlayDialogs;
 
 namespace Wordtale.Game.Tests.Play;
 

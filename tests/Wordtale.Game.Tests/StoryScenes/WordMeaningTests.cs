@@ -2,7 +2,7 @@ using System.Numerics;
 using Wordtale.Engine.UI;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
-using Wordtale.Game.Tests.Play2;
+using Wordtale.Game.Tests.PlayDialogs;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

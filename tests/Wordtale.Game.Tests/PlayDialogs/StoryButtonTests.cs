@@ -1,8 +1,8 @@
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>The story button of the props bar and its tutorial step.</summary>
 public class StoryButtonTests

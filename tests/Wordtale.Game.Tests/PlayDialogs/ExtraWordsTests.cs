@@ -2,9 +2,9 @@ using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>Words of the dictionary beside the level's own fill the extra-words bar; a full bar pays 20 coins.</summary>
 public class ExtraWordsTests

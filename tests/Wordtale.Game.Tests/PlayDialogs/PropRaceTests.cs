@@ -3,9 +3,9 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>
 /// Props pressed while another one runs, paid while coins change, and marks that must survive a

@@ -5,7 +5,7 @@ using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>
 /// Level 9 (past the three prop tutorials) on a saved board whose rows are its words, so the

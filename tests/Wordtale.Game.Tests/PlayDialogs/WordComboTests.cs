@@ -1,6 +1,6 @@
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>The combo badge over the board while words are found one after the other.</summary>
 public class WordComboTests

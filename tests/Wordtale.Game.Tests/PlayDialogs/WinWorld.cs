@@ -4,7 +4,7 @@ using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>
 /// The level complete dialog over a play scene whose level table is one long chapter (45

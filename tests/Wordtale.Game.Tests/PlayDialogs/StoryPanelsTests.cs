@@ -1,7 +1,7 @@
 using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>The last level of a part leads to the story panels instead of the next and story buttons.</summary>
 public class StoryPanelsTests

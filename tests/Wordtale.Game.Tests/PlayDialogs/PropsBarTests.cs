@@ -1,9 +1,9 @@
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>A player past the tutorial levels uses the hint, the magnifier and the shuffle from the props bar.</summary>
 public class PropsBarTests

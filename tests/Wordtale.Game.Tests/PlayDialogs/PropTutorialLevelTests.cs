@@ -1,9 +1,9 @@
 using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>The props before, on and after their tutorial levels (hint 3, magnifier 5, shuffle 8).</summary>
 public class PropTutorialLevelTests

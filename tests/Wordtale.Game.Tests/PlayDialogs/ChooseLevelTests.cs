@@ -2,7 +2,7 @@ using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>The developer's level chooser, opened from the settings panel of a --test run.</summary>
 public class ChooseLevelTests

@@ -4,9 +4,9 @@ using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
-namespace Wordtale.Game.Tests.Play2;
+namespace Wordtale.Game.Tests.PlayDialogs;
 
 /// <summary>The level complete dialog as the player sees it: doves, the strip, the gift box, and on to the next level.</summary>
 public class WinDialogTests
