@@ -9,8 +9,8 @@ namespace Wordtale.Game.Scenes;
 /// Building blocks for every screen, over the art kit's sprites, so all hands draw alike.
 ///
 /// Positions are local canvas units (origin at the parent's centre, y up), sizes canvas units.
-/// Every helper takes the parent first and a name second and returns the component you will
-/// keep a reference to; its object is <c>.GameObject</c>.
+/// Every helper takes the parent first and a name second (the Add helpers take the node they
+/// dress) and returns the component you will keep a reference to; its object is <c>.GameObject</c>.
 /// <code>
 /// var root = UiKit.Root("Canvas");                         // full 720 x 1280 node
 /// UiKit.Sky(root);                                          // the sky gradient behind everything
