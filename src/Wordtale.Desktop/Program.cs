@@ -3,6 +3,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Storage;
 using Wordtale.Game;
+using Wordtale.Game.Services;
 using Wordtale.Raylib;
 
 namespace Wordtale.Desktop;
@@ -158,6 +159,7 @@ public static class Program
                 FitToScreen = !options.WindowGiven,
                 Placement = placement,
                 VerboseRaylib = options.LogLevel == LogLevel.Debug,
+                Clips = SoundBank.Clips,
             });
         }
         catch (Exception e)

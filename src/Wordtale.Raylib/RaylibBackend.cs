@@ -28,7 +28,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var level = options.VerboseRaylib ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning;
         RL.SetTraceLogLevel(level);
         // the sound device opens on a worker while the window opens: neither needs the other
-        var audio = Task.Run(() => new RaylibAudio(options.Audio, level));
+        var audio = Task.Run(() => new RaylibAudio(options.Clips, options.Audio, level));
         try
         {
             Fonts = BundledFonts.LoadDefault();
@@ -55,7 +55,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         catch (Exception e)
         {
             Log.Exception(e, "opening the sound device");
-            return new RaylibAudio(enabled: false, level);
+            return new RaylibAudio(EmptyClipLibrary.Instance, enabled: false, level);
         }
     }
 

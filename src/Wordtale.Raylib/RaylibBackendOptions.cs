@@ -1,3 +1,5 @@
+using Wordtale.Engine.Hosting;
+
 namespace Wordtale.Raylib;
 
 public sealed class RaylibBackendOptions
@@ -16,6 +18,9 @@ public sealed class RaylibBackendOptions
     public bool FitToScreen { get; set; } = true;
 
     public bool Audio { get; set; } = true;
+
+    /// <summary>The clips the game plays; without them the game is silent.</summary>
+    public IClipLibrary Clips { get; set; } = EmptyClipLibrary.Instance;
 
     /// <summary>Let raylib's own information lines through (debug log level).</summary>
     public bool VerboseRaylib { get; set; }

@@ -4,6 +4,7 @@ using Wordtale.Engine.Input;
 using Wordtale.Engine.Media;
 using Wordtale.Engine.Tweening;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Desktop.Demo;
 
@@ -30,7 +31,7 @@ public sealed class DemoController : Component
     {
         foreach (var b in Buttons)
         {
-            b.OnClick += () => PlaySound(SoundBank.EffectNames[9]);
+            b.OnClick += () => PlaySound(nameof(AudioEffect.Button));
         }
         if (Play != null)
         {
@@ -81,13 +82,13 @@ public sealed class DemoController : Component
     private void OnPlay()
     {
         Burst?.Play();
-        PlaySound(SoundBank.EffectNames[4]);
+        PlaySound(nameof(AudioEffect.WordRight));
         ShowToast("Well done!", 0f);
     }
 
     private void OnBack()
     {
-        PlaySound(SoundBank.EffectNames[6]);
+        PlaySound(nameof(AudioEffect.DialogOut));
         ShowToast("Back: closes the top dialog", 0f);
     }
 

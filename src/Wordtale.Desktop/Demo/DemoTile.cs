@@ -5,6 +5,7 @@ using Wordtale.Engine.Media;
 using Wordtale.Engine.Tweening;
 using Wordtale.Engine.UI;
 using Wordtale.Game.Art;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Desktop.Demo;
 

@@ -23,14 +23,17 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
     private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
-    private readonly int _effectCount = SoundBank.AllNames.Count(n => !SoundBank.IsMusic(n));
+    private readonly IClipLibrary _clips;
+    private readonly int _effectCount;
     private int _nextVoice;
     private int _musicVoice;
     private float _musicVolume = 1f;
     private bool _disposed;
 
-    public RaylibAudio(bool enabled = true, TraceLogLevel logLevel = TraceLogLevel.Warning)
+    public RaylibAudio(IClipLibrary clips, bool enabled = true, TraceLogLevel logLevel = TraceLogLevel.Warning)
     {
+        _clips = clips;
+        _effectCount = clips.Names.Count(n => !clips.IsMusic(n));
         if (enabled)
         {
             // a missing device is reported once, below, not by every layer on the way
@@ -48,7 +51,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             Log.Info(enabled ? "audio: no output device, the game runs silent" : "audio: off, the game runs silent");
             return;
         }
-        var names = SoundBank.AllNames;
+        var names = clips.Names;
         Task.Run(() =>
         {
             foreach (var name in names)
@@ -59,7 +62,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 }
                 try
                 {
-                    var clip = SoundBank.Create(name);
+                    var clip = clips.Create(name);
                     if (clip is not null)
                     {
                         _ready.Enqueue(clip);
@@ -86,7 +89,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             return 0;
         }
-        if (SoundBank.IsMusic(clip))
+        if (_clips.IsMusic(clip))
         {
             return StartTrack(clip, volume, pitch, loop);
         }
@@ -306,7 +309,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private int StartTrack(string name, float volume, float pitch, bool loop)
     {
-        if (!SoundBank.IsMusic(name) || !SoundBank.Knows(name))
+        if (!_clips.IsMusic(name) || !_clips.Knows(name))
         {
             return 0;
         }

@@ -1,4 +1,4 @@
-namespace Wordtale.Engine.Hosting;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The background loops: a soft pad on a four-chord progression, a round bass, a gentle

@@ -1,8 +1,8 @@
-namespace Wordtale.Engine.Hosting;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// Every clip of the game by name, synthesized in code so no sound file ships. Effect names
-/// are the members of the game's effect list in its order; the counted lists are
+/// are the members of <see cref="AudioEffect"/> in its order; the counted lists are
 /// "Letter1".."Letter12", "Select1".., "Cancel1".., "Combo1".."Combo8"; music is
 /// "Music1".."Music3".
 /// </summary>
@@ -15,12 +15,8 @@ public static class SoundBank
     public const int ComboCount = 8;
     public const int MusicCount = 3;
 
-    public static readonly IReadOnlyList<string> EffectNames =
-    [
-        "LinkWrong", "EnterGame", "WordExists", "ExtraExists", "WordRight", "DialogIn", "DialogOut",
-        "GetCoin", "BuySuccess", "Button", "Hint", "Glass", "Shuffle", "PassLevel", "LinkExtra",
-        "BoxBomb", "Magic", "FlyDove", "Camera",
-    ];
+    /// <summary>The effects by the names of <see cref="AudioEffect"/>, in its order, so the two never part.</summary>
+    public static readonly IReadOnlyList<string> EffectNames = Enum.GetNames<AudioEffect>();
 
     public static string Letter(int index) => "Letter" + (index + 1);
 
@@ -34,6 +30,9 @@ public static class SoundBank
 
     /// <summary>All names, effects first, music last.</summary>
     public static IReadOnlyList<string> AllNames { get; } = BuildNames();
+
+    /// <summary>The bank as the audio back end reads it.</summary>
+    public static IClipLibrary Clips { get; } = new Library();
 
     public static bool Knows(string name) => NameSet.Contains(name);
 
@@ -86,5 +85,16 @@ public static class SoundBank
             names.Add(Music(i));
         }
         return names;
+    }
+
+    private sealed class Library : IClipLibrary
+    {
+        public IReadOnlyList<string> Names => AllNames;
+
+        public bool IsMusic(string name) => SoundBank.IsMusic(name);
+
+        public bool Knows(string name) => SoundBank.Knows(name);
+
+        public SynthClip? Create(string name) => SoundBank.Create(name);
     }
 }

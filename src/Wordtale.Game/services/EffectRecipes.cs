@@ -1,4 +1,4 @@
-namespace Wordtale.Engine.Hosting;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The recipes of the effects: short, soft and tuned to one key (C major) so that effects

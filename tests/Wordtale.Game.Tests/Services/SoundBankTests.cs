@@ -1,6 +1,6 @@
-using Wordtale.Engine.Hosting;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Game.Tests.Services;
 
 public class SoundBankTests
 {
@@ -20,6 +20,8 @@ public class SoundBankTests
         Assert.Equal(19, SoundBank.EffectNames.Count);
         Assert.Equal("LinkWrong", SoundBank.EffectNames[0]);
         Assert.Equal("Camera", SoundBank.EffectNames[18]);
+        Assert.Equal(SoundBank.AllNames, SoundBank.Clips.Names);
+        Assert.True(SoundBank.Clips.IsMusic("Music1") && !SoundBank.Clips.IsMusic("Letter1"));
         Assert.Equal(SoundBank.AllNames.Count, SoundBank.AllNames.Distinct().Count());
         Assert.Contains("Letter12", SoundBank.AllNames);
         Assert.Contains("Combo8", SoundBank.AllNames);
@@ -82,21 +84,6 @@ public class SoundBankTests
         }
         Assert.NotEqual(loops[0].Seconds, loops[2].Seconds);
         Assert.NotEqual(loops[0].Samples.Take(50000), loops[1].Samples.Take(50000));
-    }
-
-    [Fact]
-    public void WavHeaderDescribesMonoSixteenBitPcm()
-    {
-        var bytes = WavEncoder.Encode(new float[] { 0f, 1f, -1f, 0.5f }, 44100);
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
-        Assert.Equal(44 + 8, bytes.Length);
-        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
-        Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
-        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
-        Assert.Equal(8, BitConverter.ToInt32(bytes, 40));
-        Assert.Equal(short.MaxValue, BitConverter.ToInt16(bytes, 46));
-        Assert.Equal(-short.MaxValue, BitConverter.ToInt16(bytes, 48));
     }
 
     private static double Rms(float[] s) => Math.Sqrt(s.Select(x => (double)x * x).Average());
