@@ -61,7 +61,7 @@ public sealed partial class ArchitectureTests
         "Scenes.HomeSceneBuilder -> GameBootOptions",
         "Scenes.MainSceneBuilder -> GameBoot",
         "Scenes.MapSceneBuilder -> GameBoot",
-        "Scenes.Play2PreviewBuilder -> GameBoot",
+        "Scenes.PlayDialogPreviewBuilder -> GameBoot",
         "Scenes.PreviewBackdrop -> GameBoot",
         "Scenes.StartupSprites -> GameBoot",
         "Services.AccessPanel -> Scenes.AccessTexts",
