@@ -38,9 +38,8 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
         var killed = 0;
         var advanced = 0;
         var insideAWrite = 0;
-        var stuck = 0;
         string[] tempsBefore = [];
-        // a round the bot ends by itself (the game finished, or stuck) is made up by another
+        // a round the bot ends by itself (the game finished) is made up by another
         for (var round = 0; killed < Rounds && round < Rounds * 2; round++)
         {
             using (var child = new ToolProcess("play", "--data-dir", _dir, "--seed", round.ToString(CultureInfo.InvariantCulture)))
@@ -49,18 +48,10 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
                 if (child.HasExited)
                 {
                     var lines = string.Join("\n", child.Lines) + child.Errors;
-                    if (child.ExitCode != 0 && lines.Contains("stuck:", StringComparison.Ordinal))
-                    {
-                        // A board the bot cannot finish after a restart is a fault of the game's flow,
-                        // which the restart storm hunts; the files it left were checked at the last
-                        // kill. Reported here, and the rounds go on with a new profile.
-                        output.WriteLine($"round {round}: the bot got stuck after a restart: {lines.Split('\n').LastOrDefault(l => l.Contains("stuck:", StringComparison.Ordinal))}");
-                        stuck++;
-                        Directory.Delete(_dir, recursive: true);
-                        lastLevel = 0;
-                        tempsBefore = [];
-                        continue;
-                    }
+                    // whatever moment the last kill hit, the next start plays on: a bot stuck here
+                    // met a board that disagrees with its found words, or a flow with no way on
+                    Assert.False(lines.Contains("stuck:", StringComparison.Ordinal),
+                        $"round {round}: the bot got stuck after a restart: " + lines.Split('\n').LastOrDefault(l => l.Contains("stuck:", StringComparison.Ordinal)));
                     // the bot played the game to its end: start a new profile
                     Assert.True(child.ExitCode == 0, "the bot failed: " + lines);
                     Directory.Delete(_dir, recursive: true);
@@ -113,7 +104,7 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
             }
             tempsBefore = temps!;
         }
-        output.WriteLine($"{killed} kills, {insideAWrite} inside a write, progress in {advanced} rounds, last completed level {lastLevel}, {stuck} restarts stuck");
+        output.WriteLine($"{killed} kills, {insideAWrite} inside a write, progress in {advanced} rounds, last completed level {lastLevel}");
         Assert.True(killed >= 30, $"only {killed} rounds were killed");
         // the kills fell while the game played, not all before it began
         Assert.True(advanced >= 5, $"the game got further in only {advanced} rounds");

@@ -20,7 +20,9 @@ public sealed partial class Bot
         {
             throw new BotStuckException("the board of level " + (Game.GetLastCompletedLevel() + 1) + " never took input (scene " + SceneManager.ActiveSceneName + ")");
         }
-        var board = Game.CurrentBoardData ?? throw new BotStuckException("no board in play");
+        // the board in view, not the one prepared: a level complete dialog still up has already
+        // prepared the next level's board under a scene that shows the won one
+        var board = BoardInView() ?? throw new BotStuckException("no board in play");
         var level = board.levelItem?.level ?? 0;
         var idle = 0;
         // the play scene may be loaded again meanwhile (a dialog answered on the way): the level is
@@ -37,7 +39,7 @@ public sealed partial class Bot
             {
                 break;
             }
-            board = Game.CurrentBoardData ?? board;
+            board = BoardInView() ?? board;
             var grid = GridHandler.instance!;
             var found = board.foundedWord.Count;
             if (Chance(PropChance) && TryProp())
@@ -75,7 +77,7 @@ public sealed partial class Bot
             }
             else if (++idle > 8)
             {
-                throw new BotStuckException($"level {level}: traced {word.Word} {idle} times without it counting; a press there reaches {SceneWalk.HitPath(word.WordLetterList[0].GameObject)}");
+                throw new BotStuckException($"level {level}: traced {word.Word} {idle} times without it counting ({board.foundedWord.Count} of {board.levelItem?.wordlist.Count} words found{(Game.CurrentBoardData == board ? "" : ", the game keeps another board")}); a press there reaches {SceneWalk.HitPath(word.WordLetterList[0].GameObject)}");
             }
         }
         if (!_game.RunUntil(() => Game.GetLastCompletedLevel() >= level, 10))
@@ -83,6 +85,8 @@ public sealed partial class Bot
             throw new BotStuckException($"level {level}: every word found but the level was not stored as won");
         }
     }
+
+    private static BoardData? BoardInView() => GridHandler.instance is { IsSetUp: true } grid ? grid.m_boardData : Game.CurrentBoardData;
 
     /// <summary>
     /// A level won while the player was away (its last word saved, the game stopped before the win

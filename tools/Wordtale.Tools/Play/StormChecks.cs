@@ -77,7 +77,14 @@ public sealed class StormChecks
                 return $"{board.foundedWord.Count - grid.m_nFlyWord} found words still not in the sentence after {FlightSeconds:0} s";
             }
             _quietFrames = !inFlight && !Wordtale.Engine.Input.InputSystem.IsPointerDown && Monkey.BoardAtRest() ? _quietFrames + 1 : 0;
-            if (_quietFrames == 30 && GameManager.instance?.CurrentBoardData == board)
+            var kept = GameManager.instance?.CurrentBoardData;
+            if (_quietFrames == 30 && kept != null && kept != board && kept.levelItem?.level == board.levelItem?.level && BoardInvariants.Remaining(board).Count > 0)
+            {
+                // the scene counts words into one record and the game keeps another: a reload of the
+                // scene would bring back the kept one, without the words found since
+                return $"the play scene plays a board of level {board.levelItem?.level} that is not the one the game keeps ({board.foundedWord.Count} against {kept.foundedWord.Count} words found)";
+            }
+            if (_quietFrames == 30 && kept == board)
             {
                 RestChecks++;
                 fault = BoardInvariants.CheckTilesMatch(grid, board) ?? BoardInvariants.CheckMarksMatch(grid, board) ?? BoardInvariants.CheckAgainstLevel(board);
