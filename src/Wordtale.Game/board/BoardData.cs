@@ -22,6 +22,12 @@ public sealed class BoardData
     public List<Vector2> glassLetter = [];
     public List<string> hintWord = [];
 
+    /// <summary>
+    /// A shuffle was paid and its new board is not dealt yet. Saved with the board in one record,
+    /// so a stop before the deal leaves a board that is dealt again at the next entry, for free.
+    /// </summary>
+    public bool shuffleOwed;
+
     /// <summary>Records a found word once, upper-cased.</summary>
     public void AddToFoundedWord(string sWord)
     {
@@ -34,7 +40,8 @@ public sealed class BoardData
 
     /// <summary>
     /// The saved form: "board" (rows bottom first, one-character strings, "\u0000" for empty),
-    /// "foundedWord", "foundedExtra", "glassLetter" (text "row,col;row,col"), "hintWord".
+    /// "foundedWord", "foundedExtra", "glassLetter" (text "row,col;row,col"), "hintWord", and
+    /// "shuffleOwed" (true) only while a paid shuffle waits for its board.
     /// </summary>
     public JsonObject ToJson()
     {
@@ -48,7 +55,7 @@ public sealed class BoardData
             }
             jsonBoard.Add(jsonRow);
         }
-        return new JsonObject
+        var json = new JsonObject
         {
             ["board"] = jsonBoard,
             ["foundedWord"] = ToJsonArray(foundedWord),
@@ -56,6 +63,11 @@ public sealed class BoardData
             ["glassLetter"] = GlassLetterText(),
             ["hintWord"] = ToJsonArray(hintWord),
         };
+        if (shuffleOwed)
+        {
+            json["shuffleOwed"] = true;
+        }
+        return json;
     }
 
     /// <summary>
@@ -91,6 +103,7 @@ public sealed class BoardData
         foundedExtra = UpperStrings(json["foundedExtra"]);
         ReadGlassLetter(StringOf(json["glassLetter"]) ?? "");
         hintWord = UpperStrings(json["hintWord"]);
+        shuffleOwed = json["shuffleOwed"] is JsonValue owed && owed.TryGetValue<bool>(out var isOwed) && isOwed;
     }
 
     private string GlassLetterText()

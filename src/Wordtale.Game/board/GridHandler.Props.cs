@@ -139,6 +139,18 @@ public sealed partial class GridHandler
         return true;
     }
 
+    /// <summary>The price of the hint on its way, paid after its word was saved as marked; given back when nothing is revealed.</summary>
+    public void HintPaidWith(PropPayment payment)
+    {
+        if (_hint == null)
+        {
+            // already over without a reveal
+            GameManager.instance?.RefundProp(payment);
+            return;
+        }
+        _hintPayment = payment;
+    }
+
     /// <summary>The ending of a word revealed by the magnifier or the hint.</summary>
     public IEnumerator GlassWholeWord()
     {
@@ -199,6 +211,7 @@ public sealed partial class GridHandler
             foundedExtra = state.foundedExtra,
             glassLetter = marks,
             hintWord = state.hintWord,
+            shuffleOwed = state.shuffleOwed,
         };
     }
 

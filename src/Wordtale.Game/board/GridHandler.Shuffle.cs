@@ -209,6 +209,19 @@ public sealed partial class GridHandler
 
     public CanLinkWord? GetCanLinkWord() => CanLinkWordList.Count > 0 ? CanLinkWordList[0] : null;
 
+    /// <summary>
+    /// The shuffle button, before its price goes: the marks come off and the board is saved as
+    /// owing a re-deal, so a stop before the new board is dealt brings it at the next entry.
+    /// </summary>
+    public void OweShuffle()
+    {
+        if (m_boardData != null)
+        {
+            m_boardData.shuffleOwed = true;
+        }
+        ClearAllGlass();
+    }
+
     /// <summary>Asks the generator for a new layout of the words still to find; the board stays playable meanwhile.</summary>
     public void ShuffleLetters() => ShuffleLetters(PropPayment.None);
 
@@ -227,8 +240,7 @@ public sealed partial class GridHandler
         var item = m_boardData?.levelItem;
         if (item == null || m_boardData == null || IsWinning)
         {
-            RefundShuffle();
-            StartRoutine(WaitForShuffleEnd(0f));
+            GiveUpShuffle();
             return;
         }
         _remainingWords.Clear();
@@ -241,8 +253,7 @@ public sealed partial class GridHandler
         }
         if (_remainingWords.Count == 0)
         {
-            RefundShuffle();
-            StartRoutine(WaitForShuffleEnd(0f));
+            GiveUpShuffle();
             return;
         }
         item.GetPreferredRowsAndCols(out _shuffleRows, out _shuffleCols, _remainingWords);
@@ -255,6 +266,18 @@ public sealed partial class GridHandler
     {
         _shuffleRequest++;
         RefundShuffle();
+    }
+
+    // No new board comes: the price goes back and the board no longer owes a re-deal.
+    private void GiveUpShuffle()
+    {
+        RefundShuffle();
+        if (m_boardData is { shuffleOwed: true } board && !IsWinning)
+        {
+            board.shuffleOwed = false;
+            SaveGlassLetter();
+        }
+        StartRoutine(WaitForShuffleEnd(0f));
     }
 
     private void RefundShuffle()
@@ -329,8 +352,7 @@ public sealed partial class GridHandler
             Log.Error("the re-deal keeps bringing letters that are not on the board; the layout stays");
             _staleDeals = 0;
             ShuffleFailures++;
-            RefundShuffle();
-            StartRoutine(WaitForShuffleEnd(0f));
+            GiveUpShuffle();
             return;
         }
         _staleDeals = 0;
@@ -348,14 +370,14 @@ public sealed partial class GridHandler
             return;
         }
         ShuffleFailures++;
-        RefundShuffle();
         if (!NeedShuffle())
         {
             // The generator gave up: the player keeps a layout that can still be traced.
             Log.Error("the re-deal found no board after " + ShuffleRetries + " retries; the current layout stays");
-            StartRoutine(WaitForShuffleEnd(0f));
+            GiveUpShuffle();
             return;
         }
+        RefundShuffle();
         // Nothing left to trace either: a plain board of one word per column.
         Log.Error("the re-deal found no board after " + ShuffleRetries + " retries; standing the words in columns");
         OnNewBoardCreated(BoardCreator.Fallback(_remainingWords, GameRandom.Shared, new BoardCreator.SearchReport(0, 0, 0, true)));
@@ -401,7 +423,9 @@ public sealed partial class GridHandler
                 row.Add(tile);
             }
         }
-        // saved once the tiles have their slots, so the marks are saved where they now stand
+        // saved once the tiles have their slots, so the marks are saved where they now stand, and
+        // in the same record the re-deal owed is dealt
+        m_boardData.shuffleOwed = false;
         SaveGlassLetter();
         SetGridPosition(true);
         SetGridContainerScale();

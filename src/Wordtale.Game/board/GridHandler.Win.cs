@@ -97,7 +97,7 @@ public sealed partial class GridHandler
         if (_redealOnEntry)
         {
             _redealOnEntry = false;
-            Log.Info("the restored board has no traceable word; re-dealing it");
+            Log.Info(m_boardData?.shuffleOwed == true ? "the restored board owes a paid shuffle; dealing it" : "the restored board has no traceable word; re-dealing it");
             m_bShuffleNeedCoin = false;
             ShuffleLetters();
         }

@@ -87,9 +87,10 @@ public sealed partial class GridHandler : Component
         SetUpGridHandler();
         SetGridContainerScale();
         SetGridPosition(false);
-        // A board saved between a collapse and its re-deal has nothing to trace: once the tiles
-        // have landed it is re-dealt.
-        _redealOnEntry = NeedShuffle();
+        // A board saved between a collapse and its re-deal has nothing to trace, and one saved
+        // between a paid shuffle and its new board owes that board: once the tiles have landed
+        // it is re-dealt.
+        _redealOnEntry = NeedShuffle() | (m_boardData?.shuffleOwed ?? false);
         DropDownLetters();
         if (m_boardData?.levelItem?.section == 1)
         {

@@ -167,6 +167,9 @@ public sealed partial class BottomButtons : Component
 
     // ---- using a prop ----
 
+    // Each prop pays right after its effect is in the save file (BeginUse checked that it can be
+    // paid): a stop between the two gives the prop away, never takes the price for nothing.
+
     public void OnClickBtHint()
     {
         if (!BeginUse(ImgHint, RewardType.Hint, "tools_3"))
@@ -174,13 +177,13 @@ public sealed partial class BottomButtons : Component
             return;
         }
         var grid = GridHandler.instance;
-        if (grid == null || !grid.HasPropTarget() || !Pay(RewardType.Hint, out var payment))
+        if (grid == null || !grid.HasPropTarget() || !grid.HintWord())
         {
             return;
         }
-        if (!grid.HintWord(payment))
+        if (Pay(RewardType.Hint, out var payment))
         {
-            GameManager.instance?.RefundProp(payment);
+            grid.HintPaidWith(payment);
         }
     }
 
@@ -191,15 +194,11 @@ public sealed partial class BottomButtons : Component
             return;
         }
         var grid = GridHandler.instance;
-        if (grid == null || !grid.HasPropTarget() || !Pay(RewardType.Glass, out var payment))
+        if (grid == null || !grid.HasPropTarget() || !grid.GlassLetters())
         {
             return;
         }
-        if (!grid.GlassLetters())
-        {
-            GameManager.instance?.RefundProp(payment);
-            return;
-        }
+        Pay(RewardType.Glass, out _);
         if (PropsRules.CurrentLevel() != PropsRules.GlassLevel())
         {
             ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseGlass, 1);
@@ -213,14 +212,16 @@ public sealed partial class BottomButtons : Component
             return;
         }
         var grid = GridHandler.instance;
-        if (grid == null || !Pay(RewardType.Shuffle, out var payment))
+        if (grid == null)
         {
             return;
         }
         // one re-deal at a time: the button waits for this one's tiles
         m_bShuffleEnd = false;
         grid.m_bShuffleNeedCoin = PropsRules.CurrentLevel() != PropsRules.ShuffleLevel();
-        grid.ClearAllGlass();
+        // the board is saved as owing its re-deal (marks cleared) before the price goes
+        grid.OweShuffle();
+        Pay(RewardType.Shuffle, out var payment);
         grid.ShuffleLetters(payment);
     }
 
@@ -232,7 +233,12 @@ public sealed partial class BottomButtons : Component
         {
             return true;
         }
-        return GameManager.instance?.TryPayProp(kind, out payment) ?? false;
+        if (GameManager.instance?.TryPayProp(kind, out payment) ?? false)
+        {
+            return true;
+        }
+        Log.Warning($"the {kind} was used but could not be paid");
+        return false;
     }
 
     // Tutorial layer, the 1 s lock, the sound, then whether the prop may be used at all.

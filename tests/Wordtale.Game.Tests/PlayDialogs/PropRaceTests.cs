@@ -94,6 +94,41 @@ public class PropRaceTests
         Assert.True(Bar.IsShuffleCanClick());
     }
 
+    [Theory]
+    // paid with coins, or with a free use; either way the price goes once and the board comes
+    [InlineData(50, 0)]
+    [InlineData(0, 1)]
+    public void AShuffleKilledBeforeItsBoardCameIsDealtAtTheNextStart(int coins, int freeUses)
+    {
+        using var first = Open(coins: coins, before: () =>
+        {
+            Prefs.SetInt(GameManager.PropKey(RewardType.Shuffle), freeUses);
+            // GREW's G carries a magnifier mark; the shuffle takes it off
+            PlayWorld.SaveBoard(Level, Rows, glass: "3,0");
+        });
+        PlayWorld.HoldReDeals();
+        Press(first, Bar.ImgShuffle, thenWait: 0.3);
+        Assert.Equal(0, first.Data.GetCurrentGoldCount());
+        Assert.Equal(0, first.Game.GetPropCount(RewardType.Shuffle));
+        Assert.Equal(Rows, first.LayoutRows()[..4]);
+
+        using var world = first.KillAndStart(ShellObjects.Ensure);
+        Assert.True(world.Host.RunUntil(() => !world.LayoutRows().Take(4).SequenceEqual(Rows), 60), "the paid shuffle was never dealt");
+        world.Host.Advance(1);
+
+        Assert.Equal(0, world.Data.GetCurrentGoldCount());
+        Assert.Equal(0, world.Game.GetPropCount(RewardType.Shuffle));
+        Assert.Empty(Marks(world));
+        Assert.False(world.Board.shuffleOwed);
+        PlayWorld.AssertSettled(world.LayoutRows());
+        // dealt once: the start after keeps that board
+        var dealt = world.LayoutRows();
+        using var again = world.KillAndStart(ShellObjects.Ensure);
+        again.Host.Advance(2);
+        Assert.Equal(dealt, again.LayoutRows());
+        Assert.Equal(0, again.Host.ExceptionCount);
+    }
+
     public static TheoryData<string> MarkMoments => new() { "collapse", "paid shuffle", "free re-deal" };
 
     [Theory]

@@ -83,4 +83,43 @@ public class LeftDuringAWordTests
         Assert.NotNull(BoardInvariants.TraceableWord(back));
         Assert.Equal(0, world.Host.ExceptionCount);
     }
+
+    [Theory]
+    // seconds between the shuffle's press and the header's way back
+    [InlineData(0.05)]
+    [InlineData(0.5)]
+    public void AShuffleOnItsWayIsDealtWhenTheLevelIsEnteredAgain(double delay)
+    {
+        // level 12, past the props' tutorials: the shuffle costs its 50 coins
+        var player = Player(11).Replace("\"currentdevocount\"", "\"currentgoldcount\": 50, \"PicPropShuffleCount\": 0, \"currentdevocount\"", StringComparison.Ordinal);
+        using var world = new GameWorld(PlayerSteps.Profile(player));
+        world.ReachMap();
+        PlayerSteps.PlayFromMap(world);
+        world.DismissPropTutorial();
+        var shuffle = BottomButtons.instance!.ImgShuffle!;
+        Assert.True(world.Host.RunUntil(() => GameWorld.IsReachable(shuffle) && BottomButtons.instance!.IsShuffleCanClick(), 10), "the shuffle cannot be pressed");
+        var before = Letters(GameManager.instance!.CurrentBoardData!);
+
+        // the new board is still being made when the player leaves
+        BoardRequest.Start = (_, _, _, _, _) => { };
+        world.Host.Click(shuffle.Transform.CanvasPosition);
+        Assert.Equal(0, DataManager.instance!.GetCurrentGoldCount());
+        world.Host.Advance(delay);
+        PlayerSteps.Tap(world, "BtReturn");
+        Assert.True(world.Host.RunUntil(() => SceneManager.ActiveSceneName == MapScene.SceneName, 5), "the header did not lead to the map");
+        BoardRequest.Reset();
+        world.Host.Advance(1);
+        PlayerSteps.PlayFromMap(world);
+
+        Assert.True(world.Host.RunUntil(() => GridHandler.instance?.m_boardData is { shuffleOwed: false } b && Letters(b) != before, 30), "the paid shuffle was never dealt");
+        world.Host.Advance(1);
+        var back = GameManager.instance!.CurrentBoardData!;
+        Assert.Equal(12, back.levelItem!.level);
+        Assert.Null(BoardInvariants.CheckAgainstLevel(back));
+        Assert.Equal(0, DataManager.instance!.GetCurrentGoldCount());
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    private static string Letters(Wordtale.Game.Board.BoardData board)
+        => string.Join("/", board.board.Select(row => new string(row.Select(c => c == '\0' ? '.' : c).ToArray())));
 }
