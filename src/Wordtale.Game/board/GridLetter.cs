@@ -271,17 +271,23 @@ public sealed partial class GridLetter : Component
 
     /// <summary>
     /// The tile leaves the board for slot <paramref name="nIndex"/> of the gap. Returns when it arrives
-    /// (0 when there is no gap to fly to).
+    /// (with no gap to fly to, it fades where it stands: the word counts, so its letters must go).
     /// </summary>
     public float FlyToPicture(SentenceWord? sentenceWord, int nIndex, bool bGlass)
     {
-        if (sentenceWord == null)
-        {
-            return 0f;
-        }
         m_bActive = false;
         GridHandler.instance?.RemoveFromDictionary(m_nRow, m_nCol);
         KillNormalSequence();
+        if (sentenceWord == null)
+        {
+            var fade = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+            fade.Alpha = 1f;
+            Tweens.Sequence()
+                .Append(fade.DoFade(0f, AccessOptions.FadeSeconds))
+                .AppendCallback(Hide)
+                .SetTarget(Transform);
+            return AccessOptions.FadeSeconds;
+        }
         var under = ImgTopic.instance?.GridContainer;
         if (under != null)
         {

@@ -126,6 +126,12 @@ public sealed class GameManager : Component
                 if (board.rows > 0 && board.cols > 0)
                 {
                     problem = SavedBoardCheck.Problem(board, item);
+                    // saved between a word counted and its letters leaving: they leave now
+                    if (problem != null && SavedBoardRepair.TryRemoveFoundWords(board, item))
+                    {
+                        Log.Warning($"the saved board of level {n} still held found words' letters; they were taken off");
+                        problem = null;
+                    }
                 }
             }
             if (problem == null)
