@@ -41,8 +41,11 @@ public static class LevelGifts
             {
                 continue;
             }
-            Settle(item.level);
-            Pay(WinDialog.BuildRewards(item.section, GameRandom.Shared), 1);
+            using (OneWrite())
+            {
+                Settle(item.level);
+                Pay(WinDialog.BuildRewards(item.section, GameRandom.Shared), 1);
+            }
             Log.Info($"the gift box of level {item.level} was never claimed; paid now");
             paid++;
         }

@@ -17,11 +17,16 @@ public static class LevelWin
     /// <summary>Stores the win of <paramref name="item"/>; answers the doves paid.</summary>
     public static int Store(LevelItem item)
     {
-        GameManager.instance?.SetLastCompletedLevel(item.level);
-        var doves = PayDoves(item);
+        int doves;
+        // the level, its doves and its gift box in one write, before its board leaves the save file
+        using (StoredValues.OneWrite())
+        {
+            GameManager.instance?.SetLastCompletedLevel(item.level);
+            doves = PayDoves(item);
+            LevelGifts.Owe(item);
+        }
         JsonManager.instance?.DeleteObjectFromJson(GameManager.LevelDataKey(item.level));
         ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
-        LevelGifts.Owe(item);
         return doves;
     }
 

@@ -192,11 +192,16 @@ public sealed partial class WinDialog
             return;
         }
         _claimed = true;
-        if (WonLevel is { } item)
+        bool coins;
+        // settled and paid in one write: a stop in between neither loses the box nor pays it twice
+        using (StoredValues.OneWrite())
         {
-            LevelGifts.Settle(item.level);
+            if (WonLevel is { } item)
+            {
+                LevelGifts.Settle(item.level);
+            }
+            coins = LevelGifts.Pay(RewardsList, m, i => FlyCoins(i < ImgGiftIcon.Count ? ImgGiftIcon[i] : null));
         }
-        var coins = LevelGifts.Pay(RewardsList, m, i => FlyCoins(i < ImgGiftIcon.Count ? ImgGiftIcon[i] : null));
         StartRoutine(NextAfterClaim(coins ? 1f : 0f));
     }
 

@@ -110,6 +110,8 @@ public sealed class FitmentManager : Component
             return;
         }
         var price = PriceOf(count);
+        // the doves, the decoration, its gift and the part's end in one write
+        using var oneWrite = StoredValues.OneWrite();
         if (!data.MinusDoveCount(price))
         {
             Owner?.DoveNoEnoughEvent();

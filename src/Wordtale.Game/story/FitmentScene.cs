@@ -483,6 +483,8 @@ public sealed partial class FitmentScene : SceneBase
             return;
         }
         StoryLinks.DesignEvent("zs_windowcoin");
+        // the coins and the decorations they buy in one write
+        using var oneWrite = StoredValues.OneWrite();
         if (Data?.MinusGoldCount(CoinPrice) != true)
         {
             return;
@@ -648,6 +650,7 @@ public sealed partial class FitmentScene : SceneBase
         var percent = PercentNumber[index];
         var info = Data?.GetPartFitmentsInfo(part);
         var goods = info != null && index < info.PercentRewards.Count ? info.PercentRewards[index].RewardGoods : new List<GoodsInfo>();
+        using var oneWrite = StoredValues.OneWrite();
         Data?.SetPartPercentRewardState(part, percent);
         StoryLinks.OpenGiftBox(GiftBoxPanelPrefab, DialogParent, part, percent, goods, closed);
         Data?.SetPartGiftOwed(part, percent, false);

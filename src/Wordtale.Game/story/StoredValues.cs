@@ -16,16 +16,45 @@ internal static class StoredValues
 
     public static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
 
+    private static int _oneWrite;
+
     public static void Store(string key, int value)
     {
         Prefs.SetInt(key, value);
-        Prefs.Flush();
+        FlushUnlessHeld();
     }
 
     public static void Store(string key, string value)
     {
         Prefs.SetString(key, value);
-        Prefs.Flush();
+        FlushUnlessHeld();
+    }
+
+    /// <summary>
+    /// Holds the writes until the scope ends, then writes them at once: a price and what it
+    /// bought, or a win and its doves, reach the file together or not at all.
+    /// </summary>
+    public static OneWriteScope OneWrite()
+    {
+        _oneWrite++;
+        return new OneWriteScope();
+    }
+
+    public readonly struct OneWriteScope : IDisposable
+    {
+        public void Dispose()
+        {
+            _oneWrite = Math.Max(0, _oneWrite - 1);
+            FlushUnlessHeld();
+        }
+    }
+
+    private static void FlushUnlessHeld()
+    {
+        if (_oneWrite == 0)
+        {
+            Prefs.Flush();
+        }
     }
 
     public static void StoreFlag(string key, bool value) => Store(key, value ? 1 : 0);
