@@ -1,5 +1,3 @@
-using Story;
-
 namespace Wordtale.Game.Board;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Wordtale.Game.Board;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Level;
 

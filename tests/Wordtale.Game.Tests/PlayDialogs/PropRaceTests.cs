@@ -104,7 +104,7 @@ public class PropRaceTests
         {
             Prefs.SetInt(GameManager.PropKey(RewardType.Shuffle), freeUses);
             // GREW's G carries a magnifier mark; the shuffle takes it off
-            PlayWorld.SaveBoard(Level, Rows, glass: "3,0");
+            PlayWorld.SaveBoard(PropsWorld.Level, Rows, glass: "3,0");
         });
         PlayWorld.HoldReDeals();
         Press(first, Bar.ImgShuffle, thenWait: 0.3);

@@ -1,3 +1,4 @@
+using Wordtale.Game.Level;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
@@ -26,7 +27,7 @@ public class StandingFoundWordsTests
     [MemberData(nameof(Saves))]
     public void TheFoundWordsLeaveTheBoardAtTheNextStart(string[] saved, string[] found, string glass, string[] expected, string[] marks)
     {
-        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(Level, saved, found, glass));
+        using var world = Open(coins: 1000, before: () => PlayWorld.SaveBoard(PropsWorld.Level, saved, found, glass));
         world.Host.Advance(1.5);
 
         Assert.Equal(expected, world.LayoutRows());
@@ -46,7 +47,7 @@ public class StandingFoundWordsTests
     public void AFoundWordStandingOutOfLineKeepsTheWordsFoundOnANewBoard()
     {
         // GREW's letters stand, but not in one run: the board is dealt again for the words left
-        using var world = Open(before: () => PlayWorld.SaveBoard(Level, ["PLACE", "BEAKG", "LAWNR", "EW..."], ["GREW"]));
+        using var world = Open(before: () => PlayWorld.SaveBoard(PropsWorld.Level, ["PLACE", "BEAKG", "LAWNR", "EW..."], ["GREW"]));
         Assert.True(world.Host.RunUntil(() => world.Grid.IsSetUp && world.Grid.CanLinkWordList.Count > 0, 60), "no board to trace");
 
         Assert.Equal(["GREW"], world.Board.foundedWord);

@@ -1,7 +1,11 @@
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
+using Wordtale.Game.Level;
+using Wordtale.Game.Story;
 using Wordtale.Game.Tests.Play;
+using Wordtale.Game.Tests.Play2;
 using static Wordtale.Game.Tests.Play2.PropsWorld;
 
 namespace Wordtale.Game.Tests.Quality;
@@ -73,7 +77,7 @@ public class KilledAtEveryWriteTests
         Assert.True(moments[^1].Int("currentgoldcount") < 1000, "the prop was not paid");
         foreach (var disk in moments.Where(d => d.Int("currentgoldcount", 1000) < 1000))
         {
-            var board = disk.Board(Level);
+            var board = disk.Board(PropsWorld.Level);
             Assert.NotNull(board);
             var effect = prop == "shuffle"
                 ? board["shuffleOwed"] is JsonValue owed && owed.GetValue<bool>()
@@ -85,7 +89,7 @@ public class KilledAtEveryWriteTests
     [Fact]
     public void AWinIsNeverOnDiskWithoutItsDovesNorItsBoardGoneBeforeIt()
     {
-        using var world = Open(before: () => PlayWorld.SaveBoard(Level, ["GREW."], ["PLACE", "BEAK", "LAWN"]));
+        using var world = Open(before: () => PlayWorld.SaveBoard(PropsWorld.Level, ["GREW."], ["PLACE", "BEAK", "LAWN"]));
         world.Host.Advance(1.5);
         var doves = DataManager.instance!.GetCurrentDoveCount();
 
@@ -95,12 +99,12 @@ public class KilledAtEveryWriteTests
             world.Host.Advance(0.5);
         });
 
-        Assert.Equal(Level, moments[^1].Int("LastCompletedLevel"));
+        Assert.Equal(PropsWorld.Level, moments[^1].Int("LastCompletedLevel"));
         foreach (var disk in moments)
         {
-            var won = disk.Int("LastCompletedLevel") == Level;
+            var won = disk.Int("LastCompletedLevel") == PropsWorld.Level;
             Assert.Equal(won, disk.Int("currentdevocount") > doves);
-            Assert.True(won || disk.Board(Level) != null, "the board left the save file before the win was stored");
+            Assert.True(won || disk.Board(PropsWorld.Level) != null, "the board left the save file before the win was stored");
         }
     }
 
