@@ -42,8 +42,16 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
         // a round the bot ends by itself (the game finished) is made up by another
         for (var round = 0; killed < Rounds && round < Rounds * 2; round++)
         {
+            var logBefore = LogLength();
             using (var child = new ToolProcess("play", "--data-dir", _dir, "--seed", round.ToString(CultureInfo.InvariantCulture)))
             {
+                // the clock starts when the game is up (its first log lines), not at the process
+                // start: on a busy machine the kills would otherwise all land before any play
+                var up = DateTime.UtcNow.AddSeconds(30);
+                while (LogLength() == logBefore && !child.HasExited && DateTime.UtcNow < up)
+                {
+                    Thread.Sleep(20);
+                }
                 Thread.Sleep(random.Next(900, 3000));
                 if (child.HasExited)
                 {
@@ -117,6 +125,12 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
         var summary = (JsonObject)JsonNode.Parse(last.Lines.Last(l => l.StartsWith('{')))!;
         Assert.Equal(0, (int)summary["exceptions"]!);
         Assert.True((int)summary["last_completed_level"]! >= lastLevel);
+    }
+
+    private long LogLength()
+    {
+        var log = new FileInfo(Path.Combine(_dir, "wordtale.log"));
+        return log.Exists ? log.Length : -1;
     }
 
     private JsonObject? ReadObject(string name)
