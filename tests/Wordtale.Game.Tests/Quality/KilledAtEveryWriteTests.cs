@@ -5,8 +5,8 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 using Wordtale.Game.Tests.Play;
-using Wordtale.Game.Tests.Play2;
-using static Wordtale.Game.Tests.Play2.PropsWorld;
+using Wordtale.Game.Tests.PlayDialogs;
+using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 
 namespace Wordtale.Game.Tests.Quality;
 
