@@ -1,6 +1,8 @@
 using Wordtale.Game.Level;
-using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
+
+
 
 
 namespace Wordtale.Game.Board;

@@ -2,6 +2,7 @@ using System.Collections;
 using Wordtale.Game.Board;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Level;
 

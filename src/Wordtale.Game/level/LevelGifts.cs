@@ -1,4 +1,5 @@
 using Wordtale.Game.Board;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using static Wordtale.Game.Story.StoredValues;
 

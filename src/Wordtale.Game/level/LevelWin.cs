@@ -1,6 +1,10 @@
 using Wordtale.Game.Board;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
+
+
 
 
 namespace Wordtale.Game.Level;

@@ -1,3 +1,5 @@
+using Wordtale.Game.Services;
+
 namespace Wordtale.Game.Level;
 
 /// <summary>

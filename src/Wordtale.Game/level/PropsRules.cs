@@ -1,6 +1,7 @@
 using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 
+
 namespace Wordtale.Game.Level;
 
 /// <summary>The level in play and the tutorial level of each prop, as the props read them.</summary>

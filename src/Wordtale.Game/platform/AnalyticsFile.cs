@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Platform;
 

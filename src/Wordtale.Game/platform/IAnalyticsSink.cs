@@ -1,4 +1,3 @@
-using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Platform;
 

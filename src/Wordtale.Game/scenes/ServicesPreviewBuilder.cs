@@ -1,5 +1,8 @@
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
+
+
 
 namespace Wordtale.Game.Scenes;
 

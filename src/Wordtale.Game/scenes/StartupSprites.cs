@@ -1,3 +1,5 @@
+using Wordtale.Game.Story;
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>

@@ -63,7 +63,7 @@ public sealed class AccessPanel : PanelManager
         }
         if (Scenes.UiKit.LabelOf(button) is { } label)
         {
-            label.Content = on ? Scenes.AccessTexts.On : Scenes.AccessTexts.Off;
+            label.Content = on ? AccessTexts.On : AccessTexts.Off;
         }
     }
 

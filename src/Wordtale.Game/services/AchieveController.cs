@@ -2,6 +2,8 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Story.Config;
 
 
+
+
 namespace Wordtale.Game.Services;
 
 /// <summary>One achievement row of the task panel: the first stage that can be claimed or is still ahead.</summary>

@@ -1,6 +1,9 @@
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
+
+
 
 namespace Wordtale.Game.Services;
 

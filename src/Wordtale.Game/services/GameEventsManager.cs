@@ -1,5 +1,7 @@
 using Wordtale.Game.Platform;
 
+
+
 namespace Wordtale.Game.Services;
 
 /// <summary>

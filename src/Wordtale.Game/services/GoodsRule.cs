@@ -3,6 +3,7 @@ using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
 
+
 namespace Wordtale.Game.Services;
 
 /// <summary>

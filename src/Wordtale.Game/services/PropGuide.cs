@@ -1,6 +1,7 @@
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 
+
 namespace Wordtale.Game.Services;
 
 /// <summary>

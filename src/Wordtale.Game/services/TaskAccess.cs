@@ -1,3 +1,6 @@
+using Wordtale.Game.Story.Config;
+
+
 namespace Wordtale.Game.Services;
 
 /// <summary>

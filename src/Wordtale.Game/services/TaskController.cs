@@ -2,6 +2,8 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Story.Config;
 
 
+
+
 namespace Wordtale.Game.Services;
 
 /// <summary>One daily-task row of the task panel.</summary>

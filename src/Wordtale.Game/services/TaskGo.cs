@@ -1,5 +1,6 @@
 using Wordtale.Game.Level;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Services;
 

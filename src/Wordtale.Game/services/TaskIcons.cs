@@ -1,4 +1,7 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Story.Config;
+
+
 
 
 namespace Wordtale.Game.Services;

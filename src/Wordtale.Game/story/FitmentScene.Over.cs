@@ -1,5 +1,7 @@
 using Wordtale.Game.Level;
-using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
+
+
 
 namespace Wordtale.Game.Story;
 

@@ -1,5 +1,4 @@
 using Wordtale.Game.Level;
-using Wordtale.Game.Scenes;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 

@@ -1,7 +1,9 @@
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
-using Wordtale.Game.Scenes;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
+
+
 
 namespace Wordtale.Game.Story;
 

@@ -2,6 +2,8 @@ using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
 
+
+
 namespace Wordtale.Game.Story;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Play;
 

@@ -2,6 +2,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
 using Wordtale.Game.Tests.PlayDialogs;
 
 namespace Wordtale.Game.Tests.Play;

@@ -1,5 +1,4 @@
-using Wordtale.Game.Level;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 

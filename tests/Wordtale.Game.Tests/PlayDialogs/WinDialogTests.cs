@@ -1,7 +1,6 @@
 using Wordtale.Engine.Timing;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
-using Wordtale.Game.Scenes;
 using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;

@@ -1,5 +1,4 @@
 using Wordtale.Engine.Storage;
-using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story;

@@ -1,6 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 namespace Wordtale.Game.Tests.Progress;
 
 public class NewPlayerTests

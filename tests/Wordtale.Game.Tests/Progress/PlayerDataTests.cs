@@ -1,5 +1,4 @@
 using Wordtale.Engine.Storage;
-using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 

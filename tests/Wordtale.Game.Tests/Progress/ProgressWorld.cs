@@ -3,8 +3,8 @@ using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
-using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Progress;
 

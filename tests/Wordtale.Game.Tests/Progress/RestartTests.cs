@@ -4,6 +4,7 @@ using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Progress;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Progress;

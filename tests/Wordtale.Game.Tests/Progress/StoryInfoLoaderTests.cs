@@ -1,6 +1,7 @@
 using Wordtale.Game.Content;
-using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
+
+
 
 
 namespace Wordtale.Game.Tests.Progress;

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Quality;

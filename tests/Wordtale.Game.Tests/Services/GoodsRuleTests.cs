@@ -1,6 +1,6 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
+
 
 
 namespace Wordtale.Game.Tests.Services;

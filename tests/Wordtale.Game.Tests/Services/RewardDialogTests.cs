@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Storage;
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 

@@ -6,6 +6,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 

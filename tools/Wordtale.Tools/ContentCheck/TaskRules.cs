@@ -1,5 +1,6 @@
-using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
+
+
 
 
 namespace Wordtale.Tools.ContentCheck;

@@ -1,6 +1,8 @@
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+
 
 
 namespace Wordtale.Tools.Play;

@@ -7,6 +7,7 @@ using Wordtale.Engine.UI;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;

@@ -3,6 +3,7 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 
 
+
 namespace Wordtale.Game.Scenes;
 
 /// <summary>The settings dialog's template (opened from the header's settings button).</summary>

@@ -1,8 +1,8 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
+
 
 
 namespace Wordtale.Game.Scenes;

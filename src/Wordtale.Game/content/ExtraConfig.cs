@@ -1,6 +1,5 @@
-using Wordtale.Game.Content;
 
-namespace Wordtale.Game.Board;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// One language's accepted extra words, stored upper case (traces are compared upper-cased).

@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>Daily-task counters fed by gameplay.</summary>
 public enum TaskKind

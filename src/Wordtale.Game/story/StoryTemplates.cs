@@ -1,9 +1,9 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Pictures;
-using Wordtale.Game.Story;
 
 
-namespace Wordtale.Game.Scenes;
+
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The decorated picture of each part as a template (what the player data store's

@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Level;
+namespace Wordtale.Game.Services;
 
 /// <summary>A prop or coin reward; the member name is part of the prop's count key.</summary>
 public enum RewardType

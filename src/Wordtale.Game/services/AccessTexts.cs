@@ -1,6 +1,7 @@
 using Wordtale.Game.Content;
 
-namespace Wordtale.Game.Scenes;
+
+namespace Wordtale.Game.Services;
 
 /// <summary>Every word the accessibility dialog shows, from the label tables of the game's language.</summary>
 public static class AccessTexts

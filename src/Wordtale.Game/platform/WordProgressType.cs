@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Platform;
 
 /// <summary>Status of a level progression event.</summary>
 public enum WordProgressType

@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Level;
+namespace Wordtale.Game.Services;
 
 /// <summary>A good in any reward list: free prop uses, coins or doves.</summary>
 public enum GoodsType
