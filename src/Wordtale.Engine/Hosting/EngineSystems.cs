@@ -1,14 +1,18 @@
 using Wordtale.Engine.Core;
+using Wordtale.Engine.Media;
+using Wordtale.Engine.Tweening;
 
 namespace Wordtale.Engine.Hosting;
 
 /// <summary>
-/// Hooks through which the other engine parts (tweens, media) join the frame. They register in
-/// a <c>[ModuleInitializer]</c>. The host calls <see cref="TweenTick"/> every frame after routines
-/// and the scheduler, then <see cref="MediaTick"/>.
+/// Hooks through which the other engine parts (tweens, media, the draw-list builder) join the
+/// frame. The host installs them (<see cref="InstallEngineParts"/>) when it is made, then calls
+/// <see cref="TweenTick"/> every frame after routines and the scheduler, then <see cref="MediaTick"/>.
 /// </summary>
 public static class EngineSystems
 {
+    private static bool _partsInstalled;
+
     /// <summary>Advances tweens: (scaled dt, unscaled dt) in seconds.</summary>
     public static Action<double, double>? TweenTick;
 
@@ -29,6 +33,22 @@ public static class EngineSystems
 
     /// <summary>Raised when the host resets the engine (a new test or run): drop all running state.</summary>
     public static event Action? Reset;
+
+    /// <summary>
+    /// Joins the engine's own parts to the hooks, once per process: the hooks outlive a host, and
+    /// joining twice would run a part twice a frame.
+    /// </summary>
+    internal static void InstallEngineParts()
+    {
+        if (_partsInstalled)
+        {
+            return;
+        }
+        _partsInstalled = true;
+        TweenRunner.Register();
+        MediaPlayers.Register();
+        DrawListBuilder.Register();
+    }
 
     internal static void RaiseDestroyed(object obj)
     {

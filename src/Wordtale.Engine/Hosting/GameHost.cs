@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
     {
         Backend = backend;
         _options = options ?? new GameHostOptions();
+        EngineSystems.InstallEngineParts();
         EngineState.Reset();
         Current = this;
         if (_options.DataDir != null)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 
@@ -14,10 +13,7 @@ internal static class MediaPlayers
     private static readonly List<IMediaPlayer?> Players = new(64);
     private static bool _ticking;
 
-    // The host knows nothing of this part; it joins the frame through the engine hooks on load.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
+    // Joins the frame's hooks; the host installs it (EngineSystems.InstallEngineParts).
     internal static void Register()
     {
         EngineSystems.MediaTick += Tick;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Timing;
@@ -14,10 +13,7 @@ internal static class TweenRunner
 {
     private static readonly List<Tween> Active = new(256);
 
-    // The host knows nothing of this part; it joins the frame through the engine hooks on load.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
+    // Joins the frame's hooks; the host installs it (EngineSystems.InstallEngineParts).
     internal static void Register()
     {
         EngineSystems.TweenTick += Tick;

@@ -26,10 +26,7 @@ public sealed class DrawListBuilder
 
     public static DrawListBuilder Shared { get; } = new();
 
-    // The host knows nothing of this part; it joins the frame through the engine hook on load.
-#pragma warning disable CA2255
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
+    // Joins the frame's hook; the host installs it (EngineSystems.InstallEngineParts).
     internal static void Register() => EngineSystems.BuildDrawList = Shared.Build;
 
     /// <summary>Background the canvas is cleared to (the sky's bottom colour).</summary>
