@@ -3,6 +3,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Tests.Play;
 using Wordtale.Game.Tests.PlayDialogs;
