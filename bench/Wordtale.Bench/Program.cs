@@ -38,6 +38,11 @@ public static class Program
             Environment.ExitCode = Quality.StartupProbe.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "picture-memory")
+        {
+            Environment.ExitCode = Memory.PictureMemoryProbe.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
