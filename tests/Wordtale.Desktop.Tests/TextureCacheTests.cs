@@ -164,6 +164,55 @@ public class TextureCacheTests
         Assert.Equal(1, _pictures.Taken["nowhere"]);
     }
 
+    [Fact]
+    public void MemoryIsGivenBackOnceAfterEachBurstOfUploadsNotWhileTheyGoOnNorWhenNothingWasUploaded()
+    {
+        int trims = 0;
+        var cache = new TextureCache(_pictures, _gpu, () => trims++);
+        void Frames(int n, string? draw = null)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (draw is not null)
+                {
+                    cache.TryGet(draw, out _);
+                }
+                cache.EndFrame();
+            }
+        }
+        Frames(TextureCache.QuietFrames * 3);
+        Assert.Equal(0, trims);                              // nothing uploaded yet
+
+        _pictures.Set("a", Solid(4, 4, 1));
+        _pictures.Set("b", Solid(4, 4, 2));
+        Frames(1, "a");
+        Frames(TextureCache.QuietFrames - 2);
+        Frames(1, "b");                                      // the burst goes on: the count starts again
+        Frames(TextureCache.QuietFrames - 1, "b");
+        Assert.Equal(0, trims);
+        Frames(2, "b");                                      // drawn from the GPU, no new upload
+        Assert.Equal(1, trims);
+        Frames(TextureCache.QuietFrames * 3, "a");
+        Assert.Equal(1, trims);                              // once per burst
+
+        _pictures.Set("c", Solid(4, 4, 3));
+        Frames(TextureCache.QuietFrames + 2, "c");
+        Assert.Equal(2, trims);
+    }
+
+    [Fact]
+    public void AFailingTrimIsLoggedAndTheFramesGoOn()
+    {
+        var cache = new TextureCache(_pictures, _gpu, () => throw new InvalidOperationException("no"));
+        _pictures.Set("a", Solid(4, 4, 1));
+        for (int i = 0; i < TextureCache.QuietFrames * 2; i++)
+        {
+            Assert.True(cache.TryGet("a", out _));
+            cache.EndFrame();
+        }
+        Assert.Single(_gpu.Live);
+    }
+
     private static RgbaImage Solid(int w, int h, byte red)
     {
         var px = new byte[w * h * 4];

@@ -56,6 +56,15 @@ public static class PictureMemoryProbe
             Console.WriteLine($"| {e.Name} | {bytes / 1048576.0:0.00} | {sw.Elapsed.TotalMilliseconds:0.0} | {image.CountVisible()} |");
         }
         Console.WriteLine($"all: {total / 1048576.0:0.0} MB allocated");
+        // where each decoration lies, for every part: what the decoration templates are built from
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        var bsw = Stopwatch.StartNew();
+        foreach (var p in pictures)
+        {
+            for (var i = 0; i < p.Decorations.Count; i++) PictureRenderer.LocalCentre(p, i);
+        }
+        bsw.Stop();
+        Console.WriteLine($"centres of every decoration of {pictures.Count} parts: {(GC.GetAllocatedBytesForCurrentThread() - b0) / 1048576.0:0.0} MB allocated, {bsw.Elapsed.TotalMilliseconds:0.0} ms");
         return 0;
     }
 }

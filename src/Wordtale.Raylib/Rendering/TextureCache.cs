@@ -18,18 +18,26 @@ public sealed class TextureCache : IDisposable
 {
     public const int MaxPacked = 512;
     public const int IdleFrames = 1200;
+    /// <summary>Frames without an upload after which a burst of uploads counts as over.</summary>
+    public const int QuietFrames = 30;
 
     private readonly ISpriteSource _source;
     private readonly IGpuTextures _gpu;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _retired = [];
+    private readonly Action _trim;
     private AtlasPages _pages;
     private long _frame;
+    private int _uploadsSeen;
+    private int _uploadsTrimmed;
+    private int _quiet;
 
-    public TextureCache(ISpriteSource source, IGpuTextures gpu)
+    /// <param name="trim">Run once after each burst of uploads (<see cref="MemoryTrim.Run"/> when not given).</param>
+    public TextureCache(ISpriteSource source, IGpuTextures gpu, Action? trim = null)
     {
         _source = source;
         _gpu = gpu;
+        _trim = trim ?? MemoryTrim.Run;
         _pages = new AtlasPages(gpu);
     }
 
@@ -159,6 +167,7 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         ReleaseRetired();
+        TrimAfterUploads();
         _frame++;
         if (_frame % 60 != 0)
         {
@@ -172,6 +181,32 @@ public sealed class TextureCache : IDisposable
                 e.Texture = null;
                 e.Released = true;
             }
+        }
+    }
+
+    // The pictures' pixels and their scratch are garbage once on the GPU: hand it back when the
+    // uploads of a scene's first frames are over rather than let the process keep it.
+    private void TrimAfterUploads()
+    {
+        if (Uploads != _uploadsSeen)
+        {
+            _uploadsSeen = Uploads;
+            _quiet = 0;
+            return;
+        }
+        if (_uploadsTrimmed == _uploadsSeen || ++_quiet < QuietFrames)
+        {
+            return;
+        }
+        _uploadsTrimmed = _uploadsSeen;
+        try
+        {
+            _trim();
+            Log.Debug($"memory: given back after {Uploads} uploads, frame {_frame}");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Exception(e, "giving memory back");
         }
     }
 
