@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Tools;
 

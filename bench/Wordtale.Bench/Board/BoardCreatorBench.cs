@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Bench.Board;
 

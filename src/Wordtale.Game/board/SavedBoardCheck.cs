@@ -1,3 +1,5 @@
+using Wordtale.Game.Content;
+
 namespace Wordtale.Game.Board;
 
 /// <summary>

@@ -1,7 +1,4 @@
 using System.Text.Json.Nodes;
-using Wordtale.Game.Board;
-using Wordtale.Game.Level;
-using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Content;

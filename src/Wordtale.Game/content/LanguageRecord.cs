@@ -1,5 +1,3 @@
-using Wordtale.Game.Story;
-
 namespace Wordtale.Game.Content;
 
 /// <summary>A language as languages.json writes it; the word list and flag are named, not embedded.</summary>

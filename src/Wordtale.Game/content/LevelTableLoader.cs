@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Wordtale.Game.Board;
 
 namespace Wordtale.Game.Content;
 

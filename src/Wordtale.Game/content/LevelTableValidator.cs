@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Wordtale.Game.Board;
 
 namespace Wordtale.Game.Content;
 

@@ -1,5 +1,3 @@
-using Wordtale.Game.Story;
-
 namespace Wordtale.Game.Content;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;

@@ -1,4 +1,4 @@
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using static Wordtale.Game.Story.StoredValues;

@@ -1,11 +1,8 @@
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
-
-
-
 
 namespace Wordtale.Game.Level;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 

@@ -1,3 +1,5 @@
+using Wordtale.Game.Content;
+
 namespace Wordtale.Game.Story;
 
 /// <summary>One row of a language list.</summary>

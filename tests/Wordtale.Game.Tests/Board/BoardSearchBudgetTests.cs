@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using static Wordtale.Game.Board.BoardCreator;
 
 namespace Wordtale.Game.Tests.Board;

@@ -1,5 +1,5 @@
 using Wordtale.Engine.Core;
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Game.Tests.Board;
 

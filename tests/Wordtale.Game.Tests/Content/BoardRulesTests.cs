@@ -1,4 +1,4 @@
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Tools.ContentCheck;
 
 namespace Wordtale.Game.Tests.Content;

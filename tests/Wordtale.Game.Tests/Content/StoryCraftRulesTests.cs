@@ -1,4 +1,3 @@
-using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Story.Config;
 using Wordtale.Tools.ContentCheck;

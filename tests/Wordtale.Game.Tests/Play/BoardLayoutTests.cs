@@ -3,8 +3,8 @@ using Wordtale.Engine.Hosting;
 using Wordtale.Engine.UI;
 using Wordtale.Game.Art;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
-using Wordtale.Game.Scenes;
 
 namespace Wordtale.Game.Tests.Play;
 

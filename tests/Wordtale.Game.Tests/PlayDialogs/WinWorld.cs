@@ -1,7 +1,7 @@
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
-using Wordtale.Game.Scenes;
 using Wordtale.Game.Tests.Play;
 
 namespace Wordtale.Game.Tests.PlayDialogs;

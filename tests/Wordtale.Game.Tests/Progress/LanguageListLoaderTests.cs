@@ -1,5 +1,4 @@
 using Wordtale.Game.Content;
-using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Tests.Progress;
 

@@ -1,7 +1,4 @@
-using Wordtale.Game.Board;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
-
 
 namespace Wordtale.Game.Tests.Progress;
 

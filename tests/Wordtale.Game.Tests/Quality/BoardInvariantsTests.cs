@@ -1,4 +1,5 @@
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Tools.Play;
 
 namespace Wordtale.Game.Tests.Quality;

@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Tools.ContentCheck;
 

@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Wordtale.Game.Board;
 using Wordtale.Game.Content;
-using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Tools.ContentCheck;

@@ -1,5 +1,4 @@
-using Wordtale.Game.Story;
-
+using Wordtale.Game.Content;
 
 namespace Wordtale.Tools.ContentCheck;
 

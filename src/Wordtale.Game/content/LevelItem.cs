@@ -1,6 +1,6 @@
 using Wordtale.Engine.Core;
 
-namespace Wordtale.Game.Board;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// One level of the level table: where it sits in the story, the sentence whose gaps

@@ -1,8 +1,4 @@
-using Wordtale.Game.Content;
-
-
-
-namespace Wordtale.Game.Story;
+namespace Wordtale.Game.Content;
 
 /// <summary>One configured language.</summary>
 public sealed class Country

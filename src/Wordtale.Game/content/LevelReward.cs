@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Board;
+namespace Wordtale.Game.Content;
 
 /// <summary>One reward line: what (1001 shuffle, 1002 magnifier, 1003 hint, 2001 coins) and how many.</summary>
 public sealed class LevelReward

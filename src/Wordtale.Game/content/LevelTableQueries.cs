@@ -1,7 +1,4 @@
-using Wordtale.Game.Board;
-
-
-namespace Wordtale.Game.Level;
+namespace Wordtale.Game.Content;
 
 /// <summary>Lookups over the level table that do not depend on the player.</summary>
 public static class LevelTableQueries

@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Story;
+namespace Wordtale.Game.Content;
 
 /// <summary>Per-language pictures; none so far.</summary>
 public sealed class ImageData

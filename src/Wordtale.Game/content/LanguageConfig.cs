@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Story;
+namespace Wordtale.Game.Content;
 
 public sealed class LanguageConfig
 {

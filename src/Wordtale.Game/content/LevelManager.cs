@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Board;
+namespace Wordtale.Game.Content;
 
 /// <summary>The level table: every level of the game, in level order.</summary>
 public sealed class LevelManager

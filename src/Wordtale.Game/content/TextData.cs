@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Story;
+namespace Wordtale.Game.Content;
 
 /// <summary>Translated interface labels of a language, by label key. No game logic reads them.</summary>
 public sealed class TextData
