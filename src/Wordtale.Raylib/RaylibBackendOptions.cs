@@ -10,7 +10,6 @@ public sealed class RaylibBackendOptions
 
     public string Title { get; set; } = "Wordtale";
 
-    /// <summary>0 = as fast as the machine goes (benchmarks).</summary>
     /// <summary>Frames per second while something moves; 0 = the monitor's refresh rate (60 when unknown).</summary>
     public int TargetFps { get; set; }
 

@@ -1,6 +1,6 @@
 namespace Wordtale.Game.Board;
 
-/// <summary>The board search as a job: one pass of <see cref="BoardCreator.Create"/>, then stop.</summary>
+/// <summary>The board search as a job: one pass of <see cref="BoardCreator.Create(IReadOnlyList{string}, int, int, int)"/>, then stop.</summary>
 public sealed class BoardCreatorWorker : Worker
 {
     public IReadOnlyList<string> Words { get; set; } = [];
