@@ -1,2 +1,3 @@
 namespace Wordtale.Game;
+
 internal static class NamespaceMarker { }

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Raylib_cs;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Input;
 using Wordtale.Engine.Media;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Wordtale.Raylib;

@@ -1,2 +1,3 @@
 namespace Wordtale.Game.Tests;
+
 public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }

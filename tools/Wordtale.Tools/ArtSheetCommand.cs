@@ -14,8 +14,14 @@ public static class ArtSheetCommand
         string? outDir = null, content = null;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
-            else if (args[i] == "--content" && i + 1 < args.Length) content = args[++i];
+            if (args[i] == "--out" && i + 1 < args.Length)
+            {
+                outDir = args[++i];
+            }
+            else if (args[i] == "--content" && i + 1 < args.Length)
+            {
+                content = args[++i];
+            }
             else { Console.Error.WriteLine($"art-sheet: unknown option '{args[i]}'"); return 2; }
         }
         if (outDir is null) { Console.Error.WriteLine("usage: art-sheet --out DIR [--content DIR]"); return 2; }
@@ -100,6 +106,7 @@ public static class ArtSheetCommand
         var img = ArtImage.From(src);
         var half = new Canvas(src.Width / 2, src.Height / 2);
         for (var y = 0; y < half.Height; y++)
+        {
             for (var x = 0; x < half.Width; x++)
             {
                 float r = 0, g = 0, b = 0, a = 0;
@@ -112,6 +119,8 @@ public static class ArtSheetCommand
                 if (a <= 0) continue;
                 half.Fill(new ShapePath().Rect(x, y, 1, 1), new Rgba(r / a, g / a, b / a, a / 4));
             }
+        }
+
         return half;
     }
 
@@ -122,8 +131,11 @@ public static class ArtSheetCommand
         var w = img.Width * k; var h = img.Height * k;
         var bytes = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
+        {
             for (var x = 0; x < w; x++)
                 Array.Copy(img.Rgba, ((y / k) * img.Width + x / k) * 4, bytes, (y * w + x) * 4, 4);
+        }
+
         return new ArtImage(w, h, bytes);
     }
 
@@ -131,6 +143,7 @@ public static class ArtSheetCommand
     {
         int w = img.Width / scale, h = img.Height / scale;
         for (var y = 0; y < h; y++)
+        {
             for (var x = 0; x < w; x++)
             {
                 var si = ((y * scale) * img.Width + x * scale) * 4;
@@ -141,5 +154,6 @@ public static class ArtSheetCommand
                 for (var k = 0; k < 3; k++) dst[di + k] = (byte)(img.Rgba[si + k] * a + dst[di + k] * (1 - a) + 0.5f);
                 dst[di + 3] = 255;
             }
+        }
     }
 }

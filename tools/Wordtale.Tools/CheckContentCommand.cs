@@ -1,5 +1,5 @@
-using Wordtale.Engine.Core;
 using System.Globalization;
+using Wordtale.Engine.Core;
 using Wordtale.Tools.ContentCheck;
 
 namespace Wordtale.Tools;

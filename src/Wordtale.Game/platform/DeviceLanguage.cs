@@ -8,11 +8,25 @@ public static class DeviceLanguage
 {
     private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["en"] = "English", ["fr"] = "French", ["de"] = "German", ["es"] = "Spanish",
-        ["sv"] = "Swedish", ["it"] = "Italian", ["da"] = "Danish", ["no"] = "Norwegian",
-        ["nb"] = "Norwegian", ["nn"] = "Norwegian", ["pt"] = "Portuguese", ["ru"] = "Russian",
-        ["nl"] = "Dutch", ["pl"] = "Polish", ["fi"] = "Finnish", ["tr"] = "Turkish",
-        ["ja"] = "Japanese", ["ko"] = "Korean", ["zh"] = "Chinese",
+        ["en"] = "English",
+        ["fr"] = "French",
+        ["de"] = "German",
+        ["es"] = "Spanish",
+        ["sv"] = "Swedish",
+        ["it"] = "Italian",
+        ["da"] = "Danish",
+        ["no"] = "Norwegian",
+        ["nb"] = "Norwegian",
+        ["nn"] = "Norwegian",
+        ["pt"] = "Portuguese",
+        ["ru"] = "Russian",
+        ["nl"] = "Dutch",
+        ["pl"] = "Polish",
+        ["fi"] = "Finnish",
+        ["tr"] = "Turkish",
+        ["ja"] = "Japanese",
+        ["ko"] = "Korean",
+        ["zh"] = "Chinese",
     };
 
     /// <summary>Set by tests (or a --lang option) to stand for the device's language.</summary>

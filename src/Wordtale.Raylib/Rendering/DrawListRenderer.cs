@@ -112,9 +112,9 @@ public sealed class DrawListRenderer
                 else
                 {
                     {
-                    var white = White();
-                    DrawFilled(in white, in c, center, color);
-                }
+                        var white = White();
+                        DrawFilled(in white, in c, center, color);
+                    }
                 }
                 break;
             case DrawKind.Text:

@@ -63,20 +63,24 @@ public class PictureTests
     public void Decoration_bounds_enclose_every_pixel_it_draws()
     {
         foreach (var pic in Pictures.Value)
+        {
             for (var i = 0; i < pic.Decorations.Count; i++)
             {
                 var (min, max) = PictureRenderer.Bounds(pic, i);
                 var layer = PictureRenderer.DrawDecoration(pic, i);
                 var (x0, y0, x1, y1) = (layer.Width, layer.Height, -1, -1);
                 for (var y = 0; y < layer.Height; y++)
+                {
                     for (var x = 0; x < layer.Width; x++)
                         if (layer.GetPixel(x, y).A > 0.05f) { x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x); y1 = Math.Max(y1, y); }
+                }
                 // Shadows may spill a few pixels past the outline.
                 var where = $"part {pic.Part} '{pic.Decorations[i].Name}'";
                 Assert.True(x0 >= min.X - 16 && y0 >= min.Y - 16 && x1 <= max.X + 16 && y1 <= max.Y + 20, $"{where} draws outside its bounds");
                 // Outlines running past the frame make the bounds a little wider than what shows.
                 Assert.True(min.X >= x0 - 48 && min.Y >= y0 - 48 && max.X <= x1 + 48 && max.Y <= y1 + 48, $"{where} has bounds larger than what it draws");
             }
+        }
         // The sky fills the frame, so its centre is the picture's.
         Assert.Equal(Vector2.Zero, PictureRenderer.LocalCentre(Pictures.Value[0], 0));
     }

@@ -20,11 +20,13 @@ public class RasterizerTests
     {
         var c = new Canvas(64, 64).Fill(new ShapePath().Rect(10, 12, 20, 8), Red);
         for (var y = 0; y < 64; y++)
+        {
             for (var x = 0; x < 64; x++)
             {
                 var inside = x >= 10 && x < 30 && y >= 12 && y < 20;
                 Assert.Equal(inside ? 1f : 0f, c.GetPixel(x, y).A, 3);
             }
+        }
     }
 
     [Theory]
@@ -57,11 +59,13 @@ public class RasterizerTests
         var c = new Canvas(64, 64).Fill(new ShapePath().Circle(32, 32, 20.5f), Red);
         var partial = 0;
         for (var y = 0; y < 64; y++)
+        {
             for (var x = 0; x < 64; x++)
             {
                 var a = c.GetPixel(x, y).A;
                 if (a > 0.05f && a < 0.95f) partial++;
             }
+        }
         // A circle's rim crosses roughly its circumference in pixels.
         Assert.InRange(partial, 60, 200);
         Assert.Equal(1f, c.GetPixel(32, 32).A, 3);

@@ -46,9 +46,13 @@ public class SpriteTests
             {
                 var first = (y * img.Width + s.Left) * 4;
                 for (var x = s.Left + 1; x < img.Width - s.Right; x++)
+                {
                     for (var k = 0; k < 4; k++)
+                    {
                         Assert.True(Math.Abs(img.Rgba[(y * img.Width + x) * 4 + k] - img.Rgba[first + k]) <= 2,
                             $"{e.Name}: column {x} differs from column {s.Left} at row {y}");
+                    }
+                }
             }
         }
     }

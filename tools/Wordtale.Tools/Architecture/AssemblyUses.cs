@@ -161,28 +161,28 @@ public sealed class AssemblyUses
                 case OperandType.InlineTok:
                 case OperandType.InlineType:
                 case OperandType.InlineSig:
-                {
-                    var handle = MetadataTokens.EntityHandle(il.ReadInt32());
-                    var member = AddToken(from, handle);
-                    if (member is { Name: "instance" or "get_instance" or "set_instance", Static: true })
                     {
-                        instance[from.Type] = instance.GetValueOrDefault(from.Type) + 1;
-                    }
-                    if (op is ILOpCode.Call or ILOpCode.Callvirt or ILOpCode.Newobj)
-                    {
-                        var isGetter = member is { Static: true, Name: var n } && n.StartsWith("get_", StringComparison.Ordinal);
-                        if (!isGetter)
+                        var handle = MetadataTokens.EntityHandle(il.ReadInt32());
+                        var member = AddToken(from, handle);
+                        if (member is { Name: "instance" or "get_instance" or "set_instance", Static: true })
                         {
-                            calls++;
-                            target = member?.Type;
+                            instance[from.Type] = instance.GetValueOrDefault(from.Type) + 1;
                         }
+                        if (op is ILOpCode.Call or ILOpCode.Callvirt or ILOpCode.Newobj)
+                        {
+                            var isGetter = member is { Static: true, Name: var n } && n.StartsWith("get_", StringComparison.Ordinal);
+                            if (!isGetter)
+                            {
+                                calls++;
+                                target = member?.Type;
+                            }
+                        }
+                        else if (op != ILOpCode.Ldsfld && op != ILOpCode.Ldfld)
+                        {
+                            forward = false;
+                        }
+                        break;
                     }
-                    else if (op != ILOpCode.Ldsfld && op != ILOpCode.Ldfld)
-                    {
-                        forward = false;
-                    }
-                    break;
-                }
                 case OperandType.InlineString:
                 case OperandType.InlineI:
                 case OperandType.ShortInlineR:
@@ -230,47 +230,47 @@ public sealed class AssemblyUses
                 AddType(from, handle);
                 return null;
             case HandleKind.FieldDefinition:
-            {
-                var f = _md.GetFieldDefinition((FieldDefinitionHandle)handle);
-                AddType(from, f.GetDeclaringType());
-                return new Member(Outermost(f.GetDeclaringType()).Type, _md.GetString(f.Name), (f.Attributes & FieldAttributes.Static) != 0);
-            }
+                {
+                    var f = _md.GetFieldDefinition((FieldDefinitionHandle)handle);
+                    AddType(from, f.GetDeclaringType());
+                    return new Member(Outermost(f.GetDeclaringType()).Type, _md.GetString(f.Name), (f.Attributes & FieldAttributes.Static) != 0);
+                }
             case HandleKind.MethodDefinition:
-            {
-                var m = _md.GetMethodDefinition((MethodDefinitionHandle)handle);
-                AddType(from, m.GetDeclaringType());
-                return new Member(Outermost(m.GetDeclaringType()).Type, _md.GetString(m.Name), (m.Attributes & MethodAttributes.Static) != 0);
-            }
+                {
+                    var m = _md.GetMethodDefinition((MethodDefinitionHandle)handle);
+                    AddType(from, m.GetDeclaringType());
+                    return new Member(Outermost(m.GetDeclaringType()).Type, _md.GetString(m.Name), (m.Attributes & MethodAttributes.Static) != 0);
+                }
             case HandleKind.MemberReference:
-            {
-                var r = _md.GetMemberReference((MemberReferenceHandle)handle);
-                var parent = AddType(from, r.Parent);
-                if (r.GetKind() == MemberReferenceKind.Method)
                 {
-                    _names.Use(from, () => r.DecodeMethodSignature(_names, null));
+                    var r = _md.GetMemberReference((MemberReferenceHandle)handle);
+                    var parent = AddType(from, r.Parent);
+                    if (r.GetKind() == MemberReferenceKind.Method)
+                    {
+                        _names.Use(from, () => r.DecodeMethodSignature(_names, null));
+                    }
+                    else
+                    {
+                        _names.Use(from, () => r.DecodeFieldSignature(_names, null));
+                    }
+                    var isStatic = (_md.GetBlobReader(r.Signature).ReadSignatureHeader().RawValue & 0x20) == 0;
+                    return new Member(parent ?? "", _md.GetString(r.Name), isStatic);
                 }
-                else
-                {
-                    _names.Use(from, () => r.DecodeFieldSignature(_names, null));
-                }
-                var isStatic = (_md.GetBlobReader(r.Signature).ReadSignatureHeader().RawValue & 0x20) == 0;
-                return new Member(parent ?? "", _md.GetString(r.Name), isStatic);
-            }
             case HandleKind.MethodSpecification:
-            {
-                var s = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                _names.Use(from, () => s.DecodeSignature(_names, null));
-                return AddToken(from, s.Method);
-            }
-            case HandleKind.StandaloneSignature:
-            {
-                var sig = _md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
-                if (sig.GetKind() == StandaloneSignatureKind.Method)
                 {
-                    _names.Use(from, () => sig.DecodeMethodSignature(_names, null));
+                    var s = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    _names.Use(from, () => s.DecodeSignature(_names, null));
+                    return AddToken(from, s.Method);
                 }
-                return null;
-            }
+            case HandleKind.StandaloneSignature:
+                {
+                    var sig = _md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
+                    if (sig.GetKind() == StandaloneSignatureKind.Method)
+                    {
+                        _names.Use(from, () => sig.DecodeMethodSignature(_names, null));
+                    }
+                    return null;
+                }
             default:
                 return null;
         }

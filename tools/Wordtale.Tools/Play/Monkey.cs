@@ -258,10 +258,26 @@ public sealed class MonkeyResult
         }
         return Json.Write(new JsonObject
         {
-            ["seed"] = Seed, ["frames"] = Frames, ["clicks"] = Clicks, ["drags"] = Drags, ["traces"] = Traces,
-            ["backs"] = Backs, ["pauses"] = Pauses, ["scene_hops"] = SceneHops, ["exceptions"] = Exceptions, ["errors"] = ErrorCount,
-            ["seconds"] = Math.Round(Seconds, 2), ["scenes"] = scenes, ["dialogs"] = Dialogs.Count,
-            ["shape_checks"] = ShapeChecks, ["tile_checks"] = TileChecks, ["opened"] = Opened, ["last_completed_level"] = LastCompletedLevel, ["language"] = Language, ["passed"] = Passed, ["fault"] = Fault,
+            ["seed"] = Seed,
+            ["frames"] = Frames,
+            ["clicks"] = Clicks,
+            ["drags"] = Drags,
+            ["traces"] = Traces,
+            ["backs"] = Backs,
+            ["pauses"] = Pauses,
+            ["scene_hops"] = SceneHops,
+            ["exceptions"] = Exceptions,
+            ["errors"] = ErrorCount,
+            ["seconds"] = Math.Round(Seconds, 2),
+            ["scenes"] = scenes,
+            ["dialogs"] = Dialogs.Count,
+            ["shape_checks"] = ShapeChecks,
+            ["tile_checks"] = TileChecks,
+            ["opened"] = Opened,
+            ["last_completed_level"] = LastCompletedLevel,
+            ["language"] = Language,
+            ["passed"] = Passed,
+            ["fault"] = Fault,
         });
     }
 }

@@ -77,8 +77,11 @@ public static class PictureLoader
         var size = ctx.Vec(root, "size", "");
         var symbols = new Dictionary<string, IReadOnlyList<PictureShape>>(shared, StringComparer.Ordinal);
         if (root.TryGetProperty("symbols", out var syms))
+        {
             foreach (var s in syms.EnumerateObject())
                 symbols[s.Name] = ctx.Shapes(s.Value, $"symbols.{s.Name}", symbols);
+        }
+
         var iconCentre = new Vector2(size.X / 2, size.Y / 2);
         var iconSize = Math.Min(size.X, size.Y);
         if (root.TryGetProperty("icon", out var icon))
@@ -151,13 +154,19 @@ public static class PictureLoader
             Vector2[] points = [];
             foreach (var p in e.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number) numbers[p.Name] = p.Value.GetSingle();
+                if (p.Value.ValueKind == JsonValueKind.Number)
+                {
+                    numbers[p.Name] = p.Value.GetSingle();
+                }
                 else if (p.Name == "c")
                 {
                     var c = Vec(e, "c", where);
                     numbers["cx"] = c.X; numbers["cy"] = c.Y;
                 }
-                else if (p.Name == "pts") points = Points(p.Value, where);
+                else if (p.Name == "pts")
+                {
+                    points = Points(p.Value, where);
+                }
             }
             foreach (var n in needs)
                 if (!numbers.ContainsKey(n)) throw Error(where, $"{kind} needs '{n}'");

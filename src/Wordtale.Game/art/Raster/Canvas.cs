@@ -119,6 +119,7 @@ public sealed class Canvas
     {
         var mask = CoverageMask.Build(path, Width, Height);
         for (var y = 0; y < Height; y++)
+        {
             for (var x = 0; x < Width; x++)
             {
                 var cov = mask.At(x, y);
@@ -126,6 +127,8 @@ public sealed class Canvas
                 var i = (y * Width + x) * 4;
                 _px[i] *= cov; _px[i + 1] *= cov; _px[i + 2] *= cov; _px[i + 3] *= cov;
             }
+        }
+
         return this;
     }
 

@@ -57,8 +57,10 @@ internal static partial class IconArt
         c.Fill(new ShapePath().RoundRect(6, 10, 52, 16, 8).Rect(6, 18, 52, 8), Palette.Warning);
         c.Fill(new ShapePath().Line(V(20, 6), V(20, 16), 5).Line(V(44, 6), V(44, 16), 5), Palette.InkSoft);
         for (var r = 0; r < 2; r++)
+        {
             for (var k = 0; k < 4; k++)
                 c.Fill(new ShapePath().RoundRect(13 + k * 10.5f, 31 + r * 11, 7, 7, 2), k == 2 && r == 1 ? Palette.FoundWord : Palette.GapLine.WithAlpha(0.7f));
+        }
     }
 
     private static void Close(Canvas c)
