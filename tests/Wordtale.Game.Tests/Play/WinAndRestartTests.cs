@@ -131,14 +131,14 @@ public class WinAndRestartTests
     [Fact]
     public void AGiftBoxLeftOnScreenByAKillIsPaidOnceAtTheNextStart()
     {
-        // level 10 (section 10: a box of 5 to 24 coins) with RANG left to find
+        // level 10 (section 10: a box of 5 to 24 coins) with SWEPT left to find
         using var first = new PlayWorld(() =>
         {
             ShellObjects.Ensure();
-            PlayWorld.SaveBoard(10, ["RANG"], ["WIPED", "DUST", "DOOR"]);
+            PlayWorld.SaveBoard(10, ["SWEPT"], ["DUST", "WIPED", "DOOR"]);
         });
         var coins = first.Data.GetCurrentGoldCount();
-        first.Trace(PropsWorld.Word(first, "RANG"));
+        first.Trace(PropsWorld.Word(first, "SWEPT"));
         Assert.True(first.Host.RunUntil(() => first.Controller.m_dialogWin!.PanelOpenBox!.ActiveSelf, 15), "the gift box never opened");
         Assert.Equal(coins, first.Data.GetCurrentGoldCount());
 

@@ -47,7 +47,7 @@ public class RestartTests
     {
         // level 8 with all but SKY found
         var board = new BoardData { rows = 1, cols = 3, board = { new List<char> { 'S', 'K', 'Y' } } };
-        board.foundedWord.AddRange(["BLEW", "HAZE", "BLUE"]);
+        board.foundedWord.AddRange(["DAWN", "HAZE", "BLUE"]);
         return board;
     }
 
