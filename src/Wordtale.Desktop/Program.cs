@@ -3,6 +3,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Storage;
 using Wordtale.Game;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Raylib;
 

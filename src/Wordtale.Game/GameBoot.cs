@@ -1,10 +1,10 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
-
 
 namespace Wordtale.Game;
 
@@ -26,12 +26,9 @@ public static class GameBoot
 
     private static string? _defaultScene;
 
-    /// <summary>The options of this run, for whoever needs them later (ads, language, developer panel).</summary>
-    public static GameBootOptions Options { get; private set; } = new();
-
     public static void Register(GameBootOptions options)
     {
-        Options = options;
+        RunOptions.Current = options;
         if (options.ReadAhead)
         {
             GameContent.PreloadInBackground();

@@ -4,6 +4,7 @@ using Wordtale.Desktop.Demo;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Game;
+using Wordtale.Game.Platform;
 using Wordtale.Raylib;
 
 namespace Wordtale.Bench.Desktop;

@@ -1,7 +1,7 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
-
 
 namespace Wordtale.Game.Scenes;
 
@@ -49,7 +49,7 @@ public static class HomeSceneBuilder
         var loading = root.AddComponent<LoadingScene>();
         loading.LoadingSlider = bar;
         loading.LightEffect = light;
-        if (GameBoot.Options.TestMode)
+        if (RunOptions.Current.TestMode)
         {
             // Developer start: straight into the current level.
             UiKit.PillButton(root, "BtWord", Strings.Get("home.play_level"), new Vector2(0f, -540f), new Vector2(280f, 90f), UiKit.Style.Secondary)

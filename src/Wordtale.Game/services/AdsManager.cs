@@ -3,8 +3,6 @@ using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
-
-
 namespace Wordtale.Game.Services;
 
 /// <summary>
@@ -52,7 +50,7 @@ public sealed class AdsManager : Component
         {
             var host = new GameObject("AdService", Transform);
             var local = host.AddComponent<LocalAdMediation>();
-            local.Mode = AdsModes.Parse(GameBoot.Options.AdsMode);
+            local.Mode = AdsModes.Parse(RunOptions.Current.AdsMode);
             Service = local;
         }
         InitSDK();

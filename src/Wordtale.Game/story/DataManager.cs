@@ -39,7 +39,7 @@ public sealed class DataManager : Component
             _duplicate = true;
             return;
         }
-        isTest |= GameBoot.Options.TestMode;
+        isTest |= RunOptions.Current.TestMode;
         if (LastPartNumber < 1)
         {
             LastPartNumber = GameContent.Settings.DataManager.LastPartNumber;

@@ -83,7 +83,7 @@ public sealed class LanguageManager : Component
         {
             id = (int)CountryType;
         }
-        else if (GameBoot.Options.Language is { } asked)
+        else if (RunOptions.Current.Language is { } asked)
         {
             // --lang: this run only; the stored choice stays as it is.
             id = asked;

@@ -2,6 +2,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Tests.StoryScenes;

@@ -2,6 +2,7 @@ using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Tests.Play;
 
 namespace Wordtale.Game.Tests.PlayDialogs;
@@ -21,8 +22,8 @@ public sealed class WinWorld : IDisposable
 
     public WinWorld(string ads = "instant")
     {
-        _ads = GameBoot.Options.AdsMode;
-        GameBoot.Options.AdsMode = ads;
+        _ads = RunOptions.Current.AdsMode;
+        RunOptions.Current.AdsMode = ads;
         // a board past the tutorials, whose tiles never sit above a dialog
         World = new PlayWorld(() =>
         {
@@ -77,6 +78,6 @@ public sealed class WinWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameBoot.Options.AdsMode = _ads;
+        RunOptions.Current.AdsMode = _ads;
     }
 }

@@ -26,7 +26,7 @@ public class MapSessionTests
     public void TheMapsCalendarAndFreeCoinsPayAndRecordTheirEvents()
     {
         DeviceLanguage.Override = "English";
-        GameBoot.Options.AdsMode = "instant";
+        RunOptions.Current.AdsMode = "instant";
         using var host = new TestHost(now: new DateTime(2026, 6, 15, 9, 0, 0));
         try
         {
@@ -81,7 +81,7 @@ public class MapSessionTests
         }
         finally
         {
-            GameBoot.Options.AdsMode = null;
+            RunOptions.Current.AdsMode = null;
             DeviceLanguage.Override = null;
         }
     }

@@ -10,7 +10,7 @@ public class PlaySceneFreeRewardTests
     [Fact]
     public void TheFlyingOfferPaysTwentyFiveAndIsGoneForTheLevel()
     {
-        GameBoot.Options.AdsMode = "instant";
+        RunOptions.Current.AdsMode = "instant";
         try
         {
             using var world = new PlayWorld(() => Wordtale.Engine.Storage.Prefs.SetInt("gaameguideIsOver", 1));
@@ -36,7 +36,7 @@ public class PlaySceneFreeRewardTests
         }
         finally
         {
-            GameBoot.Options.AdsMode = null;
+            RunOptions.Current.AdsMode = null;
         }
     }
 }

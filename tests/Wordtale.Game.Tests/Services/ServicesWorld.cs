@@ -79,7 +79,7 @@ public sealed class DialogHolder : SceneBase
 /// <summary>Sets the run's --ads value for a test.</summary>
 internal static class GameBootOptionsAccess
 {
-    public static void SetAds(string? mode) => GameBoot.Options.AdsMode = mode;
+    public static void SetAds(string? mode) => RunOptions.Current.AdsMode = mode;
 }
 
 /// <summary>Small story configurations for the task tests.</summary>

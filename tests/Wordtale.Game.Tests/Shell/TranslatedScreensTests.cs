@@ -2,7 +2,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
 using Wordtale.Game.Tests.Content;
 using Wordtale.Raylib;

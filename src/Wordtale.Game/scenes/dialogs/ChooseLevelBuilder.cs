@@ -1,6 +1,7 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using static Wordtale.Game.Scenes.UiKit;
@@ -15,7 +16,7 @@ public static class ChooseLevelBuilder
 {
     public static readonly Vector2 PanelSize = new(580f, 460f);
 
-    public static bool IsTestRun => (DataManager.instance?.isTest ?? false) || GameBoot.Options.TestMode;
+    public static bool IsTestRun => (DataManager.instance?.isTest ?? false) || RunOptions.Current.TestMode;
 
     /// <summary>The settings panel's button that opens the chooser, shown only in a test run.</summary>
     public static Button AddTestButton(GameObject frame, Vector2 at)

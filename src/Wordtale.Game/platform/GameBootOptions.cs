@@ -1,4 +1,4 @@
-namespace Wordtale.Game;
+namespace Wordtale.Game.Platform;
 
 /// <summary>What the command line asked of the game (the desktop program fills it in).</summary>
 public sealed class GameBootOptions
