@@ -4,7 +4,7 @@ using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Media;
 using Wordtale.Engine.UI;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Engine.Tests.Hosting;
 
 public class DrawListBuilderTests
 {
@@ -339,22 +339,5 @@ public class DrawListBuilderTests
         Assert.Equal(live[0].Position.X + 360f, quads[0].Center.X, 3);
         Assert.Equal(640f - live[0].Position.Y, quads[0].Center.Y, 3);
         Assert.Equal((byte)Math.Round(live[0].Alpha * 255), quads[0].Color.A);
-    }
-
-    [Fact]
-    public void ASteadySceneBuildsWithoutAllocating()
-    {
-        SceneManager.Register("SteadyTest", scene => Wordtale.Desktop.Demo.DemoScene.WithElements(300)(scene));
-        using var host = new TestHost("SteadyTest");
-        host.Step(5);
-        var list = new DrawList();
-        var builder = new DrawListBuilder();
-        builder.Build(list);
-        builder.Build(list);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        builder.Build(list);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.True(list.Count > 300, $"only {list.Count} commands");
-        Assert.Equal(0, after - before);
     }
 }
