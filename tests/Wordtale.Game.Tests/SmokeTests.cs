@@ -1,3 +1,0 @@
-namespace Wordtale.Game.Tests;
-
-public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }
