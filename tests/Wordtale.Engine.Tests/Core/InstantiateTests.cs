@@ -50,7 +50,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void Copy_points_into_itself_and_shares_what_lies_outside()
+    public void CopyPointsIntoItselfAndSharesWhatLiesOutside()
     {
         var (template, stub, outside) = MakeTemplate();
         var holder = new GameObject("DialogParent");
@@ -74,7 +74,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void Handlers_bound_to_the_template_are_rebound_to_the_copy()
+    public void HandlersBoundToTheTemplateAreReboundToTheCopy()
     {
         var (template, stub, _) = MakeTemplate();
         var copy = GameObject.Instantiate(template);
@@ -85,7 +85,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void Template_never_runs_and_copies_get_a_fresh_lifecycle()
+    public void TemplateNeverRunsAndCopiesGetAFreshLifecycle()
     {
         Probe.Journal.Clear();
         var template = GameObject.CreateTemplate("T");
@@ -102,7 +102,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void Instantiating_a_component_returns_the_copy_of_it()
+    public void InstantiatingAComponentReturnsTheCopyOfIt()
     {
         var (template, stub, _) = MakeTemplate();
         var cs = GameObject.Instantiate(stub);

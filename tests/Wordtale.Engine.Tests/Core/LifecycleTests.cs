@@ -12,7 +12,7 @@ public sealed class LifecycleTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Callbacks_run_in_engine_order_across_frames()
+    public void CallbacksRunInEngineOrderAcrossFrames()
     {
         var go = new GameObject("a");
         go.AddComponent<Probe>();
@@ -35,7 +35,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Object_created_during_update_awakes_at_once_starts_before_the_draw_and_updates_next_frame()
+    public void ObjectCreatedDuringUpdateAwakesAtOnceStartsBeforeTheDrawAndUpdatesNextFrame()
     {
         var spawner = new GameObject("spawner").AddComponent<Probe>();
         _host.Step();
@@ -52,7 +52,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Updates_run_in_creation_order_even_when_started_late()
+    public void UpdatesRunInCreationOrderEvenWhenStartedLate()
     {
         var first = new GameObject("first");
         first.SetActive(false);
@@ -66,7 +66,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Inactive_object_awakes_on_first_activation_only()
+    public void InactiveObjectAwakesOnFirstActivationOnly()
     {
         var parent = new GameObject("parent");
         parent.SetActive(false);
@@ -83,7 +83,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Disabled_component_gets_no_update_and_starts_when_enabled()
+    public void DisabledComponentGetsNoUpdateAndStartsWhenEnabled()
     {
         var p = new GameObject("a").AddComponent<Probe>();
         p.Enabled = false;
@@ -95,7 +95,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Exception_in_one_update_is_logged_with_path_and_others_still_run()
+    public void ExceptionInOneUpdateIsLoggedWithPathAndOthersStillRun()
     {
         var root = new GameObject("Root");
         var bad = new GameObject("Bad", root.Transform).AddComponent<Probe>();
@@ -108,7 +108,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_a_parent_destroys_the_subtree_and_detaches_it()
+    public void DestroyingAParentDestroysTheSubtreeAndDetachesIt()
     {
         var parent = new GameObject("p");
         var child = new GameObject("c", parent.Transform);
@@ -123,7 +123,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_a_component_keeps_the_object()
+    public void DestroyingAComponentKeepsTheObject()
     {
         var go = new GameObject("a");
         var p = go.AddComponent<Probe>();
@@ -137,7 +137,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Destroy_raises_the_destroyed_hook_for_object_and_components()
+    public void DestroyRaisesTheDestroyedHookForObjectAndComponents()
     {
         var seen = new List<object>();
         EngineSystems.ObjectDestroyed += seen.Add;

@@ -62,7 +62,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Load_takes_effect_at_the_frame_boundary()
+    public void LoadTakesEffectAtTheFrameBoundary()
     {
         SceneManager.LoadScene("A");
         Assert.False(SceneManager.IsLoaded("A"));
@@ -76,7 +76,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Persistent_objects_survive_single_loads()
+    public void PersistentObjectsSurviveSingleLoads()
     {
         _host.LoadScene("A");
         var keeper = new GameObject("Keeper");
@@ -90,7 +90,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Objects_made_by_a_builder_belong_to_its_scene_even_when_another_is_active()
+    public void ObjectsMadeByABuilderBelongToItsSceneEvenWhenAnotherIsActive()
     {
         SceneManager.Register("Nested", s =>
         {
@@ -109,7 +109,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_scene_is_an_error_not_an_exception()
+    public void UnknownSceneIsAnErrorNotAnException()
     {
         SceneManager.LoadScene("Nope");
         _host.Step();
@@ -118,7 +118,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Builder_that_throws_is_logged_and_the_scene_stays_usable()
+    public void BuilderThatThrowsIsLoggedAndTheSceneStaysUsable()
     {
         SceneManager.Register("Broken", s =>
         {

@@ -35,7 +35,7 @@ public sealed class FirstFrameTests : IDisposable
     [Theory]
     [InlineData("scene load")]
     [InlineData("created in an update")]
-    public void An_object_hidden_by_start_is_never_drawn(string how)
+    public void AnObjectHiddenByStartIsNeverDrawn(string how)
     {
         SceneManager.Register("Shown", _ => Built("Panel"));
         if (how == "scene load")
@@ -59,7 +59,7 @@ public sealed class FirstFrameTests : IDisposable
     }
 
     [Fact]
-    public void Every_command_names_the_object_that_drew_it()
+    public void EveryCommandNamesTheObjectThatDrewIt()
     {
         var root = new GameObject("Root");
         root.Transform.Size = new Vector2(200, 80);

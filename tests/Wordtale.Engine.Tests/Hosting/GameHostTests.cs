@@ -21,7 +21,7 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public void Run_loops_until_the_game_quits_and_saves_prefs()
+    public void RunLoopsUntilTheGameQuitsAndSavesPrefs()
     {
         var dir = Path.Combine(Path.GetTempPath(), "wordtale-host-" + Guid.NewGuid().ToString("N"));
         try
@@ -42,7 +42,7 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public void Frame_phases_run_in_order()
+    public void FramePhasesRunInOrder()
     {
         using var test = new TestHost();
         var order = new List<string>();
@@ -74,7 +74,7 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public void Routine_waits_for_a_tween_to_finish()
+    public void RoutineWaitsForATweenToFinish()
     {
         using var test = new TestHost();
         var probe = new GameObject("p").AddComponent<Probe>();
@@ -95,7 +95,7 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public void Wall_clock_moves_with_the_frames_and_can_be_set()
+    public void WallClockMovesWithTheFramesAndCanBeSet()
     {
         using var test = new TestHost(now: new DateTime(2026, 2, 28, 23, 59, 59));
         test.Advance(1.0);

@@ -70,7 +70,7 @@ public sealed class HeadlessSceneTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Clicking_play_runs_the_sequence_and_its_callback_once()
+    public void ClickingPlayRunsTheSequenceAndItsCallbackOnce()
     {
         var c = PlayController.instance!;
         Assert.True(_host.Click("Canvas/PlayButton"));
@@ -91,7 +91,7 @@ public sealed class HeadlessSceneTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_the_scene_ends_its_sequence_and_pending_callback_silently()
+    public void LeavingTheSceneEndsItsSequenceAndPendingCallbackSilently()
     {
         SceneManager.Register("Empty", _ => new GameObject("Nothing"));
         var c = PlayController.instance!;

@@ -54,7 +54,7 @@ public sealed class HitTestTests : IDisposable
     [InlineData("layer-disabled-cover-last", 0, 0, "Cover")]
     [InlineData("rotated-button", 0, 90, "Button")]
     [InlineData("scaled-cover", 90, 0, "Cover")]
-    public void Pointer_hits_the_top_most_element(string setup, float x, float y, string? expected)
+    public void PointerHitsTheTopMostElement(string setup, float x, float y, string? expected)
     {
         switch (setup)
         {
@@ -95,7 +95,7 @@ public sealed class HitTestTests : IDisposable
     }
 
     [Fact]
-    public void Scroll_rect_hides_content_outside_its_rectangle_from_the_pointer()
+    public void ScrollRectHidesContentOutsideItsRectangleFromThePointer()
     {
         var view = new GameObject("View");
         view.Transform.Size = new Vector2(200, 200);
@@ -111,7 +111,7 @@ public sealed class HitTestTests : IDisposable
     }
 
     [Fact]
-    public void Every_element_converts_a_screen_point_into_its_local_space()
+    public void EveryElementConvertsAScreenPointIntoItsLocalSpace()
     {
         var parent = new GameObject("P");
         parent.Transform.LocalPosition = new Vector2(100, 50);

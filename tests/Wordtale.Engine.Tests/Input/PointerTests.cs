@@ -40,14 +40,14 @@ public sealed class PointerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Clicking_the_label_clicks_the_button_under_it()
+    public void ClickingTheLabelClicksTheButtonUnderIt()
     {
         _host.Click(_host.Find("Button/Label")!);
         Assert.Equal(1, _clicks);
     }
 
     [Fact]
-    public void Press_shows_the_pressed_scale_until_release()
+    public void PressShowsThePressedScaleUntilRelease()
     {
         _host.Press(new Vector2(0, 300));
         Assert.True(_button.IsPressed);
@@ -64,7 +64,7 @@ public sealed class PointerTests : IDisposable
     [InlineData("disabled", 0)]
     [InlineData("covered", 0)]
     [InlineData("moved-inside", 1)]
-    public void Click_needs_press_and_release_on_an_interactable_button(string setup, int clicks)
+    public void ClickNeedsPressAndReleaseOnAnInteractableButton(string setup, int clicks)
     {
         var at = new Vector2(0, 300);
         var release = at;
@@ -100,7 +100,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void Drag_events_go_to_the_pressed_object_wherever_the_pointer_goes()
+    public void DragEventsGoToThePressedObjectWhereverThePointerGoes()
     {
         var tile = new GameObject("Tile");
         tile.Transform.Size = new Vector2(80, 80);
@@ -112,7 +112,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void Dragging_a_list_from_a_button_scrolls_it_and_does_not_click()
+    public void DraggingAListFromAButtonScrollsItAndDoesNotClick()
     {
         var view = new GameObject("View");
         view.Transform.Size = new Vector2(400, 400);
@@ -134,7 +134,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void Wheel_scrolls_the_list_under_the_pointer_and_stops_at_the_ends()
+    public void WheelScrollsTheListUnderThePointerAndStopsAtTheEnds()
     {
         var view = new GameObject("View");
         view.Transform.Size = new Vector2(400, 400);
@@ -153,7 +153,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void Back_key_raises_back_pressed()
+    public void BackKeyRaisesBackPressed()
     {
         var backs = 0;
         InputSystem.BackPressed += () => backs++;
@@ -162,7 +162,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void Handler_that_throws_is_logged_and_input_goes_on()
+    public void HandlerThatThrowsIsLoggedAndInputGoesOn()
     {
         _button.OnClick += () => throw new InvalidOperationException("click failed");
         _host.Click(_button.GameObject);

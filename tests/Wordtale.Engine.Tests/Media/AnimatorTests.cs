@@ -29,7 +29,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_state_raises_its_events_once_and_hands_over_to_the_next()
+    public void AStateRaisesItsEventsOnceAndHandsOverToTheNext()
     {
         var a = Door();
         a.Play("open");
@@ -41,7 +41,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Looping_states_raise_their_events_every_pass()
+    public void LoopingStatesRaiseTheirEventsEveryPass()
     {
         var a = Door();
         a.Play("spin");
@@ -53,7 +53,7 @@ public sealed class AnimatorTests : IDisposable
     [Theory]
     [InlineData(2f, 5)]
     [InlineData(0.5f, 20)]
-    public void Speed_scales_the_state_time(float speed, int endFrame)
+    public void SpeedScalesTheStateTime(float speed, int endFrame)
     {
         var a = Door();
         a.Speed = speed;
@@ -63,7 +63,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_animator_holds_still_and_play_restarts()
+    public void ADisabledAnimatorHoldsStillAndPlayRestarts()
     {
         var a = Door();
         a.Play("open");
@@ -80,7 +80,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_state_is_logged_and_ignored()
+    public void AnUnknownStateIsLoggedAndIgnored()
     {
         var a = Door();
         a.Play("open");

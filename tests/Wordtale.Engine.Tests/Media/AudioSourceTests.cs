@@ -14,7 +14,7 @@ public sealed class AudioSourceTests : IDisposable
     private static AudioSource Source() => new GameObject("speaker").AddComponent<AudioSource>();
 
     [Fact]
-    public void Without_a_device_a_clip_of_unknown_length_plays_for_its_frame()
+    public void WithoutADeviceAClipOfUnknownLengthPlaysForItsFrame()
     {
         var source = Source();
         source.Clip = AudioClip.Get("click");
@@ -26,7 +26,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_clip_plays_until_stopped()
+    public void ALoopingClipPlaysUntilStopped()
     {
         var source = Source();
         source.Clip = AudioClip.Get("music");
@@ -42,7 +42,7 @@ public sealed class AudioSourceTests : IDisposable
     [InlineData(1f, 5)]
     [InlineData(2f, 3)]
     [InlineData(0.5f, 10)]
-    public void A_clip_of_known_length_ends_after_it_over_the_pitch(float pitch, int frames)
+    public void AClipOfKnownLengthEndsAfterItOverThePitch(float pitch, int frames)
     {
         var audio = new RecordingAudio { Length = 0.5f };
         AudioBackend.Current = audio;
@@ -58,7 +58,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Pause_holds_the_clip_time_and_unpause_resumes_it()
+    public void PauseHoldsTheClipTimeAndUnpauseResumesIt()
     {
         var audio = new RecordingAudio { Length = 0.5f };
         AudioBackend.Current = audio;
@@ -80,7 +80,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Volume_mute_and_one_shots_reach_the_back_end()
+    public void VolumeMuteAndOneShotsReachTheBackEnd()
     {
         var audio = new RecordingAudio { Length = 0.3f };
         AudioBackend.Current = audio;
@@ -102,7 +102,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Disabling_the_source_stops_its_voices()
+    public void DisablingTheSourceStopsItsVoices()
     {
         var audio = new RecordingAudio { Length = 2f };
         AudioBackend.Current = audio;
@@ -117,7 +117,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_back_end_is_logged_and_the_source_stays_quiet()
+    public void AFailingBackEndIsLoggedAndTheSourceStaysQuiet()
     {
         AudioBackend.Current = new RecordingAudio { Fail = true };
         var source = Source();

@@ -39,7 +39,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void A_burst_flies_out_fades_and_ends()
+    public void ABurstFliesOutFadesAndEnds()
     {
         var fx = Effect(ParticleKind.Burst);
         fx.Play();
@@ -58,7 +58,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_burst_goes_off_again_each_duration_until_stopped()
+    public void ALoopingBurstGoesOffAgainEachDurationUntilStopped()
     {
         var fx = Effect(ParticleKind.Burst, loop: true);
         fx.Play();
@@ -76,7 +76,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void Stop_with_clear_removes_the_particles_at_once()
+    public void StopWithClearRemovesTheParticlesAtOnce()
     {
         var fx = Effect(ParticleKind.Burst);
         fx.Play();
@@ -86,7 +86,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void Sparkles_twinkle_inside_the_effect_rectangle_over_the_duration()
+    public void SparklesTwinkleInsideTheEffectRectangleOverTheDuration()
     {
         var fx = Effect(ParticleKind.Sparkle, count: 10, duration: 1f);
         fx.Transform.Size = new Vector2(200, 100);
@@ -117,7 +117,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void A_trail_stays_behind_a_moving_effect()
+    public void ATrailStaysBehindAMovingEffect()
     {
         var fx = Effect(ParticleKind.Trail, count: 20, duration: 1f, loop: true);
         fx.Play();
@@ -139,7 +139,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void Replaying_reuses_the_buffer_and_a_destroyed_effect_stops_ticking()
+    public void ReplayingReusesTheBufferAndADestroyedEffectStopsTicking()
     {
         var fx = Effect(ParticleKind.Burst);
         fx.Play();

@@ -30,7 +30,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void A_queued_animation_follows_the_one_before_and_each_pass_completes()
+    public void AQueuedAnimationFollowsTheOneBeforeAndEachPassCompletes()
     {
         var sk = Hero();
         sk.SetAnimation(0, "win", false);
@@ -48,7 +48,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     [InlineData(0f, 1f, "win@10", "test-idle@15")]
     [InlineData(0.3f, 1f, "win@10", "test-idle@18")]
     [InlineData(0f, 2f, "win@5", "test-idle@8")]
-    public void Delay_and_time_scale_move_the_queue(float delay, float timeScale, string first, string second)
+    public void DelayAndTimeScaleMoveTheQueue(float delay, float timeScale, string first, string second)
     {
         var sk = Hero();
         sk.TimeScale = timeScale;
@@ -62,7 +62,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void A_loop_hands_over_at_the_end_of_its_current_pass()
+    public void ALoopHandsOverAtTheEndOfItsCurrentPass()
     {
         var sk = Hero();
         sk.SetAnimation(0, "test-idle", true);
@@ -74,7 +74,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void A_complete_handler_can_start_the_next_animation()
+    public void ACompleteHandlerCanStartTheNextAnimation()
     {
         var sk = Hero();
         sk.Complete += name =>
@@ -91,7 +91,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void The_pose_callback_gets_the_time_into_the_animation_each_frame()
+    public void ThePoseCallbackGetsTheTimeIntoTheAnimationEachFrame()
     {
         var sk = Hero();
         sk.SetAnimation(0, "wave", true);
@@ -105,7 +105,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void Tracks_play_side_by_side_and_clear_on_their_own()
+    public void TracksPlaySideBySideAndClearOnTheirOwn()
     {
         var sk = Hero();
         sk.SetAnimation(0, "test-idle", true);
@@ -118,7 +118,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_animation_is_logged_and_nothing_changes()
+    public void AnUnknownAnimationIsLoggedAndNothingChanges()
     {
         var sk = Hero();
         sk.SetAnimation(0, "win", false);
@@ -129,7 +129,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void Alpha_fades_the_whole_skeleton_through_a_group()
+    public void AlphaFadesTheWholeSkeletonThroughAGroup()
     {
         var sk = Hero();
         sk.Alpha = 0.25f;
@@ -138,7 +138,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_plays_on_its_own_and_a_disabled_skeleton_holds()
+    public void ACopyPlaysOnItsOwnAndADisabledSkeletonHolds()
     {
         var sk = Hero();
         sk.SetAnimation(0, "wave", true);

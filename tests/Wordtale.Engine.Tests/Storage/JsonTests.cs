@@ -11,7 +11,7 @@ public sealed class JsonTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Members_keep_document_order_and_output_is_compact()
+    public void MembersKeepDocumentOrderAndOutputIsCompact()
     {
         var node = Json.Parse("{ \"zeta\": 1, \"alpha\": [ 1, 2 ],\n \"mid\": { \"b\": \"é\", \"a\": true } }")!;
         var names = ((JsonObject)node).Select(p => p.Key).ToArray();
@@ -20,7 +20,7 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void Added_members_go_last_and_round_trip()
+    public void AddedMembersGoLastAndRoundTrip()
     {
         var node = (JsonObject)Json.Parse("{\"b\":1,\"a\":2}")!;
         node["c"] = "x\"y";
@@ -34,7 +34,7 @@ public sealed class JsonTests : IDisposable
     [InlineData("{")]
     [InlineData("{\"a\":}")]
     [InlineData("nonsense")]
-    public void Bad_text_gives_null_without_throwing(string text)
+    public void BadTextGivesNullWithoutThrowing(string text)
     {
         Assert.Null(Json.Parse(text));
         Assert.Equal(0, _host.ExceptionCount);
@@ -45,7 +45,7 @@ public sealed class JsonTests : IDisposable
     [InlineData("{\"n\":\"12\"}", 12)]
     [InlineData("{\"n\":\"x\"}", -1)]
     [InlineData("{}", -1)]
-    public void Helpers_read_ints_leniently(string text, int expected)
+    public void HelpersReadIntsLeniently(string text, int expected)
     {
         Assert.Equal(expected, Json.GetInt(Json.Parse(text), "n", -1));
     }

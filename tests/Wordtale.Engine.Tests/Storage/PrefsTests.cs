@@ -12,7 +12,7 @@ public sealed class PrefsTests : IDisposable
     private string PrefsPath => Path.Combine(_host.DataDir, Prefs.FileName);
 
     [Fact]
-    public void Values_survive_a_reload_of_the_store()
+    public void ValuesSurviveAReloadOfTheStore()
     {
         Prefs.SetInt("Level12WrongTimes", 3);
         Prefs.SetString("CurrentCountry", "Français ünd <b>");
@@ -32,7 +32,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{\"a\": 2}", "a", 0, 2)]
     [InlineData("{\"a\": 2.0}", "a", 0, 2)]
     [InlineData("{\"a\": null}", "a", 4, 4)]
-    public void Int_reads_fall_back_to_the_default_for_other_kinds(string file, string key, int fallback, int expected)
+    public void IntReadsFallBackToTheDefaultForOtherKinds(string file, string key, int fallback, int expected)
     {
         File.WriteAllText(PrefsPath, file);
         Prefs.Reload();
@@ -40,7 +40,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Changes_are_saved_at_the_end_of_the_frame()
+    public void ChangesAreSavedAtTheEndOfTheFrame()
     {
         Prefs.SetInt("coins", 40);
         Assert.False(File.Exists(PrefsPath));
@@ -74,7 +74,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("../outside.txt")]
     [InlineData("/etc/passwd")]
     [InlineData("a/../../x")]
-    public void Data_file_names_cannot_leave_the_folder(string name)
+    public void DataFileNamesCannotLeaveTheFolder(string name)
     {
         Assert.Null(DataFolder.ReadAllText(name));
         Assert.False(DataFolder.WriteAllTextAtomic(name, "x"));
@@ -82,7 +82,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Atomic_write_replaces_the_whole_file()
+    public void AtomicWriteReplacesTheWholeFile()
     {
         Assert.True(DataFolder.WriteAllTextAtomic("sub/save.json", "first, longer text"));
         Assert.True(DataFolder.WriteAllTextAtomic("sub/save.json", "second"));
@@ -91,7 +91,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Default_folder_follows_xdg_data_home()
+    public void DefaultFolderFollowsXdgDataHome()
     {
         var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try

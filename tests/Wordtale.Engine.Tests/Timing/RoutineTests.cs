@@ -42,7 +42,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Routine_runs_to_its_first_yield_at_once_then_once_per_wait()
+    public void RoutineRunsToItsFirstYieldAtOnceThenOncePerWait()
     {
         var f = GameTime.FrameCount;
         var r = _owner.StartRoutine(Steps());
@@ -56,7 +56,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Wait_until_resumes_on_the_first_frame_the_condition_holds()
+    public void WaitUntilResumesOnTheFirstFrameTheConditionHolds()
     {
         var go = false;
         IEnumerator Body()
@@ -78,7 +78,7 @@ public sealed class RoutineTests : IDisposable
     [InlineData("deactivate")]
     [InlineData("stop")]
     [InlineData("stopall")]
-    public void Routine_stops_with_its_owner(string how)
+    public void RoutineStopsWithItsOwner(string how)
     {
         IEnumerator Body()
         {
@@ -115,7 +115,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Throwing_routine_is_logged_and_stopped()
+    public void ThrowingRoutineIsLoggedAndStopped()
     {
         IEnumerator Body()
         {
@@ -130,7 +130,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Waiting_for_a_routine_resumes_when_it_ends()
+    public void WaitingForARoutineResumesWhenItEnds()
     {
         IEnumerator Inner()
         {

@@ -30,13 +30,13 @@ public sealed class SchedulerTests : IDisposable
     [InlineData(0.51, 31)]
     [InlineData(1.4, 84)]
     [InlineData(2.0, 120)]
-    public void Delayed_work_runs_on_the_first_frame_at_or_past_its_time(double seconds, int frame)
+    public void DelayedWorkRunsOnTheFirstFrameAtOrPastItsTime(double seconds, int frame)
     {
         Assert.Equal(frame, FrameOf(cb => Scheduler.AddDelayed(cb, seconds)));
     }
 
     [Fact]
-    public void Next_frame_work_added_while_tasks_run_waits_another_frame()
+    public void NextFrameWorkAddedWhileTasksRunWaitsAnotherFrame()
     {
         var log = new List<int>();
         Scheduler.Add(() =>
@@ -50,7 +50,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void Time_scale_stretches_scaled_delays_but_not_unscaled_ones()
+    public void TimeScaleStretchesScaledDelaysButNotUnscaledOnes()
     {
         GameTime.TimeScale = 0.5f;
         Assert.Equal(60, FrameOf(cb => Scheduler.AddDelayed(cb, 0.5)));
@@ -58,7 +58,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void Cancelled_and_owner_destroyed_work_does_not_run()
+    public void CancelledAndOwnerDestroyedWorkDoesNotRun()
     {
         var ran = new List<string>();
         var owner = new GameObject("owner");
@@ -75,7 +75,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void Throwing_callback_is_logged_and_the_next_still_runs()
+    public void ThrowingCallbackIsLoggedAndTheNextStillRuns()
     {
         var ran = false;
         Scheduler.Add(() => throw new InvalidOperationException("bad"));

@@ -16,7 +16,7 @@ public class EaseCurveTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_curve_starts_at_zero_and_ends_exactly_at_one(Ease ease)
+    public void EveryCurveStartsAtZeroAndEndsExactlyAtOne(Ease ease)
     {
         Assert.Equal(0f, EaseCurve.Evaluate(ease, 0f));
         Assert.Equal(1f, EaseCurve.Evaluate(ease, 1f));
@@ -45,13 +45,13 @@ public class EaseCurveTests
     [InlineData(Ease.OutSine, 0.5f, 0.70710677f)]
     [InlineData(Ease.InExpo, 0.5f, 0.03125f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
-    public void Curves_pass_through_their_known_middle_points(Ease ease, float t, float expected) =>
+    public void CurvesPassThroughTheirKnownMiddlePoints(Ease ease, float t, float expected) =>
         Assert.Equal(expected, EaseCurve.Evaluate(ease, t), 4);
 
     [Theory]
     [InlineData(Ease.OutBack)]
     [InlineData(Ease.OutElastic)]
-    public void Out_back_and_elastic_overshoot_the_end(Ease ease)
+    public void OutBackAndElasticOvershootTheEnd(Ease ease)
     {
         var max = 0f;
         for (var i = 1; i < 100; i++)
@@ -64,7 +64,7 @@ public class EaseCurveTests
     [Theory]
     [InlineData(Ease.InBack)]
     [InlineData(Ease.InElastic)]
-    public void In_back_and_elastic_dip_below_the_start(Ease ease)
+    public void InBackAndElasticDipBelowTheStart(Ease ease)
     {
         var min = 0f;
         for (var i = 1; i < 100; i++)
@@ -79,7 +79,7 @@ public class EaseCurveTests
     [InlineData(Ease.InFlash)]
     [InlineData(Ease.OutFlash)]
     [InlineData(Ease.InOutFlash)]
-    public void Flash_curves_blink_between_start_and_end_before_landing_on_the_end(Ease ease)
+    public void FlashCurvesBlinkBetweenStartAndEndBeforeLandingOnTheEnd(Ease ease)
     {
         // Count crossings of the middle: a blink goes up through 0.5 and back down.
         var crossings = 0;
@@ -98,7 +98,7 @@ public class EaseCurveTests
     }
 
     [Fact]
-    public void In_flash_blinks_late_and_out_flash_blinks_early()
+    public void InFlashBlinksLateAndOutFlashBlinksEarly()
     {
         static float FirstPeak(Ease e)
         {

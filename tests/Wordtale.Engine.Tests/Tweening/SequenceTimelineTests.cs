@@ -20,7 +20,7 @@ public sealed class SequenceTimelineTests : IDisposable
     [InlineData(0.35, 4)]
     [InlineData(0.5, 3)]
     [InlineData(2.0, 1)]
-    public void Insert_callback_fires_once_on_the_first_frame_at_or_past_its_time(double step, int frame)
+    public void InsertCallbackFiresOnceOnTheFirstFrameAtOrPastItsTime(double step, int frame)
     {
         var seq = Tweens.Sequence();
         seq.InsertCallback(1.4f, Note("magic"));
@@ -30,7 +30,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void A_sequence_made_during_a_frame_counts_its_time_from_that_frame()
+    public void ASequenceMadeDuringAFrameCountsItsTimeFromThatFrame()
     {
         _frames.Steps(5);
         var seq = Tweens.Sequence();
@@ -41,7 +41,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void The_game_timeline_runs_as_written()
+    public void TheGameTimelineRunsAsWritten()
     {
         var go = new GameObject("tile");
         var seq = Tweens.Sequence();
@@ -60,7 +60,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Append_join_insert_and_intervals_place_entries_at_absolute_offsets()
+    public void AppendJoinInsertAndIntervalsPlaceEntriesAtAbsoluteOffsets()
     {
         var starts = new Dictionary<string, double>();
         Tween Probe(string name, float duration)
@@ -95,7 +95,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Later_entries_win_on_a_shared_property_even_when_a_frame_skips_both()
+    public void LaterEntriesWinOnASharedPropertyEvenWhenAFrameSkipsBoth()
     {
         var value = 0f;
         var seq = Tweens.Sequence();
@@ -106,7 +106,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Restart_loops_fire_callbacks_once_per_pass_and_complete_once()
+    public void RestartLoopsFireCallbacksOncePerPassAndCompleteOnce()
     {
         var value = 0f;
         var seq = Tweens.Sequence();
@@ -122,7 +122,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Yoyo_loops_play_back_and_forth_and_end_where_the_last_pass_ends()
+    public void YoyoLoopsPlayBackAndForthAndEndWhereTheLastPassEnds()
     {
         var value = 0f;
         var tween = Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
@@ -138,7 +138,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void A_yoyo_sequence_fires_its_callbacks_in_the_backward_pass_too()
+    public void AYoyoSequenceFiresItsCallbacksInTheBackwardPassToo()
     {
         var seq = Tweens.Sequence();
         seq.AppendInterval(1f);
@@ -150,7 +150,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Endless_loops_keep_going_and_one_big_frame_runs_every_pass_it_covers()
+    public void EndlessLoopsKeepGoingAndOneBigFrameRunsEveryPassItCovers()
     {
         var seq = Tweens.Sequence();
         seq.AppendInterval(0.5f);
@@ -169,7 +169,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Kill_removes_the_sequence_and_its_pending_callbacks()
+    public void KillRemovesTheSequenceAndItsPendingCallbacks()
     {
         var value = 0f;
         var seq = Tweens.Sequence();
@@ -193,7 +193,7 @@ public sealed class SequenceTimelineTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Complete_and_kill_with_complete_jump_to_the_end_and_fire_what_is_pending(bool viaKill)
+    public void CompleteAndKillWithCompleteJumpToTheEndAndFireWhatIsPending(bool viaKill)
     {
         var value = 0f;
         var seq = Tweens.Sequence();
@@ -217,7 +217,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Delay_holds_the_start_value_until_the_tween_starts()
+    public void DelayHoldsTheStartValueUntilTheTweenStarts()
     {
         var value = 0f;
         var tween = Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
@@ -232,7 +232,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void On_update_runs_every_frame_the_tween_moves()
+    public void OnUpdateRunsEveryFrameTheTweenMoves()
     {
         var count = 0;
         var value = 0f;
@@ -242,7 +242,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Unscaled_tweens_move_while_the_game_is_paused()
+    public void UnscaledTweensMoveWhileTheGameIsPaused()
     {
         float scaled = 0f, unscaled = 0f;
         Tweens.To(() => scaled, v => scaled = v, 1f, 1f);
@@ -254,7 +254,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_in_a_sequence_is_driven_only_by_the_sequence()
+    public void ATweenInASequenceIsDrivenOnlyByTheSequence()
     {
         var value = 0f;
         var inner = Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
@@ -273,7 +273,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Nested_sequences_and_restart_loops_rewind_their_tweens()
+    public void NestedSequencesAndRestartLoopsRewindTheirTweens()
     {
         var value = 0f;
         var inner = Tweens.Sequence();
@@ -292,7 +292,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_the_timeline_goes_on()
+    public void AFailingCallbackIsLoggedAndTheTimelineGoesOn()
     {
         var errors = Log.ExceptionCount;
         var seq = Tweens.Sequence();
@@ -304,7 +304,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Tweens_made_by_a_callback_start_on_the_next_frame()
+    public void TweensMadeByACallbackStartOnTheNextFrame()
     {
         var value = 0f;
         Tween? made = null;
@@ -317,7 +317,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void Delay_is_a_killable_timer()
+    public void DelayIsAKillableTimer()
     {
         var t = Tweens.Delay(0.5f, Note("timer"));
         _frames.Steps(3);
@@ -330,7 +330,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void An_eased_sequence_moves_its_callbacks_along_the_curve()
+    public void AnEasedSequenceMovesItsCallbacksAlongTheCurve()
     {
         var seq = Tweens.Sequence();
         seq.AppendInterval(1f);
@@ -342,7 +342,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_tween_inside_a_sequence_takes_all_its_passes()
+    public void ALoopingTweenInsideASequenceTakesAllItsPasses()
     {
         var value = 0f;
         var seq = Tweens.Sequence();
@@ -359,7 +359,7 @@ public sealed class SequenceTimelineTests : IDisposable
     }
 
     [Fact]
-    public void A_paused_tween_holds_until_played_again()
+    public void APausedTweenHoldsUntilPlayedAgain()
     {
         var value = 0f;
         var tween = Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);

@@ -60,7 +60,7 @@ public sealed class TweenVerbTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Verbs))]
-    public void Every_verb_moves_its_property_from_the_start_value_to_the_end(VerbCase c)
+    public void EveryVerbMovesItsPropertyFromTheStartValueToTheEnd(VerbCase c)
     {
         var go = Target();
         var text = go.Find("label")!.GetComponent<Text>()!;
@@ -76,7 +76,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Fade_leaves_the_colour_channels_free_for_another_tween()
+    public void FadeLeavesTheColourChannelsFreeForAnotherTween()
     {
         var image = Target().GetComponent<Image>()!;
         image.DoColor(new Color(1, 0, 0, 1), 1f);
@@ -86,7 +86,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Kill_by_game_object_stops_the_tweens_of_its_transform_and_components_only()
+    public void KillByGameObjectStopsTheTweensOfItsTransformAndComponentsOnly()
     {
         var a = Target();
         var b = Target();
@@ -104,7 +104,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Kill_by_transform_or_graphic_stops_only_the_tweens_made_on_it()
+    public void KillByTransformOrGraphicStopsOnlyTheTweensMadeOnIt()
     {
         var go = Target();
         var move = go.Transform.DoLocalMoveX(100, 1f);
@@ -117,7 +117,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Kill_by_target_with_complete_jumps_to_the_end_and_calls_back()
+    public void KillByTargetWithCompleteJumpsToTheEndAndCallsBack()
     {
         var go = Target();
         var done = 0;
@@ -129,7 +129,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Killing_a_target_inside_a_sequence_stops_that_tween_and_the_timeline_goes_on()
+    public void KillingATargetInsideASequenceStopsThatTweenAndTheTimelineGoesOn()
     {
         var go = Target();
         var other = Target();
@@ -149,7 +149,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Tweens_of_a_destroyed_object_end_silently()
+    public void TweensOfADestroyedObjectEndSilently()
     {
         var go = Target();
         var child = go.Find("label")!;
@@ -175,7 +175,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Tweens_of_a_destroyed_component_end_silently()
+    public void TweensOfADestroyedComponentEndSilently()
     {
         var go = Target();
         var image = go.GetComponent<Image>()!;
@@ -190,7 +190,7 @@ public sealed class TweenVerbTests : IDisposable
     [Theory]
     [InlineData(PathType.Linear)]
     [InlineData(PathType.CatmullRom)]
-    public void A_path_runs_through_its_points_and_ends_on_the_last(PathType type)
+    public void APathRunsThroughItsPointsAndEndsOnTheLast(PathType type)
     {
         var go = Target();
         var points = new[] { new Vector2(100, 0), new Vector2(100, 100), new Vector2(0, 100) };
@@ -220,7 +220,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void A_world_path_moves_the_world_position()
+    public void AWorldPathMovesTheWorldPosition()
     {
         var go = Target();
         go.Transform.DoPath(new[] { new Vector2(1, 0), new Vector2(1, 1) }, 1f, PathType.Linear);
@@ -229,7 +229,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Punch_and_shake_move_in_between_and_come_back_exactly()
+    public void PunchAndShakeMoveInBetweenAndComeBackExactly()
     {
         var go = Target();
         go.Transform.LocalPosition = new Vector2(10, 20);
@@ -252,7 +252,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void With_reduced_motion_a_shake_keeps_still_for_its_time_and_a_punch_still_plays()
+    public void WithReducedMotionAShakeKeepsStillForItsTimeAndAPunchStillPlays()
     {
         MotionPreference.ReadFrom(static () => true);
         try
@@ -283,7 +283,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Start_values_are_read_when_the_sequence_reaches_the_tween()
+    public void StartValuesAreReadWhenTheSequenceReachesTheTween()
     {
         var go = Target();
         var seq = Tweens.Sequence();
@@ -298,7 +298,7 @@ public sealed class TweenVerbTests : IDisposable
     }
 
     [Fact]
-    public void Routines_can_wait_for_a_sequence()
+    public void RoutinesCanWaitForASequence()
     {
         var go = Target();
         var runner = go.AddComponent<Probe>();

@@ -34,7 +34,7 @@ public sealed class LayoutTests : IDisposable
     [InlineData(TextAlign.UpperLeft, -150f, 130f)]
     [InlineData(TextAlign.MiddleCenter, 0f, 0f)]
     [InlineData(TextAlign.LowerRight, 150f, -130f)]
-    public void Vertical_group_stacks_active_children_from_the_top(TextAlign align, float x0, float yMid)
+    public void VerticalGroupStacksActiveChildrenFromTheTop(TextAlign align, float x0, float yMid)
     {
         var h = Holder(new Vector2(400, 400));
         var g = h.AddComponent<VerticalLayoutGroup>();
@@ -54,7 +54,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void Grid_fills_rows_and_fits_its_size()
+    public void GridFillsRowsAndFitsItsSize()
     {
         var h = Holder(new Vector2(0, 0));
         var g = h.AddComponent<GridLayoutGroup>();
@@ -72,7 +72,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void Horizontal_group_reacts_to_a_resized_child()
+    public void HorizontalGroupReactsToAResizedChild()
     {
         var h = Holder(new Vector2(300, 100));
         h.AddComponent<HorizontalLayoutGroup>();

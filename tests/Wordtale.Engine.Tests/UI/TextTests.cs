@@ -32,13 +32,13 @@ public sealed class TextTests : IDisposable
     [InlineData("<color=#FF0000>abc</color>", 10, false, 16.5f)]
     [InlineData("<i>x</i>", 10, false, 44f)]
     [InlineData("", 10, false, 0f)]
-    public void Preferred_width_uses_the_back_end_metrics(string content, float size, bool bold, float expected)
+    public void PreferredWidthUsesTheBackEndMetrics(string content, float size, bool bold, float expected)
     {
         Assert.Equal(expected, Make(content, size, bold).PreferredWidth, 3);
     }
 
     [Fact]
-    public void Wrapping_breaks_between_words_at_the_width()
+    public void WrappingBreaksBetweenWordsAtTheWidth()
     {
         // Each char is 5.5 units at size 10; "aaaa bbbb" = 49.5.
         var t = Make("aaaa bbbb cccc", 10, width: 50);
@@ -49,7 +49,7 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
-    public void Rich_text_keeps_styles_in_runs()
+    public void RichTextKeepsStylesInRuns()
     {
         var t = Make("a <b>bold</b> <color=#00FF00>green</color>", 10);
         var runs = t.Lines.Single().Runs;

@@ -9,7 +9,7 @@ namespace Wordtale.Game.Tests.Art;
 public class AngelFigureTests
 {
     [Fact]
-    public void Fly_loop_beats_the_wings_and_the_cast_switches_to_the_wand_pose_then_back()
+    public void FlyLoopBeatsTheWingsAndTheCastSwitchesToTheWandPoseThenBack()
     {
         using var host = new TestHost();
         ArtKit.RegisterAll();

@@ -27,7 +27,7 @@ public class PictureTests
     private static readonly Lazy<IReadOnlyList<PartPicture>> Pictures = new(() => PictureLoader.LoadFolder(PicturesDir));
 
     [Fact]
-    public void Every_picture_file_parses_with_the_decorations_of_its_part_in_order()
+    public void EveryPictureFileParsesWithTheDecorationsOfItsPartInOrder()
     {
         Assert.NotEmpty(Pictures.Value);
         foreach (var pic in Pictures.Value)
@@ -39,11 +39,11 @@ public class PictureTests
     }
 
     [Fact]
-    public void All_eight_parts_have_a_picture()
+    public void AllEightPartsHaveAPicture()
         => Assert.Equal(Enumerable.Range(1, 8), Pictures.Value.Select(p => p.Part));
 
     [Fact]
-    public void Each_decoration_is_its_own_layer_and_the_first_three_already_fill_the_frame()
+    public void EachDecorationIsItsOwnLayerAndTheFirstThreeAlreadyFillTheFrame()
     {
         foreach (var pic in Pictures.Value)
         {
@@ -60,7 +60,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void Decoration_bounds_enclose_every_pixel_it_draws()
+    public void DecorationBoundsEncloseEveryPixelItDraws()
     {
         foreach (var pic in Pictures.Value)
         {
@@ -98,7 +98,7 @@ public class PictureTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_picture_is_refused_with_its_place_named(string json, string expected)
+    public void ABadPictureIsRefusedWithItsPlaceNamed(string json, string expected)
     {
         using var doc = JsonDocument.Parse(json);
         var e = Assert.Throws<PictureFormatException>(() =>
@@ -108,7 +108,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void A_broken_file_is_skipped_and_reported_while_the_others_load()
+    public void ABrokenFileIsSkippedAndReportedWhileTheOthersLoad()
     {
         var dir = Directory.CreateTempSubdirectory("wordtale-pictures");
         try
@@ -129,7 +129,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void Register_all_hands_every_sprite_and_picture_to_the_sprite_library()
+    public void RegisterAllHandsEverySpriteAndPictureToTheSpriteLibrary()
     {
         var count = ArtKit.RegisterAll();
         Assert.True(count > 80);

@@ -7,7 +7,7 @@ namespace Wordtale.Game.Tests.Art;
 public class PngEncoderTests
 {
     [Fact]
-    public void Encoded_file_holds_the_size_and_the_pixels()
+    public void EncodedFileHoldsTheSizeAndThePixels()
     {
         byte[] rgba = [255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 0, 10, 20, 30, 40];
         var png = PngEncoder.Encode(2, 2, rgba);
@@ -27,7 +27,7 @@ public class PngEncoderTests
     }
 
     [Fact]
-    public void Gradient_rows_round_trip_through_every_filter()
+    public void GradientRowsRoundTripThroughEveryFilter()
     {
         // A gradient with noise makes the encoder pick different filters on different rows.
         const int w = 37, h = 23;

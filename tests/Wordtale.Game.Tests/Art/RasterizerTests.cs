@@ -16,7 +16,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Pixel_aligned_rectangle_covers_exactly_its_pixels()
+    public void PixelAlignedRectangleCoversExactlyItsPixels()
     {
         var c = new Canvas(64, 64).Fill(new ShapePath().Rect(10, 12, 20, 8), Red);
         for (var y = 0; y < 64; y++)
@@ -33,7 +33,7 @@ public class RasterizerTests
     [InlineData(10.5f, 0.5f)]
     [InlineData(10.25f, 0.75f)]
     [InlineData(10.9f, 0.1f)]
-    public void Edge_pixel_is_covered_by_the_share_of_its_area(float left, float expected)
+    public void EdgePixelIsCoveredByTheShareOfItsArea(float left, float expected)
     {
         var c = new Canvas(32, 32).Fill(new ShapePath().Rect(left, 4, 12, 10), Red);
         Assert.Equal(expected, c.GetPixel(10, 8).A, 2);
@@ -54,7 +54,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Circle_edge_is_anti_aliased()
+    public void CircleEdgeIsAntiAliased()
     {
         var c = new Canvas(64, 64).Fill(new ShapePath().Circle(32, 32, 20.5f), Red);
         var partial = 0;
@@ -72,14 +72,14 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Shape_larger_than_the_image_fills_it_exactly()
+    public void ShapeLargerThanTheImageFillsItExactly()
     {
         var c = new Canvas(16, 16).Fill(new ShapePath().Polygon([new(-50, -40), new(90, -30), new(70, 80), new(-60, 70)]), Red);
         Assert.Equal(256f, TotalAlpha(c), 2);
     }
 
     [Fact]
-    public void Ring_keeps_its_hole_and_overlapping_shapes_join()
+    public void RingKeepsItsHoleAndOverlappingShapesJoin()
     {
         var ring = new Canvas(64, 64).Fill(new ShapePath().Ring(32, 32, 20, 6), Red);
         Assert.Equal(0f, ring.GetPixel(32, 32).A, 3);
@@ -92,7 +92,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Source_over_blends_a_translucent_colour_onto_what_is_there()
+    public void SourceOverBlendsATranslucentColourOntoWhatIsThere()
     {
         var c = new Canvas(8, 8).FillAll(new Rgba(0, 0, 1, 1)).FillAll(Red.WithAlpha(0.25f));
         var p = c.GetPixel(3, 3);
@@ -102,7 +102,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Gradients_run_between_their_stops()
+    public void GradientsRunBetweenTheirStops()
     {
         var top = new Rgba(1, 0, 0); var bottom = new Rgba(0, 0, 1);
         var v = new Canvas(4, 100).FillAll(Paint.Vertical(0, 100, top, bottom));
@@ -116,7 +116,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Drop_shadow_falls_six_units_below_at_the_shadow_alpha()
+    public void DropShadowFallsSixUnitsBelowAtTheShadowAlpha()
     {
         var square = new ShapePath().Rect(20, 20, 40, 40);
         var c = new Canvas(80, 90).DropShadow(square, blur: 2);
@@ -129,7 +129,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Transform_moves_and_scales_shapes()
+    public void TransformMovesAndScalesShapes()
     {
         var path = new ShapePath(Affine.Scaling(2).Then(Affine.Translation(10, 0))).Rect(0, 0, 5, 5);
         var c = new Canvas(32, 32).Fill(path, Red);
@@ -139,7 +139,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void Random_polygons_cover_their_area_and_never_write_outside_the_image()
+    public void RandomPolygonsCoverTheirAreaAndNeverWriteOutsideTheImage()
     {
         var rng = new Random(1234);
         for (var round = 0; round < 300; round++)

@@ -17,7 +17,7 @@ public class SpriteTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Sprite_draws_at_its_size_and_shows_something(string name)
+    public void SpriteDrawsAtItsSizeAndShowsSomething(string name)
     {
         var entry = Catalog.Entries.Single(e => e.Name == name);
         var img = Catalog.Get(name);
@@ -34,7 +34,7 @@ public class SpriteTests
     }
 
     [Fact]
-    public void Nine_sliced_sprites_stretch_sideways_without_seams()
+    public void NineSlicedSpritesStretchSidewaysWithoutSeams()
     {
         // The columns between the left and right borders are repeated when a sprite widens,
         // so they must all look alike or the stretch shows.
@@ -58,7 +58,7 @@ public class SpriteTests
     }
 
     [Fact]
-    public void Sprite_names_constants_all_resolve_to_catalog_entries()
+    public void SpriteNamesConstantsAllResolveToCatalogEntries()
     {
         var constants = typeof(SpriteNames).GetFields()
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
@@ -67,7 +67,7 @@ public class SpriteTests
     }
 
     [Fact]
-    public void Every_flag_the_language_list_names_is_drawn()
+    public void EveryFlagTheLanguageListNamesIsDrawn()
     {
         var text = File.ReadAllText(System.IO.Path.Combine(ContentFolder.Path, "languages.json"));
         var flags = System.Text.RegularExpressions.Regex.Matches(text, "\"Flag\"\\s*:\\s*\"([^\"]+)\"").Select(m => m.Groups[1].Value).ToList();
@@ -76,7 +76,7 @@ public class SpriteTests
     }
 
     [Fact]
-    public void Every_sprite_is_drawn_once_and_kept()
+    public void EverySpriteIsDrawnOnceAndKept()
     {
         var first = Catalog.Get(SpriteNames.TilePlain);
         Assert.Same(first, Catalog.Get(SpriteNames.TilePlain));

@@ -42,7 +42,7 @@ public sealed class LayoutRulesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Rule_names_the_faulty_object(string rule, string fixture, string? faulty)
+    public void RuleNamesTheFaultyObject(string rule, string fixture, string? faulty)
     {
         Build(fixture);
         _host.Step();
@@ -89,7 +89,7 @@ public sealed class LayoutRulesTests : IDisposable
     [Theory]
     [InlineData(false, null)]
     [InlineData(true, "Shown/Panel")]
-    public void A_scene_first_frame_shows_nothing_its_next_frame_hides(bool hideInUpdate, string? flashed)
+    public void ASceneFirstFrameShowsNothingItsNextFrameHides(bool hideInUpdate, string? flashed)
     {
         SceneManager.Register("Fixture", _ =>
         {
@@ -125,7 +125,7 @@ public sealed class LayoutRulesTests : IDisposable
     [InlineData("--levels", "0")]
     [InlineData("--seed", "many")]
     [InlineData("--levels")]
-    public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
+    public void ABadOptionPrintsTheUsageAndExits2(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
