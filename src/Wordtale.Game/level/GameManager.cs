@@ -3,6 +3,7 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 using static Wordtale.Game.Story.StoredValues;
 
 namespace Wordtale.Game.Level;
@@ -264,18 +265,18 @@ public sealed class GameManager : Component
         }
     }
 
-    public static string LevelDataKey(int level) => "Level" + level + "Data";
+    public static string LevelDataKey(int level) => StoredKeys.LevelBoard.Of(level).Name;
 
-    public int GetLastCompletedLevel() => Read(PrefsName() + "LastCompletedLevel", 0, 0, LevelLimit);
+    public int GetLastCompletedLevel() => Read(StoredKeys.LastCompletedLevel.Of(PrefsName()), LevelLimit);
 
-    public void SetLastCompletedLevel(int level) => Store(PrefsName() + "LastCompletedLevel", level, 0, LevelLimit);
+    public void SetLastCompletedLevel(int level) => Store(StoredKeys.LastCompletedLevel.Of(PrefsName()), level, LevelLimit);
 
     // past the table is where a finished game (or the developer chooser) stands, so only the floor is fixed
     private static int LevelLimit => MaxAmount;
 
-    public bool IsNewLevel(int level) => Prefs.GetInt("Level" + level + "Entered", 0) == 0;
+    public bool IsNewLevel(int level) => StoredKeys.LevelEntered.Of(level).Get() == 0;
 
-    public void SetOldLevel(int level) => Store("Level" + level + "Entered", 1);
+    public void SetOldLevel(int level) => Store(StoredKeys.LevelEntered.Of(level), 1);
 
     /// <summary>The first item with this level number.</summary>
     public LevelItem? FindLevel(int level) => LevelManager.levelArray.Find(l => l.level == level);
@@ -358,7 +359,7 @@ public sealed class GameManager : Component
     public void LoadExtra()
     {
         ExtraWordList.Clear();
-        foreach (var piece in Prefs.GetString("ExtraWords", "").Split(';'))
+        foreach (var piece in StoredKeys.ExtraWords.Text().Split(';'))
         {
             if (piece.Length > 0)
             {
@@ -398,15 +399,15 @@ public sealed class GameManager : Component
 
     public List<string> GetExtraWordList() => ExtraWordList;
 
-    private void SaveExtra() => Store("ExtraWords", string.Concat(ExtraWordList.Select(w => w + ";")));
+    private void SaveExtra() => Store(StoredKeys.ExtraWords, string.Concat(ExtraWordList.Select(w => w + ";")));
 
     // ---- props and coins ----
 
-    public static string PropKey(RewardType kind) => "PicProp" + kind + "Count";
+    public static string PropKey(RewardType kind) => StoredKeys.PropCount.Of(kind).Name;
 
-    public int GetPropCount(RewardType kind) => Read(PropKey(kind), 1, 0, MaxAmount);
+    public int GetPropCount(RewardType kind) => Read(StoredKeys.PropCount.Of(kind));
 
-    public void SetPropCount(RewardType kind, int count) => Store(PropKey(kind), count, 0, MaxAmount);
+    public void SetPropCount(RewardType kind, int count) => Store(StoredKeys.PropCount.Of(kind), count);
 
     public void AddProp(RewardType kind, int count) => SetPropCount(kind, GetPropCount(kind) + count);
 
@@ -481,47 +482,47 @@ public sealed class GameManager : Component
 
     // ---- per-level and one-time flags ----
 
-    public void AddWrongTimes(int level) => Store("Level" + level + "WrongTimes", GetWrongTimes(level) + 1);
+    public void AddWrongTimes(int level) => Store(StoredKeys.LevelWrongTimes.Of(level), (long)GetWrongTimes(level) + 1);
 
-    public int GetWrongTimes(int level) => Read("Level" + level + "WrongTimes", 0, 0, MaxAmount);
+    public int GetWrongTimes(int level) => Read(StoredKeys.LevelWrongTimes.Of(level));
 
-    public int GetCombo(int level) => Read("Level" + level + "ComboTimes", 0, 0, MaxAmount);
+    public int GetCombo(int level) => Read(StoredKeys.LevelCombo.Of(level));
 
-    public void SetCombo(int level, int combo) => Store("Level" + level + "ComboTimes", combo);
+    public void SetCombo(int level, int combo) => Store(StoredKeys.LevelCombo.Of(level), combo);
 
-    public bool IsComboBreak(int level) => Flag("Level" + level + "ComboBreak");
+    public bool IsComboBreak(int level) => Flag(StoredKeys.LevelComboBreak.Of(level));
 
-    public void SetComboBreak(int level) => Store("Level" + level + "ComboBreak", 1);
+    public void SetComboBreak(int level) => Store(StoredKeys.LevelComboBreak.Of(level), 1);
 
-    public bool IsAdShown(int level) => Flag("LevelAdShown" + level);
+    public bool IsAdShown(int level) => Flag(StoredKeys.LevelAdShown.Of(level));
 
-    public void SetAdShown(int level) => Store("LevelAdShown" + level, 1);
+    public void SetAdShown(int level) => Store(StoredKeys.LevelAdShown.Of(level), 1);
 
-    public bool IsExtraGuided() => Flag("ExtraGuided");
+    public bool IsExtraGuided() => Flag(StoredKeys.ExtraGuided);
 
-    public void SetExtraGuided() => Store("ExtraGuided", 1);
+    public void SetExtraGuided() => Store(StoredKeys.ExtraGuided, 1);
 
-    public bool IsRated() => Flag("Rated");
+    public bool IsRated() => Flag(StoredKeys.Rated);
 
-    public void SetRated() => Store("Rated", 1);
+    public void SetRated() => Store(StoredKeys.Rated, 1);
 
-    public bool IsGuideLinkEnd() => Flag("GuideLinkEnd");
+    public bool IsGuideLinkEnd() => Flag(StoredKeys.GuideLinkEnd);
 
-    public void SetGuideLinkEnd() => Store("GuideLinkEnd", 1);
+    public void SetGuideLinkEnd() => Store(StoredKeys.GuideLinkEnd, 1);
 
     /// <summary>1 once the prop tutorial of level N has been dismissed; it is taught once, not at every entry.</summary>
-    public bool IsPropGuided(int level) => Flag("Level" + level + "PropGuided");
+    public bool IsPropGuided(int level) => Flag(StoredKeys.LevelPropGuided.Of(level));
 
-    public void SetPropGuided(int level) => Store("Level" + level + "PropGuided", 1);
+    public void SetPropGuided(int level) => Store(StoredKeys.LevelPropGuided.Of(level), 1);
 
     /// <summary>1 once the rating dialog has been offered on level N.</summary>
-    public bool IsRateOffered(int level) => Flag("Level" + level + "RateOffered");
+    public bool IsRateOffered(int level) => Flag(StoredKeys.LevelRateOffered.Of(level));
 
-    public void SetRateOffered(int level) => Store("Level" + level + "RateOffered", 1);
+    public void SetRateOffered(int level) => Store(StoredKeys.LevelRateOffered.Of(level), 1);
 
-    public bool IsGuideToStoryEnd() => Flag("GuideToStoryEnd");
+    public bool IsGuideToStoryEnd() => Flag(StoredKeys.GuideToStoryEnd);
 
-    public void SetGuideToStoryEnd() => Store("GuideToStoryEnd", 1);
+    public void SetGuideToStoryEnd() => Store(StoredKeys.GuideToStoryEnd, 1);
 
     /// <summary>The current language's prefix of the level progress key.</summary>
     public static string PrefsName() => LanguageManager.instance?.GetCountryData()?.PrefsName ?? "";

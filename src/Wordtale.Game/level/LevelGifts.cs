@@ -1,6 +1,7 @@
 using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 using static Wordtale.Game.Story.StoredValues;
 
 namespace Wordtale.Game.Level;
@@ -12,7 +13,7 @@ namespace Wordtale.Game.Level;
 /// </summary>
 public static class LevelGifts
 {
-    public static string OwedKey(int level) => "Level" + level + "GiftOwed";
+    public static StoredKey OwedKey(int level) => StoredKeys.LevelGiftOwed.Of(level);
 
     /// <summary>Called with the win: a level whose section carries a box owes it.</summary>
     public static void Owe(LevelItem item)

@@ -1,6 +1,7 @@
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Scenes;
 
@@ -12,7 +13,6 @@ namespace Wordtale.Game.Scenes;
 /// </summary>
 public sealed class KeyboardControl : Component
 {
-    public const string TipShownKey = "KeyboardTipShown";
     public static string TipText => Strings.Get("keys.tip");
 
     private static int _handledFrame = -1;
@@ -128,11 +128,11 @@ public sealed class KeyboardControl : Component
 
     private static void ShowTipOnce()
     {
-        if (Prefs.GetInt(TipShownKey) == 1)
+        if (StoredKeys.KeyboardTipShown.IsOn())
         {
             return;
         }
-        Prefs.SetInt(TipShownKey, 1);
+        StoredKeys.KeyboardTipShown.Set(true);
         KeyboardTip.Show(TipText);
     }
 }

@@ -1,3 +1,5 @@
+using Wordtale.Game.Story.Config;
+
 namespace Wordtale.Game.Services;
 
 /// <summary>
@@ -7,35 +9,30 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public static class AccessOptions
 {
-    public const string LargerTextKey = "wordtale.access.largertext";
-    public const string ReducedMotionKey = "wordtale.access.reducedmotion";
-    public const string ShapeSelectionKey = "wordtale.access.shapeselection";
-    public const string MuteInBackgroundKey = "wordtale.access.mutebackground";
-
     /// <summary>How much larger the sentence, the tips and the dialogs' texts are with larger text on.</summary>
     public const float LargerTextFactor = 1.25f;
 
     /// <summary>With reduced motion a flight or a shake gives way to a fade this long.</summary>
     public const float FadeSeconds = 0.2f;
 
-    public static readonly string[] Keys = { LargerTextKey, ReducedMotionKey, ShapeSelectionKey, MuteInBackgroundKey };
+    public static readonly StoredKey[] Keys = { StoredKeys.LargerText, StoredKeys.ReducedMotion, StoredKeys.ShapeSelection, StoredKeys.MuteInBackground };
 
-    public static bool LargerText => IsOn(LargerTextKey);
+    public static bool LargerText => IsOn(StoredKeys.LargerText);
 
-    public static bool ReducedMotion => IsOn(ReducedMotionKey);
+    public static bool ReducedMotion => IsOn(StoredKeys.ReducedMotion);
 
-    public static bool ShapeSelection => IsOn(ShapeSelectionKey);
+    public static bool ShapeSelection => IsOn(StoredKeys.ShapeSelection);
 
-    public static bool MuteInBackground => IsOn(MuteInBackgroundKey);
+    public static bool MuteInBackground => IsOn(StoredKeys.MuteInBackground);
 
     /// <summary>The factor texts that read comfortably bigger are built with.</summary>
     public static float TextScale => LargerText ? LargerTextFactor : 1f;
 
-    public static bool IsOn(string key) => Prefs.GetInt(key, 0) == 1;
+    public static bool IsOn(StoredKey key) => key.IsOn();
 
-    public static void Set(string key, bool on)
+    public static void Set(StoredKey key, bool on)
     {
-        Prefs.SetInt(key, on ? 1 : 0);
+        key.Set(on);
         Prefs.Flush();
     }
 

@@ -1,3 +1,5 @@
+using Wordtale.Game.Story.Config;
+
 namespace Wordtale.Game.Services;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class AccessPanel : PanelManager
 
     /// <summary>One switch per row, and the preference key of each, in the same order.</summary>
     public List<Button> Switches = new();
-    public List<string> Keys = new();
+    public List<StoredKey> Keys = new();
 
     public override void Awake()
     {

@@ -1,3 +1,5 @@
+using Wordtale.Game.Story.Config;
+
 namespace Wordtale.Game.Services;
 
 /// <summary>
@@ -6,8 +8,6 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public const string MusicStateKey = "kivragamemusicstate";
-    public const string SoundsStateKey = "kivragamesoundsstate";
 
     public static AudioManager? instance;
 
@@ -199,20 +199,20 @@ public sealed class AudioManager : Component
         PlaySoundEffect(list[Math.Clamp(n, 0, list.Count - 1)]);
     }
 
-    public bool GetMusicState() => Prefs.GetInt(MusicStateKey, 1) == 1;
+    public bool GetMusicState() => StoredKeys.MusicOn.IsOn();
 
     public void SetMusicState(bool on)
     {
-        Prefs.SetInt(MusicStateKey, on ? 1 : 0);
+        StoredKeys.MusicOn.Set(on);
         Prefs.Flush();
         PlayBackgroundMusic();
     }
 
-    public bool GetSoundsState() => Prefs.GetInt(SoundsStateKey, 1) == 1;
+    public bool GetSoundsState() => StoredKeys.SoundsOn.IsOn();
 
     public void SetSoundsState(bool on)
     {
-        Prefs.SetInt(SoundsStateKey, on ? 1 : 0);
+        StoredKeys.SoundsOn.Set(on);
         Prefs.Flush();
     }
 

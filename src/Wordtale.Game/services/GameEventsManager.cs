@@ -1,6 +1,5 @@
 using Wordtale.Game.Platform;
-
-
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Services;
 
@@ -49,10 +48,10 @@ public sealed class GameEventsManager : Component
             return;
         }
         Sink.Design(eventName, null);
-        Prefs.SetInt(eventName, 1);
+        StoredKeys.GuideEventSent.Of(eventName).Set(true);
     }
 
-    public bool EventIsRecord(string key) => Prefs.GetInt(key, 0) == 1;
+    public bool EventIsRecord(string eventName) => StoredKeys.GuideEventSent.Of(eventName).IsOn();
 
     public void RecordWordProgress(WordProgressType type, int level, int score)
         => Sink.Progression(type, "WordLevel" + level, score != 0 ? score : null);

@@ -1,5 +1,6 @@
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Services;
 
@@ -78,23 +79,23 @@ public sealed class SettingPanel : PanelManager
     }
 
     public void OnSoundButtonClick() =>
-        Toggle(SoundState, AudioManager.SoundsStateKey, "Sound_", static a => a.GetSoundsState(), static (a, on) => a.SetSoundsState(on));
+        Toggle(SoundState, StoredKeys.SoundsOn, "Sound_", static a => a.GetSoundsState(), static (a, on) => a.SetSoundsState(on));
 
     public void OnMusicButtonClick() =>
-        Toggle(MusicState, AudioManager.MusicStateKey, "Music_", static a => a.GetMusicState(), static (a, on) => a.SetMusicState(on));
+        Toggle(MusicState, StoredKeys.MusicOn, "Music_", static a => a.GetMusicState(), static (a, on) => a.SetMusicState(on));
 
     // Flips one switch: through the audio manager when there is one, else straight in the preference.
-    private static void Toggle(GameObject?[] pictures, string key, string eventPrefix, Func<AudioManager, bool> get, Action<AudioManager, bool> set)
+    private static void Toggle(GameObject?[] pictures, StoredKey key, string eventPrefix, Func<AudioManager, bool> get, Action<AudioManager, bool> set)
     {
         var audio = AudioManager.instance;
-        var on = !(audio != null ? get(audio) : Prefs.GetInt(key, 1) == 1);
+        var on = !(audio != null ? get(audio) : key.IsOn());
         if (audio != null)
         {
             set(audio, on);
         }
         else
         {
-            Prefs.SetInt(key, on ? 1 : 0);
+            key.Set(on);
         }
         ShellEvents.Record(eventPrefix + (on ? "True" : "False"));
         ShowState(pictures, on);

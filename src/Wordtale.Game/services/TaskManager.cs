@@ -14,10 +14,6 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public sealed class TaskManager : Component
 {
-    public const string OpenKey = "taskachieveisopen";
-    public const string RandomIdsKey = "dailytaskrandomids";
-    public const string DayInfoKey = "dailytaskdayinfo";
-    public const string PlayDayKey = "achieveplaygamedayinnfo";
 
     public static TaskManager? instance;
 
@@ -51,31 +47,12 @@ public sealed class TaskManager : Component
 
     // ---- keys ----
 
-    public static string TaskCounterKey(TaskKind kind) => kind switch
-    {
-        TaskKind.RightWord => "taskrightwordnum",
-        TaskKind.GetDove => "taskgetdovenum",
-        TaskKind.ComboReward => "taskgetcomborewardnum",
-        TaskKind.ExtraWord => "tasklinkextrawordnum",
-        TaskKind.UseProp => "taskusepropcount",
-        TaskKind.GetCoin => "taskgetcoincount",
-        TaskKind.LevelComplete => "tasklevelcompletenum",
-        TaskKind.BuyFitment => "taskbuyfitmentnum",
-        TaskKind.CostCoin => "taskcostcoincount",
-        _ => "",
-    };
+    // a kind no task or achievement counts keeps its number under the empty name, as it always did
+    private static StoredKey TaskCounterKey(TaskKind kind) => StoredKeys.TaskCounter(kind) ?? Uncounted;
 
-    public static string AchieveCounterKey(AchieveKind kind) => kind switch
-    {
-        AchieveKind.RightWord => "achieverightwordnum",
-        AchieveKind.PlayGame => "achieveplaygamenum",
-        AchieveKind.TaskOver => "achievetaskcompletenum",
-        AchieveKind.StoryOver => "achievestorycompletenum",
-        AchieveKind.UseGlass => "achieveuseglassnum",
-        AchieveKind.UseHint => "achieveusehintnum",
-        AchieveKind.WatchVideo => "achievewatchvideonum",
-        _ => "",
-    };
+    private static StoredKey AchieveCounterKey(AchieveKind kind) => StoredKeys.AchieveCounter(kind) ?? Uncounted;
+
+    private static readonly StoredKey Uncounted = new("", StoredType.Number);
 
     /// <summary>Task kinds whose banner comes in the same call that reaches the goal.</summary>
     public static bool IsImmediate(TaskKind kind)
@@ -86,7 +63,7 @@ public sealed class TaskManager : Component
 
     private static string DateText(DateTime time) => GameClock.FormatDateTime(time);
 
-    private static string TaskOverKey(string dayText) => "day" + dayText + "taskisover";
+    private static StoredKey TaskOverKey(string dayText) => StoredKeys.TaskDayOver.Of(dayText);
 
     /// <summary>The task day begins at 12:00: before noon it is still yesterday's.</summary>
     public static DateTime TaskDay(DateTime now) => now.Hour < 12 ? now.Date.AddDays(-1) : now.Date;
@@ -121,9 +98,9 @@ public sealed class TaskManager : Component
         }
     }
 
-    public bool GetTaskAchieveIsOpen() => Prefs.GetInt(OpenKey, 0) == 1;
+    public bool GetTaskAchieveIsOpen() => StoredKeys.TasksOpen.IsOn();
 
-    public void SetTaskAchieveOpened() => Prefs.SetInt(OpenKey, 1);
+    public void SetTaskAchieveOpened() => StoredKeys.TasksOpen.Set(true);
 
     // ---- daily tasks ----
 
@@ -135,12 +112,12 @@ public sealed class TaskManager : Component
         }
         RefreshAchieveContinuousInfo();
         var day = TaskDay(GameClock.Now);
-        var key = "day" + DateText(day.AddHours(12)) + "isrefresh";
+        var key = StoredKeys.TaskDayRefreshed.Of(DateText(day.AddHours(12)));
         // the tasks on hand belong to another day when the clock went back and came forward again
-        if (Prefs.GetInt(key, 0) == 0 || Prefs.GetString(DayInfoKey, "") != DateText(day))
+        if (key.Get() == 0 || StoredKeys.TaskDay.Text() != DateText(day))
         {
-            Prefs.SetInt(key, 1);
-            Prefs.SetString(DayInfoKey, DateText(day));
+            key.Set(true);
+            StoredKeys.TaskDay.Set(DateText(day));
             EverydayRandomDailyTask();
         }
         GetCurrentDailyTaskInfos();
@@ -154,7 +131,7 @@ public sealed class TaskManager : Component
         {
             // Drawing three different groups from fewer would never end.
             Log.Warning("---EverydayRandomDailyTask--- fewer than three task groups");
-            Prefs.SetString(RandomIdsKey, "");
+            StoredKeys.TaskIds.Set("");
             return;
         }
         var parts = new List<string>();
@@ -166,7 +143,7 @@ public sealed class TaskManager : Component
                 parts.Add(task.TaskId + "_" + child.ChildId);
             }
         }
-        Prefs.SetString(RandomIdsKey, string.Join(";", parts));
+        StoredKeys.TaskIds.Set(string.Join(";", parts));
     }
 
     private void ClearAllTaskInfo()
@@ -175,13 +152,13 @@ public sealed class TaskManager : Component
         {
             if (kind != TaskKind.None)
             {
-                Prefs.SetInt(TaskCounterKey(kind), 0);
+                TaskCounterKey(kind).Set(0);
             }
         }
         for (var i = 1; i <= 3; i++)
         {
-            Prefs.SetInt(TipsKey(i), 0);
-            Prefs.SetInt(StateKey(i), 0);
+            TipsKey(i).Set(false);
+            StateKey(i).Set(false);
         }
     }
 
@@ -203,7 +180,7 @@ public sealed class TaskManager : Component
     public List<ChildInfo> GetCurrentDailyTaskInfos()
     {
         var list = new List<ChildInfo>();
-        var text = Prefs.GetString(RandomIdsKey, "");
+        var text = StoredKeys.TaskIds.Text();
         if (text.Length > 0)
         {
             foreach (var entry in text.Split(';'))
@@ -280,21 +257,21 @@ public sealed class TaskManager : Component
         return child >= 0 && child < sprites.Count ? sprites[child] : null;
     }
 
-    private static string StateKey(int index) => "dailytaskindex" + index + "state";
+    private static StoredKey StateKey(int index) => StoredKeys.TaskDone.Of(index);
 
-    private static string TipsKey(int index) => "dailytaskindex" + index + "tips";
+    private static StoredKey TipsKey(int index) => StoredKeys.TaskBannerShown.Of(index);
 
-    public bool GetCurrentTaskState(int index) => Prefs.GetInt(StateKey(index), 0) == 1;
+    public bool GetCurrentTaskState(int index) => StateKey(index).IsOn();
 
     public void SetCurrentTaskOver(int index)
     {
-        Prefs.SetInt(StateKey(index), 1);
-        Prefs.SetInt(TipsKey(index), 1);
+        StateKey(index).Set(true);
+        TipsKey(index).Set(true);
     }
 
-    public bool GetCurrentTaskIsTips(int index) => Prefs.GetInt(TipsKey(index), 0) == 1;
+    public bool GetCurrentTaskIsTips(int index) => TipsKey(index).IsOn();
 
-    public void SetCurrentTaskTipsed(int index) => Prefs.SetInt(TipsKey(index), 1);
+    public void SetCurrentTaskTipsed(int index) => TipsKey(index).Set(true);
 
     public int GetOrAddTaskNumber(TaskKind tkind, bool isAdd, int addnum)
     {
@@ -303,13 +280,13 @@ public sealed class TaskManager : Component
             return 0;
         }
         var key = TaskCounterKey(tkind);
-        var old = Prefs.GetInt(key, 0);
+        var old = key.Get();
         if (!isAdd)
         {
             return old;
         }
         var now = old + addnum;
-        Prefs.SetInt(key, now);
+        key.Set(now);
         var i = CurrentTaskInfos.FindIndex(c => c.TaskKind == tkind);
         if (i < 0)
         {
@@ -340,7 +317,7 @@ public sealed class TaskManager : Component
                 return;
             }
         }
-        if (Prefs.GetInt(TaskOverKey(Prefs.GetString(DayInfoKey, "")), 0) == 0)
+        if (TaskOverKey(StoredKeys.TaskDay.Text()).Get() == 0)
         {
             GetOrAddAchieveNumber(AchieveKind.TaskOver, true);
         }
@@ -355,7 +332,7 @@ public sealed class TaskManager : Component
             return 0;
         }
         var key = AchieveCounterKey(akind);
-        var old = Prefs.GetInt(key, 0);
+        var old = key.Get();
         if (!isAdd)
         {
             return old;
@@ -363,13 +340,13 @@ public sealed class TaskManager : Component
         switch (akind)
         {
             case AchieveKind.PlayGame:
-                Prefs.SetString(PlayDayKey, DateText(GameClock.Today));
+                StoredKeys.AchievePlayDay.Set(DateText(GameClock.Today));
                 break;
             case AchieveKind.TaskOver:
-                Prefs.SetInt(TaskOverKey(Prefs.GetString(DayInfoKey, "")), 1);
+                TaskOverKey(StoredKeys.TaskDay.Text()).Set(true);
                 break;
         }
-        Prefs.SetInt(key, old + 1);
+        key.Set((long)old + 1);
         CheckAchieveIsComplete(akind, old + 1, IsImmediate(akind));
         return old;
     }
@@ -402,19 +379,18 @@ public sealed class TaskManager : Component
         }
     }
 
-    private static string AchieveChildKey(int cId, string what) => "achievechild" + cId + what;
 
-    public bool GetAchieveChildIsComplete(int cId) => Prefs.GetInt(AchieveChildKey(cId, "complete"), 0) == 1;
+    public bool GetAchieveChildIsComplete(int cId) => StoredKeys.AchieveChildComplete.Of(cId).IsOn();
 
-    public void SetAchieveChildCompleted(int cId) => Prefs.SetInt(AchieveChildKey(cId, "complete"), 1);
+    public void SetAchieveChildCompleted(int cId) => StoredKeys.AchieveChildComplete.Of(cId).Set(true);
 
-    public bool GetAchieveChildIsGetReward(int cId) => Prefs.GetInt(AchieveChildKey(cId, "getreward"), 0) == 1;
+    public bool GetAchieveChildIsGetReward(int cId) => StoredKeys.AchieveChildRewarded.Of(cId).IsOn();
 
-    public void SetAchieveChildGotReward(int cId) => Prefs.SetInt(AchieveChildKey(cId, "getreward"), 1);
+    public void SetAchieveChildGotReward(int cId) => StoredKeys.AchieveChildRewarded.Of(cId).Set(true);
 
-    public bool GetAchieveChildIsTips(int cId) => Prefs.GetInt(AchieveChildKey(cId, "tips"), 0) == 1;
+    public bool GetAchieveChildIsTips(int cId) => StoredKeys.AchieveChildBannerShown.Of(cId).IsOn();
 
-    public void SetAchieveChildTipsed(int cId) => Prefs.SetInt(AchieveChildKey(cId, "tips"), 1);
+    public void SetAchieveChildTipsed(int cId) => StoredKeys.AchieveChildBannerShown.Of(cId).Set(true);
 
     /// <summary>The streaks fall back to 0 when a calendar day was missed.</summary>
     public void RefreshAchieveContinuousInfo()
@@ -424,18 +400,18 @@ public sealed class TaskManager : Component
             return;
         }
         var today = GameClock.Today;
-        var played = GameClock.TryParseDateTime(Prefs.GetString(PlayDayKey, ""), out var day) ? day.Date : today;
+        var played = GameClock.TryParseDateTime(StoredKeys.AchievePlayDay.Text(), out var day) ? day.Date : today;
         if (played != today && played != today.AddDays(-1))
         {
-            Prefs.SetInt(AchieveCounterKey(AchieveKind.PlayGame), 0);
+            StoredKeys.AchievePlayDays.Set(0);
         }
-        if (Prefs.GetInt(TaskOverKey(DateText(today)), 0) == 1)
+        if (TaskOverKey(DateText(today)).IsOn())
         {
             return;
         }
-        if (Prefs.GetInt(TaskOverKey(DateText(today.AddDays(-1))), 0) != 1)
+        if (!TaskOverKey(DateText(today.AddDays(-1))).IsOn())
         {
-            Prefs.SetInt(AchieveCounterKey(AchieveKind.TaskOver), 0);
+            StoredKeys.AchieveTaskDays.Set(0);
         }
     }
 

@@ -47,17 +47,17 @@ public sealed class BookManager : Component
     {
         BooksInfo = info.BookInfos;
         var today = GameClock.Today;
-        var stored = Prefs.GetString("bookstorymedaldayinfo", "");
+        var stored = StoredKeys.BookMedalDay.Text();
         if (GameClock.TryParseDate(stored, out var day) && day == today)
         {
             return;
         }
         // One write for the day's reset: each write of the store is a synced file.
-        Prefs.SetString("bookstorymedaldayinfo", GameClock.FormatDate(today));
+        StoredKeys.BookMedalDay.Set(GameClock.FormatDate(today));
         var last = DataManager.instance?.LastPartNumber ?? BooksInfo.Count;
         for (var story = 1; story <= last; story++)
         {
-            Prefs.SetInt("bookstory" + story + "todacycanplay", 0);
+            StoredKeys.BookStoryPlayedToday.Of(story).Set(false);
         }
         Prefs.Flush();
     }
@@ -89,9 +89,9 @@ public sealed class BookManager : Component
         return new ProblemInfo();
     }
 
-    public bool GetBookProblemFinished(int id) => Flag("bookproblem" + id + "finish");
+    public bool GetBookProblemFinished(int id) => Flag(StoredKeys.BookProblemFinished.Of(id));
 
-    public void SetBookProblemFinished(ProblemInfo problem) => Store("bookproblem" + problem.BookId + "finish", 1);
+    public void SetBookProblemFinished(ProblemInfo problem) => Store(StoredKeys.BookProblemFinished.Of(problem.BookId), 1);
 
     /// <summary>Whether the question is the last of its medal; if so the medal is awarded.</summary>
     public bool GetBookIsCanGetStoryMedal(ProblemInfo problem)
@@ -112,19 +112,19 @@ public sealed class BookManager : Component
         return false;
     }
 
-    public bool GetBookStoryMedalIsGet(int story, int medal) => Flag("bookstory" + story + "medal" + medal + "get");
+    public bool GetBookStoryMedalIsGet(int story, int medal) => Flag(StoredKeys.BookStoryMedal.Of(story, medal));
 
-    public void SetBookGetedStoryMedal(int story, int medal) => Store("bookstory" + story + "medal" + medal + "get", 1);
+    public void SetBookGetedStoryMedal(int story, int medal) => Store(StoredKeys.BookStoryMedal.Of(story, medal), 1);
 
     /// <summary>True when the story's quiz may be played today.</summary>
-    public bool GetBookStoryTodayIsPlay(int story) => Prefs.GetInt("bookstory" + story + "todacycanplay", 0) == 0;
+    public bool GetBookStoryTodayIsPlay(int story) => StoredKeys.BookStoryPlayedToday.Of(story).Get() == 0;
 
-    public void SetBookStoryTodayIsPlaye(int story, bool canPlay) => Store("bookstory" + story + "todacycanplay", canPlay ? 0 : 1);
+    public void SetBookStoryTodayIsPlaye(int story, bool canPlay) => Store(StoredKeys.BookStoryPlayedToday.Of(story), canPlay ? 0 : 1);
 
     /// <summary>Whether the story's quiz is locked now, and for how many more whole seconds.</summary>
     public bool GetBookStoryLockTime(int story, out int seconds)
     {
-        var text = Prefs.GetString("bookstory" + story + "locktime", "");
+        var text = StoredKeys.BookStoryLockTime.Of(story).Text();
         if (!GameClock.TryParseDateTime(text, out var locked))
         {
             locked = GameClock.Today.AddDays(-1);
@@ -147,19 +147,19 @@ public sealed class BookManager : Component
         return true;
     }
 
-    public void SetBookStoryLockTime(int story, DateTime time) => Store("bookstory" + story + "locktime", GameClock.FormatDateTime(time));
+    public void SetBookStoryLockTime(int story, DateTime time) => Store(StoredKeys.BookStoryLockTime.Of(story), GameClock.FormatDateTime(time));
 
-    public bool GetStoryIsAddBook(int story) => Flag("bookstory" + story + "isaddbook");
+    public bool GetStoryIsAddBook(int story) => Flag(StoredKeys.BookStoryAdded.Of(story));
 
-    public void SetStoryAddedBook(int story) => Store("bookstory" + story + "isaddbook", 1);
+    public void SetStoryAddedBook(int story) => Store(StoredKeys.BookStoryAdded.Of(story), 1);
 
-    public bool GetIsOpenBookFunction() => Flag("bookfunctionisopen");
+    public bool GetIsOpenBookFunction() => Flag(StoredKeys.BookOpen);
 
-    public void SetBookFunctionOpened() => Store("bookfunctionisopen", 1);
+    public void SetBookFunctionOpened() => Store(StoredKeys.BookOpen, 1);
 
-    public bool GetIsGuideProblemButton() => Flag("bookisguidepreblem");
+    public bool GetIsGuideProblemButton() => Flag(StoredKeys.BookProblemGuided);
 
-    public void SetGuidedProblemButton() => Store("bookisguidepreblem", 1);
+    public void SetGuidedProblemButton() => Store(StoredKeys.BookProblemGuided, 1);
 
     /// <summary>The page text: each sentence of the part on its own line, indented by five spaces.</summary>
     public string GetBookStoryInfomation(int story)

@@ -70,11 +70,6 @@ public sealed class DataManager : Component
         }
     }
 
-    private const string TodayIsOpenPanelKey = "todayisopensevenday";
-    private const string TodayIsGetRewardKey = "todayisgetsevendayreward";
-    private const string TodayIsGetVideoRewardKey = "todayisgetsevendayvideoreward";
-    private const string SevenDaysLoginDaysKey = "sevendaylogindaynum";
-
     /// <summary>
     /// A new day clears the day's calendar flags; the run of claimed days goes on only when
     /// the last claim was yesterday, and a completed run of 7 starts over.
@@ -88,23 +83,23 @@ public sealed class DataManager : Component
             return;
         }
         // One write for the day's reset: each write of the store is a synced file.
-        Prefs.SetInt(TodayIsOpenPanelKey, 0);
-        Prefs.SetInt(TodayIsGetRewardKey, 0);
-        Prefs.SetInt(TodayIsGetVideoRewardKey, 0);
+        StoredKeys.SevenDayPanelOpenedToday.Set(false);
+        StoredKeys.SevenDayRewardToday.Set(false);
+        StoredKeys.SevenDayVideoRewardToday.Set(false);
         if (GetSevenDaysLoginDays() == 7 || last != today.AddDays(-1))
         {
-            Prefs.SetInt(SevenDaysLoginDaysKey, 0);
+            StoredKeys.SevenDayRun.Set(0);
         }
         Prefs.Flush();
     }
 
     // ---- currencies ----
 
-    public int GetCurrentGoldCount() => Read("currentgoldcount", 100, 0, MaxAmount);
+    public int GetCurrentGoldCount() => Read(StoredKeys.Coins);
 
     public void AddGoldCount(int add)
     {
-        Store("currentgoldcount", (long)GetCurrentGoldCount() + add, 0, MaxAmount);
+        Store(StoredKeys.Coins, (long)GetCurrentGoldCount() + add);
         ProgressHooks.AddTaskAchieveEvent(TaskKind.GetCoin, AchieveKind.None, add);
     }
 
@@ -115,16 +110,16 @@ public sealed class DataManager : Component
         {
             return false;
         }
-        Store("currentgoldcount", gold - minus);
+        Store(StoredKeys.Coins, gold - minus);
         ProgressHooks.AddTaskAchieveEvent(TaskKind.CostCoin, AchieveKind.None, minus);
         return true;
     }
 
-    public int GetCurrentDoveCount() => Read("currentdevocount", 0, 0, MaxAmount);
+    public int GetCurrentDoveCount() => Read(StoredKeys.Doves);
 
     public void AddDoveCount(int add)
     {
-        Store("currentdevocount", (long)GetCurrentDoveCount() + add, 0, MaxAmount);
+        Store(StoredKeys.Doves, (long)GetCurrentDoveCount() + add);
         ProgressHooks.AddTaskAchieveEvent(TaskKind.GetDove, AchieveKind.None, add);
     }
 
@@ -135,50 +130,50 @@ public sealed class DataManager : Component
         {
             return false;
         }
-        Store("currentdevocount", doves - minus);
+        Store(StoredKeys.Doves, doves - minus);
         return true;
     }
 
     // ---- guides and story progress ----
 
-    public bool GetGuideIsOver() => Flag("gaameguideIsOver");
+    public bool GetGuideIsOver() => Flag(StoredKeys.GuideOver);
 
     /// <summary>Ends the first-time guide; the seven-day button is offered from the next map visit, not the next start.</summary>
     public void SetGuideIsOver()
     {
-        Store("gaameguideIsOver", 1);
+        Store(StoredKeys.GuideOver, 1);
         SetIsShowLoginButton(true);
     }
 
-    public bool GetPlayGuideIsOver() => Flag("fitmentplayguideIsOver");
+    public bool GetPlayGuideIsOver() => Flag(StoredKeys.FitmentGuideOver);
 
-    public void SetPlayGuideIsOver() => Store("fitmentplayguideIsOver", 1);
+    public void SetPlayGuideIsOver() => Store(StoredKeys.FitmentGuideOver, 1);
 
-    public int GetCurrentPartNumber() => Read("currentpartnum", 1, 1, PartLimit);
+    public int GetCurrentPartNumber() => Read(StoredKeys.CurrentPart, PartLimit);
 
-    public void SetCurrentPartNumber(int part) => Store("currentpartnum", part, 1, PartLimit);
+    public void SetCurrentPartNumber(int part) => Store(StoredKeys.CurrentPart, part, PartLimit);
 
-    public int GetLastPartNumber() => Read("lastpartnum", 1, 1, PartLimit);
+    public int GetLastPartNumber() => Read(StoredKeys.LastPart, PartLimit);
 
-    public void SetLastPartNumber(int part) => Store("lastpartnum", part, 1, PartLimit);
+    public void SetLastPartNumber(int part) => Store(StoredKeys.LastPart, part, PartLimit);
 
-    public int GetCurrentLastFitment(int part) => Read("currentpart" + part + "overfitment", 0, 0, FitmentLimit(part));
+    public int GetCurrentLastFitment(int part) => Read(StoredKeys.PartFitments.Of(part), FitmentLimit(part));
 
-    public void SetCurrentLastFitment(int part, int count) => Store("currentpart" + part + "overfitment", count, 0, FitmentLimit(part));
+    public void SetCurrentLastFitment(int part, int count) => Store(StoredKeys.PartFitments.Of(part), count, FitmentLimit(part));
 
     // past the final part is where the finished story stands
     private int PartLimit => LastPartNumber > 0 ? LastPartNumber + 1 : MaxAmount;
 
     private int FitmentLimit(int part) => GameStoryInfo?.StroyInfos?.Fitments.Find(f => f.PartId == part) is { } info ? info.FitmentCount : MaxAmount;
 
-    public bool GetPartPercentRewardState(int part, int percent) => Flag("part" + part + "percent" + percent + "reward");
+    public bool GetPartPercentRewardState(int part, int percent) => Flag(StoredKeys.PartGiftOpened.Of(part, percent));
 
-    public void SetPartPercentRewardState(int part, int percent) => Store("part" + part + "percent" + percent + "reward", 1);
+    public void SetPartPercentRewardState(int part, int percent) => Store(StoredKeys.PartGiftOpened.Of(part, percent), 1);
 
     /// <summary>A gift earned by a purchase and not paid yet: the scene was left during its opening.</summary>
-    public bool GetPartGiftOwed(int part, int percent) => Flag("part" + part + "percent" + percent + "owed");
+    public bool GetPartGiftOwed(int part, int percent) => Flag(StoredKeys.PartGiftOwed.Of(part, percent));
 
-    public void SetPartGiftOwed(int part, int percent, bool owed) => StoreFlag("part" + part + "percent" + percent + "owed", owed);
+    public void SetPartGiftOwed(int part, int percent, bool owed) => StoreFlag(StoredKeys.PartGiftOwed.Of(part, percent), owed);
 
     /// <summary>
     /// The purchase that earns a gift stores it at once as opened and owed; the opening that
@@ -208,32 +203,32 @@ public sealed class DataManager : Component
         return false;
     }
 
-    public bool GetIsShowNewStoryTips(int part) => Flag("thenewstory_" + part + "isshow");
+    public bool GetIsShowNewStoryTips(int part) => Flag(StoredKeys.NewStoryTipShown.Of(part));
 
-    public void SetIsShowNewStoryTips(int part, bool shown) => StoreFlag("thenewstory_" + part + "isshow", shown);
+    public void SetIsShowNewStoryTips(int part, bool shown) => StoreFlag(StoredKeys.NewStoryTipShown.Of(part), shown);
 
-    public bool GetAllStoryFinishTips() => Flag("allstorufinishtips");
+    public bool GetAllStoryFinishTips() => Flag(StoredKeys.AllStoriesTip);
 
-    public void SetAllStoryFinishTips(bool show) => StoreFlag("allstorufinishtips", show);
+    public void SetAllStoryFinishTips(bool show) => StoreFlag(StoredKeys.AllStoriesTip, show);
 
-    public bool GetIsLoadingGoMap() => Flag("isloadinggomapscene");
+    public bool GetIsLoadingGoMap() => Flag(StoredKeys.LoadingGoesToMap);
 
-    public void SetIsLoadingGoMap(bool value) => StoreFlag("isloadinggomapscene", value);
+    public void SetIsLoadingGoMap(bool value) => StoreFlag(StoredKeys.LoadingGoesToMap, value);
 
-    public bool GetIsMapGoFitment() => Flag("ismapgofitmentscene");
+    public bool GetIsMapGoFitment() => Flag(StoredKeys.MapGoesToFitment);
 
-    public void SetIsMapGoFitment(bool value) => StoreFlag("ismapgofitmentscene", value);
+    public void SetIsMapGoFitment(bool value) => StoreFlag(StoredKeys.MapGoesToFitment, value);
 
-    public bool GetIsFitmentGoWord() => Flag("isfitmentgowordscene");
+    public bool GetIsFitmentGoWord() => Flag(StoredKeys.FitmentGoesToWord);
 
-    public void SetIsFitmentGoWord(bool value) => StoreFlag("isfitmentgowordscene", value);
+    public void SetIsFitmentGoWord(bool value) => StoreFlag(StoredKeys.FitmentGoesToWord, value);
 
     // ---- seven-day calendar ----
 
     /// <summary>The day of the last claimed reward; two days ago when none was claimed (or the text is unreadable).</summary>
     public DateTime GetTheLastLoginDay()
     {
-        var text = Prefs.GetString("sevendayloginlastday", "");
+        var text = StoredKeys.SevenDayLastDay.Text();
         if (GameClock.TryParseDate(text, out var day))
         {
             return day;
@@ -245,31 +240,31 @@ public sealed class DataManager : Component
         return GameClock.Today.AddDays(-2);
     }
 
-    public void SetTheLastLoginDay(DateTime day) => Store("sevendayloginlastday", GameClock.FormatDate(day.Date));
+    public void SetTheLastLoginDay(DateTime day) => Store(StoredKeys.SevenDayLastDay, GameClock.FormatDate(day.Date));
 
-    public int GetSevenDaysLoginDays() => Read(SevenDaysLoginDaysKey, 0, 0, 7);
+    public int GetSevenDaysLoginDays() => Read(StoredKeys.SevenDayRun);
 
-    public void SetSevenDaysLoginDays(int days) => Store(SevenDaysLoginDaysKey, days, 0, 7);
+    public void SetSevenDaysLoginDays(int days) => Store(StoredKeys.SevenDayRun, days);
 
-    public bool GetTodayIsOpenPanel() => Flag(TodayIsOpenPanelKey);
+    public bool GetTodayIsOpenPanel() => Flag(StoredKeys.SevenDayPanelOpenedToday);
 
-    public void SetTodayIsOpenPanel(bool value) => StoreFlag(TodayIsOpenPanelKey, value);
+    public void SetTodayIsOpenPanel(bool value) => StoreFlag(StoredKeys.SevenDayPanelOpenedToday, value);
 
-    public bool GetTodayIsGetReward() => Flag(TodayIsGetRewardKey);
+    public bool GetTodayIsGetReward() => Flag(StoredKeys.SevenDayRewardToday);
 
-    public void SetTodayIsGetReward(bool value) => StoreFlag(TodayIsGetRewardKey, value);
+    public void SetTodayIsGetReward(bool value) => StoreFlag(StoredKeys.SevenDayRewardToday, value);
 
-    public bool GetTodayIsGetVideoReward() => Flag(TodayIsGetVideoRewardKey);
+    public bool GetTodayIsGetVideoReward() => Flag(StoredKeys.SevenDayVideoRewardToday);
 
-    public void SetTodayIsGetVideoReward(bool value) => StoreFlag(TodayIsGetVideoRewardKey, value);
+    public void SetTodayIsGetVideoReward(bool value) => StoreFlag(StoredKeys.SevenDayVideoRewardToday, value);
 
-    public bool GetIsShowLoginButton() => Flag("sevendaybuttonshow");
+    public bool GetIsShowLoginButton() => Flag(StoredKeys.SevenDayButtonShown);
 
-    public void SetIsShowLoginButton(bool value) => StoreFlag("sevendaybuttonshow", value);
+    public void SetIsShowLoginButton(bool value) => StoreFlag(StoredKeys.SevenDayButtonShown, value);
 
-    public bool GetIsShowSevenDaysPanel() => Flag("sevendaypanelshow");
+    public bool GetIsShowSevenDaysPanel() => Flag(StoredKeys.SevenDayPanelShown);
 
-    public void SetIsShowSevenDaysPanel(bool value) => StoreFlag("sevendaypanelshow", value);
+    public void SetIsShowSevenDaysPanel(bool value) => StoreFlag(StoredKeys.SevenDayPanelShown, value);
 
     // ---- story configuration ----
 

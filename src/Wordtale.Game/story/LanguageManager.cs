@@ -1,13 +1,13 @@
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Story;
 
 /// <summary>Decides the current language and hands out its record.</summary>
 public sealed class LanguageManager : Component
 {
-    public const string CurrentCountryKey = "CurrentCountry";
 
     /// <summary>Offered by the configuration but not playable in this build.</summary>
     private static readonly CountryType[] HiddenCountries =
@@ -92,7 +92,7 @@ public sealed class LanguageManager : Component
         {
             var device = DeviceLanguage.EnglishName;
             var match = LanguageConfig.Countries.Find(c => c.EnglishName == device);
-            id = Prefs.GetInt(CurrentCountryKey, match?.ID ?? 0);
+            id = StoredKeys.CurrentCountry.Get(match?.ID ?? 0);
         }
         if (id != 0 && FindCountry(id) == null)
         {
@@ -145,7 +145,7 @@ public sealed class LanguageManager : Component
 
     public void SetCurrentCountry(int id)
     {
-        Prefs.SetInt(CurrentCountryKey, id);
+        StoredKeys.CurrentCountry.Set(id);
         Prefs.Flush();
     }
 

@@ -185,7 +185,7 @@ public sealed class MapScene : SceneBase
     public void CountDailyPlay()
     {
         // The task manager writes the day as a date-time; a plain date reads too.
-        var text = Prefs.GetString(TaskManager.PlayDayKey, "");
+        var text = StoredKeys.AchievePlayDay.Text();
         if (text.Length == 0 || !GameClock.TryParseStart(text, out var day) || day.Date != GameClock.Today)
         {
             StoryLinks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.PlayGame, 1);

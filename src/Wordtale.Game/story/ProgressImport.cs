@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Wordtale.Game.Content;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Story;
 
@@ -149,18 +150,17 @@ public static partial class ProgressImport
     // The numbers that place a player in the game: a value outside them is another game's file.
     private static (int Min, int Max)? Range(string key, List<string> prefixes, int levels, int parts)
     {
-        switch (key)
+        if (key == StoredKeys.Coins.Name || key == StoredKeys.Doves.Name)
         {
-            case "currentgoldcount":
-            case "currentdevocount":
-                return (0, int.MaxValue);
-            case "currentpartnum":
-            case "lastpartnum":
-                return (1, parts);
+            return (0, int.MaxValue);
+        }
+        if (key == StoredKeys.CurrentPart.Name || key == StoredKeys.LastPart.Name)
+        {
+            return (1, parts);
         }
         foreach (var prefix in prefixes)
         {
-            if (key == prefix + "LastCompletedLevel")
+            if (key == StoredKeys.LastCompletedLevel.Of(prefix).Name)
             {
                 return (0, levels);
             }

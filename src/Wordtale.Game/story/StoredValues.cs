@@ -1,32 +1,37 @@
+using Wordtale.Game.Story.Config;
+
 namespace Wordtale.Game.Story;
 
 /// <summary>
-/// Preference reads and writes of the progress managers: flushed at once; flags count only
+/// Preference reads and writes of the progress managers, by the keys of <see cref="StoredKeys"/>: flushed at once; flags count only
 /// when 1; numbers kept inside their range both ways, whatever the file holds.
 /// </summary>
 internal static class StoredValues
 {
     /// <summary>The most coins, doves or props anyone holds; sums saturate here instead of wrapping.</summary>
-    public const int MaxAmount = 999_999_999;
+    public const int MaxAmount = StoredKeys.MaxAmount;
 
-    public static int Read(string key, int defaultValue, int min, int max) => Math.Clamp(Prefs.GetInt(key, defaultValue), min, Math.Max(min, max));
+    public static int Read(StoredKey key) => key.Get();
 
-    /// <summary>Stores the value (a sum taken in 64 bits) clamped to the range.</summary>
-    public static void Store(string key, long value, int min, int max) => Store(key, (int)Math.Clamp(value, min, Math.Max(min, max)));
+    /// <summary>A read whose ceiling is known only at run time (the parts and decorations of the story).</summary>
+    public static int Read(StoredKey key, int max) => Math.Clamp(key.Get(), key.Min, Math.Max(key.Min, Math.Min(key.Max, max)));
 
-    public static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
-
-    private static int _oneWrite;
-
-    public static void Store(string key, int value)
+    /// <summary>Stores the value (a sum taken in 64 bits) kept inside the key's range.</summary>
+    public static void Store(StoredKey key, long value)
     {
-        Prefs.SetInt(key, value);
+        key.Set(value);
         FlushUnlessHeld();
     }
 
-    public static void Store(string key, string value)
+    public static void Store(StoredKey key, long value, int max) => Store(key, Math.Clamp(value, key.Min, Math.Max(key.Min, Math.Min(key.Max, max))));
+
+    public static bool Flag(StoredKey key) => key.IsOn();
+
+    private static int _oneWrite;
+
+    public static void Store(StoredKey key, string value)
     {
-        Prefs.SetString(key, value);
+        key.Set(value);
         FlushUnlessHeld();
     }
 
@@ -57,5 +62,9 @@ internal static class StoredValues
         }
     }
 
-    public static void StoreFlag(string key, bool value) => Store(key, value ? 1 : 0);
+    public static void StoreFlag(StoredKey key, bool value)
+    {
+        key.Set(value);
+        FlushUnlessHeld();
+    }
 }

@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using System.Numerics;
 using Wordtale.Game.Art;
 using Wordtale.Game.Board;
@@ -22,7 +23,7 @@ public class AccessibleBoardTests
     [InlineData(true)]
     public void ATracedTileWearsTheOutlinedSpriteOnlyWithTheShapeOption(bool shape)
     {
-        using var world = new PlayWorld(StartAt2With(shape ? AccessOptions.ShapeSelectionKey : null));
+        using var world = new PlayWorld(StartAt2With(shape ? StoredKeys.ShapeSelection.Name : null));
         // level 2: DAY on top, from its D to the right
         var d = world.TileAt(3, 0)!;
         var a = world.TileAt(3, 1)!;
@@ -43,7 +44,7 @@ public class AccessibleBoardTests
     [InlineData(true)]
     public void AWrongTraceShakesItsTilesOnlyWithoutReducedMotionAndBlushesEitherWay(bool reduced)
     {
-        using var world = new PlayWorld(StartAt2With(reduced ? AccessOptions.ReducedMotionKey : null));
+        using var world = new PlayWorld(StartAt2With(reduced ? StoredKeys.ReducedMotion.Name : null));
         var run = world.FindRun(t => !world.IsLevelWord(t) && !world.IsExtraWord(t));
         Assert.NotNull(run);
         var (first, last, _) = run!.Value;
@@ -75,7 +76,7 @@ public class AccessibleBoardTests
     [InlineData(true)]
     public void WithLargerTextTheSentenceIsDrawnAQuarterLargerAndStaysInsideItsPanel(bool larger)
     {
-        using var world = new PlayWorld(StartAt2With(larger ? AccessOptions.LargerTextKey : null));
+        using var world = new PlayWorld(StartAt2With(larger ? StoredKeys.LargerText.Name : null));
         Assert.True(world.Host.RunUntil(() => world.Topic.sentenceWordList.Count > 0, 5));
         var topic = world.Topic;
         var container = topic.WordContainer!;
@@ -98,7 +99,7 @@ public class AccessibleBoardTests
     [Fact]
     public void WithReducedMotionAFoundWordsTilesFadeWhereTheyStandAndTheGapFillsOnTime()
     {
-        using var world = new PlayWorld(StartAt2With(AccessOptions.ReducedMotionKey));
+        using var world = new PlayWorld(StartAt2With(StoredKeys.ReducedMotion.Name));
         Assert.True(world.Host.RunUntil(() => world.Grid.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60));
         var word = world.Grid.GetCanLinkWord()!;
         var tiles = word.WordLetterList.ToArray();

@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Services;
@@ -47,7 +48,7 @@ public class ExtraWordsTests
     public void WithReducedMotionAnExtraWordsLettersFadeOverTheirTilesAndTheWordIsStillCounted()
     {
         using var world = Open(coins: 100);
-        Prefs.SetInt(AccessOptions.ReducedMotionKey, 1);
+        Prefs.SetInt(StoredKeys.ReducedMotion.Name, 1);
         var tiles = Enumerable.Range(1, 4).Select(c => world.TileAt(0, c)!.TextLetter!.Transform.CanvasPosition).ToArray();
         var count = world.Game.GetExtraCount();
         TraceLace(world);

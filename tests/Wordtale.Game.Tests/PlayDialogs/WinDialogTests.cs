@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Timing;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
@@ -123,7 +124,7 @@ public class WinDialogTests
     public void WithReducedMotionTheDoveFadesWhereItStandsAndIsCountedOnTime()
     {
         using var win = new WinWorld();
-        Prefs.SetInt(AccessOptions.ReducedMotionKey, 1);
+        Prefs.SetInt(StoredKeys.ReducedMotion.Name, 1);
         var d = win.Win(12, comboBroken: true);
         win.World.Host.Advance(WinDialog.DovePartAt + 0.05);
         Assert.True(d.ImgDove!.ActiveSelf);

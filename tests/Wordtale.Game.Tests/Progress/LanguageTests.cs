@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
@@ -27,7 +28,7 @@ public class LanguageTests
         DeviceLanguage.Override = device;
         if (stored >= 0)
         {
-            Prefs.SetInt(LanguageManager.CurrentCountryKey, stored);
+            Prefs.SetInt(StoredKeys.CurrentCountry.Name, stored);
         }
 
         Assert.Equal(id, world.Languages.GetCurrentCountryID());
@@ -41,14 +42,14 @@ public class LanguageTests
     public void TheLanguageOptionChoosesForThisRunOnly(int asked, int id)
     {
         using var world = new ProgressWorld(start: false);
-        Prefs.SetInt(LanguageManager.CurrentCountryKey, 8);
+        Prefs.SetInt(StoredKeys.CurrentCountry.Name, 8);
         GameBoot.Register(new GameBootOptions { Language = asked });
         try
         {
             world.Start();
 
             Assert.Equal(id, world.Languages.GetCountryData()!.ID);
-            Assert.Equal(8, Prefs.GetInt(LanguageManager.CurrentCountryKey));
+            Assert.Equal(8, Prefs.GetInt(StoredKeys.CurrentCountry.Name));
         }
         finally
         {
@@ -73,7 +74,7 @@ public class LanguageTests
     public void AnUnknownStoredLanguageFallsBackToZeroWithOneLogLine()
     {
         using var world = new ProgressWorld(start: false);
-        Prefs.SetInt(LanguageManager.CurrentCountryKey, 4);
+        Prefs.SetInt(StoredKeys.CurrentCountry.Name, 4);
 
         world.Start();
         world.Languages.GetCurrentCountryID();
@@ -90,7 +91,7 @@ public class LanguageTests
 
         world.Languages.SwitchCountry(0);
 
-        Assert.False(Prefs.HasKey(LanguageManager.CurrentCountryKey));
+        Assert.False(Prefs.HasKey(StoredKeys.CurrentCountry.Name));
         Assert.True(world.Save.jsonDictionary.ContainsKey("marker"));
     }
 

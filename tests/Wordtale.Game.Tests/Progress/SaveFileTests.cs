@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
@@ -104,7 +105,7 @@ public class SaveFileTests
         world.Save.AddObjectToJson("Level2Data", Board("FR").ToJson());
         Assert.Contains("\"F\"", world.ReadData("fr_storage.json"), StringComparison.Ordinal);
         Assert.Equal(english, world.ReadData("storage.json"));
-        Assert.Equal(1, Prefs.GetInt(LanguageManager.CurrentCountryKey));
+        Assert.Equal(1, Prefs.GetInt(StoredKeys.CurrentCountry.Name));
     }
 
     [Theory]

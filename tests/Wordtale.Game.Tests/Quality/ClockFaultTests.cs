@@ -43,7 +43,7 @@ public class ClockFaultTests
             first.Host.Advance(2);
             ClaimTodaysCalendarGift(first);
             Assert.Equal(1, DataManager.instance!.GetSevenDaysLoginDays());
-            Assert.Equal("2026-01-04T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+            Assert.Equal("2026-01-04T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
             Assert.Equal(1, TaskManager.instance!.GetOrAddAchieveNumber(AchieveKind.PlayGame, false));
             saved = Snapshot(first);
             Assert.Equal(0, first.Host.ExceptionCount);
@@ -61,7 +61,7 @@ public class ClockFaultTests
         Assert.Equal(GameClock.FormatDate(Monday.AddDays(days).Date), Prefs.GetString("sevendayloginlastday"));
 
         // the tasks of the new task day were drawn once, with fresh counters
-        Assert.Equal(taskDay + "T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal(taskDay + "T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
         Assert.Equal(3, TaskManager.instance!.CurrentTaskInfos.Count);
         Assert.Equal(streak, TaskManager.instance.GetOrAddAchieveNumber(AchieveKind.PlayGame, false));
         // the book's day follows the clock too
@@ -76,7 +76,7 @@ public class ClockFaultTests
         world.ReachMap();
         world.Host.Advance(2);
         CloseDialogs(world);
-        Assert.Equal("2026-01-04T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal("2026-01-04T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
         var taskButton = PlayerSteps.Live("BtTask");
         Assert.NotNull(taskButton);
         world.Host.Click(taskButton!.GameObject);
@@ -86,13 +86,13 @@ public class ClockFaultTests
         // a little over a minute and a half: the countdown runs out at 12:00:00
         world.Host.RunUntil(() => world.Host.Now >= new DateTime(2026, 1, 5, 12, 0, 5, DateTimeKind.Local), 200);
 
-        Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
         Assert.Equal(1, Prefs.GetInt("day" + GameClock.FormatDateTime(new DateTime(2026, 1, 5, 12, 0, 0)) + "isrefresh", 0));
         Assert.Equal(3, TaskManager.instance!.CurrentTaskInfos.Count);
         // drawn once: a second refresh in the same task day keeps them
-        var drawn = Prefs.GetString(TaskManager.RandomIdsKey);
+        var drawn = Prefs.GetString(StoredKeys.TaskIds.Name);
         TaskManager.instance.RefreshNowDailyTask();
-        Assert.Equal(drawn, Prefs.GetString(TaskManager.RandomIdsKey));
+        Assert.Equal(drawn, Prefs.GetString(StoredKeys.TaskIds.Name));
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
@@ -105,24 +105,24 @@ public class ClockFaultTests
         {
             world.ReachMap();
             world.Host.Advance(2);
-            Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+            Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
 
             // two days back: that day's tasks are drawn
             world = PlayerSteps.Restart(world, afternoon.AddDays(-2));
             world.ReachMap();
             world.Host.Advance(2);
-            Assert.Equal("2026-01-03T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+            Assert.Equal("2026-01-03T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
 
             // and forward again: the tasks on hand are the other day's, so today's are drawn anew
             world = PlayerSteps.Restart(world, afternoon.AddHours(1));
             world.ReachMap();
             world.Host.Advance(2);
-            Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+            Assert.Equal("2026-01-05T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
             Assert.Equal(3, TaskManager.instance!.CurrentTaskInfos.Count);
             // once: a second refresh the same day keeps them
-            var drawn = Prefs.GetString(TaskManager.RandomIdsKey);
+            var drawn = Prefs.GetString(StoredKeys.TaskIds.Name);
             TaskManager.instance.RefreshNowDailyTask();
-            Assert.Equal(drawn, Prefs.GetString(TaskManager.RandomIdsKey));
+            Assert.Equal(drawn, Prefs.GetString(StoredKeys.TaskIds.Name));
             Assert.Equal(0, world.Host.ExceptionCount);
         }
         finally

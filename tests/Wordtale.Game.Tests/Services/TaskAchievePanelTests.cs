@@ -144,7 +144,7 @@ public class TaskAchievePanelTests
         Assert.Equal("00:00:29", panel.RefreshTime!.TimeText!.Content);
         Assert.Equal("1/2", Row(panel, TaskKind.UseProp).ProgressText!.Content);
         world.Host.Advance(30.5);
-        Assert.Equal("2026-06-15T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal("2026-06-15T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
         Assert.Equal("0/2", Row(panel, TaskKind.UseProp).ProgressText!.Content);
         Assert.True(panel.RefreshTime.isStart);
         Assert.StartsWith("23:59:", panel.RefreshTime.TimeText.Content);

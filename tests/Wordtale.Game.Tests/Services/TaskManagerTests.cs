@@ -29,7 +29,7 @@ public class TaskManagerTests
         Assert.Equal(0, Prefs.GetInt("taskusepropcount"));
         Assert.Equal(0, Prefs.GetInt("taskgetcoincount"));
         Assert.Equal(0, Prefs.GetInt("achieveuseglassnum"));
-        Assert.False(Prefs.HasKey(TaskManager.PlayDayKey));
+        Assert.False(Prefs.HasKey(StoredKeys.AchievePlayDay.Name));
         Assert.Empty(world.Banners);
     }
 
@@ -37,21 +37,21 @@ public class TaskManagerTests
     public void TheTaskDayTurnsAtNoon()
     {
         using var world = Open(TaskStories.SixGroups(), new DateTime(2026, 6, 15, 11, 59, 0));
-        Assert.Equal("2026-06-14T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal("2026-06-14T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
         Assert.Equal(1, Prefs.GetInt("day2026-06-14T12:00:00isrefresh"));
-        var drawn = Prefs.GetString(TaskManager.RandomIdsKey);
+        var drawn = Prefs.GetString(StoredKeys.TaskIds.Name);
         world.Tasks.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.None, 4);
         world.Tasks.SetCurrentTaskOver(2);
 
         world.Now = new DateTime(2026, 6, 15, 11, 59, 59);
         world.Tasks.RefreshNowDailyTask();
-        Assert.Equal(drawn, Prefs.GetString(TaskManager.RandomIdsKey));
+        Assert.Equal(drawn, Prefs.GetString(StoredKeys.TaskIds.Name));
         Assert.Equal(4, Prefs.GetInt("taskrightwordnum"));
         Assert.True(world.Tasks.GetCurrentTaskState(2));
 
         world.Now = new DateTime(2026, 6, 15, 12, 0, 0);
         world.Tasks.RefreshNowDailyTask();
-        Assert.Equal("2026-06-15T00:00:00", Prefs.GetString(TaskManager.DayInfoKey));
+        Assert.Equal("2026-06-15T00:00:00", Prefs.GetString(StoredKeys.TaskDay.Name));
         Assert.Equal(1, Prefs.GetInt("day2026-06-15T12:00:00isrefresh"));
         Assert.Equal(0, Prefs.GetInt("taskrightwordnum"));
         for (var i = 1; i <= 3; i++)
@@ -62,10 +62,10 @@ public class TaskManagerTests
 
         // A second refresh in the same task day draws nothing new.
         world.Tasks.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.None, 2);
-        var second = Prefs.GetString(TaskManager.RandomIdsKey);
+        var second = Prefs.GetString(StoredKeys.TaskIds.Name);
         world.Now = new DateTime(2026, 6, 16, 9, 0, 0);
         world.Tasks.RefreshNowDailyTask();
-        Assert.Equal(second, Prefs.GetString(TaskManager.RandomIdsKey));
+        Assert.Equal(second, Prefs.GetString(StoredKeys.TaskIds.Name));
         Assert.Equal(2, Prefs.GetInt("taskrightwordnum"));
     }
 
@@ -77,7 +77,7 @@ public class TaskManagerTests
         {
             world.Now = new DateTime(2026, 6, 16, 13, 0, 0).AddDays(day);
             world.Tasks.RefreshNowDailyTask();
-            var text = Prefs.GetString(TaskManager.RandomIdsKey);
+            var text = Prefs.GetString(StoredKeys.TaskIds.Name);
             Assert.Matches(new Regex(@"^\d+_\d+;\d+_\d+;\d+_\d+$"), text);
             var tasks = world.Tasks.CurrentTaskInfos;
             Assert.Equal(3, tasks.Count);

@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using Wordtale.Game.Art;
 using Wordtale.Game.Services;
 
@@ -46,7 +47,7 @@ public class AccessibilityTests
             // only that one changed
             for (var j = 0; j < rows.Length; j++)
             {
-                Assert.Equal(j <= i ? 1 : 0, Prefs.GetInt(rows[j].Key, 0));
+                Assert.Equal(j <= i ? 1 : 0, Prefs.GetInt(rows[j].Key.Name, 0));
             }
         }
         Assert.True(AccessOptions.LargerText && AccessOptions.ReducedMotion && AccessOptions.ShapeSelection && AccessOptions.MuteInBackground);
@@ -85,7 +86,7 @@ public class AccessibilityTests
     public void ALongTextGivenLaterStepsBackOnlyAsFarAsItsBoxNeedsAndNeverBelowItsUsualSize()
     {
         using var world = new ShellWorld();
-        Prefs.SetInt(AccessOptions.LargerTextKey, 1);
+        Prefs.SetInt(StoredKeys.LargerText.Name, 1);
         Text? text = null;
         ShellWorld.Scene("Texts", root => text = UiKit.Label(root, "Tip", "Short", Vector2.Zero, new Vector2(300f, 80f), UiKit.BodySize));
         world.Load("Texts");
@@ -115,7 +116,7 @@ public class AccessibilityTests
         Assert.Equal(muted, AccessOptions.ShouldMute(focused, option));
 
         using var world = new ShellWorld(managers: true);
-        Prefs.SetInt(AccessOptions.MuteInBackgroundKey, option ? 1 : 0);
+        Prefs.SetInt(StoredKeys.MuteInBackground.Name, option ? 1 : 0);
         var audio = AudioManager.instance!;
         Application.IsFocused = focused;
         world.Host.Step(1);

@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Shell;
@@ -58,7 +59,7 @@ public class AudioTests
         audio.SetSoundsState(false);
         play(audio);
         Assert.DoesNotContain(world.Audio.Played, p => !p.StartsWith("Music", StringComparison.Ordinal));
-        Assert.Equal(0, Prefs.GetInt(AudioManager.SoundsStateKey, 1));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.SoundsOn.Name, 1));
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public class AudioTests
         audio.SetMusicState(false);
         world.Host.Step(10);
         Assert.True(audio.MusicSource.IsPaused);
-        Assert.Equal(0, Prefs.GetInt(AudioManager.MusicStateKey, 1));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.MusicOn.Name, 1));
 
         // An ad closing sets the volume back; the music stays paused.
         audio.SetMusicVolumeValue(0f);

@@ -1,3 +1,4 @@
+using Wordtale.Game.Story.Config;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
@@ -154,7 +155,7 @@ public class RatingAndSettingsTests
 
         world.Host.Click(chooser.Items[2].GameObject);
         world.Host.Step(2);
-        Assert.Equal(2, Prefs.GetInt(LanguageManager.CurrentCountryKey, -1));
+        Assert.Equal(2, Prefs.GetInt(StoredKeys.CurrentCountry.Name, -1));
         Assert.Equal(1, homeLoads);
     }
 }

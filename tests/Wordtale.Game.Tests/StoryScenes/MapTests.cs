@@ -172,9 +172,9 @@ public class MapTests
     {
         using var world = new StoryWorld();
         StoryWorld.Player(30, 2);
-        Prefs.SetInt(TaskManager.OpenKey, 1);
+        Prefs.SetInt(StoredKeys.TasksOpen.Name, 1);
         world.Open(MapScene.SceneName);
-        var key = TaskManager.AchieveCounterKey(AchieveKind.PlayGame);
+        var key = StoredKeys.AchievePlayDays.Name;
         Assert.Equal(1, Prefs.GetInt(key));
         world.Open(MapScene.SceneName);
         Assert.Equal(1, Prefs.GetInt(key));

@@ -41,7 +41,7 @@ public sealed class LayoutWalk(int levels, int seed, TextWriter log)
             if (LargerText)
             {
                 Directory.CreateDirectory(profile);
-                File.WriteAllText(Path.Combine(profile, Wordtale.Engine.Storage.Prefs.FileName), $"{{\"{Wordtale.Game.Services.AccessOptions.LargerTextKey}\": 1}}");
+                File.WriteAllText(Path.Combine(profile, Wordtale.Engine.Storage.Prefs.FileName), $"{{\"{Wordtale.Game.Story.Config.StoredKeys.LargerText.Name}\": 1}}");
             }
             // the previews open on the profile of a player part-way through (the first story done,
             // the play previews still ahead), then the bot plays on to the end

@@ -6,6 +6,7 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Tools.Play;
 
@@ -237,7 +238,7 @@ public sealed partial class Bot
             }
             for (var medal = 1; medal <= 3; medal++)
             {
-                if (Prefs.GetInt("bookstory" + part + "medal" + medal + "get", 0) == 1)
+                if (StoredKeys.BookStoryMedal.Of(part, medal).IsOn())
                 {
                     _s.Medals++;
                 }

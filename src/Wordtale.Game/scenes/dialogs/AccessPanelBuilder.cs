@@ -1,4 +1,5 @@
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Scenes;
 
@@ -11,12 +12,12 @@ public static class AccessPanelBuilder
     public const float FirstRow = 170f;
 
     /// <summary>The rows top to bottom: their label (in the current language) and the preference each switch keeps.</summary>
-    public static (string Name, string Label, string Key)[] Rows => new[]
+    public static (string Name, string Label, StoredKey Key)[] Rows => new[]
     {
-        ("LargerText", AccessTexts.LargerText, AccessOptions.LargerTextKey),
-        ("ReducedMotion", AccessTexts.ReducedMotion, AccessOptions.ReducedMotionKey),
-        ("ShapeSelection", AccessTexts.ShapeSelection, AccessOptions.ShapeSelectionKey),
-        ("MuteInBackground", AccessTexts.MuteInBackground, AccessOptions.MuteInBackgroundKey),
+        ("LargerText", AccessTexts.LargerText, StoredKeys.LargerText),
+        ("ReducedMotion", AccessTexts.ReducedMotion, StoredKeys.ReducedMotion),
+        ("ShapeSelection", AccessTexts.ShapeSelection, StoredKeys.ShapeSelection),
+        ("MuteInBackground", AccessTexts.MuteInBackground, StoredKeys.MuteInBackground),
     };
 
     public static GameObject BuildTemplate()
