@@ -1,8 +1,8 @@
-using Wordtale.Game.Story.Config;
 using System.Numerics;
 using Wordtale.Game.Art;
 using Wordtale.Game.Board;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Play;
 

@@ -1,7 +1,7 @@
-using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 

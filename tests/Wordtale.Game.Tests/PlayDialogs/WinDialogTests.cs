@@ -1,8 +1,8 @@
-using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Timing;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 using Wordtale.Game.Tests.Play;
 using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
 

@@ -1,8 +1,8 @@
-using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Progress;
 

@@ -1,8 +1,8 @@
-using Wordtale.Game.Story.Config;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Progress;
 

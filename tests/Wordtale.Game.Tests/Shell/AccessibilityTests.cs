@@ -1,6 +1,6 @@
-using Wordtale.Game.Story.Config;
 using Wordtale.Game.Art;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Shell;
 

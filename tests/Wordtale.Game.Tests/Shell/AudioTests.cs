@@ -1,5 +1,5 @@
-using Wordtale.Game.Story.Config;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Shell;
 

@@ -1,8 +1,8 @@
-using Wordtale.Game.Story.Config;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Shell;
 
