@@ -62,10 +62,6 @@ public sealed class CheckContentCommand : ICommand
             {
                 stdout.WriteLine(v);
             }
-            foreach (var v in result.Pending)
-            {
-                stdout.WriteLine("not enforced yet: " + v);
-            }
             foreach (var line in result.SummaryLines())
             {
                 stdout.WriteLine(line);

@@ -11,11 +11,6 @@ public sealed class CheckContentTests
     private const string Part3 = "levels/part3.json";
     private const string Story = "story/StoryInfo.json";
 
-    private static readonly Lazy<CheckResult> Shipped = new(() =>
-    {
-        using var fixture = new ContentFixture();
-        return ContentChecker.Check(fixture.Root, seeds: 1);
-    });
 
     [Fact]
     public void TheGamesContentPassesAndIsCounted()
@@ -81,9 +76,7 @@ public sealed class CheckContentTests
         using var fixture = new ContentFixture();
         Break(fixture, rule);
         var result = ContentChecker.Check(fixture.Root, seeds: 1);
-        // Rules still reported but not enforced may have findings in the shipped content: the break adds one.
-        Assert.True(result.Findings.Count(v => v.Rule == rule && v.File == file) > Shipped.Value.Findings.Count(v => v.Rule == rule && v.File == file),
-            $"breaking {rule} added no finding in {file}");
+        Assert.Contains(result.Violations, v => v.Rule == rule && v.File == file);
     }
 
     [Fact]
@@ -102,7 +95,7 @@ public sealed class CheckContentTests
         var clean = new StringWriter();
         Assert.Equal(0, new CheckContentCommand().Run(["--content", fixture.Root, "--seeds", "1", "--json"], clean, TextWriter.Null));
         var summary = JsonNode.Parse(clean.ToString())!.AsObject();
-        Assert.Equal(["parts", "levels", "words", "decorations", "questions", "meanings", "labels", "statistics", "violations", "pending"], summary.Select(m => m.Key));
+        Assert.Equal(["parts", "levels", "words", "decorations", "questions", "meanings", "labels", "statistics", "violations"], summary.Select(m => m.Key));
         Assert.Empty(summary["violations"]!.AsArray());
         var figures = summary["statistics"]!.AsObject();
         Assert.Equal(96, figures["questions"]!.GetValue<int>());

@@ -82,7 +82,7 @@ public sealed class StoryCraftRulesTests
     public void GapRulesFindTheLevelThatBreaksThem(string rule, List<LevelItem> levels, bool broken)
     {
         var result = Run(GapRules.Check, With(levels));
-        Assert.Equal(broken, result.Findings.Any(v => v.Rule == rule));
+        Assert.Equal(broken, result.Violations.Any(v => v.Rule == rule));
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class StoryCraftRulesTests
     public void TheCurveRisesGentlyAndNoPartIsEasierThanTheLast(int[] parts, int[] letters, string? rule)
     {
         var result = Run(CurveRules.Check, With(Curve(parts.Zip(letters).ToArray())));
-        Assert.Equal(rule == null ? [] : new[] { rule }, result.Findings.Select(v => v.Rule).Distinct());
+        Assert.Equal(rule == null ? [] : new[] { rule }, result.Violations.Select(v => v.Rule).Distinct());
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class StoryCraftRulesTests
         var result = Run(CurveRules.Check, With(Curve((1, 10), (1, 14), (2, 30), (2, 20))));
         Assert.Equal((16, 3), (result.Statistics.LargestCurveJump, result.Statistics.LargestCurveJumpLevel));
         Assert.Equal([12.0, 25.0], result.Statistics.PartMeans);
-        Assert.Contains(result.Findings, v => v.Rule == "curve-jump" && v.Message.StartsWith("level 3 ", StringComparison.Ordinal));
+        Assert.Contains(result.Violations, v => v.Rule == "curve-jump" && v.Message.StartsWith("level 3 ", StringComparison.Ordinal));
     }
 
     private static ProblemInfo Question(int id, string right, params string[] wrong)
@@ -131,14 +131,14 @@ public sealed class StoryCraftRulesTests
     public void QuizRulesJudgeTheShapeOfTheOptions(string rule, List<BookInfo> books, bool broken)
     {
         var result = Run(QuizCraftRules.Check, With(books: books));
-        Assert.Equal(broken, result.Findings.Any(v => v.Rule == rule));
+        Assert.Equal(broken, result.Violations.Any(v => v.Rule == rule));
     }
 
     [Fact]
     public void ARepeatedOptionIsNamedAtItsPlace()
     {
         var result = Run(QuizCraftRules.Check, With(books: Book(Fair(1), Question(2, "The bell", "A lamp", "bell.", "The door"))));
-        var repeat = Assert.Single(result.Findings, v => v.Rule == "option-repeat");
+        var repeat = Assert.Single(result.Violations, v => v.Rule == "option-repeat");
         Assert.Equal(("story/books/part1.json", "$.BookMedals[0].MedalProblems[1].OtherAnswer[1]"), (repeat.File, repeat.Position));
         Assert.Contains("the right answer", repeat.Message, StringComparison.Ordinal);
     }
@@ -166,8 +166,8 @@ public sealed class StoryCraftRulesTests
         var content = With(strings: new() { [language] = new() { ["some.label"] = text } });
         var result = Run(SpellingRules.Check, content);
         TouchWordRules.Check(content, result);
-        Assert.Equal(rules, result.Findings.Select(v => v.Rule).Order(StringComparer.Ordinal));
-        Assert.All(result.Findings, v => Assert.Equal(($"strings/{language}.json", "$.some.label"), (v.File, v.Position)));
+        Assert.Equal(rules, result.Violations.Select(v => v.Rule).Order(StringComparer.Ordinal));
+        Assert.All(result.Violations, v => Assert.Equal(($"strings/{language}.json", "$.some.label"), (v.File, v.Position)));
     }
 
     [Fact]
@@ -176,23 +176,8 @@ public sealed class StoryCraftRulesTests
         var content = With([Level(1, "Under **0** skies Pip **1** past the **2**.", "GRAY", "SWIPED", "SLEDS")]);
         var result = Run(SpellingRules.Check, content);
         TouchWordRules.Check(content, result);
-        Assert.Equal(["spelling", "spelling", "touch-verb"], result.Findings.Select(v => v.Rule).Order(StringComparer.Ordinal));
-        Assert.Contains(result.Findings, v => v.Message.Contains("\"sledges\"", StringComparison.Ordinal));
+        Assert.Equal(["spelling", "spelling", "touch-verb"], result.Violations.Select(v => v.Rule).Order(StringComparer.Ordinal));
+        Assert.Contains(result.Violations, v => v.Message.Contains("\"sledges\"", StringComparison.Ordinal));
         Assert.Equal((2, 1), (result.Statistics.AmericanSpellings, result.Statistics.TouchWords));
-    }
-
-    [Fact]
-    public void ARuleNotYetEnforcedIsReportedButPasses()
-    {
-        foreach (var rule in PendingRules.NotYetEnforced)
-        {
-            var result = new CheckResult();
-            result.Add(rule, "levels/part1.json", "", "found");
-            Assert.True(result.Passed);
-            Assert.Single(result.Pending);
-        }
-        var enforced = new CheckResult();
-        enforced.Add("option-repeat", "story/books/part1.json", "", "found");
-        Assert.False(enforced.Passed);
     }
 }

@@ -17,9 +17,6 @@ public sealed class CheckResult
     public List<PartEconomy> Economy = [];
     public List<Violation> Violations = [];
 
-    /// <summary>Violations of rules not enforced yet: shown, but the check still passes.</summary>
-    public List<Violation> Pending = [];
-
     public ContentStatistics Statistics = new();
 
     /// <summary>Parts whose picture is not drawn yet.</summary>
@@ -28,15 +25,11 @@ public sealed class CheckResult
     public bool Passed => Violations.Count == 0;
 
     public void Add(string rule, string file, string position, string message)
-        => (PendingRules.NotYetEnforced.Contains(rule) ? Pending : Violations).Add(new Violation(rule, file, position, message));
-
-    /// <summary>Every finding, enforced or not.</summary>
-    public IEnumerable<Violation> Findings => Violations.Concat(Pending);
+        => Violations.Add(new Violation(rule, file, position, message));
 
     public JsonObject ToJson()
     {
         var violations = new JsonArray(Violations.Select(v => (JsonNode?)v.ToString()).ToArray());
-        var pending = new JsonArray(Pending.Select(v => (JsonNode?)v.ToString()).ToArray());
         return new JsonObject
         {
             ["parts"] = Parts,
@@ -48,7 +41,6 @@ public sealed class CheckResult
             ["labels"] = new JsonObject(Labels.Select(l => KeyValuePair.Create(l.Key, (JsonNode?)l.Value))),
             ["statistics"] = Statistics.ToJson(),
             ["violations"] = violations,
-            ["pending"] = pending,
         };
     }
 
@@ -66,10 +58,6 @@ public sealed class CheckResult
         foreach (var line in Statistics.Lines())
         {
             yield return line;
-        }
-        if (Pending.Count > 0)
-        {
-            yield return $"{Pending.Count} findings of rules not enforced yet ({string.Join(", ", Pending.Select(v => v.Rule).Distinct())})";
         }
         if (MissingPictures.Count > 0)
         {
