@@ -4,8 +4,8 @@ namespace Wordtale.Game.Story;
 internal static class GiftAnimations
 {
     public const string Skeleton = "giftbox";
-    public const string Burst = "LIBAO";
-    public const string Wait = "dai-dakailihe";
+    public const string Burst = "gift-burst";
+    public const string Wait = "gift-wait";
     public const float BurstSeconds = 0.9f;
     public const float WaitSeconds = 0.8f;
 
