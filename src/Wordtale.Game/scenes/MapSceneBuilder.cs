@@ -206,7 +206,7 @@ public static class MapSceneBuilder
     private static void Clouds(GameObject root)
     {
         var layer = UiKit.Node(root, "Clouds", Vector2.Zero, CanvasSpace.Size);
-        var yun = layer.AddComponent<MapYunCtrl>();
+        var yun = layer.AddComponent<MapCloudCtrl>();
         string[] sprites = { SpriteNames.Cloud1, SpriteNames.Cloud2, SpriteNames.Cloud3, SpriteNames.Cloud1, SpriteNames.Cloud2 };
         float[] rows = { 470f, 250f, 20f, -240f, -470f };
         float[] phases = { 0.1f, 0.55f, 0.3f, 0.8f, 0.45f };
@@ -227,9 +227,9 @@ public static class MapSceneBuilder
     private static string CloudController(int index, float row, float phase)
     {
         var name = "mapcloud" + index;
-        if (!Animator.IsDefined(name, MapYunCtrl.CloudState))
+        if (!Animator.IsDefined(name, MapCloudCtrl.CloudState))
         {
-            Animator.Define(name, MapYunCtrl.CloudState, 1f, loop: true, (a, t) =>
+            Animator.Define(name, MapCloudCtrl.CloudState, 1f, loop: true, (a, t) =>
             {
                 var k = (t + phase) % 1f;
                 a.Transform.LocalPosition = new Vector2(-560f + k * 1120f, row + MathF.Sin(k * MathF.PI * 2f) * 12f);

@@ -1,7 +1,7 @@
 namespace Wordtale.Game.Story;
 
 /// <summary>The map's drifting clouds: all at one speed, picked at random per visit.</summary>
-public sealed class MapYunCtrl : Component
+public sealed class MapCloudCtrl : Component
 {
     public const string CloudState = "drift";
 
