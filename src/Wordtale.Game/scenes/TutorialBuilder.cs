@@ -22,7 +22,7 @@ public static class TutorialBuilder
         guideNode.SetActive(false);
         guideNode.AddComponent<Layer>().SortOrder = GuideLevel.TileOrder;
 
-        var frame = UiKit.Picture(guideNode, "ImgKuang", UiKit.FrameSprite, Vector2.Zero, new Vector2(120f, 120f));
+        var frame = UiKit.Picture(guideNode, "ImgTraceFrame", UiKit.FrameSprite, Vector2.Zero, new Vector2(120f, 120f));
         var countBack = UiKit.Picture(frame.GameObject, "ImgCountBg", SpriteNames.BadgeRed, new Vector2(60f, 60f), new Vector2(56f, 44f));
         UiKit.Caption(countBack.GameObject, "TextCount", "0", new Vector2(0f, 1f), new Vector2(44f, 36f), UiKit.BadgeSize);
 
@@ -37,7 +37,7 @@ public static class TutorialBuilder
         var level = guideNode.AddComponent<GuideLevel>();
         level.Finger = finger;
         level.Click = click;
-        level.ImgKuang = frame.GameObject;
+        level.ImgTraceFrame = frame.GameObject;
 
         // Prop guide: the picture starts at the centre and flies to its button.
         var propNode = UiKit.Node(root, "PropGuide", Vector2.Zero, CanvasSpace.Size);

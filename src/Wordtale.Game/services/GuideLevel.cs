@@ -24,7 +24,7 @@ public sealed class GuideLevel : Component
 
     public GameObject? Finger;
     public GameObject? Click;
-    public GameObject? ImgKuang;
+    public GameObject? ImgTraceFrame;
     public CanLinkWord? canLinkWord;
     public Sequence? m_seqLink;
     public int guideStep;
@@ -65,7 +65,7 @@ public sealed class GuideLevel : Component
 
     public void StartNextGuideWord()
     {
-        ImgKuang?.SetActive(false);
+        ImgTraceFrame?.SetActive(false);
         if (!IsShown)
         {
             return;
@@ -140,25 +140,25 @@ public sealed class GuideLevel : Component
     /// <summary>The frame around the word: n tiles long along the word's direction, with n in it.</summary>
     private void ShowCountFrame(GridLetter firstLetter, GridLetter lastLetter, int n)
     {
-        if (ImgKuang == null)
+        if (ImgTraceFrame == null)
         {
             return;
         }
-        ImgKuang.SetActive(true);
+        ImgTraceFrame.SetActive(true);
         var a = firstLetter.Transform.Position;
         var b = lastLetter.Transform.Position;
-        var frame = ImgKuang.Transform;
+        var frame = ImgTraceFrame.Transform;
         frame.Position = (a + b) * 0.5f;
         var tile = TileSizeIn(firstLetter, frame.Parent);
         var d = b - a;
         frame.Size = Math.Abs(d.X) > Math.Abs(d.Y) ? new Vector2(tile.X * n, tile.Y) : new Vector2(tile.X, tile.Y * n);
         // The count sits on the frame's top right corner.
-        var badge = ImgKuang.Find("ImgCountBg");
+        var badge = ImgTraceFrame.Find("ImgCountBg");
         if (badge != null)
         {
             badge.Transform.LocalPosition = frame.Size * 0.5f - new Vector2(6f, 6f);
         }
-        var count = ImgKuang.Find("ImgCountBg/TextCount")?.GetComponent<Text>();
+        var count = ImgTraceFrame.Find("ImgCountBg/TextCount")?.GetComponent<Text>();
         if (count != null)
         {
             count.Content = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -229,7 +229,7 @@ public sealed class GuideLevel : Component
         GameObject.SetActive(true);
         KillLink();
         Finger?.SetActive(false);
-        ImgKuang?.SetActive(false);
+        ImgTraceFrame?.SetActive(false);
         var own = GetComponent<Layer>() ?? GameObject.AddComponent<Layer>();
         own.SortOrder = StoryOrder;
         if (StoryButton != null)

@@ -53,7 +53,7 @@ public class FirstSessionTests
             var word = guide.canLinkWord!;
             var tiles = word.WordLetterList;
             Assert.Equal(tiles.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                guide.ImgKuang!.Find("ImgCountBg/TextCount")!.GetComponent<Text>()!.Content);
+                guide.ImgTraceFrame!.Find("ImgCountBg/TextCount")!.GetComponent<Text>()!.Content);
             if (k < 3)
             {
                 Assert.True(controller.GuideTipImg!.ActiveSelf);

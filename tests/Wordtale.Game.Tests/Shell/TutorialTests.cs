@@ -38,9 +38,9 @@ public class TutorialTests
         guide.Finger!.Transform.Position = word[0].Transform.Position;
         guide.LinkMove(word[0], word[5], 6);
         Assert.Equal(0.5f + 0.6f + 0.5f, guide.m_seqLink!.Duration, 3);
-        Assert.Equal("6", guide.ImgKuang!.Find("ImgCountBg/TextCount")!.GetComponent<Text>()!.Content);
-        Assert.Equal(new Vector2(600f, 100f), guide.ImgKuang.Transform.Size);
-        Assert.Equal((word[0].Transform.Position + word[5].Transform.Position) * 0.5f, guide.ImgKuang.Transform.Position);
+        Assert.Equal("6", guide.ImgTraceFrame!.Find("ImgCountBg/TextCount")!.GetComponent<Text>()!.Content);
+        Assert.Equal(new Vector2(600f, 100f), guide.ImgTraceFrame.Transform.Size);
+        Assert.Equal((word[0].Transform.Position + word[5].Transform.Position) * 0.5f, guide.ImgTraceFrame.Transform.Position);
 
         world.Wait(0.5 + 0.3);
         var halfway = guide.Finger.Transform.Position;
@@ -57,7 +57,7 @@ public class TutorialTests
         using var world = new ShellWorld();
         var (guide, word, _) = Row(world, vertical: true);
         guide.LinkMove(word[0], word[5], 6);
-        Assert.Equal(new Vector2(100f, 600f), guide.ImgKuang!.Transform.Size);
+        Assert.Equal(new Vector2(100f, 600f), guide.ImgTraceFrame!.Transform.Size);
     }
 
     [Fact]
