@@ -169,7 +169,7 @@ public static class Program
             return 1;
         }
         // The art kit was registered on a worker while the window opened.
-        GameBoot.AwaitArt();
+        StartupGate.AwaitArt();
         using (backend)
         {
             IBackend played = options.Script is { } script ? new Scripting.ScriptedBackend(backend, script) : backend;

@@ -33,7 +33,7 @@ public static class GameBoot
         {
             GameContent.PreloadInBackground();
             var registered = new ManualResetEventSlim(false);
-            _artRegistered = registered;
+            StartupGate.ArtRegisteredBy(registered);
             StartupSprites.RegisterAndWarmInBackground(() =>
             {
                 try
@@ -48,27 +48,11 @@ public static class GameBoot
         }
         else
         {
-            _artRegistered = null;
+            StartupGate.ArtRegisteredBy(null);
             RegisterArt();
         }
         RegisterScenes();
     }
-
-    /// <summary>
-    /// Returns once the art kit is registered: at once after a plain start, else when the
-    /// worker that registers it while the window opens is done. Call before the first scene.
-    /// </summary>
-    public static void AwaitArt() => _artRegistered?.Wait();
-
-    private static ManualResetEventSlim? _artRegistered;
-
-    private static readonly ManualResetEventSlim FirstFrameOut = new(false);
-
-    /// <summary>The start-up scene's first frame has gone out: work that would have slowed it may start.</summary>
-    public static void FirstFrameShown() => FirstFrameOut.Set();
-
-    /// <summary>Waits until <see cref="FirstFrameShown"/> or the time is up (a start straight into another scene never says).</summary>
-    internal static void AwaitFirstFrame(TimeSpan atMost) => FirstFrameOut.Wait(atMost);
 
     private static void RegisterArt()
     {

@@ -5,6 +5,7 @@ using Wordtale.Engine.Hosting;
 using Wordtale.Game;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
 using Wordtale.Raylib;
 
 namespace Wordtale.Bench.Quality;
@@ -36,7 +37,7 @@ public static class StartupProbe
             IBackend backend = window
                 ? new RaylibBackend(new RaylibBackendOptions { TargetFps = 60, Audio = false, FitToScreen = false })
                 : new HeadlessBackend();
-            GameBoot.AwaitArt();
+            StartupGate.AwaitArt();
             using (backend as IDisposable)
             {
                 using var host = new GameHost(backend, new GameHostOptions { DataDir = dir, LogToFile = false, Seed = 1, StartScene = HomeSceneBuilder.Name });

@@ -13,7 +13,7 @@ public static class HomeSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        GameBoot.AwaitArt();
+        StartupGate.AwaitArt();
         ShellObjects.Ensure();
         var root = UiKit.Root();
         root.SetActive(false);

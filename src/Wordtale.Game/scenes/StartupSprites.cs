@@ -1,3 +1,4 @@
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Scenes;
@@ -49,7 +50,7 @@ public static class StartupSprites
                     Warm(name);
                 }
                 // the map's share waits for the first frame, which is short of cores while the window opens
-                GameBoot.AwaitFirstFrame(TimeSpan.FromSeconds(1));
+                StartupGate.AwaitFirstFrame(TimeSpan.FromSeconds(1));
                 // The map's first frame builds the decoration templates from the story pictures.
                 _ = StoryTemplates.Pictures;
                 foreach (var name in Map)

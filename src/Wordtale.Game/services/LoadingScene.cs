@@ -51,7 +51,7 @@ public sealed class LoadingScene : Component
 
     private void AfterFirstFrame()
     {
-        GameBoot.FirstFrameShown();
+        StartupGate.FirstFrameShown();
         if (GameManager.instance == null)
         {
             if (GameManagerPrefab != null)
