@@ -98,6 +98,7 @@ public static partial class Strings
     public static void Reset()
     {
         _goals = null;
+        LanguageManager.ForgetBeforeManagers();
         lock (Reported)
         {
             Reported.Clear();
@@ -105,7 +106,9 @@ public static partial class Strings
     }
 
     private static Dictionary<string, string>? Current()
-        => LanguageManager.instance is { IsDestroyed: false } manager ? manager.GetCountryData()?.TextData.Labels : null;
+        => LanguageManager.instance is { IsDestroyed: false } manager
+            ? manager.GetCountryData()?.TextData.Labels
+            : LanguageManager.ChosenBeforeManagers()?.TextData.Labels;
 
     private static List<(string Key, Regex Pattern)> Goals() => _goals ??= GoalPatterns(GameContent.EnglishStrings);
 

@@ -62,6 +62,22 @@ public sealed class LanguageManager : Component
         }
     }
 
+    /// <summary>
+    /// The language the manager will choose, for texts made before it exists (the start-up
+    /// scene's first frame goes out before the managers): the same rules on the content's list.
+    /// </summary>
+    public static Country? ChosenBeforeManagers()
+    {
+        // kept, so an unconfigured stored choice is reported once, not at every label
+        var probe = _beforeManagers ??= new LanguageManager { LanguageConfig = GameContent.LoadLanguages() };
+        return probe.FindCountry(probe.GetCurrentCountryID());
+    }
+
+    /// <summary>Forgets the list read for <see cref="ChosenBeforeManagers"/> (the content was read again).</summary>
+    internal static void ForgetBeforeManagers() => _beforeManagers = null;
+
+    private static LanguageManager? _beforeManagers;
+
     public Country? GetCountryData()
     {
         if (CountryData == null)

@@ -2,6 +2,7 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Shell;
 
@@ -87,6 +88,27 @@ public class ScenesTests
         Assert.NotNull(GameManager.instance);
         Assert.NotNull(DataManager.instance);
         Assert.NotNull(LanguageManager.instance);
+        Assert.Equal(0, world.Host.ExceptionCount);
+    }
+
+    [Fact]
+    public void APlayerWhoChoseGermanSeesTheLoadingScreenInGermanFromItsFirstFrame()
+    {
+        using var world = new ShellWorld();
+        File.WriteAllText(Path.Combine(world.Host.DataDir, Prefs.FileName), "{ \"" + StoredKeys.CurrentCountry.Name + "\": 2 }");
+        Prefs.Reload();
+        GameBoot.RegisterScenes();
+        var german = GameContent.LoadLanguages().Countries.Find(c => c.CountryType == CountryType.German)!.TextData.Labels;
+
+        world.Host.LoadScene(HomeSceneBuilder.Name);
+
+        Assert.Null(LanguageManager.instance);
+        foreach (var (path, key) in new[] { ("Canvas/Logo/Tagline", "home.tagline"), ("Canvas/LoadingText", "home.loading") })
+        {
+            Assert.NotEqual(GameContent.EnglishStrings[key], german[key]);
+            Assert.Equal(german[key], world.Host.Find<Text>(path)!.Content);
+        }
+        Assert.Contains(world.Host.LastDrawList!.Commands.ToArray(), c => c.Text == german["home.loading"]);
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
