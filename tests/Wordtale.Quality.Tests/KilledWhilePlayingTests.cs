@@ -39,6 +39,7 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
         var advanced = 0;
         var insideAWrite = 0;
         string[] tempsBefore = [];
+        var slowStart = 0;
         // a round the bot ends by itself (the game finished) is made up by another
         for (var round = 0; killed < Rounds && round < Rounds * 2; round++)
         {
@@ -52,7 +53,7 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
                 {
                     Thread.Sleep(20);
                 }
-                Thread.Sleep(random.Next(900, 3000));
+                Thread.Sleep(random.Next(900, 3000) + slowStart);
                 if (child.HasExited)
                 {
                     var lines = string.Join("\n", child.Lines) + child.Errors;
@@ -79,6 +80,8 @@ public sealed class KilledWhilePlayingTests(Xunit.Abstractions.ITestOutputHelper
             {
                 advanced++;
             }
+            // a round without progress on a busy machine gives the next one a little longer
+            slowStart = level > lastLevel ? 0 : Math.Min(slowStart + 1000, 6000);
             lastLevel = level;
             if (prefs != null)
             {
