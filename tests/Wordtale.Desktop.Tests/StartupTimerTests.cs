@@ -41,7 +41,9 @@ public sealed class StartupTimerTests : IDisposable
         Assert.True(line.Success, run.Output + run.Errors);
         var first = int.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         var map = int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(first, 1, map - 2000);
+        // The bar's 2 s count from the first frame's update, before that frame is drawn and
+        // presented: a slow present on a busy machine takes its few milliseconds off the gap.
+        Assert.InRange(first, 1, map - 1900);
         Assert.Contains("startup:", File.ReadAllText(Path.Combine(_dir, "data", "wordtale.log")), StringComparison.Ordinal);
     }
 }
