@@ -147,12 +147,12 @@ public sealed partial class GridHandler
     }
 
     // The magnifier and hint of the props bar wait while tiles move, and while a hint is on its way.
-    private void SetPropsBarTileLocks(bool free)
+    internal void SetPropsBarTileLocks(bool free)
     {
         if (BottomButtons.instance is { } bar)
         {
             bar.m_bGlassEnd = free;
-            bar.m_bHintEnd = free && _hint == null;
+            bar.m_bHintEnd = free && !Props.IsHintRunning;
         }
     }
 }

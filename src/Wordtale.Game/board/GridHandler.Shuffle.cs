@@ -47,7 +47,7 @@ public sealed partial class GridHandler
                 RecordLevelGuideEvent("new_word" + found);
             }
             StartNextGuideWord();
-            RevealMarkedWords();
+            Props.RevealMarkedWords();
         }
     }
 
@@ -239,7 +239,7 @@ public sealed partial class GridHandler
             _shufflePayment = payment;
         }
         var item = m_boardData?.levelItem;
-        if (item == null || m_boardData == null || IsWinning)
+        if (item == null || m_boardData == null || Win.IsWinning)
         {
             GiveUpShuffle();
             return;
@@ -273,7 +273,7 @@ public sealed partial class GridHandler
     private void GiveUpShuffle()
     {
         RefundShuffle();
-        if (m_boardData is { shuffleOwed: true } board && !IsWinning)
+        if (m_boardData is { shuffleOwed: true } board && !Win.IsWinning)
         {
             board.shuffleOwed = false;
             SaveGlassLetter();

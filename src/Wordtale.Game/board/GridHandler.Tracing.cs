@@ -225,7 +225,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             m_bLinkRight = true;
             AudioManager.instance?.PlayAudioEffect(AudioEffect.WordRight);
             // the cover follows the words confirmed, not the words landed (two quick last words)
-            if (m_boardData != null && IsComplete(m_boardData))
+            if (m_boardData != null && BoardWin.IsComplete(m_boardData))
             {
                 MainController.instance?.ShowCover();
             }
@@ -278,9 +278,9 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             // Without the words display the word is still recorded and counted.
             m_boardData.AddToFoundedWord(text);
-            AddRightWord(true, true);
-            WhenWordConfirmed();
-            CheckWin();
+            Win.AddRightWord(true, true);
+            Win.WhenWordConfirmed();
+            Win.CheckWin();
         }
         SaveGlassLetter();
         ShowCertainAd();

@@ -7,7 +7,7 @@ namespace Wordtale.Game.Board;
 /// <summary>
 /// The board of the play scene: turns the level's board state into tiles, lays them out in rows
 /// and columns inside the board area and drops them in. Tracing, collapse, re-deal and win live
-/// in the other parts of this class; the magnifier and hint in GridHandler.Props.cs.
+/// in the other parts of this class; the magnifier and hint in BoardProps.
 /// </summary>
 public sealed partial class GridHandler : Component
 {
@@ -35,10 +35,6 @@ public sealed partial class GridHandler : Component
     public int m_nColDir;
     public bool m_bLinkRight;
     public bool m_bShuffleNeedCoin;
-    public int m_nTotalRightWord;
-    public int m_nFlyWord;
-    public int m_nAngelIndex;
-    public Sequence? m_seqHint;
     public int m_nWrong;
 
     /// <summary>Shown while the board of the level is still being generated.</summary>
@@ -151,7 +147,7 @@ public sealed partial class GridHandler : Component
                 }
             }
         }
-        m_nFlyWord = m_boardData.foundedWord.Count;
+        Win.FlownWords = m_boardData.foundedWord.Count;
         IsSetUp = true;
     }
 
@@ -216,7 +212,7 @@ public sealed partial class GridHandler : Component
     private IEnumerator AfterReDeal()
     {
         yield return Wait.Seconds(MoveDuration);
-        RevealMarkedWords();
+        Props.RevealMarkedWords();
     }
 
     public void DropDownLetters()

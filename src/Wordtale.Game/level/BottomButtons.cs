@@ -178,13 +178,13 @@ public sealed partial class BottomButtons : Component
             return;
         }
         var grid = GridHandler.instance;
-        if (grid == null || !grid.HasPropTarget() || !grid.HintWord())
+        if (grid == null || !grid.Props.HasPropTarget() || !grid.Props.HintWord())
         {
             return;
         }
         if (Pay(RewardType.Hint, out var payment))
         {
-            grid.HintPaidWith(payment);
+            grid.Props.HintPaidWith(payment);
         }
     }
 
@@ -195,7 +195,7 @@ public sealed partial class BottomButtons : Component
             return;
         }
         var grid = GridHandler.instance;
-        if (grid == null || !grid.HasPropTarget() || !grid.GlassLetters())
+        if (grid == null || !grid.Props.HasPropTarget() || !grid.Props.GlassLetters())
         {
             return;
         }
@@ -280,7 +280,7 @@ public sealed partial class BottomButtons : Component
             events?.RecordCustomEvent("new_upbutton");
             GameManager.instance?.SetGuideToStoryEnd();
         }
-        GridHandler.instance?.KillMagic();
+        GridHandler.instance?.Props.KillMagic();
         MainController.instance?.FitmentButtonEvent();
     }
 

@@ -260,13 +260,13 @@ public sealed class ImgTopic : Component
             m_boardData.AddToFoundedWord(sWord);
         }
         StartRoutine(FoundWord(sWord, fDelay));
-        GridHandler.instance?.WhenWordConfirmed();
+        GridHandler.instance?.Win.WhenWordConfirmed();
         return true;
     }
 
     private IEnumerator FoundWord(string sWord, float fDelay)
     {
-        GridHandler.instance?.AddRightWord(true, true);
+        GridHandler.instance?.Win.AddRightWord(true, true);
         var level = m_sentenceItem?.level ?? 0;
         if (GameManager.instance?.IsComboBreak(level) != true)
         {
@@ -274,7 +274,7 @@ public sealed class ImgTopic : Component
         }
         yield return Wait.Seconds(fDelay);
         GetSentenceWord(sWord)?.ShowBlankedWord(true);
-        GridHandler.instance?.CheckWin();
+        GridHandler.instance?.Win.CheckWin();
     }
 
     public void ShowWordAssist(string sWord)

@@ -155,7 +155,7 @@ public sealed class MainController : SceneBase
             return;
         }
         // A won board left the save file with its win: a late save must not bring it back.
-        if (GridHandler.IsComplete(board))
+        if (BoardWin.IsComplete(board))
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class WordCombo : Component
     public Sequence? m_seq;
 
     /// <summary>The run as the grid counts it.</summary>
-    public static int CurrentRun() => GridHandler.instance?.GetRightWordCount() ?? 0;
+    public static int CurrentRun() => GridHandler.instance?.Win.GetRightWordCount() ?? 0;
 
     public void ShowCombo() => ShowCombo(CurrentRun());
 

@@ -461,7 +461,7 @@ public sealed class HeadManager : Component
             ShellEvents.Record("levelback");
             // as the story button does: a hint landing during the way out would count its word
             // after the board can no longer fall
-            GridHandler.instance?.KillMagic();
+            GridHandler.instance?.Props.KillMagic();
         }
         AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         if (LoadController.instance != null)

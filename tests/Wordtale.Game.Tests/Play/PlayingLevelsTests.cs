@@ -68,7 +68,7 @@ public class PlayingLevelsTests
         Assert.Null(world.SavedBoard(level));
         var bonus = world.Game.IsComboBreak(level) ? 0 : item.wordlist.Count - 1;
         Assert.Equal(dovesBefore + item.GetAllLetterCount() + bonus, world.Data.GetCurrentDoveCount());
-        Assert.Equal(item.wordlist.Count, world.Grid.m_nFlyWord);
+        Assert.Equal(item.wordlist.Count, world.Grid.Win.FlownWords);
         var analytics = File.ReadAllText(Path.Combine(world.Host.DataDir, "analytics.jsonl"));
         Assert.Contains("\"level_wrong" + level + "\"", analytics);
     }

@@ -122,7 +122,7 @@ public class RedealAndRestoreTests
         Assert.Equal(4, world.Level);
         Assert.Equal(layout, world.LayoutRows());
         Assert.Equal(["TALL"], world.Board.foundedWord);
-        Assert.Equal(1, world.Grid.m_nFlyWord);
+        Assert.Equal(1, world.Grid.Win.FlownWords);
         Assert.True(world.Topic.GetSentenceWord("TALL")!.IsBlankFilled());
         Assert.False(world.Topic.GetSentenceWord("DRY")!.IsBlankFilled());
         Assert.Equal(marked, MarkedSlots(world));

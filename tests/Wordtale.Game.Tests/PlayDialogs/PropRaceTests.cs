@@ -31,8 +31,8 @@ public class PropRaceTests
         Press(world, bar.ImgGlass, thenWait: 3.0);
 
         Assert.Equal(["GREW"], world.Board.foundedWord);
-        Assert.Equal(1, world.Grid.m_nFlyWord);
-        Assert.False(world.Grid.IsWinning);
+        Assert.Equal(1, world.Grid.Win.FlownWords);
+        Assert.False(world.Grid.Win.IsWinning);
         Assert.Equal(PropsWorld.Level - 1, world.Game.GetLastCompletedLevel());
         Assert.Equal(1, world.Game.GetPropCount(RewardType.Glass));
         Assert.Equal(0, world.Game.GetPropCount(RewardType.Hint));

@@ -225,9 +225,9 @@ public static class BoardInvariants
                 }
             }
         }
-        if (GridHandler.instance is { } grid && (grid.m_nWrong < 0 || grid.m_nFlyWord < 0))
+        if (GridHandler.instance is { } grid && (grid.m_nWrong < 0 || grid.Win.FlownWords < 0))
         {
-            return $"board counters below zero: wrong {grid.m_nWrong}, flown {grid.m_nFlyWord}";
+            return $"board counters below zero: wrong {grid.m_nWrong}, flown {grid.Win.FlownWords}";
         }
         return null;
     }

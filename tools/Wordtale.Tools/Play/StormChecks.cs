@@ -64,17 +64,17 @@ public sealed class StormChecks
             {
                 return fault;
             }
-            if (grid.m_nFlyWord > board.foundedWord.Count)
+            if (grid.Win.FlownWords > board.foundedWord.Count)
             {
-                return $"{grid.m_nFlyWord} words arrived in the sentence but {board.foundedWord.Count} were found";
+                return $"{grid.Win.FlownWords} words arrived in the sentence but {board.foundedWord.Count} were found";
             }
             // a found word whose letters are still on their way (some wait before they fly) keeps the board busy
-            var inFlight = grid.m_nFlyWord < board.foundedWord.Count;
+            var inFlight = grid.Win.FlownWords < board.foundedWord.Count;
             _flightFrames = inFlight ? _flightFrames + 1 : 0;
             if (_flightFrames > FlightSeconds * 60)
             {
                 _flightFrames = 0;
-                return $"{board.foundedWord.Count - grid.m_nFlyWord} found words still not in the sentence after {FlightSeconds:0} s";
+                return $"{board.foundedWord.Count - grid.Win.FlownWords} found words still not in the sentence after {FlightSeconds:0} s";
             }
             _quietFrames = !inFlight && !Wordtale.Engine.Input.InputSystem.IsPointerDown && Monkey.BoardAtRest() ? _quietFrames + 1 : 0;
             var kept = GameManager.instance?.CurrentBoardData;

@@ -31,7 +31,7 @@ public static class HintAngelBuilder
             angels[i] = angel;
 
             // The spark rides with the angel until it is sent to the word.
-            var spark = Node(angel.Transform, "Spark" + i, GridHandler.SparkStart, new Vector2(56f, 56f));
+            var spark = Node(angel.Transform, "Spark" + i, BoardProps.SparkStart, new Vector2(56f, 56f));
             AddImage(spark, SpriteNames.AngelSpark);
             var fx = spark.AddComponent<ParticleEffect>();
             fx.Kind = ParticleKind.Trail;

@@ -4,8 +4,11 @@ using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Board;
 
-/// <summary>The magnifier and the hint on the board.</summary>
-public sealed partial class GridHandler
+/// <summary>
+/// The magnifier and the hint on the board: the hint on its way, its price and the angel that
+/// flies it. The board's tiles, marks and save stay with the grid.
+/// </summary>
+public sealed class BoardProps
 {
     public const float HintRevealAt = 1.9f;
     public const float HintDuration = 3f;
@@ -13,9 +16,15 @@ public sealed partial class GridHandler
     public static readonly Vector2 AngelStart = new(650f, 0f);
     public static readonly Vector2 SparkStart = new(-216f, -53f);
 
+    private readonly GridHandler _grid;
+    private int _angelIndex;
+    private Sequence? _sequence;
+
     // The hint on its way: its word is reserved, and saved as marked, from the press on.
     private CanLinkWord? _hint;
     private PropPayment _hintPayment = PropPayment.None;
+
+    public BoardProps(GridHandler grid) => _grid = grid;
 
     /// <summary>True from a hint's press until its board and button are given back.</summary>
     public bool IsHintRunning => _hint != null;
@@ -27,7 +36,7 @@ public sealed partial class GridHandler
     public bool GlassLetters()
     {
         var target = LastGlassable();
-        if (target == null || m_boardData == null)
+        if (target == null || _grid.m_boardData == null)
         {
             return false;
         }
@@ -36,13 +45,13 @@ public sealed partial class GridHandler
             // every letter marked already (marks that came with the tiles through a re-deal): reveal it, at no cost
             if (target.RevealMarked())
             {
-                StartRoutine(GlassWholeWord());
+                _grid.StartRoutine(GlassWholeWord());
             }
             return false;
         }
-        if (target.GlassALetter(m_boardData))
+        if (target.GlassALetter(_grid.m_boardData))
         {
-            StartRoutine(GlassWholeWord());
+            _grid.StartRoutine(GlassWholeWord());
         }
         return true;
     }
@@ -54,26 +63,26 @@ public sealed partial class GridHandler
     public bool HintWord(PropPayment payment)
     {
         var target = LastGlassable();
-        if (target == null || m_boardData == null)
+        if (target == null || _grid.m_boardData == null)
         {
             return false;
         }
         _hint = target;
         _hintPayment = payment;
         // the purchase is in the save file with its word: a stop before the reveal keeps it
-        SaveGlassLetter();
-        Enabled = false;
+        _grid.SaveGlassLetter();
+        _grid.Enabled = false;
         var bar = BottomButtons.instance;
         if (bar != null)
         {
             bar.m_bHintEnd = false;
         }
         var mid = target.GetMidPosition();
-        var angel = m_nAngelIndex < Angels.Length ? Angels[m_nAngelIndex] : null;
-        var spark = m_nAngelIndex < AngelSparks.Length ? AngelSparks[m_nAngelIndex] : null;
-        m_nAngelIndex = Angels.Length == 0 ? 0 : (m_nAngelIndex + 1) % Angels.Length;
+        var angel = _angelIndex < _grid.Angels.Length ? _grid.Angels[_angelIndex] : null;
+        var spark = _angelIndex < _grid.AngelSparks.Length ? _grid.AngelSparks[_angelIndex] : null;
+        _angelIndex = _grid.Angels.Length == 0 ? 0 : (_angelIndex + 1) % _grid.Angels.Length;
 
-        var board = m_boardData;
+        var board = _grid.m_boardData;
         var revealed = false;
         var seq = Tweens.Sequence();
         seq.InsertCallback(0f, () =>
@@ -121,7 +130,7 @@ public sealed partial class GridHandler
                 revealed = true;
                 _hint = null;
                 _hintPayment = PropPayment.None;
-                StartRoutine(GlassWholeWord());
+                _grid.StartRoutine(GlassWholeWord());
             }
         });
         seq.InsertCallback(HintDuration, () =>
@@ -134,8 +143,8 @@ public sealed partial class GridHandler
                 EndHint(refund: true);
             }
         });
-        seq.SetTarget(this);
-        m_seqHint = seq;
+        seq.SetTarget(_grid);
+        _sequence = seq;
         return true;
     }
 
@@ -154,126 +163,19 @@ public sealed partial class GridHandler
     /// <summary>The ending of a word revealed by the magnifier or the hint.</summary>
     public IEnumerator GlassWholeWord()
     {
-        ShowCertainAd();
-        var board = m_boardData;
-        if (board != null && IsComplete(board))
+        _grid.ShowCertainAd();
+        var board = _grid.m_boardData;
+        if (board != null && BoardWin.IsComplete(board))
         {
             MainController.instance?.ShowCover();
         }
         yield return Wait.Seconds(GlassWholeWordWait);
         ReleaseAfterProp();
-        m_bLinkRight = true;
-        ClearSelected();
-        RetractGrids();
+        _grid.m_bLinkRight = true;
+        _grid.ClearSelected();
+        _grid.RetractGrids();
     }
 
-    /// <summary>Rewrites the saved magnifier marks from the tiles and saves the board.</summary>
-    public void SaveGlassLetter()
-    {
-        if (m_boardData == null)
-        {
-            return;
-        }
-        m_boardData.glassLetter.Clear();
-        AddMarks(GridDictionary, m_boardData.glassLetter, withHint: false);
-        MainController.instance?.SaveLevelData(SavedState(m_boardData));
-    }
-
-    // What goes into the file. A hint on its way is saved with its word marked (the tiles get their
-    // marks when it lands), so a stop before the reveal keeps what was paid for. Tiles that left
-    // for the sentence before their collapse are saved as the collapse will leave the board, so a
-    // stop in between keeps the layout and the marks.
-    private BoardData SavedState(BoardData state)
-    {
-        var layout = TilesHaveLeft(state) ? SettledLayout() : null;
-        if (layout == null && _hint == null)
-        {
-            return state;
-        }
-        var marks = new List<Vector2>();
-        AddMarks(layout ?? GridDictionary, marks, withHint: true);
-        var letters = state.board;
-        if (layout != null)
-        {
-            letters = new List<List<char>>(layout.Count);
-            foreach (var row in layout)
-            {
-                letters.Add(row.Select(t => t == null ? BoardData.Empty : t.GetLetterValue()[0]).ToList());
-            }
-        }
-        return new BoardData
-        {
-            rows = state.rows,
-            cols = state.cols,
-            board = letters,
-            levelItem = state.levelItem,
-            foundedWord = state.foundedWord,
-            foundedExtra = state.foundedExtra,
-            glassLetter = marks,
-            hintWord = state.hintWord,
-            shuffleOwed = state.shuffleOwed,
-        };
-    }
-
-    private void AddMarks(List<List<GridLetter?>> layout, List<Vector2> marks, bool withHint)
-    {
-        for (var r = 0; r < layout.Count; r++)
-        {
-            var row = layout[r];
-            for (var c = 0; c < row.Count; c++)
-            {
-                var tile = row[c];
-                if (tile != null && tile.IsActive() && (tile.IsGlassed() || (withHint && _hint != null && _hint.WordLetterList.Contains(tile))))
-                {
-                    marks.Add(new Vector2(r, c));
-                }
-            }
-        }
-    }
-
-    // Some slot of the board state holds a letter whose tile has already flown to the sentence.
-    private bool TilesHaveLeft(BoardData state)
-    {
-        for (var r = 0; r < GridDictionary.Count && r < state.board.Count; r++)
-        {
-            for (var c = 0; c < GridDictionary[r].Count && c < state.board[r].Count; c++)
-            {
-                if (GridDictionary[r][c] == null && state.board[r][c] != BoardData.Empty)
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    // The layout the collapse will make, worked out on a copy of the slots.
-    private List<List<GridLetter?>> SettledLayout()
-    {
-        var real = GridDictionary;
-        GridDictionary = real.Select(row => new List<GridLetter?>(row)).ToList();
-        try
-        {
-            ColumnReset();
-            RowReset();
-            ResetToCenter();
-            return GridDictionary;
-        }
-        finally
-        {
-            GridDictionary = real;
-        }
-    }
-
-    /// <summary>Removes every mark (before a paid re-deal) and saves the board without them.</summary>
-    public void ClearAllGlass()
-    {
-        foreach (var tile in GridList)
-        {
-            tile.SetGlassed(false, false, -1);
-        }
-        SaveGlassLetter();
-    }
 
     /// <summary>
     /// Stops the running hint where it stands. Its word stays marked in the save file, so it is
@@ -281,11 +183,11 @@ public sealed partial class GridHandler
     /// </summary>
     public void KillMagic()
     {
-        m_seqHint?.Kill();
-        m_seqHint = null;
+        _sequence?.Kill();
+        _sequence = null;
         if (_hint != null)
         {
-            SaveGlassLetter();
+            _grid.SaveGlassLetter();
         }
     }
 
@@ -295,17 +197,17 @@ public sealed partial class GridHandler
     /// </summary>
     public bool RevealMarkedWords()
     {
-        if (IsWinning || _hint != null || m_boardData == null)
+        if (_grid.Win.IsWinning || _hint != null || _grid.m_boardData == null)
         {
             return false;
         }
-        foreach (var word in CanLinkWordList)
+        foreach (var word in _grid.CanLinkWordList)
         {
             if (IsPropTarget(word) && !word.CanGlass(out _) && word.RevealMarked())
             {
                 Log.Info($"the word {word.Word} has every letter marked; revealing it");
-                SetPropsBarTileLocks(false);
-                StartRoutine(GlassWholeWord());
+                _grid.SetPropsBarTileLocks(false);
+                _grid.StartRoutine(GlassWholeWord());
                 return true;
             }
         }
@@ -315,11 +217,11 @@ public sealed partial class GridHandler
     // Column runs come before row runs in the list; both props work on the later one.
     private CanLinkWord? LastGlassable()
     {
-        for (var i = CanLinkWordList.Count - 1; i >= 0; i--)
+        for (var i = _grid.CanLinkWordList.Count - 1; i >= 0; i--)
         {
-            if (IsPropTarget(CanLinkWordList[i]))
+            if (IsPropTarget(_grid.CanLinkWordList[i]))
             {
-                return CanLinkWordList[i];
+                return _grid.CanLinkWordList[i];
             }
         }
         return null;
@@ -333,7 +235,7 @@ public sealed partial class GridHandler
         {
             return false;
         }
-        if (m_boardData != null && m_boardData.foundedWord.Contains(word.Word.ToUpperInvariant()))
+        if (_grid.m_boardData != null && _grid.m_boardData.foundedWord.Contains(word.Word.ToUpperInvariant()))
         {
             return false;
         }
@@ -363,6 +265,9 @@ public sealed partial class GridHandler
         {
             bar.m_bHintEnd = true;
         }
-        Enabled = true;
+        _grid.Enabled = true;
     }
+
+    /// <summary>Whether the tile belongs to the word a hint on its way has taken (saved as marked).</summary>
+    public bool HintTakes(GridLetter tile) => _hint != null && _hint.WordLetterList.Contains(tile);
 }
