@@ -28,7 +28,7 @@ public sealed class ArtCatalog
     public void Add(string name, int width, int height, Action<Raster.Canvas> draw, SliceBorder? slice = null)
         => Add(name, width, height, () =>
         {
-            var c = new Raster.Canvas(width, height);
+            using var c = new Raster.Canvas(width, height);
             draw(c);
             return ArtImage.From(c, slice);
         });

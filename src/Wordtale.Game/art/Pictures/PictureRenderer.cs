@@ -93,7 +93,11 @@ public static class PictureRenderer
             {
                 Draw(layer, picture, symbol, PlacementTransform(p, t));
             }
-            if (!ReferenceEquals(layer, c)) c.Draw(layer, 0, 0, s.Alpha);
+            if (!ReferenceEquals(layer, c))
+            {
+                c.Draw(layer, 0, 0, s.Alpha);
+                layer.Dispose();
+            }
             return;
         }
         var path = new ShapePath(t);

@@ -13,10 +13,19 @@ public static class PictureSprites
             {
                 var index = i;
                 cat.Add(SpriteNames.PictureDecoration(pic.Part, i), pic.Width, pic.Height,
-                    () => ArtImage.From(PictureRenderer.DrawDecoration(pic, index)));
+                    () => Taken(PictureRenderer.DrawDecoration(pic, index)));
             }
-            cat.Add(SpriteNames.PictureFull(pic.Part), pic.Width, pic.Height, () => ArtImage.From(PictureRenderer.DrawComposite(pic)));
-            cat.Add(SpriteNames.PartIcon(pic.Part), IconSize, IconSize, () => ArtImage.From(PictureRenderer.DrawIcon(pic, IconSize)));
+            cat.Add(SpriteNames.PictureFull(pic.Part), pic.Width, pic.Height, () => Taken(PictureRenderer.DrawComposite(pic)));
+            cat.Add(SpriteNames.PartIcon(pic.Part), IconSize, IconSize, () => Taken(PictureRenderer.DrawIcon(pic, IconSize)));
+        }
+    }
+
+    // the canvas's floats go back as soon as its bytes are out
+    private static ArtImage Taken(Raster.Canvas canvas)
+    {
+        using (canvas)
+        {
+            return ArtImage.From(canvas);
         }
     }
 }
