@@ -33,19 +33,24 @@ public class LargeCanvasTests
         var s = small.ToRgbaBytes();
         var l = large.ToRgbaBytes();
         for (var y = 0; y < large.Height; y++)
+        {
             for (var x = 0; x < large.Width; x++)
             {
                 var li = (y * large.Width + x) * 4;
                 var expected = x < small.Width && y < small.Height ? s.AsSpan((y * small.Width + x) * 4, 4).ToArray() : new byte[4];
                 Assert.True(expected.AsSpan().SequenceEqual(l.AsSpan(li, 4)), $"pixel {x},{y}");
             }
+        }
         // nothing painted lies outside what the canvas reads back
         for (var y = 0; y < small.Height; y++)
+        {
             for (var x = 0; x < small.Width; x++)
             {
                 var a = small.GetPixel(x, y).A;
                 Assert.Equal(a <= 0.0005f ? 0 : Rgba.ToByte(a), s[(y * small.Width + x) * 4 + 3]);
             }
+        }
+
         Assert.Equal(small.CountVisible(), large.CountVisible());
         Assert.True(small.CountVisible() > 500);
     }
