@@ -19,15 +19,16 @@ public static class LevelWin
     public static int Store(LevelItem item)
     {
         int doves;
-        // the level, its doves and its gift box in one write, before its board leaves the save file
+        // the level, its doves, its gift box and its task count in one write, before its board
+        // leaves the save file
         using (StoredValues.OneWrite())
         {
             GameManager.instance?.SetLastCompletedLevel(item.level);
             doves = PayDoves(item);
             LevelGifts.Owe(item);
+            ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
         }
         JsonManager.instance?.DeleteObjectFromJson(GameManager.LevelDataKey(item.level));
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
         return doves;
     }
 

@@ -5,6 +5,7 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 using Wordtale.Game.Tests.Play;
 using Wordtale.Game.Tests.PlayDialogs;
 using static Wordtale.Game.Tests.PlayDialogs.PropsWorld;
@@ -88,11 +89,16 @@ public class KilledAtEveryWriteTests
     }
 
     [Fact]
-    public void AWinIsNeverOnDiskWithoutItsDovesNorItsBoardGoneBeforeIt()
+    public void AWinIsNeverOnDiskWithoutItsDovesAndTaskCountNorItsBoardGoneBeforeIt()
     {
-        using var world = Open(before: () => PlayWorld.SaveBoard(PropsWorld.Level, ["GREW."], ["PLACE", "BEAK", "LAWN"]));
+        using var world = Open(before: () =>
+        {
+            StoredKeys.TasksOpen.Set(true);
+            PlayWorld.SaveBoard(PropsWorld.Level, ["GREW."], ["PLACE", "BEAK", "LAWN"]);
+        });
         world.Host.Advance(1.5);
         var doves = DataManager.instance!.GetCurrentDoveCount();
+        var levelsForTask = StoredKeys.TaskLevels.Get();
 
         var moments = DiskMoments(() =>
         {
@@ -101,10 +107,12 @@ public class KilledAtEveryWriteTests
         });
 
         Assert.Equal(PropsWorld.Level, moments[^1].Int("LastCompletedLevel"));
+        Assert.True(moments[^1].Int("tasklevelcompletenum") > levelsForTask, "the win was not counted for the daily task");
         foreach (var disk in moments)
         {
             var won = disk.Int("LastCompletedLevel") == PropsWorld.Level;
             Assert.Equal(won, disk.Int("currentdevocount") > doves);
+            Assert.Equal(won, disk.Int("tasklevelcompletenum") > levelsForTask);
             Assert.True(won || disk.Board(PropsWorld.Level) != null, "the board left the save file before the win was stored");
         }
     }
