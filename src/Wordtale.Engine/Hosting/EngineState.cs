@@ -13,6 +13,7 @@ internal static class EngineState
     {
         SceneManager.Reset();
         EngineSystems.RaiseReset();
+        Registry.Reset();
         ObjectRuntime.Reset();
         Scheduler.Reset();
         RoutineRunner.Reset();
