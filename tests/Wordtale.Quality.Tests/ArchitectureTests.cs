@@ -101,7 +101,6 @@ public sealed partial class ArchitectureTests
         "Story.NewStoryPanel -> Level.GameManager",
         "Story.ProblemPanel -> Level.GameManager",
         "Story.ProfileReload -> Level.GameManager",
-        "Story.ProgressReset -> Level.GameManager",
     ];
 
     private static readonly string Bin = AppContext.BaseDirectory;

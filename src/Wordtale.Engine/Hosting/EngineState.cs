@@ -26,6 +26,7 @@ internal static class EngineState
         Prefs.Unload();
         SaveStatus.Reset();
         DataFolder.WriteFault = null;
+        GuardedFile.Reset();
         Application.Reset();
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class GridHandler : Component
 {
     public const float MoveDuration = 0.25f;
 
-    public static GridHandler? instance;
+    public static GridHandler? instance => Registry.Find<GridHandler>();
 
     public GridLetter? GridLetterPrefab;
     public Transform? GridContainer;
@@ -45,14 +45,11 @@ public sealed partial class GridHandler : Component
     /// <summary>True once the tiles of the level stand on the board.</summary>
     public bool IsSetUp { get; private set; }
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
         if (IsSetUp && m_boardData != null)
         {
             GameManager.instance?.ForgetBoardInPlay(m_boardData);

@@ -19,7 +19,7 @@ public sealed partial class BottomButtons : Component
     public const float LockSeconds = 1f;
     public const int StoryGuideLevel = 6;
 
-    public static BottomButtons? instance;
+    public static BottomButtons? instance => Registry.Find<BottomButtons>();
 
     public GameObject? ImgHint;
     public GameObject? ImgGlass;
@@ -38,7 +38,7 @@ public sealed partial class BottomButtons : Component
 
     public override void Awake()
     {
-        instance = this;
+        Registry.Add(this);
         ProgressHooks.RefreshPropCount = RefreshPropCount;
         TargetPos = Transform.LocalPosition;
         Transform.LocalPosition = TargetPos - new Vector2(0, EntryDrop);
@@ -48,9 +48,9 @@ public sealed partial class BottomButtons : Component
     {
         if (instance == this)
         {
-            instance = null;
             ProgressHooks.RefreshPropCount = delegate { };
         }
+        Registry.Forget(this);
     }
 
     public override void Start()

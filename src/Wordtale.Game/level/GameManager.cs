@@ -19,7 +19,7 @@ public sealed class GameManager : Component
     /// <summary>Generations after a search that found no board, each with a fresh seed.</summary>
     public const int BoardRetries = 3;
 
-    public static GameManager? instance;
+    public static GameManager? instance => Registry.Find<GameManager>();
 
     /// <summary>The level table set on the object; the content's table unless a scene sets another.</summary>
     public LevelManager? AndroidLevel;
@@ -51,7 +51,7 @@ public sealed class GameManager : Component
 
     public override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this))
+        if (!Registry.Claim(this))
         {
             _duplicate = true;
             return;
@@ -75,10 +75,7 @@ public sealed class GameManager : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>Selects the level table of this platform.</summary>

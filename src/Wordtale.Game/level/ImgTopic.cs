@@ -20,7 +20,7 @@ public sealed class ImgTopic : Component
     public const float GrowthPerLine = 50f;
     public const float FitmentWait = 0.5f;
 
-    public static ImgTopic? instance;
+    public static ImgTopic? instance => Registry.Find<ImgTopic>();
 
     public SentenceWord? sentenceWord;
     public Transform? GridContainer;
@@ -46,14 +46,11 @@ public sealed class ImgTopic : Component
     /// <summary>Lines of the laid-out sentence.</summary>
     public int LineCount => _lines;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public override void Start() => StartRoutine(StartPanel(DataManager.instance?.GetIsFitmentGoWord() ?? false));

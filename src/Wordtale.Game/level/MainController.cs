@@ -20,7 +20,7 @@ public sealed class MainController : SceneBase
     public const float FlyAdDuration = 20f;
     public static readonly Vector2 FlyAdRest = new(520f, 300f);
 
-    public static new MainController? instance;
+    public static new MainController? instance => Registry.Find<MainController>();
 
     /// <summary>Called once when the tutorial overlay is hidden, then cleared.</summary>
     public static Action? onGuideChanged;
@@ -84,7 +84,7 @@ public sealed class MainController : SceneBase
     public override void Awake()
     {
         base.Awake();
-        instance = this;
+        Registry.Add(this);
         if (WordAni != null)
         {
             WordAni.Enabled = false;
@@ -100,10 +100,6 @@ public sealed class MainController : SceneBase
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (instance == this)
-        {
-            instance = null;
-        }
         onGuideChanged = null;
     }
 

@@ -9,7 +9,7 @@ public sealed class WordPreview : Component
     public const float Padding = 40f;
     public const float WidthDelay = 0.01f;
 
-    public static WordPreview? instance;
+    public static WordPreview? instance => Registry.Find<WordPreview>();
 
     public Text? TextWord;
     public Transform? RectSelf;
@@ -20,16 +20,13 @@ public sealed class WordPreview : Component
 
     public WordPreview() => _fitWidth = FitWidth;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void Start() => GameObject.SetActive(false);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public bool IsShown => GameObject.ActiveSelf;

@@ -8,7 +8,7 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public sealed class AccessPanel : PanelManager
 {
-    public static AccessPanel? instance;
+    public static AccessPanel? instance => Registry.Find<AccessPanel>();
 
     /// <summary>One switch per row, and the preference key of each, in the same order.</summary>
     public List<Button> Switches = new();
@@ -16,7 +16,7 @@ public sealed class AccessPanel : PanelManager
 
     public override void Awake()
     {
-        instance = this;
+        Registry.Add(this);
         for (var i = 0; i < Switches.Count; i++)
         {
             var index = i;
@@ -26,10 +26,7 @@ public sealed class AccessPanel : PanelManager
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void InitAccessPanel()

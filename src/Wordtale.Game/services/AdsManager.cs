@@ -20,7 +20,7 @@ public sealed class AdsManager : Component
     public const string InterstitialPlacement = "pic_guanqia";
     public const string BannerPlacement = "pic_banner";
 
-    public static AdsManager? instance;
+    public static AdsManager? instance => Registry.Find<AdsManager>();
 
     public bool levelCD;
     public float levelFrame;
@@ -36,7 +36,7 @@ public sealed class AdsManager : Component
 
     public override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this))
+        if (!Registry.Claim(this))
         {
             return;
         }
@@ -60,9 +60,9 @@ public sealed class AdsManager : Component
     {
         if (instance == this)
         {
-            instance = null;
             ProgressHooks.ShowAdInterstitial = delegate { };
         }
+        Registry.Forget(this);
     }
 
     /// <summary>The placement name of a rewarded-video offer.</summary>

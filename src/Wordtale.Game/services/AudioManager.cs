@@ -9,7 +9,7 @@ namespace Wordtale.Game.Services;
 public sealed class AudioManager : Component
 {
 
-    public static AudioManager? instance;
+    public static AudioManager? instance => Registry.Find<AudioManager>();
 
     public AudioSource? SoundsSource;
     public AudioSource? MusicSource;
@@ -42,28 +42,15 @@ public sealed class AudioManager : Component
 
     public int m_nBgIndex = -1;
 
-    // Earlier instances still alive: when the newest goes with its scene, the one before it speaks again.
-    private static readonly LiveInstances<AudioManager> Live = new();
-
-    internal static void ForgetAll()
-    {
-        Live.Clear();
-        instance = null;
-    }
-
     public override void Awake()
     {
-        Live.Push(this);
-        instance = this;
+        // when the newest goes with its scene, the one before it speaks again
+        Registry.Push(this);
     }
 
     public override void OnDestroy()
     {
-        var next = Live.Remove(this);
-        if (instance == this)
-        {
-            instance = next;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>Fills every clip field from the synthesized sound bank (what a scene file would reference).</summary>

@@ -9,7 +9,7 @@ public sealed class FreeRewardPanel : PanelManager
 {
     public const int FreeCoins = 25;
 
-    public static FreeRewardPanel? instance;
+    public static FreeRewardPanel? instance => Registry.Find<FreeRewardPanel>();
 
     public Text? GoldText;
     public int goldNum;
@@ -18,14 +18,11 @@ public sealed class FreeRewardPanel : PanelManager
     /// <summary>The reward dialog's template, shown after the video.</summary>
     public GameObject? RewardGoodsPrefab;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void InitFreeRewardInfo(FreeType type)

@@ -9,14 +9,14 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public sealed class GameEventsManager : Component
 {
-    public static GameEventsManager? instance;
+    public static GameEventsManager? instance => Registry.Find<GameEventsManager>();
 
     /// <summary>Where events go; the local file unless a test gives another.</summary>
     public IAnalyticsSink Sink = new AnalyticsFile();
 
     public override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this))
+        if (!Registry.Claim(this))
         {
             return;
         }
@@ -30,10 +30,7 @@ public sealed class GameEventsManager : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void RecordCustomEvent(string eventName) => Sink.Design(eventName, null);

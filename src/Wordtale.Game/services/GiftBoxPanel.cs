@@ -11,7 +11,7 @@ public sealed class GiftBoxPanel : GoodsRewardPanel
 {
     public const float OkDelay = 1.5f;
 
-    public static GiftBoxPanel? instance;
+    public static GiftBoxPanel? instance => Registry.Find<GiftBoxPanel>();
 
     public GameObject? VideoPart;
     public GameObject? VideoOKButton;
@@ -21,14 +21,11 @@ public sealed class GiftBoxPanel : GoodsRewardPanel
 
     private ScheduleHandle? _okLater;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void InitShowGoodsInfo(int pnum, int inum, List<GoodsInfo> goods, Action? closeEvent)

@@ -5,7 +5,7 @@ namespace Wordtale.Game.Services;
 /// <summary>The level numbers at which the tutorials happen (scene data, content/settings.json).</summary>
 public sealed class GuideManager : Component
 {
-    public static GuideManager? instance;
+    public static GuideManager? instance => Registry.Find<GuideManager>();
 
     public int LinkLevel = 1;
     public int ShuffleLevel;
@@ -17,16 +17,13 @@ public sealed class GuideManager : Component
 
     public override void Awake()
     {
-        instance = this;
+        Registry.Add(this);
         LoadSettings(GameContent.Settings.GuideManager);
     }
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void LoadSettings(GuideSettings settings)

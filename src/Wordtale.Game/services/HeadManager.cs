@@ -12,7 +12,7 @@ public sealed class HeadManager : Component
 {
     public const float CoinFlySeconds = 0.8f;
 
-    public static HeadManager? instance;
+    public static HeadManager? instance => Registry.Find<HeadManager>();
 
     public Button? ReturnButton;
     public Button? SettingButton;
@@ -52,19 +52,10 @@ public sealed class HeadManager : Component
     private int _shownDove = int.MinValue;
     private ScheduleHandle? _hideGoldEffect;
 
-    // Bars still alive, oldest first: if the front scene's bar goes first, the one behind takes over.
-    private static readonly LiveInstances<HeadManager> Live = new();
-
-    internal static void ForgetAll()
-    {
-        Live.Clear();
-        instance = null;
-    }
-
     public override void Awake()
     {
-        Live.Push(this);
-        instance = this;
+        // if the front scene's bar goes first, the one behind takes over
+        Registry.Push(this);
         ProgressHooks.InitHeadInfo = RefreshFromHook;
         if (ReturnButton != null)
         {
@@ -93,12 +84,13 @@ public sealed class HeadManager : Component
 
     public override void OnDestroy()
     {
-        var next = Live.Remove(this);
-        if (instance != this)
+        var wasFront = instance == this;
+        Registry.Forget(this);
+        if (!wasFront)
         {
             return;
         }
-        instance = next;
+        var next = instance;
         ProgressHooks.InitHeadInfo = next != null ? next.RefreshFromHook : delegate { };
     }
 

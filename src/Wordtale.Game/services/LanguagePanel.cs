@@ -5,7 +5,7 @@ namespace Wordtale.Game.Services;
 /// <summary>The language chooser of the settings: one row per playable language; a choice restarts the game in it.</summary>
 public sealed class LanguagePanel : PanelManager
 {
-    public static LanguagePanel? instance;
+    public static LanguagePanel? instance => Registry.Find<LanguagePanel>();
 
     /// <summary>The rows' parent (a vertical layout).</summary>
     public Transform? ItemParent;
@@ -15,14 +15,11 @@ public sealed class LanguagePanel : PanelManager
 
     public List<LanguageItem> Items = new();
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void InitLanguagePanel()

@@ -10,7 +10,7 @@ public sealed class LoadController : Component
     public const float NoVideoSeconds = 3f;
     public const string CloudAnimation = "1";
 
-    public static LoadController? instance;
+    public static LoadController? instance => Registry.Find<LoadController>();
 
     public SkeletonAnimation? BackYun;
     public SkeletonAnimation? LeftYun;
@@ -24,7 +24,7 @@ public sealed class LoadController : Component
 
     public override void Awake()
     {
-        instance = this;
+        Registry.Add(this);
         DontDestroyOnLoad(GameObject);
         if (BackYun != null)
         {
@@ -50,10 +50,7 @@ public sealed class LoadController : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>True while a transition waits for its scene load.</summary>

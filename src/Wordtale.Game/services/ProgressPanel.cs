@@ -13,7 +13,7 @@ public sealed class ProgressPanel : PanelManager
     public const int ShownFiles = 3;
     public const float RestartDelay = 1.2f;
 
-    public static ProgressPanel? instance;
+    public static ProgressPanel? instance => Registry.Find<ProgressPanel>();
 
     public Text? FolderText;
     public Text? MessageText;
@@ -28,7 +28,7 @@ public sealed class ProgressPanel : PanelManager
 
     public override void Awake()
     {
-        instance = this;
+        Registry.Add(this);
         for (var i = 0; i < FileButtons.Count; i++)
         {
             var index = i;
@@ -38,10 +38,7 @@ public sealed class ProgressPanel : PanelManager
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void InitProgressPanel()

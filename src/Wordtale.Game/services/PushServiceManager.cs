@@ -5,7 +5,7 @@ namespace Wordtale.Game.Services;
 /// <summary>Switches on the push service's analytics, subscribes to the game's topic and logs messages.</summary>
 public sealed class PushServiceManager : Component
 {
-    public static PushServiceManager? instance;
+    public static PushServiceManager? instance => Registry.Find<PushServiceManager>();
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
@@ -13,7 +13,7 @@ public sealed class PushServiceManager : Component
 
     public override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this))
+        if (!Registry.Claim(this))
         {
             return;
         }
@@ -78,9 +78,6 @@ public sealed class PushServiceManager : Component
     {
         Service.MessageReceived -= OnMessageReceived;
         Service.TokenReceived -= OnTokenReceived;
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 }

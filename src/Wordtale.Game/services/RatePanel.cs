@@ -9,7 +9,7 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public sealed class RatePanel : PanelManager
 {
-    public static RatePanel? instance;
+    public static RatePanel? instance => Registry.Find<RatePanel>();
 
     public Sprite? StarDark;
     public Sprite? StarLight;
@@ -19,7 +19,7 @@ public sealed class RatePanel : PanelManager
 
     public override void Awake()
     {
-        instance = this;
+        Registry.Add(this);
         // Each star reports its own number (bound here, so every copy of the dialog binds its own).
         for (var i = 0; i < StarImages.Length; i++)
         {
@@ -36,10 +36,7 @@ public sealed class RatePanel : PanelManager
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>Shows the dialog with the standard opening (five stars lit).</summary>

@@ -9,20 +9,17 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public sealed class RewardGoodsPanel : GoodsRewardPanel
 {
-    public static RewardGoodsPanel? instance;
+    public static RewardGoodsPanel? instance => Registry.Find<RewardGoodsPanel>();
 
     public Text? RewardTitle;
     public Image? GoldImage;
     public List<Sprite?> GoldSprites = new();
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void InitShowGoodsInfo(List<GoodsInfo> goods, Action? closeEvent)

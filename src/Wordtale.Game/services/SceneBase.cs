@@ -6,35 +6,22 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public abstract class SceneBase : Component
 {
-    public static SceneBase? instance;
+    public static SceneBase? instance => Registry.Find<SceneBase>();
 
     public Transform? DialogParent;
 
-    // Controllers still alive, oldest first: when the front scene goes, the one behind takes over.
-    private static readonly LiveInstances<SceneBase> Live = new();
-
     public override void Awake() => RegisterScene();
-
-    internal static void ForgetAll()
-    {
-        Live.Clear();
-        instance = null;
-    }
 
     public override void OnDestroy()
     {
-        var next = Live.Remove(this);
-        if (instance == this)
-        {
-            instance = next;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>Makes this controller the front one (called when created; a scene may call it again).</summary>
     public void RegisterScene()
     {
-        Live.Push(this);
-        instance = this;
+        // when the front scene goes, the one behind takes over
+        Registry.Push<SceneBase>(this);
     }
 
     /// <summary>

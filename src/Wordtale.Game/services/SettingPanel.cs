@@ -7,7 +7,7 @@ namespace Wordtale.Game.Services;
 /// <summary>The settings dialog of the map: sound and music switches, accessibility, feedback, rating, privacy, language, map, quit.</summary>
 public sealed class SettingPanel : PanelManager
 {
-    public static SettingPanel? instance;
+    public static SettingPanel? instance => Registry.Find<SettingPanel>();
 
     /// <summary>The dialog's frame.</summary>
     public GameObject? BackImageObject;
@@ -30,14 +30,11 @@ public sealed class SettingPanel : PanelManager
     public GameObject? QuitButton;
     private Vector2? _quitHome;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void InitSettingPanel()

@@ -13,7 +13,7 @@ public sealed class SevenDaysPanel : PanelManager
 {
     public const float ThanksDelay = 1.5f;
 
-    public static SevenDaysPanel? instance;
+    public static SevenDaysPanel? instance => Registry.Find<SevenDaysPanel>();
 
     public List<Transform?> GoodsTrans = new();
     public List<GameObject?> DaysEffectPart = new();
@@ -38,14 +38,11 @@ public sealed class SevenDaysPanel : PanelManager
 
     private ScheduleHandle? _thanks;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     private static DataManager? Data => DataManager.instance;

@@ -12,7 +12,7 @@ public sealed class TaskAchievePanel : PanelManager
 {
     public const int FullDay = 86400;
 
-    public static TaskAchievePanel? instance;
+    public static TaskAchievePanel? instance => Registry.Find<TaskAchievePanel>();
 
     public GameObject? TaskPart;
     public List<GameObject?> TaskTips = new();
@@ -32,14 +32,11 @@ public sealed class TaskAchievePanel : PanelManager
     public Sprite? OpenTabSprite;
     public Sprite? OtherTabSprite;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     private static TaskManager? Tasks => TaskManager.instance;

@@ -15,7 +15,7 @@ namespace Wordtale.Game.Services;
 public sealed class TaskManager : Component
 {
 
-    public static TaskManager? instance;
+    public static TaskManager? instance => Registry.Find<TaskManager>();
 
     public List<ChildSprites> TaskSprites = new();
     public List<ChildSprites> AchieveSprites = new();
@@ -29,7 +29,7 @@ public sealed class TaskManager : Component
 
     public override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this))
+        if (!Registry.Claim(this))
         {
             return;
         }
@@ -39,10 +39,7 @@ public sealed class TaskManager : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     // ---- keys ----

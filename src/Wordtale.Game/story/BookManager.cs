@@ -17,7 +17,7 @@ public sealed class BookManager : Component
     /// <summary>How long a wrong answer locks a story's quiz.</summary>
     public const int LockSeconds = 180;
 
-    public static BookManager? instance;
+    public static BookManager? instance => Registry.Find<BookManager>();
 
     public List<BookInfo> BooksInfo = new();
 
@@ -29,17 +29,14 @@ public sealed class BookManager : Component
             Destroy(this);
             return;
         }
-        instance = this;
+        Registry.Add(this);
         DontDestroyOnLoad(GameObject);
         ProgressHooks.InitBookInfo = InitBookInfo;
     }
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>Takes the book configuration and reopens, on the first start of a day, the stories closed by a medal.</summary>

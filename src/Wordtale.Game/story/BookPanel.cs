@@ -12,7 +12,7 @@ public sealed class BookPanel : Component
 {
     public const float LockTipsSeconds = 2f;
 
-    public static BookPanel? instance;
+    public static BookPanel? instance => Registry.Find<BookPanel>();
 
     public bool cCanClick;
     public bool isShowChoose;
@@ -91,14 +91,11 @@ public sealed class BookPanel : Component
 
     private static int LastPart => DataManager.instance?.GetLastPartNumber() ?? 1;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     // ---- opening ----

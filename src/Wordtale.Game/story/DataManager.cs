@@ -14,7 +14,7 @@ namespace Wordtale.Game.Story;
 /// </summary>
 public sealed class DataManager : Component
 {
-    public static DataManager? instance;
+    public static DataManager? instance => Registry.Find<DataManager>();
 
     /// <summary>Shows the map's developer panel.</summary>
     public bool isTest;
@@ -34,7 +34,7 @@ public sealed class DataManager : Component
 
     public override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this))
+        if (!Registry.Claim(this))
         {
             _duplicate = true;
             return;
@@ -64,10 +64,7 @@ public sealed class DataManager : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public sealed partial class FitmentScene : SceneBase
     public const float EntryFromMapSeconds = 0.8f;
     public const float EntryFromPlaySeconds = 0.52f;
 
-    public static new FitmentScene? instance;
+    public static new FitmentScene? instance => Registry.Find<FitmentScene>();
 
     public FitmentManager? CurrentPart;
     public int currentPartId;
@@ -110,17 +110,9 @@ public sealed partial class FitmentScene : SceneBase
     public override void Awake()
     {
         base.Awake();
-        instance = this;
+        Registry.Add(this);
     }
 
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     public override void Start()
     {

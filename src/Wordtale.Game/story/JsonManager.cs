@@ -13,7 +13,7 @@ public sealed class JsonManager : Component
 {
     public const string FileSuffix = "storage.json";
 
-    public static JsonManager? instance;
+    public static JsonManager? instance => Registry.Find<JsonManager>();
 
     /// <summary>The guide document in use (text).</summary>
     public string LevelGuide = "";
@@ -39,7 +39,7 @@ public sealed class JsonManager : Component
             _duplicate = true;
             return;
         }
-        instance = this;
+        Registry.Add(this);
         AndroidGuide ??= GameContent.LoadGuide();
         LoadGuide();
     }
@@ -64,10 +64,7 @@ public sealed class JsonManager : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void LoadGuide() => LevelGuide = AndroidGuide ?? "";

@@ -15,7 +15,7 @@ public sealed class LanguageManager : Component
         CountryType.Swedish, CountryType.Italian, CountryType.Danish, CountryType.Norwegian, CountryType.Russian,
     };
 
-    public static LanguageManager? instance;
+    public static LanguageManager? instance => Registry.Find<LanguageManager>();
 
     /// <summary>The configured languages; the content's language list unless a scene sets another.</summary>
     public LanguageConfig LanguageConfig = new();
@@ -37,7 +37,7 @@ public sealed class LanguageManager : Component
             _duplicate = true;
             return;
         }
-        instance = this;
+        Registry.Add(this);
         if (LanguageConfig.Countries.Count == 0)
         {
             LanguageConfig = GameContent.LoadLanguages();
@@ -56,10 +56,7 @@ public sealed class LanguageManager : Component
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     /// <summary>

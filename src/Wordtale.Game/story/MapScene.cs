@@ -23,7 +23,7 @@ public sealed class MapScene : SceneBase
     /// </summary>
     public static readonly Vector2 GuideHandOffset = new(0.62f, -0.15f);
 
-    public static new MapScene? instance;
+    public static new MapScene? instance => Registry.Find<MapScene>();
 
     public Sprite?[] DotSprites = new Sprite?[2];
     public GameObject[] PartDots = Array.Empty<GameObject>();
@@ -57,19 +57,11 @@ public sealed class MapScene : SceneBase
     public override void Awake()
     {
         base.Awake();
-        instance = this;
+        Registry.Add(this);
         // before the part buttons read the story progress
         Data?.CatchUpStory();
     }
 
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     public override void Start()
     {

@@ -6,7 +6,7 @@ namespace Wordtale.Game.Story;
 /// <summary>The banner that announces a newly unlocked story part, once per part and never for part 1.</summary>
 public sealed class NewStoryPanel : Component
 {
-    public static NewStoryPanel? instance;
+    public static NewStoryPanel? instance => Registry.Find<NewStoryPanel>();
 
     /// <summary>The banner's background band; its group fades, its width grows.</summary>
     public CanvasGroup? Bg;
@@ -15,14 +15,11 @@ public sealed class NewStoryPanel : Component
     public Text? TextIndex;
     public Text? TextTitle;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => Registry.Add(this);
 
     public override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Registry.Forget(this);
     }
 
     public void Show()

@@ -55,6 +55,27 @@ public sealed class RegistryTests : IDisposable
     }
 
     [Fact]
+    public void WhenThePushedOneGoesTheNewestAliveBehindItTakesOver()
+    {
+        var oldest = new GameObject("oldest").AddComponent<Manager>();
+        var middle = new GameObject("middle").AddComponent<Manager>();
+        var front = new GameObject("front").AddComponent<Manager>();
+        Registry.Push(oldest);
+        Registry.Push(middle);
+        Registry.Push(front);
+
+        // the middle one's object is gone before it was forgotten: it does not come back
+        GameObject.Destroy(middle.GameObject);
+        _host.Step();
+        Registry.Forget(front);
+        Assert.Same(oldest, Registry.Find<Manager>());
+
+        Registry.Push(front);
+        Registry.Forget(oldest);
+        Assert.Same(front, Registry.Find<Manager>());
+    }
+
+    [Fact]
     public void ANewHostStartsWithAnEmptyRegistry()
     {
         Registry.Add(new GameObject("a").AddComponent<Manager>());

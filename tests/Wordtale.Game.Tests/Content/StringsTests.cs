@@ -10,7 +10,7 @@ public sealed class StringsTests : IDisposable
 
     public void Dispose()
     {
-        LanguageManager.instance = null;
+        Registry.Clear<LanguageManager>();
         ContentFolder.Use(_oldRoot);
         GameContent.Reset();
     }
@@ -24,7 +24,7 @@ public sealed class StringsTests : IDisposable
         GameContent.Reset();
         var country = new Country { ID = 1, CountryType = CountryType.French };
         country.TextData.Labels = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(french)!;
-        LanguageManager.instance = new LanguageManager { CountryData = country };
+        Registry.Add(new LanguageManager { CountryData = country });
     }
 
     [Theory]

@@ -33,6 +33,6 @@ public class DayResetTests
             new[] { "todayisopensevenday", "todayisgetsevendayreward", "todayisgetsevendayvideoreward", "sevendaylogindaynum", "bookstory1todacycanplay", "bookstory2todacycanplay" }
                 .Select(k => stored[k]!.GetValue<int>()));
         Assert.Equal(GameClock.FormatDate(GameClock.Today), stored["bookstorymedaldayinfo"]!.GetValue<string>());
-        BookManager.instance = null;
+        Registry.Clear<BookManager>();
     }
 }

@@ -75,10 +75,10 @@ public sealed class ProgressWorld : IDisposable
     /// <summary>Creates the managers as the first scene would, and starts them unless asked not to.</summary>
     public void Create(string guide = "{}", bool start = true)
     {
-        LanguageManager.instance = null;
-        JsonManager.instance = null;
-        GameManager.instance = null;
-        DataManager.instance = null;
+        Registry.Clear<LanguageManager>();
+        Registry.Clear<JsonManager>();
+        Registry.Clear<GameManager>();
+        Registry.Clear<DataManager>();
         var root = new GameObject("managers");
         Languages = root.AddComponent<LanguageManager>();
         Languages.LanguageConfig = TwoLanguages();
@@ -132,10 +132,10 @@ public sealed class ProgressWorld : IDisposable
         BoardRequest.Reset();
         DeviceLanguage.Override = null;
         ProgressHooks.Reset();
-        LanguageManager.instance = null;
-        JsonManager.instance = null;
-        GameManager.instance = null;
-        DataManager.instance = null;
+        Registry.Clear<LanguageManager>();
+        Registry.Clear<JsonManager>();
+        Registry.Clear<GameManager>();
+        Registry.Clear<DataManager>();
         DataFolder.Use(null);
         try
         {

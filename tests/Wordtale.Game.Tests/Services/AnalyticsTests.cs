@@ -85,7 +85,7 @@ public class AnalyticsTests
         {
             // A new manager whose service reports a missing dependency.
             var go = new Wordtale.Engine.Core.GameObject("Push2");
-            PushServiceManager.instance = null;
+            Registry.Clear<PushServiceManager>();
             var push = go.AddComponent<PushServiceManager>();
             push.Service.Status = DependencyStatus.UnavailableMissing;
             world.Host.Step(3);

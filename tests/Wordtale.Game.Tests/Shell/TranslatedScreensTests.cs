@@ -59,7 +59,7 @@ public class TranslatedScreensTests
             // the language is a boot option: the next test boots in English again
             HeadlessGame.Language = null;
             GameBoot.Register(new GameBootOptions());
-            LanguageManager.instance = null;
+            Registry.Clear<LanguageManager>();
             try
             {
                 Directory.Delete(dir, true);
