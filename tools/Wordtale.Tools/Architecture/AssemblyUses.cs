@@ -127,7 +127,9 @@ public sealed class AssemblyUses
                 var name = _md.GetString(method.Name);
                 methods.Add((owner, IsCompilerMade(type) ? _md.GetString(type.Name) + "." + name : name, body.Size));
                 var calls = ReadBody(from, body.GetILReader(), instance);
-                if ((method.Attributes & MethodAttributes.Static) != 0 && calls is { } target && target != owner && !IsCompilerMade(type))
+                // a manager's instance is its view of the registry, not a forwarder
+                if ((method.Attributes & MethodAttributes.Static) != 0 && calls is { } target && target != owner && !IsCompilerMade(type)
+                    && name != "get_instance")
                 {
                     forwarders.Add(owner + "." + name + " -> " + target);
                 }
