@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
@@ -32,7 +33,7 @@ public sealed class RestartStormPlantedFaultTests : IDisposable
     }
 
     // The board the game has prepared for the next level, once it is there.
-    private static Wordtale.Game.Board.BoardData PreparedBoard(HeadlessGame game)
+    private static Wordtale.Game.Content.BoardData PreparedBoard(HeadlessGame game)
     {
         Assert.True(game.RunUntil(() => GameManager.instance?.CurrentBoardData?.levelItem != null, 10), "no board was prepared");
         return GameManager.instance!.CurrentBoardData!;

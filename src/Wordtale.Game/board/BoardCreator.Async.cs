@@ -1,3 +1,5 @@
+using Wordtale.Game.Content;
+
 namespace Wordtale.Game.Board;
 
 public static partial class BoardCreator

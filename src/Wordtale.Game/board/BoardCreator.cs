@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Game.Board;
 

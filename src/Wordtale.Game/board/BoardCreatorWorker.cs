@@ -1,3 +1,5 @@
+using Wordtale.Game.Content;
+
 namespace Wordtale.Game.Board;
 
 /// <summary>The board search as a job: one pass of <see cref="BoardCreator.Create(IReadOnlyList{string}, int, int, int)"/>, then stop.</summary>

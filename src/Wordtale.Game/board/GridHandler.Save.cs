@@ -1,4 +1,5 @@
 using System.Collections;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;

@@ -150,9 +150,9 @@ public static class GameContent
         {
             return;
         }
-        var board = new Board.BoardData();
+        var board = new BoardData();
         board.FromJson(obj);
-        if (Board.SavedBoardCheck.Problem(board, item) is { } problem)
+        if (SavedBoardCheck.Problem(board, item) is { } problem)
         {
             report.Error(GuideLoader.File, "$." + key, $"not a board of level {n}: {problem}");
         }

@@ -1,4 +1,5 @@
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 
 namespace Wordtale.Game.Level;

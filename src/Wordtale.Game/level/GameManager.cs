@@ -12,9 +12,9 @@ namespace Wordtale.Game.Level;
 /// Where the player stands in the level sequence of the current language, the board of the
 /// level to play, and the small per-level and per-player state of the play screen.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, ILevelProgress
 {
-    public const string MainSceneName = "MainScene";
+    public const string MainSceneName = ILevelProgress.MainSceneName;
 
     /// <summary>Generations after a search that found no board, each with a fresh seed.</summary>
     public const int BoardRetries = 3;
@@ -34,7 +34,7 @@ public sealed class GameManager : Component
     public int ExtraFullCount;
 
     public LevelItem? CurrentLevelItem;
-    public BoardData? CurrentBoardData;
+    public BoardData? CurrentBoardData { get; set; }
     public List<string> ExtraWordList = new();
 
     private bool _duplicate;
@@ -56,6 +56,7 @@ public sealed class GameManager : Component
             _duplicate = true;
             return;
         }
+        Registry.Add<ILevelProgress>(this);
         if (ExtraFullCount < 1)
         {
             ExtraFullCount = GameContent.Settings.ExtraFullCount;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;

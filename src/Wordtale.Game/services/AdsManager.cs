@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
@@ -81,7 +80,7 @@ public sealed class AdsManager : Component
     };
 
     /// <summary>The level the player is on.</summary>
-    private static int CurrentLevel => (GameManager.instance?.GetLastCompletedLevel() ?? 0) + 1;
+    private static int CurrentLevel => (Registry.Find<ILevelProgress>()?.GetLastCompletedLevel() ?? 0) + 1;
 
     public void InitSDK()
     {

@@ -48,7 +48,7 @@ public sealed class FreeRewardPanel : PanelManager
 
     private void OnVideoWatched()
     {
-        if (currentType == FreeType.Word && SceneManager.IsLoaded(GameManager.MainSceneName))
+        if (currentType == FreeType.Word && SceneManager.IsLoaded(ILevelProgress.MainSceneName))
         {
             GameEventsManager.instance?.RecordCustomEvent("level_pfvideo2");
             MainController.instance?.HideFlyAd();

@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
@@ -20,13 +19,13 @@ public static class GoodsRule
         switch ((GoodsType)goods.GoodsId)
         {
             case GoodsType.Shuffle:
-                GameManager.instance?.AddProp(RewardType.Shuffle, goods.GoodsNum);
+                Registry.Find<ILevelProgress>()?.AddProp(RewardType.Shuffle, goods.GoodsNum);
                 break;
             case GoodsType.Glass:
-                GameManager.instance?.AddProp(RewardType.Glass, goods.GoodsNum);
+                Registry.Find<ILevelProgress>()?.AddProp(RewardType.Glass, goods.GoodsNum);
                 break;
             case GoodsType.Hint:
-                GameManager.instance?.AddProp(RewardType.Hint, goods.GoodsNum);
+                Registry.Find<ILevelProgress>()?.AddProp(RewardType.Hint, goods.GoodsNum);
                 break;
             case GoodsType.Gold:
                 DataManager.instance?.AddGoldCount(goods.GoodsNum);

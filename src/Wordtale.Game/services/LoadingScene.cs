@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Services;
@@ -52,7 +51,7 @@ public sealed class LoadingScene : Component
     private void AfterFirstFrame()
     {
         StartupGate.FirstFrameShown();
-        if (GameManager.instance == null)
+        if (Registry.Find<ILevelProgress>() == null)
         {
             if (GameManagerPrefab != null)
             {
@@ -106,5 +105,5 @@ public sealed class LoadingScene : Component
     }
 
     /// <summary>Start-up shortcut: straight into the current level.</summary>
-    public void OnClickBtWord() => GameManager.instance?.StartLevel(false);
+    public void OnClickBtWord() => Registry.Find<ILevelProgress>()?.StartLevel(false);
 }

@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 
 namespace Wordtale.Game.Services;
@@ -76,7 +75,7 @@ public sealed class RatePanel : PanelManager
         AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         if (m_starCount > 3)
         {
-            GameManager.instance?.SetRated();
+            Registry.Find<ILevelProgress>()?.SetRated();
             UrlOpener.Open(ShellSettings.StoreUrl);
             HidePanel();
         }

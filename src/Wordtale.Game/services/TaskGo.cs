@@ -38,7 +38,7 @@ public static class TaskGo
         var data = DataManager.instance;
         switch (place)
         {
-            case Place.Level when scene == GameManager.MainSceneName:
+            case Place.Level when scene == ILevelProgress.MainSceneName:
                 return;
             case Place.Level when scene == FitmentScene.SceneName && FitmentScene.instance != null:
                 FitmentScene.instance.OnWordButtonClick();
@@ -47,12 +47,12 @@ public static class TaskGo
                 StoryLinks.ShowLoadMapEvent(() =>
                 {
                     data?.SetIsMapGoFitment(false);
-                    GameManager.instance?.StartLevel(false);
+                    Registry.Find<ILevelProgress>()?.StartLevel(false);
                 });
                 return;
             case Place.Decoration when scene == FitmentScene.SceneName:
                 return;
-            case Place.Decoration when scene == GameManager.MainSceneName && MainController.instance != null:
+            case Place.Decoration when scene == ILevelProgress.MainSceneName && MainController.instance != null:
                 MainController.instance.FitmentButtonEvent();
                 return;
             case Place.Decoration:

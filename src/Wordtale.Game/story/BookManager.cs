@@ -1,6 +1,6 @@
 using System.Text;
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 using static Wordtale.Game.Story.StoredValues;
 
@@ -161,7 +161,7 @@ public sealed class BookManager : Component
     /// <summary>The page text: each sentence of the part on its own line, indented by five spaces.</summary>
     public string GetBookStoryInfomation(int story)
     {
-        var sentences = GameManager.instance?.GetChapterSentences(story) ?? new List<string>();
+        var sentences = Registry.Find<ILevelProgress>()?.GetChapterSentences(story) ?? new List<string>();
         var text = new StringBuilder("     ");
         for (var i = 0; i < sentences.Count; i++)
         {

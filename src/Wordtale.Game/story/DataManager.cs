@@ -1,5 +1,4 @@
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
@@ -331,7 +330,7 @@ public sealed class DataManager : Component
         {
             return false;
         }
-        if (part == GetLastPartNumber() && GameManager.instance?.GetPartLevelIsFinished(part) == true)
+        if (part == GetLastPartNumber() && Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(part) == true)
         {
             SetLastPartNumber(part + 1);
             ProgressHooks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Story;
 
@@ -51,7 +51,7 @@ public sealed class JsonManager : Component
             return;
         }
         LoadJson();
-        GameManager.instance?.LoadBoardData();
+        Registry.Find<ILevelProgress>()?.LoadBoardData();
     }
 
     public override void Update()

@@ -1,6 +1,6 @@
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Story;
@@ -153,7 +153,7 @@ public sealed class LanguageManager : Component
         SceneManager.LoadScene("HomeScene");
         JsonManager.instance?.LoadJson();
         // The board prepared for the old language's level is not this language's level to play.
-        GameManager.instance?.LoadBoardData();
+        Registry.Find<ILevelProgress>()?.LoadBoardData();
     }
 
     public void SetCurrentCountry(int id)

@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
@@ -248,7 +247,7 @@ public sealed class MapScene : SceneBase
         }
         isClickPart = true;
         data.SetCurrentPartNumber(part);
-        var direct = !data.GetGuideIsOver() && part == 1 && (GameManager.instance?.GetLastCompletedLevel() ?? 0) == 0;
+        var direct = !data.GetGuideIsOver() && part == 1 && (Registry.Find<ILevelProgress>()?.GetLastCompletedLevel() ?? 0) == 0;
         StoryLinks.ShowLoadMapEvent(() =>
         {
             if (!direct)
@@ -259,7 +258,7 @@ public sealed class MapScene : SceneBase
             else
             {
                 data.SetIsMapGoFitment(false);
-                GameManager.instance?.StartLevel(false);
+                Registry.Find<ILevelProgress>()?.StartLevel(false);
             }
         });
     }
@@ -323,7 +322,7 @@ public sealed class MapScene : SceneBase
     public void TestGoFitmentEvent()
     {
         var data = Data;
-        var game = GameManager.instance;
+        var game = Registry.Find<ILevelProgress>();
         if (data == null || game == null || lastinput == null)
         {
             return;

@@ -1,5 +1,5 @@
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Story;
 
@@ -44,7 +44,7 @@ public sealed class NewStoryPanel : Component
         }
         if (TextTitle != null)
         {
-            TextTitle.Content = GameManager.instance?.GetChapterName(part) ?? "";
+            TextTitle.Content = Registry.Find<ILevelProgress>()?.GetChapterName(part) ?? "";
             TextTitle.Alpha = 0f;
         }
         if (BannerImage != null)

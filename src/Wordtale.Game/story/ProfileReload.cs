@@ -1,4 +1,4 @@
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Story;
 
@@ -16,6 +16,6 @@ public static class ProfileReload
         }
         SceneManager.LoadScene("HomeScene");
         JsonManager.instance?.LoadJson();
-        GameManager.instance?.LoadBoardData();
+        Registry.Find<ILevelProgress>()?.LoadBoardData();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Game.Tests.Board;
 

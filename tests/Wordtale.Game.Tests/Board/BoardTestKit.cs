@@ -1,4 +1,4 @@
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 
 namespace Wordtale.Game.Tests.Board;

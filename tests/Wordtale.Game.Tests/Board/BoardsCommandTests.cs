@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Tools;
 
 namespace Wordtale.Game.Tests.Board;

@@ -2,6 +2,7 @@ using System.Collections;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Game.Tests.Board;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 

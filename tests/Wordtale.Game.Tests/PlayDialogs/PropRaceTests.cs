@@ -1,5 +1,6 @@
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Tests.Play;

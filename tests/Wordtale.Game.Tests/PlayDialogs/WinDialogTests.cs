@@ -1,5 +1,6 @@
 using Wordtale.Engine.Timing;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
@@ -253,7 +254,7 @@ public class WinDialogTests
         item.sentence = "on every (**0**).";
         var topic = win.World.Topic;
         topic.sentenceWordList.Clear();
-        topic.m_boardData = new Wordtale.Game.Board.BoardData { rows = 1, cols = 1, board = [['A']], levelItem = item };
+        topic.m_boardData = new Wordtale.Game.Content.BoardData { rows = 1, cols = 1, board = [['A']], levelItem = item };
         topic.Init();
         win.Win(12, ["TWIG"]);
         win.World.Host.Advance(0.1);

@@ -1,6 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 

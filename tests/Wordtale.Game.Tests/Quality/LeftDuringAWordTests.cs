@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
@@ -120,6 +121,6 @@ public class LeftDuringAWordTests
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
-    private static string Letters(Wordtale.Game.Board.BoardData board)
+    private static string Letters(Wordtale.Game.Content.BoardData board)
         => string.Join("/", board.board.Select(row => new string(row.Select(c => c == '\0' ? '.' : c).ToArray())));
 }

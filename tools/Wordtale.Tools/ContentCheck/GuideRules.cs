@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Wordtale.Game.Board;
+using Wordtale.Game.Content;
 
 namespace Wordtale.Tools.ContentCheck;
 

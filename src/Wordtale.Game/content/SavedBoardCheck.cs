@@ -1,6 +1,5 @@
-using Wordtale.Game.Content;
 
-namespace Wordtale.Game.Board;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// Whether a restored board state belongs to its level. A damaged or hand-edited save can hold

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using Wordtale.Game.Content;
 
-namespace Wordtale.Game.Board;
+namespace Wordtale.Game.Content;
 
 /// <summary>
 /// The state of the level in play: the letters as they stand (row 0 is the bottom row, column 0
