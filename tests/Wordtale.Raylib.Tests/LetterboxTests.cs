@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wordtale.Raylib;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Raylib.Tests;
 
 public class LetterboxTests
 {

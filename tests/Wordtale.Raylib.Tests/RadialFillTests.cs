@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wordtale.Raylib;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Raylib.Tests;
 
 public class RadialFillTests
 {

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Wordtale.Raylib;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Raylib.Tests;
 
 /// <summary>The cache's bookkeeping with a stand-in GPU: what is made, where, when, and what is freed.</summary>
 public class TextureCacheTests

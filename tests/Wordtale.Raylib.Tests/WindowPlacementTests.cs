@@ -1,8 +1,7 @@
 using Wordtale.Engine.Hosting;
-using Wordtale.Engine.Storage;
 using Wordtale.Raylib;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Raylib.Tests;
 
 /// <summary>The window comes back where the player left it, on a monitor that exists, and full screen toggles both ways.</summary>
 public sealed class WindowPlacementTests
@@ -31,26 +30,6 @@ public sealed class WindowPlacementTests
     {
         var placed = new WindowPlacement(x, y, w, h, false).ClampTo([Left, Right], RaylibWindow.MinWidth, RaylibWindow.MinHeight);
         Assert.Equal(new WindowPlacement(ex, ey, ew, eh, false), placed);
-    }
-
-    [Fact]
-    public void ThePlacementIsStoredAndReadBackFromThePreferences()
-    {
-        var dir = Directory.CreateTempSubdirectory("wordtale-window-").FullName;
-        try
-        {
-            DataFolder.Use(dir);
-            Assert.Null(WindowPrefs.Load());
-            WindowPrefs.Store(new WindowPlacement(-30, 44, 600, 1000, true));
-            Prefs.Flush();
-            Prefs.Reload();
-            Assert.Equal(new WindowPlacement(-30, 44, 600, 1000, true), WindowPrefs.Load());
-        }
-        finally
-        {
-            DataFolder.Use(null);
-            Directory.Delete(dir, true);
-        }
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Wordtale.Raylib;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Raylib.Tests;
 
 public class AtlasPackingTests
 {

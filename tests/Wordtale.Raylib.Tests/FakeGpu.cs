@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Wordtale.Raylib;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Raylib.Tests;
 
 /// <summary>A stand-in GPU that keeps each texture's pixels in memory, so tests can read what was written where.</summary>
 internal sealed class FakeGpu : IGpuTextures
