@@ -18,7 +18,7 @@ namespace Wordtale.Tools.Play;
 /// progress on disk before the stop never ahead of the game after it; a win the player saw is
 /// stored; and every frame the checks of <see cref="StormChecks"/>.
 /// </summary>
-public sealed class RestartStorm(string folder, int seed, DateTime? now)
+public sealed class RestartStorm(string folder, int seed, DateTime? now) : Storm("restart", folder, seed, now)
 {
     public const double WaySeconds = 10;
 
@@ -29,12 +29,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
     private const int FaultySessionsForNewProfile = 3;
     private const double QuitOnMapChance = 0.1;
 
-    private readonly Random _random = new(seed);
     private readonly string _scratch = Path.Combine(Path.GetTempPath(), "wordtale-dropped-" + Guid.NewGuid().ToString("N"));
-    private StormResult _r = null!;
-    private HeadlessGame _game = null!;
-    private StormChecks _checks = null!;
-    private Moments _moments = null!;
     private int _stopAt;
     private string _stopKind = Moments.Any;
     private int _playEnteredAt;
@@ -48,26 +43,20 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
     /// </summary>
     public Action<HeadlessGame>? AfterStart { get; set; }
 
-    /// <summary>The storm ends once it has found this many faults.</summary>
-    public int MostFaults { get; set; } = int.MaxValue;
-
     public StormResult Run(double seconds, TextWriter log)
     {
-        var clock = Stopwatch.StartNew();
-        _r = new StormResult("restart", seed);
-        var when = now ?? Bot.DefaultNow;
-        var player = 1;
-        var dataDir = Path.Combine(folder, "player1");
+        var clock = Begin();
+        var when = FirstDay;
+        var dataDir = DataDir;
         var bot = NewBot(dataDir, when, log);
         StoredProgress? before = null;
         var faultySessions = 0;
-        for (var session = 0; clock.Elapsed.TotalSeconds < seconds && _r.Faults.Count < MostFaults; session++)
+        for (var session = 0; GoesOn(clock, seconds); session++)
         {
             var faultsBefore = _r.Faults.Count;
             var nextDay = false;
             var finished = false;
-            Log.ConsoleLevel = LogLevel.Error;
-            _game = new HeadlessGame(dataDir, seed + session, HomeSceneBuilder.Name, when);
+            _game = new HeadlessGame(dataDir, Seed + session, HomeSceneBuilder.Name, when);
             try
             {
                 _checks = new StormChecks();
@@ -125,11 +114,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
             }
             finally
             {
-                _r.Exceptions += Log.ExceptionCount;
-                _r.Errors += Log.ErrorCount;
-                _r.GameSeconds += _game.Seconds;
-                _r.BoardChecks += _checks.BoardChecks;
-                _r.RestChecks += _checks.RestChecks;
+                _r.AddRun(_game, _checks);
                 _game.Dispose();
                 DataFolder.Use(dataDir);
             }
@@ -140,11 +125,11 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
             if (faultySessions >= FaultySessionsForNewProfile || finished)
             {
                 // a player stuck for good, or at the end of the game: a new player in a folder of their own
-                _r.Profiles++;
-                dataDir = Path.Combine(folder, "player" + (++player).ToString(CultureInfo.InvariantCulture));
+                NewProfile();
+                dataDir = DataDir;
                 before = null;
                 faultySessions = 0;
-                when = now ?? Bot.DefaultNow;
+                when = FirstDay;
                 Tally(bot);
                 bot = NewBot(dataDir, when, log);
             }
@@ -158,10 +143,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
         catch (IOException)
         {
         }
-        foreach (var fault in _r.Faults.Take(5))
-        {
-            log.WriteLine("restart storm: " + fault);
-        }
+        _r.LogFaults(log);
         return _r;
     }
 
@@ -171,7 +153,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
         _r.LevelsWon += bot.Summary.LevelsWon;
     }
 
-    private Bot NewBot(string dataDir, DateTime when, TextWriter log) => new(dataDir, seed, when, log) { NextDay = () => throw new SessionStop(nextDay: true) };
+    private Bot NewBot(string dataDir, DateTime when, TextWriter log) => new(dataDir, Seed, when, log) { NextDay = () => throw new SessionStop(nextDay: true) };
 
     /// <summary>The start: a way on within 10 s, and nothing behind what the files held. False when the start failed.</summary>
     private bool Start(StoredProgress? before, string dataDir)
@@ -207,10 +189,8 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now)
         {
             throw new SessionFault("exception logged: " + string.Join(" | ", _game.Errors.Take(3)));
         }
-        StormResult.Count(_r.SceneFrames, SceneManager.ActiveSceneName.Length == 0 ? "none" : SceneManager.ActiveSceneName);
-        if (_moments.AfterFrame() is { } moment)
+        if (_r.CountFrame(_moments) is { } moment)
         {
-            StormResult.Count(_r.MomentsSeen, moment);
             if (_random.NextDouble() < StopAfterMoment && _game.Frames + MomentWindowFrames < _stopAt)
             {
                 _stopAt = _game.Frames + _random.Next(MomentWindowFrames + 1);

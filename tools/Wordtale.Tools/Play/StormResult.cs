@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 
 namespace Wordtale.Tools.Play;
@@ -66,6 +67,37 @@ public sealed partial class StormResult(string storm, int seed)
     private static partial System.Text.RegularExpressions.Regex KindDigits();
 
     public static void Count(SortedDictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
+
+    /// <summary>Adds what one run of the game counted: its exceptions and errors, its game time, the frames its checks looked at.</summary>
+    public void AddRun(HeadlessGame game, StormChecks checks)
+    {
+        Exceptions += Log.ExceptionCount;
+        Errors += Log.ErrorCount;
+        GameSeconds += game.Seconds;
+        BoardChecks += checks.BoardChecks;
+        RestChecks += checks.RestChecks;
+    }
+
+    /// <summary>Counts the frame in its scene, and the moment it brought; returns that moment, or null.</summary>
+    public string? CountFrame(Moments moments)
+    {
+        Count(SceneFrames, SceneManager.ActiveSceneName.Length == 0 ? "none" : SceneManager.ActiveSceneName);
+        var moment = moments.AfterFrame();
+        if (moment != null)
+        {
+            Count(MomentsSeen, moment);
+        }
+        return moment;
+    }
+
+    /// <summary>The first faults into the run's log.</summary>
+    public void LogFaults(TextWriter log)
+    {
+        foreach (var fault in Faults.Take(5))
+        {
+            log.WriteLine(storm + " storm: " + fault);
+        }
+    }
 
     public string ToJson()
     {

@@ -20,7 +20,7 @@ namespace Wordtale.Tools.Play;
 /// second tap, no word counted twice; and that a way on (see <see cref="WayOn"/>) is never
 /// missing for long.
 /// </summary>
-public sealed class TapStorm(string folder, int seed, DateTime? now)
+public sealed class TapStorm(string folder, int seed, DateTime? now) : Storm("tap", folder, seed, now)
 {
     private const int MinGapFrames = 3;
     private const int MaxGapFrames = 24;
@@ -35,11 +35,6 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
         "DoveButton", "NewButton", "PlayButton", "LevelPlayButton", "BtPlay", "BtClose", "CloseButton", "BtReturn",
     ];
 
-    private readonly Random _random = new(seed);
-    private StormResult _r = null!;
-    private HeadlessGame _game = null!;
-    private StormChecks _checks = null!;
-    private Moments _moments = null!;
     private readonly HashSet<string> _dialogs = new(StringComparer.Ordinal);
     private int _escAt = -1;
     private string _lastLoaded = "";
@@ -54,32 +49,24 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
     /// <summary>Runs right after each press of a double tap, with the press's number, 1 or 2 (tests plant a fault here to see the storm find it).</summary>
     public Action<Button, int>? AfterPress { get; set; }
 
-    /// <summary>The storm ends once it has found this many faults.</summary>
-    public int MostFaults { get; set; } = int.MaxValue;
-
     public StormResult Run(double seconds, TextWriter log)
     {
-        var clock = Stopwatch.StartNew();
-        _r = new StormResult("tap", seed);
-        var when = now ?? Bot.DefaultNow;
-        var player = 1;
+        var clock = Begin();
+        var when = FirstDay;
         var faultyRuns = 0;
-        var dataDir = Path.Combine(folder, "player1");
         try
         {
-            for (var run = 0; clock.Elapsed.TotalSeconds < seconds && _r.Faults.Count < MostFaults; run++)
+            for (var run = 0; GoesOn(clock, seconds); run++)
             {
                 // after a fault the player starts the game again on the same folder; after three
                 // faults, a new player takes over in a folder of their own
                 if (faultyRuns == 3)
                 {
                     faultyRuns = 0;
-                    _r.Profiles++;
-                    dataDir = Path.Combine(folder, "player" + (++player).ToString(CultureInfo.InvariantCulture));
-                    when = now ?? Bot.DefaultNow;
+                    NewProfile();
+                    when = FirstDay;
                 }
-                Log.ConsoleLevel = LogLevel.Error;
-                _game = new HeadlessGame(dataDir, seed + run, HomeSceneBuilder.Name, when);
+                _game = new HeadlessGame(DataDir, Seed + run, HomeSceneBuilder.Name, when);
                 // a new host starts the scene manager afresh, listeners and all
                 SceneManager.SceneLoaded -= Loaded;
                 SceneManager.SceneLoaded += Loaded;
@@ -89,11 +76,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
                 }
                 finally
                 {
-                    _r.Exceptions += Log.ExceptionCount;
-                    _r.Errors += Log.ErrorCount;
-                    _r.GameSeconds += _game.Seconds;
-                    _r.BoardChecks += _checks.BoardChecks;
-                    _r.RestChecks += _checks.RestChecks;
+                    _r.AddRun(_game, _checks);
                     when = Wordtale.Engine.Timing.WallClock.Now.AddMinutes(1);
                     _game.Dispose();
                 }
@@ -110,10 +93,7 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
             SceneManager.SceneLoaded -= Loaded;
         }
         _r.Seconds = clock.Elapsed.TotalSeconds;
-        foreach (var fault in _r.Faults.Take(5))
-        {
-            log.WriteLine("tap storm: " + fault);
-        }
+        _r.LogFaults(log);
         return _r;
     }
 
@@ -329,10 +309,8 @@ public sealed class TapStorm(string folder, int seed, DateTime? now)
             _fault += " (" + Where() + "; last steps: " + string.Join(", ", _trail) + ")";
             return;
         }
-        StormResult.Count(_r.SceneFrames, SceneManager.ActiveSceneName.Length == 0 ? "none" : SceneManager.ActiveSceneName);
-        if (_moments.AfterFrame() is { } moment)
+        if (_r.CountFrame(_moments) is { } moment)
         {
-            StormResult.Count(_r.MomentsSeen, moment);
             _r.LevelsWon += moment == Moments.Win ? 1 : 0;
         }
         if (_game.Frames % 3 == 0)
