@@ -71,10 +71,14 @@ public sealed class GameWorld : IDisposable
         var word = GridHandler.instance!.GetCanLinkWord()!;
         // an unlock animation or a banner may cover the board for a moment
         Host.RunUntil(() => IsReachable(word.WordLetterList[0].GameObject), 5);
-        Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
+        DragAcross(word, 8);
         Host.Advance(0.8);
         return board.foundedWord.Count > before;
     }
+
+    /// <summary>A drag from the word's first letter to its last, in that many pointer moves.</summary>
+    public void DragAcross(CanLinkWord word, int steps)
+        => Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, steps);
 
     public static bool IsReachable(GameObject go)
     {

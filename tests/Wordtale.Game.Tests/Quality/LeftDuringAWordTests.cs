@@ -14,12 +14,6 @@ namespace Wordtale.Game.Tests.Quality;
 /// </summary>
 public class LeftDuringAWordTests
 {
-    private static string Player(int won) => """
-        {"LastCompletedLevel": WON, "lastpartnum": 1, "currentpartnum": 1, "currentpart1overfitment": 1, "currentdevocount": 3,
-         "taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1,
-         "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
-        """.Replace("WON", won.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
     [Theory]
     // the level played (3 has a guide board), seconds between the trace's release and the header's way back
     [InlineData(3, 0.0)]
@@ -29,7 +23,7 @@ public class LeftDuringAWordTests
     [InlineData(5, 0.6)]
     public void TheWordStaysFoundAndItsLettersGone(int level, double delay)
     {
-        using var world = new GameWorld(PlayerSteps.Profile(Player(level - 1)));
+        using var world = new GameWorld(PlayerSteps.Profile(PlayerSteps.PartOnePlayer(level - 1, doves: 3)));
         world.ReachMap();
         PlayerSteps.PlayFromMap(world);
         world.DismissPropTutorial();
@@ -37,7 +31,7 @@ public class LeftDuringAWordTests
         Assert.Equal(level, board.levelItem!.level);
         Assert.True(world.Host.RunUntil(() => GridHandler.instance!.GetCanLinkWord() != null, 10), "nothing to trace");
         var word = GridHandler.instance!.GetCanLinkWord()!;
-        world.Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
+        world.DragAcross(word, 8);
         Assert.Contains(word.Word.ToUpperInvariant(), board.foundedWord);
 
         world.Host.Advance(delay);
@@ -63,7 +57,7 @@ public class LeftDuringAWordTests
     [InlineData(5, 1.0)]
     public void AHintOnItsWayLeavesTheBoardInAgreement(int level, double delay)
     {
-        using var world = new GameWorld(PlayerSteps.Profile(Player(level - 1)));
+        using var world = new GameWorld(PlayerSteps.Profile(PlayerSteps.PartOnePlayer(level - 1, doves: 3)));
         world.ReachMap();
         PlayerSteps.PlayFromMap(world);
         world.DismissPropTutorial();
@@ -92,8 +86,7 @@ public class LeftDuringAWordTests
     public void AShuffleOnItsWayIsDealtWhenTheLevelIsEnteredAgain(double delay)
     {
         // level 12, past the props' tutorials: the shuffle costs its 50 coins
-        var player = Player(11).Replace("\"currentdevocount\"", "\"currentgoldcount\": 50, \"PicPropShuffleCount\": 0, \"currentdevocount\"", StringComparison.Ordinal);
-        using var world = new GameWorld(PlayerSteps.Profile(player));
+        using var world = new GameWorld(PlayerSteps.Profile(PlayerSteps.PartOnePlayer(11, doves: 3, more: "\"currentgoldcount\": 50, \"PicPropShuffleCount\": 0")));
         world.ReachMap();
         PlayerSteps.PlayFromMap(world);
         world.DismissPropTutorial();

@@ -13,12 +13,6 @@ namespace Wordtale.Game.Tests.Quality;
 /// </summary>
 public class PlayTappedTwiceTests
 {
-    private static string Player(int won) => """
-        {"LastCompletedLevel": WON, "lastpartnum": 1, "currentpartnum": 1, "currentpart1overfitment": 1, "currentdevocount": 0,
-         "taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1,
-         "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
-        """.Replace("WON", won.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
     [Theory]
     // the level to play (3 has a guide board), seconds between the two presses
     [InlineData(3, 0.05)]
@@ -27,7 +21,7 @@ public class PlayTappedTwiceTests
     [InlineData(6, 0.3)]
     public void AWordTracedAfterwardsLeavesTheBoardInAgreement(int level, double gap)
     {
-        using var world = new GameWorld(PlayerSteps.Profile(Player(level - 1)));
+        using var world = new GameWorld(PlayerSteps.Profile(PlayerSteps.PartOnePlayer(level - 1, doves: 0)));
         world.ReachMap();
         PlayerSteps.Tap(world, "PartButton_1");
         Assert.True(world.Host.RunUntil(() => FitmentScene.instance != null && SceneManager.ActiveSceneName == FitmentScene.SceneName, 5), "no decoration scene");
@@ -41,7 +35,7 @@ public class PlayTappedTwiceTests
         // traced as soon as the tiles are there, while they still drop in
         Assert.True(world.Host.RunUntil(() => GridHandler.instance is { IsSetUp: true } grid && grid.GetCanLinkWord() != null, 10), "no board");
         var word = GridHandler.instance!.GetCanLinkWord()!;
-        world.Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 3);
+        world.DragAcross(word, 3);
         world.Host.Advance(3);
 
         var board = GameManager.instance!.CurrentBoardData!;

@@ -109,6 +109,21 @@ public static class PlayerSteps
         }, at);
     }
 
+    /// <summary>
+    /// The preferences of a player in the first part with <paramref name="won"/> levels won and
+    /// that many doves, the tasks and the calendar open and every first-time guide over;
+    /// <paramref name="more"/> adds members ("name": value, ...).
+    /// </summary>
+    public static string PartOnePlayer(int won, int doves, string more = "")
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        return string.Create(c, $$"""
+            {"LastCompletedLevel": {{won}}, "lastpartnum": 1, "currentpartnum": 1, "currentpart1overfitment": 1, "currentdevocount": {{doves}},
+             "taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1, {{(more.Length > 0 ? more + ", " : "")}}
+             "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
+            """);
+    }
+
     /// <summary>A profile written as the prefs file of a new data folder.</summary>
     public static Action<string> Profile(string json) => dir => File.WriteAllText(Path.Combine(dir, "prefs.json"), json);
 }

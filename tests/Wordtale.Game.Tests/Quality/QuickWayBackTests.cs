@@ -10,13 +10,6 @@ namespace Wordtale.Game.Tests.Quality;
 /// </summary>
 public class QuickWayBackTests
 {
-    // part 1 in progress with doves to spare, tutorials over, level 5 to play
-    private const string Player = """
-        {"LastCompletedLevel": 4, "lastpartnum": 1, "currentpartnum": 1, "currentpart1overfitment": 1, "currentdevocount": 3,
-         "taskachieveisopen": 1, "sevendaybuttonshow": 1, "sevendaypanelshow": 1,
-         "gaameguideIsOver": 1, "fitmentplayguideIsOver": 1, "GuideLinkEnd": 1, "GuideToStoryEnd": 1, "ExtraGuided": 1}
-        """;
-
     [Theory]
     // how long after the play button shows it is pressed: at once, the old play scene is still
     // there for another half second
@@ -24,7 +17,8 @@ public class QuickWayBackTests
     [InlineData(0.7)]
     public void StoryThenPlayAtOnceBringsBackOnePlayScene(double wait)
     {
-        using var world = new GameWorld(PlayerSteps.Profile(Player));
+        // level 5 to play, doves to spare
+        using var world = new GameWorld(PlayerSteps.Profile(PlayerSteps.PartOnePlayer(4, doves: 3)));
         world.ReachMap();
         PlayerSteps.PlayFromMap(world);
         PlayerSteps.WinLevel(world);
