@@ -268,7 +268,7 @@ public sealed class TaskManager : Component
 
     public bool GetCurrentTaskIsTips(int index) => TipsKey(index).IsOn();
 
-    public void SetCurrentTaskTipsed(int index) => TipsKey(index).Set(true);
+    public void SetCurrentTaskTipShown(int index) => TipsKey(index).Set(true);
 
     public int GetOrAddTaskNumber(TaskKind tkind, bool isAdd, int addnum)
     {
@@ -293,7 +293,7 @@ public sealed class TaskManager : Component
         var index = i + 1;
         if (now >= task.ChildNumber && IsImmediate(tkind) && !GetCurrentTaskIsTips(index))
         {
-            ShowBanner(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipsed(index));
+            ShowBanner(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipShown(index));
             CheckDailyTaskIsOver();
         }
         return old;
@@ -372,7 +372,7 @@ public sealed class TaskManager : Component
         if (istip)
         {
             var cId = reached.ChildId;
-            ShowBanner(false, achieve.AchieveId, cId, () => SetAchieveChildTipsed(cId));
+            ShowBanner(false, achieve.AchieveId, cId, () => SetAchieveChildTipShown(cId));
         }
     }
 
@@ -387,7 +387,7 @@ public sealed class TaskManager : Component
 
     public bool GetAchieveChildIsTips(int cId) => StoredKeys.AchieveChildBannerShown.Of(cId).IsOn();
 
-    public void SetAchieveChildTipsed(int cId) => StoredKeys.AchieveChildBannerShown.Of(cId).Set(true);
+    public void SetAchieveChildTipShown(int cId) => StoredKeys.AchieveChildBannerShown.Of(cId).Set(true);
 
     /// <summary>The streaks fall back to 0 when a calendar day was missed.</summary>
     public void RefreshAchieveContinuousInfo()
@@ -454,7 +454,7 @@ public sealed class TaskManager : Component
             if (GetOrAddTaskNumber(task.TaskKind, false, 0) >= task.ChildNumber && !GetCurrentTaskIsTips(index) && !GetCurrentTaskState(index))
             {
                 requested = true;
-                ShowBanner(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipsed(index));
+                ShowBanner(true, task.TaskId, task.ChildId, () => SetCurrentTaskTipShown(index));
             }
         }
         CheckDailyTaskIsOver();
@@ -471,7 +471,7 @@ public sealed class TaskManager : Component
                 {
                     requested = true;
                     var cId = child.ChildId;
-                    ShowBanner(false, achieve.AchieveId, cId, () => SetAchieveChildTipsed(cId));
+                    ShowBanner(false, achieve.AchieveId, cId, () => SetAchieveChildTipShown(cId));
                     break;
                 }
             }

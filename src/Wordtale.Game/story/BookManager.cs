@@ -102,7 +102,7 @@ public sealed class BookManager : Component
         {
             if (medal.MedalProblems.Count > 0 && medal.MedalProblems[^1].BookId == problem.BookId)
             {
-                SetBookGetedStoryMedal(problem.StoryId, problem.MedalId);
+                SetBookGotStoryMedal(problem.StoryId, problem.MedalId);
                 return true;
             }
         }
@@ -111,12 +111,12 @@ public sealed class BookManager : Component
 
     public bool GetBookStoryMedalIsGet(int story, int medal) => Flag(StoredKeys.BookStoryMedal.Of(story, medal));
 
-    public void SetBookGetedStoryMedal(int story, int medal) => Store(StoredKeys.BookStoryMedal.Of(story, medal), 1);
+    public void SetBookGotStoryMedal(int story, int medal) => Store(StoredKeys.BookStoryMedal.Of(story, medal), 1);
 
     /// <summary>True when the story's quiz may be played today.</summary>
     public bool GetBookStoryTodayIsPlay(int story) => StoredKeys.BookStoryPlayedToday.Of(story).Get() == 0;
 
-    public void SetBookStoryTodayIsPlaye(int story, bool canPlay) => Store(StoredKeys.BookStoryPlayedToday.Of(story), canPlay ? 0 : 1);
+    public void SetBookStoryTodayIsPlayed(int story, bool canPlay) => Store(StoredKeys.BookStoryPlayedToday.Of(story), canPlay ? 0 : 1);
 
     /// <summary>Whether the story's quiz is locked now, and for how many more whole seconds.</summary>
     public bool GetBookStoryLockTime(int story, out int seconds)
@@ -159,7 +159,7 @@ public sealed class BookManager : Component
     public void SetGuidedProblemButton() => Store(StoredKeys.BookProblemGuided, 1);
 
     /// <summary>The page text: each sentence of the part on its own line, indented by five spaces.</summary>
-    public string GetBookStoryInfomation(int story)
+    public string GetBookStoryInformation(int story)
     {
         var sentences = Registry.Find<ILevelProgress>()?.GetChapterSentences(story) ?? new List<string>();
         var text = new StringBuilder("     ");

@@ -379,7 +379,7 @@ public sealed class BookPanel : Component
             // the story's own words stand out, and a tap on one tells its meaning
             var words = GameManager.instance?.GetChapterWords(story) ?? new List<string>();
             info.RichText = true;
-            info.Content = HighlightedWords.Mark(Book?.GetBookStoryInfomation(story) ?? "", words, Art.Palette.Ui.ColorGreen);
+            info.Content = HighlightedWords.Mark(Book?.GetBookStoryInformation(story) ?? "", words, Art.Palette.Ui.ColorGreen);
         }
         ShowPicture(pictureParent, story);
         if (medals != null)

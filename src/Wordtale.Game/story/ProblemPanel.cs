@@ -70,7 +70,7 @@ public sealed class ProblemPanel : Component
     public GameObject? GetMedalPanel;
     public Image? GMPBackImage;
     public Image? GMPMedalObj;
-    public Transform[] GMPOtherobjs = Array.Empty<Transform>();
+    public Transform[] GMPOtherObjects = Array.Empty<Transform>();
     public GameObject? GMPSmallMedal;
     public BookPanel? Book;
 
@@ -315,7 +315,7 @@ public sealed class ProblemPanel : Component
         {
             isClick = false;
             medalAwarded = true;
-            books!.SetBookStoryTodayIsPlaye(currentStory, false);
+            books!.SetBookStoryTodayIsPlayed(currentStory, false);
             PrepareMedalPanel(problem.MedalId);
         }
         FlyCoin(problem.ProblemId - 1, medal);
@@ -333,7 +333,7 @@ public sealed class ProblemPanel : Component
         {
             GMPBackImage.Transform.LocalScale = Vector2.Zero;
         }
-        foreach (var t in GMPOtherobjs)
+        foreach (var t in GMPOtherObjects)
         {
             t.LocalScale = Vector2.Zero;
         }
@@ -458,7 +458,7 @@ public sealed class ProblemPanel : Component
         {
             seq.Insert(0.2f, GMPBackImage.Transform.DoScale(1f, 0.3f));
         }
-        foreach (var t in GMPOtherobjs)
+        foreach (var t in GMPOtherObjects)
         {
             seq.Insert(0.5f, t.DoScale(1f, 0.2f));
         }

@@ -60,7 +60,7 @@ public class BookQuizTests
 
         Choose(world, panel, 1);
         Assert.Equal(world.Game.GetChapterName(1), panel.StoryTitleText!.Content);
-        Assert.Equal(world.Book.GetBookStoryInfomation(1), Plain(panel.StoryInfoText!));
+        Assert.Equal(world.Book.GetBookStoryInformation(1), Plain(panel.StoryInfoText!));
         Assert.False(panel.LeftPageButton!.GameObject.ActiveSelf);
         Assert.True(panel.RightPageButton!.GameObject.ActiveSelf);
         var picture = panel.FitmentParent!.GetChild(0).GetComponent<FitmentManager>()!;

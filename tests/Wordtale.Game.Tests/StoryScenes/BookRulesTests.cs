@@ -50,8 +50,8 @@ public class BookRulesTests
     {
         var day = new DateTime(2026, 3, 10, 10, 0, 0);
         using var world = Started(day);
-        world.Book.SetBookStoryTodayIsPlaye(1, false);
-        world.Book.SetBookStoryTodayIsPlaye(3, false);
+        world.Book.SetBookStoryTodayIsPlayed(1, false);
+        world.Book.SetBookStoryTodayIsPlayed(3, false);
         Assert.False(world.Book.GetBookStoryTodayIsPlay(1));
         Assert.Equal("2026-03-10", Prefs.GetString("bookstorymedaldayinfo"));
 
@@ -103,11 +103,11 @@ public class BookRulesTests
     public void ThePageTextIsEverySentenceOfThePartOnItsOwnIndentedLine()
     {
         using var world = Started();
-        var text = world.Book.GetBookStoryInfomation(1);
+        var text = world.Book.GetBookStoryInformation(1);
         var sentences = world.Game.GetChapterSentences(1);
         Assert.Equal("     " + string.Join("\n     ", sentences) + "\n", text);
         Assert.DoesNotContain("**", text);
-        Assert.Equal("     \n", world.Book.GetBookStoryInfomation(99));
+        Assert.Equal("     \n", world.Book.GetBookStoryInformation(99));
     }
 
     [Fact]

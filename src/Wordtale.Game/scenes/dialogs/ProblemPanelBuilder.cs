@@ -146,7 +146,7 @@ public static class ProblemPanelBuilder
         var title = UiKit.Caption(panel, "Title", Strings.Get("quiz.medal_title"), new Vector2(0f, -100f), new Vector2(560f, 70f), UiKit.TitleSize + 8f);
         var text = UiKit.Label(panel, "Text", Strings.Get("quiz.medal_text"), new Vector2(0f, -170f), new Vector2(520f, 80f), UiKit.BodySize, Color.White);
         var collect = UiKit.PillButton(panel, "BtCollect", Strings.Get("common.collect"), new Vector2(0f, -290f), new Vector2(300f, 100f), UiKit.Style.Secondary, p.OnGetMedalButtonClick);
-        p.GMPOtherobjs = new[] { title.Transform, text.Transform, collect.Transform };
+        p.GMPOtherObjects = new[] { title.Transform, text.Transform, collect.Transform };
         p.GMPSmallMedal = UiKit.Icon(panel, "SmallMedal", SpriteNames.IconStar, new Vector2(0f, 260f), 60f).GameObject;
         p.GetMedalPanel = panel;
         panel.SetActive(false);
