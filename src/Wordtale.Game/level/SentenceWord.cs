@@ -18,7 +18,7 @@ public sealed class SentenceWord : Component
     public Text? TextCount;
     /// <summary>The badge behind <see cref="TextCount"/>.</summary>
     public Transform? CountBadge;
-    public ParticleEffect? BomeParticle;
+    public ParticleEffect? BurstParticle;
     public Color colorGreen = Color.FromHex(Art.Palette.FoundWordHex);
     public string sValue = "";
     /// <summary>Text glued before and after a gap ("(" and ")." around it), set on the gap.</summary>
@@ -83,7 +83,7 @@ public sealed class SentenceWord : Component
     {
         if (bParticle)
         {
-            BomeParticle?.Play();
+            BurstParticle?.Play();
             yield return Wait.Seconds(BurstWait);
         }
         else

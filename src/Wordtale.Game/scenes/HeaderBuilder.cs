@@ -86,7 +86,7 @@ public static class HeaderBuilder
         UiKit.DimMask(flyPanel, "Mask").Alpha = 0.6f;
         var flyIcon = UiKit.Picture(flyPanel, "TaskFlyObject", SpriteNames.ButtonRound, Vector2.Zero, new Vector2(180f, 189f));
         UiKit.Icon(flyIcon.GameObject, "Icon", SpriteNames.IconTask, new Vector2(0f, 6f), 112f);
-        var (bome, flyTrail) = UiKit.PopAndFlyEffects(flyIcon.GameObject, 200f, 100f);
+        var (burst, flyTrail) = UiKit.PopAndFlyEffects(flyIcon.GameObject, 200f, 100f);
 
         // Completion banner: it opens under the bar, below the task button, so the counters stay in view.
         var banner = UiKit.Node(bar, "CompletePart", new Vector2(176f, -106f), new Vector2(320f, 88f));
@@ -116,7 +116,7 @@ public static class HeaderBuilder
         head.TaskTips = taskTips;
         head.TaskGuide = taskGuide;
         head.TaskFlyObject = flyIcon.GameObject;
-        head.ParticleBome = bome;
+        head.ParticleBurst = burst;
         head.ParticleFly = flyTrail;
         head.TaskFlyPanel = flyPanel;
         head.CompleteIcon = completeIcon;

@@ -158,9 +158,9 @@ public static class MainSceneBuilder
         word.TextCount = AddText(Node(frame.Transform, "TextCount", new Vector2(0f, 1f), new Vector2(48f, SentenceWord.FrameHeight)), "", UiKit.BadgeSize + 2f, true, Color.White);
         word.TextCount.Alignment = TextAlign.MiddleCenter;
 
-        var fx = Effect(template.Transform, "BomeParticle", Vector2.Zero, ParticleKind.Burst, CoinGold, 16, 10f, new Vector2(60f, 30f));
+        var fx = Effect(template.Transform, "BurstParticle", Vector2.Zero, ParticleKind.Burst, CoinGold, 16, 10f, new Vector2(60f, 30f));
         fx.Speed = 160f;
-        word.BomeParticle = fx;
+        word.BurstParticle = fx;
         return word;
     }
 

@@ -206,7 +206,7 @@ public static class MapSceneBuilder
     private static void Clouds(GameObject root)
     {
         var layer = UiKit.Node(root, "Clouds", Vector2.Zero, CanvasSpace.Size);
-        var yun = layer.AddComponent<MapCloudCtrl>();
+        var clouds = layer.AddComponent<MapCloudCtrl>();
         string[] sprites = { SpriteNames.Cloud1, SpriteNames.Cloud2, SpriteNames.Cloud3, SpriteNames.Cloud1, SpriteNames.Cloud2 };
         float[] rows = { 470f, 250f, 20f, -240f, -470f };
         float[] phases = { 0.1f, 0.55f, 0.3f, 0.8f, 0.45f };
@@ -214,13 +214,13 @@ public static class MapSceneBuilder
         var animators = new Animator[sprites.Length];
         for (var i = 0; i < sprites.Length; i++)
         {
-            var cloud = UiKit.Picture(layer, "Yun" + i, sprites[i], new Vector2(0f, rows[i]), new Vector2(widths[i], widths[i] * 0.5f));
+            var cloud = UiKit.Picture(layer, "Cloud" + i, sprites[i], new Vector2(0f, rows[i]), new Vector2(widths[i], widths[i] * 0.5f));
             cloud.Color = Color.White.WithAlpha(0.75f);
             var animator = cloud.GameObject.AddComponent<Animator>();
             animator.Controller = CloudController(i, rows[i], phases[i]);
             animators[i] = animator;
         }
-        yun.YunAni = animators;
+        clouds.CloudAnimators = animators;
     }
 
     /// <summary>A cloud drifts from beyond the left edge to beyond the right one over one pass, starting at its own phase.</summary>

@@ -32,19 +32,19 @@ public static class ShellObjects
         audio.UseSoundBank();
         root.AddComponent<GuideManager>();
 
-        var back = UiKit.Node(root, "BackYun", Vector2.Zero, CanvasSpace.Size);
+        var back = UiKit.Node(root, "BackCloud", Vector2.Zero, CanvasSpace.Size);
         // A cloud-white haze behind the puffs, so no sky shows between them while they cover the screen.
         UiKit.Picture(back, "Veil", null, Vector2.Zero, CanvasSpace.Size, Color.FromHex("#E9F1FA"));
         UiKit.Picture(back, "Mist", SpriteNames.Cloud2, new Vector2(0f, 60f), new Vector2(1100f, 900f)).Color = Color.White.WithAlpha(0.95f);
         var backAnim = back.AddComponent<SkeletonAnimation>();
         backAnim.Skeleton = CloudAnimations.BackSkeleton;
 
-        var side = UiKit.Node(root, "LeftYun", Vector2.Zero, CanvasSpace.Size);
+        var side = UiKit.Node(root, "LeftCloud", Vector2.Zero, CanvasSpace.Size);
         var sideAnim = side.AddComponent<SkeletonAnimation>();
         sideAnim.Skeleton = CloudAnimations.SideSkeleton;
         AddPuffs(side);
 
-        var right = UiKit.Node(root, "RightYun", Vector2.Zero, CanvasSpace.Size);
+        var right = UiKit.Node(root, "RightCloud", Vector2.Zero, CanvasSpace.Size);
         var rightAnim = right.AddComponent<SkeletonAnimation>();
         rightAnim.Skeleton = CloudAnimations.SideSkeleton;
 
@@ -63,9 +63,9 @@ public static class ShellObjects
         banner.Message = noticeText;
 
         var load = root.AddComponent<LoadController>();
-        load.BackYun = backAnim;
-        load.LeftYun = sideAnim;
-        load.RightYun = rightAnim;
+        load.BackCloud = backAnim;
+        load.LeftCloud = sideAnim;
+        load.RightCloud = rightAnim;
         load.VideoTipsObject = tips;
         GameObject.DontDestroyOnLoad(root);
         root.SetActive(true);

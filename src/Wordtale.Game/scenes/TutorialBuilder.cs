@@ -46,14 +46,14 @@ public static class TutorialBuilder
         picture.RaycastTarget = true;
         var pictureButton = picture.GameObject.AddComponent<Button>();
         var icon = UiKit.Icon(picture.GameObject, "Icon", SpriteNames.IconShuffle, new Vector2(0f, 8f), 150f);
-        var (bome, fly) = UiKit.PopAndFlyEffects(picture.GameObject, 240f, 120f);
+        var (burst, fly) = UiKit.PopAndFlyEffects(picture.GameObject, 240f, 120f);
         var prop = propNode.AddComponent<PropGuide>();
         prop.ImgProp = pictureButton;
         prop.Icon = icon;
         prop.Shuffle = Sprite.Get(SpriteNames.IconShuffle);
         prop.Hint = Sprite.Get(SpriteNames.IconHint);
         prop.Glass = Sprite.Get(SpriteNames.IconMagnifier);
-        prop.ParticleBome = bome;
+        prop.ParticleBurst = burst;
         prop.ParticleFly = fly;
         return (level, prop);
     }

@@ -325,21 +325,21 @@ public static partial class UiKit
 
     /// <summary>
     /// The two effects of an icon that pops at the centre and then flies to its button: a coin
-    /// burst ("ParticleBome", <paramref name="burstSize"/> square) and a trail ("ParticleFly").
+    /// burst ("ParticleBurst", <paramref name="burstSize"/> square) and a trail ("ParticleFly").
     /// </summary>
-    public static (ParticleEffect Bome, ParticleEffect Fly) PopAndFlyEffects(GameObject icon, float burstSize, float trailSize)
+    public static (ParticleEffect Burst, ParticleEffect Fly) PopAndFlyEffects(GameObject icon, float burstSize, float trailSize)
     {
-        var bome = Node(icon, "ParticleBome", Vector2.Zero, new Vector2(burstSize, burstSize)).AddComponent<ParticleEffect>();
-        bome.Kind = ParticleKind.Burst;
-        bome.Color = Palette.Ui.Coin;
-        bome.Count = 30;
-        bome.Duration = 0.6f;
+        var burst = Node(icon, "ParticleBurst", Vector2.Zero, new Vector2(burstSize, burstSize)).AddComponent<ParticleEffect>();
+        burst.Kind = ParticleKind.Burst;
+        burst.Color = Palette.Ui.Coin;
+        burst.Count = 30;
+        burst.Duration = 0.6f;
         var fly = Node(icon, "ParticleFly", Vector2.Zero, new Vector2(trailSize, trailSize)).AddComponent<ParticleEffect>();
         fly.Kind = ParticleKind.Trail;
         fly.Color = Palette.Ui.Primary;
         fly.Count = 30;
         fly.Duration = 0.6f;
-        return (bome, fly);
+        return (burst, fly);
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ namespace Wordtale.Game.Services;
 /// </summary>
 public static class CloudAnimations
 {
-    public const string BackSkeleton = "yun-back";
-    public const string SideSkeleton = "yun-side";
+    public const string BackSkeleton = "cloud-back";
+    public const string SideSkeleton = "cloud-side";
     public const float Duration = 2.4f;
     public const float CoverStart = 0.9f;
     public const float CoverEnd = 1.5f;

@@ -31,7 +31,7 @@ public sealed class HeadManager : Component
     public GameObject? TaskTips;
     public GameObject? TaskGuide;
     public GameObject? TaskFlyObject;
-    public ParticleEffect? ParticleBome;
+    public ParticleEffect? ParticleBurst;
     public ParticleEffect? ParticleFly;
     public GameObject? TaskFlyPanel;
 
@@ -229,7 +229,7 @@ public sealed class HeadManager : Component
         var seq = Tweens.Sequence();
         seq.SetTarget(this);
         seq.AppendInterval(0.3f);
-        seq.AppendCallback(PlayBome);
+        seq.AppendCallback(PlayBurst);
         seq.Append(icon.DoScale(1.2f, 0.25f));
         seq.Append(icon.DoScale(1f, 0.1f));
         seq.AppendInterval(0.5f);
@@ -251,7 +251,7 @@ public sealed class HeadManager : Component
     /// <summary>0.3 + 0.25 + 0.1 + 0.5 + 0.5 + 0.5 s.</summary>
     public const float UnlockSeconds = 2.15f;
 
-    private void PlayBome() => ParticleBome?.Play();
+    private void PlayBurst() => ParticleBurst?.Play();
 
     private void PlayFly() => ParticleFly?.Play();
 

@@ -12,9 +12,9 @@ public sealed class LoadController : Component
 
     public static LoadController? instance => Registry.Find<LoadController>();
 
-    public SkeletonAnimation? BackYun;
-    public SkeletonAnimation? LeftYun;
-    public SkeletonAnimation? RightYun;
+    public SkeletonAnimation? BackCloud;
+    public SkeletonAnimation? LeftCloud;
+    public SkeletonAnimation? RightCloud;
     public GameObject? VideoTipsObject;
     public Action? LoadSceneEvent;
 
@@ -26,25 +26,25 @@ public sealed class LoadController : Component
     {
         Registry.Add(this);
         DontDestroyOnLoad(GameObject);
-        if (BackYun != null)
+        if (BackCloud != null)
         {
-            BackYun.Complete += OnBackComplete;
+            BackCloud.Complete += OnBackComplete;
         }
-        if (LeftYun != null)
+        if (LeftCloud != null)
         {
-            LeftYun.Complete += OnLeftComplete;
+            LeftCloud.Complete += OnLeftComplete;
         }
     }
 
     public override void Start()
     {
         VideoTipsObject?.SetActive(false);
-        BackYun?.GameObject.SetActive(false);
-        LeftYun?.GameObject.SetActive(false);
-        RightYun?.GameObject.SetActive(false);
+        BackCloud?.GameObject.SetActive(false);
+        LeftCloud?.GameObject.SetActive(false);
+        RightCloud?.GameObject.SetActive(false);
         // Warm-up: one invisible fast pass, so the first real transition does not stutter.
-        Warm(BackYun);
-        Warm(LeftYun);
+        Warm(BackCloud);
+        Warm(LeftCloud);
         _warm = Scheduler.AddDelayed(EndWarm, 1.5, this);
     }
 
@@ -73,8 +73,8 @@ public sealed class LoadController : Component
             _warm.Cancel();
             EndWarm();
         }
-        PlayCloud(BackYun);
-        PlayCloud(LeftYun);
+        PlayCloud(BackCloud);
+        PlayCloud(LeftCloud);
         _load?.Cancel();
         _load = Scheduler.AddDelayed(RunLoadEvent, LoadDelay, this);
     }
@@ -139,7 +139,7 @@ public sealed class LoadController : Component
 
     private void EndWarm()
     {
-        foreach (var cloud in new[] { BackYun, LeftYun })
+        foreach (var cloud in new[] { BackCloud, LeftCloud })
         {
             if (cloud == null)
             {
@@ -152,9 +152,9 @@ public sealed class LoadController : Component
         }
     }
 
-    private void OnBackComplete(string name) => HideDone(BackYun, name);
+    private void OnBackComplete(string name) => HideDone(BackCloud, name);
 
-    private void OnLeftComplete(string name) => HideDone(LeftYun, name);
+    private void OnLeftComplete(string name) => HideDone(LeftCloud, name);
 
     private void HideDone(SkeletonAnimation? cloud, string name)
     {

@@ -34,7 +34,7 @@ public sealed class PropGuide : Component
     public Sprite? Shuffle;
     public Sprite? Hint;
     public Sprite? Glass;
-    public ParticleEffect? ParticleBome;
+    public ParticleEffect? ParticleBurst;
     public ParticleEffect? ParticleFly;
     public int m_nPropId = -1;
 
@@ -116,7 +116,7 @@ public sealed class PropGuide : Component
         var seq = Tweens.Sequence();
         seq.SetTarget(this);
         seq.AppendInterval(0.2f);
-        seq.AppendCallback(PlayBome);
+        seq.AppendCallback(PlayBurst);
         seq.Append(picture.DoScale(1.2f, 0.25f));
         seq.Append(picture.DoScale(1f, 0.1f));
         seq.AppendInterval(0.5f);
@@ -126,7 +126,7 @@ public sealed class PropGuide : Component
         seq.OnComplete(() => EndFlight(group, target, highlight));
     }
 
-    private void PlayBome() => ParticleBome?.Play();
+    private void PlayBurst() => ParticleBurst?.Play();
 
     private void PlayFly() => ParticleFly?.Play();
 

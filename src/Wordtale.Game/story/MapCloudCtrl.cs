@@ -5,7 +5,7 @@ public sealed class MapCloudCtrl : Component
 {
     public const string CloudState = "drift";
 
-    public Animator[] YunAni = Array.Empty<Animator>();
+    public Animator[] CloudAnimators = Array.Empty<Animator>();
     public float[] speedTimes = { 0.03f, 0.02f, 0.025f, 0.035f, 0.04f };
 
     public override void Start()
@@ -15,7 +15,7 @@ public sealed class MapCloudCtrl : Component
             return;
         }
         var speed = speedTimes[GameRandom.Shared.Range(0, speedTimes.Length)];
-        foreach (var cloud in YunAni)
+        foreach (var cloud in CloudAnimators)
         {
             if (cloud == null)
             {

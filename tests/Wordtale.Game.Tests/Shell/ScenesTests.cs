@@ -133,13 +133,13 @@ public class ScenesTests
         clouds.ShowLoadMapEvent(() => SceneManager.LoadScene("To"));
         world.Wait(1.15);
         Assert.True(loadedAt < 0);
-        Assert.True(clouds.LeftYun!.GameObject.ActiveSelf);
+        Assert.True(clouds.LeftCloud!.GameObject.ActiveSelf);
         world.Wait(0.1);
         Assert.InRange(loadedAt - pressed, 1.2 - 1e-6, 1.2 + 2 / 60.0);
-        Assert.True(clouds.LeftYun.GameObject.ActiveSelf);
+        Assert.True(clouds.LeftCloud.GameObject.ActiveSelf);
         world.Wait(1.3);
-        Assert.False(clouds.LeftYun.GameObject.ActiveSelf);
-        Assert.False(clouds.BackYun!.GameObject.ActiveSelf);
+        Assert.False(clouds.LeftCloud.GameObject.ActiveSelf);
+        Assert.False(clouds.BackCloud!.GameObject.ActiveSelf);
         Assert.Same(clouds, LoadController.instance);
     }
 

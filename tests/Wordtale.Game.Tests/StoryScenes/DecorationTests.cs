@@ -79,7 +79,7 @@ public class DecorationTests
     }
 
     [Fact]
-    public void BuyingFlyesADoveRevealsTheDecorationAndMovesTheBars()
+    public void BuyingFliesADoveRevealsTheDecorationAndMovesTheBars()
     {
         using var world = Part1(3, new[] { 25 }, doves: 200);
         var fs = world.Fitment;
