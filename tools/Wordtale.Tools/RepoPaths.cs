@@ -3,15 +3,17 @@ namespace Wordtale.Tools;
 /// <summary>Finds the repository's content folder from wherever the tool is started.</summary>
 public static class RepoPaths
 {
-    public static string Content()
+    /// <summary>The content folder of the repository around <paramref name="from"/> (the current directory by default).</summary>
+    public static string Content(string? from = null)
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        var start = from ?? Directory.GetCurrentDirectory();
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Wordtale.slnx")))
             {
                 return Path.Combine(dir.FullName, "content");
             }
         }
-        return Path.Combine(Directory.GetCurrentDirectory(), "content");
+        return Path.Combine(start, "content");
     }
 }

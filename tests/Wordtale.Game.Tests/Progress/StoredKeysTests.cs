@@ -202,7 +202,7 @@ public partial class StoredKeysTests
     [Fact]
     public void TheGameReachesThePreferencesOnlyThroughTheCatalogue()
     {
-        var root = Content.ContentFixture.RealContent();
+        var root = Wordtale.Tools.RepoPaths.Content(AppContext.BaseDirectory);
         var src = Path.Combine(Path.GetDirectoryName(root)!, "src");
         var allowed = new[] { Path.Combine("Wordtale.Game", "story", "Config", "StoredKey.cs") };
         var raw = Directory.EnumerateFiles(Path.Combine(src, "Wordtale.Game"), "*.cs", SearchOption.AllDirectories)

@@ -4,7 +4,6 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
-using Wordtale.Game.Tests.Content;
 using Wordtale.Raylib;
 using Wordtale.Tools.Layout;
 using Wordtale.Tools.Play;
@@ -30,7 +29,7 @@ public class TranslatedScreensTests
     [MemberData(nameof(Screens))]
     public void EveryLabelIsTranslatedAndFits(int language, string code, string shownKey, string scene)
     {
-        var root = ContentFixture.RealContent();
+        var root = Wordtale.Tools.RepoPaths.Content(AppContext.BaseDirectory);
         var english = StringTables.Load(root, StringTables.EnglishCode, new ContentReport());
         var table = StringTables.Load(root, code, new ContentReport());
         // a label its language writes as English does ("OK", "MAX") proves nothing either way

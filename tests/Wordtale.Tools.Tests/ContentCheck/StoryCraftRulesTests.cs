@@ -2,7 +2,7 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Story.Config;
 using Wordtale.Tools.ContentCheck;
 
-namespace Wordtale.Game.Tests.Content;
+namespace Wordtale.Tools.Tests.ContentCheck;
 
 /// <summary>
 /// The rules that keep gaps guessable, the curve smooth, the quiz fair and the wording one

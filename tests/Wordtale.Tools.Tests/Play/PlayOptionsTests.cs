@@ -1,7 +1,7 @@
 using Wordtale.Engine.Storage;
 using Wordtale.Tools.Play;
 
-namespace Wordtale.Game.Tests.Quality;
+namespace Wordtale.Tools.Tests.Play;
 
 /// <summary>The tools' play on folders it cannot use and clocks the game refuses: exit 2 with the reason, no stack trace, nothing written.</summary>
 public sealed class PlayOptionsTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Wordtale.Game.Tests.Content;
+namespace Wordtale.Tools.Tests.ContentCheck;
 
 /// <summary>
 /// A throw-away copy of the game's content with small word lists for the non-English languages,
@@ -31,17 +31,8 @@ public sealed class ContentFixture : IDisposable
         }
     }
 
-    public static string RealContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Wordtale.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new DirectoryNotFoundException("no repository above " + AppContext.BaseDirectory);
-    }
+    /// <summary>The repository's own content folder.</summary>
+    public static string RealContent() => RepoPaths.Content(AppContext.BaseDirectory);
 
     public JsonNode Read(string relative) => JsonNode.Parse(File.ReadAllText(Path.Combine(Root, relative)))!;
 

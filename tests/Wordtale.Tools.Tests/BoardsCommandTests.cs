@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Wordtale.Game.Content;
 using Wordtale.Tools;
 
-namespace Wordtale.Game.Tests.Board;
+namespace Wordtale.Tools.Tests;
 
 public class BoardsCommandTests
 {

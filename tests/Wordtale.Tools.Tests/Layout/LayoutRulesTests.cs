@@ -6,7 +6,7 @@ using Wordtale.Engine.Tweening;
 using Wordtale.Engine.UI;
 using Wordtale.Tools.Layout;
 
-namespace Wordtale.Game.Tests.Quality;
+namespace Wordtale.Tools.Tests.Layout;
 
 /// <summary>Each layout rule on a small scene: the faulty shape is named by its path, the sound one passes.</summary>
 public sealed class LayoutRulesTests : IDisposable

@@ -1,6 +1,6 @@
 using Wordtale.Tools;
 
-namespace Wordtale.Game.Tests.Content;
+namespace Wordtale.Tools.Tests;
 
 public sealed class WordFoldingTests
 {

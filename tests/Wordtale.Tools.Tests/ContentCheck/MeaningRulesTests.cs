@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Wordtale.Game.Content;
 using Wordtale.Tools.ContentCheck;
 
-namespace Wordtale.Game.Tests.Content;
+namespace Wordtale.Tools.Tests.ContentCheck;
 
 public sealed class MeaningRulesTests
 {

@@ -1,7 +1,7 @@
 using Wordtale.Game.Content;
 using Wordtale.Tools.ContentCheck;
 
-namespace Wordtale.Game.Tests.Content;
+namespace Wordtale.Tools.Tests.ContentCheck;
 
 public sealed class BoardRulesTests
 {

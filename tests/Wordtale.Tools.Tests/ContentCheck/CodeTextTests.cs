@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Wordtale.Tools.ContentCheck;
 
-namespace Wordtale.Game.Tests.Content;
+namespace Wordtale.Tools.Tests.ContentCheck;
 
 /// <summary>Texts written in code (toasts, fallbacks, demo scenes) speak to a mouse and keyboard player too.</summary>
 public sealed partial class CodeTextTests
