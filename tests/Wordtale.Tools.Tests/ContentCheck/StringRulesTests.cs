@@ -1,3 +1,5 @@
+using Wordtale.Tools.ContentCheck;
+
 namespace Wordtale.Tools.Tests.ContentCheck;
 
 public sealed class StringRulesTests
