@@ -32,7 +32,7 @@ public sealed class SceneTests : IDisposable
     // a scene on its way out behind another may come back as a new copy
     [InlineData("A +B | -A +A", "B,A", "B")]
     [InlineData("A +B | +A", "A,B,A", "A")]
-    public void Loads_and_unloads(string script, string loaded, string active)
+    public void LoadsAndUnloadsLeaveTheScenesAndTheActiveOneTheScriptGives(string script, string loaded, string active)
     {
         foreach (var frame in script.Split('|'))
         {

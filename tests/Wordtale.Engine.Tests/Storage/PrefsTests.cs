@@ -53,7 +53,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
-    public void Unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
+    public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(PrefsPath, content);
         _host.Now = new DateTime(2026, 3, 4, 5, 6, 7);

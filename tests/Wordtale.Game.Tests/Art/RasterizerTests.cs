@@ -46,7 +46,7 @@ public class RasterizerTests
     [InlineData(0f, 0f, 20f, 0.25f)]    // centred on the top-left corner: a quarter shows
     [InlineData(64f, 32f, 20f, 0.5f)]   // centred on the right edge: half shows
     [InlineData(32f, -30f, 20f, 0f)]    // wholly above
-    public void Circle_area_is_clipped_at_the_image_borders(float cx, float cy, float r, float share)
+    public void ACirclesAreaIsClippedAtTheImageBorders(float cx, float cy, float r, float share)
     {
         var c = new Canvas(64, 64).Fill(new ShapePath().Circle(cx, cy, r), Red);
         var expected = MathF.PI * r * r * share;
