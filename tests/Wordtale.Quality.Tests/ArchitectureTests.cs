@@ -36,7 +36,6 @@ public sealed partial class ArchitectureTests
         "Board.GridLetter -> Level.ImgTopic",
         "Board.GridLetter -> Level.MainController",
         "Board.GridLetter -> Level.SentenceWord",
-        "Content.Strings -> Story.LanguageManager",
         "Platform.AdOverlayBuilder -> Scenes.UiKit",
         "Scenes.FitmentSceneBuilder -> GameBoot",
         "Scenes.MainSceneBuilder -> GameBoot",

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Content;
 
@@ -98,17 +97,13 @@ public static partial class Strings
     public static void Reset()
     {
         _goals = null;
-        LanguageManager.ForgetBeforeManagers();
         lock (Reported)
         {
             Reported.Clear();
         }
     }
 
-    private static Dictionary<string, string>? Current()
-        => LanguageManager.instance is { IsDestroyed: false } manager
-            ? manager.GetCountryData()?.TextData.Labels
-            : LanguageManager.ChosenBeforeManagers()?.TextData.Labels;
+    private static Dictionary<string, string>? Current() => Registry.Find<ICurrentLanguage>()?.GetCountryData()?.TextData.Labels;
 
     private static List<(string Key, Regex Pattern)> Goals() => _goals ??= GoalPatterns(GameContent.EnglishStrings);
 

@@ -2,6 +2,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Scenes;
 
@@ -15,6 +16,11 @@ public static class HomeSceneBuilder
         _ = scene;
         StartupGate.AwaitArt();
         ShellObjects.Ensure();
+        // the first frame goes out before the managers: its labels follow the choice the language manager will make
+        if (LanguageManager.instance == null)
+        {
+            Registry.Add<ICurrentLanguage>(new LanguageBeforeManagers());
+        }
         var root = UiKit.Root();
         root.SetActive(false);
         UiKit.Sky(root);

@@ -6,7 +6,7 @@ using Wordtale.Game.Story.Config;
 namespace Wordtale.Game.Story;
 
 /// <summary>Decides the current language and hands out its record.</summary>
-public sealed class LanguageManager : Component
+public sealed class LanguageManager : Component, ICurrentLanguage
 {
 
     /// <summary>Offered by the configuration but not playable in this build.</summary>
@@ -38,6 +38,7 @@ public sealed class LanguageManager : Component
             return;
         }
         Registry.Add(this);
+        Registry.Add<ICurrentLanguage>(this);
         if (LanguageConfig.Countries.Count == 0)
         {
             LanguageConfig = GameContent.LoadLanguages();
@@ -58,22 +59,6 @@ public sealed class LanguageManager : Component
     {
         Registry.Forget(this);
     }
-
-    /// <summary>
-    /// The language the manager will choose, for texts made before it exists (the start-up
-    /// scene's first frame goes out before the managers): the same rules on the content's list.
-    /// </summary>
-    public static Country? ChosenBeforeManagers()
-    {
-        // kept, so an unconfigured stored choice is reported once, not at every label
-        var probe = _beforeManagers ??= new LanguageManager { LanguageConfig = GameContent.LoadLanguages() };
-        return probe.FindCountry(probe.GetCurrentCountryID());
-    }
-
-    /// <summary>Forgets the list read for <see cref="ChosenBeforeManagers"/> (the content was read again).</summary>
-    internal static void ForgetBeforeManagers() => _beforeManagers = null;
-
-    private static LanguageManager? _beforeManagers;
 
     public Country? GetCountryData()
     {

@@ -10,6 +10,7 @@ public sealed class StringsTests : IDisposable
     public void Dispose()
     {
         Registry.Clear<LanguageManager>();
+        Registry.Clear<ICurrentLanguage>();
         ContentFolder.Use(_oldRoot);
         GameContent.Reset();
     }
@@ -23,7 +24,7 @@ public sealed class StringsTests : IDisposable
         GameContent.Reset();
         var country = new Country { ID = 1, CountryType = CountryType.French };
         country.TextData.Labels = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(french)!;
-        Registry.Add(new LanguageManager { CountryData = country });
+        Registry.Add<ICurrentLanguage>(new LanguageManager { CountryData = country });
     }
 
     [Theory]

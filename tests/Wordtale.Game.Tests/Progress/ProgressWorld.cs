@@ -76,6 +76,7 @@ public sealed class ProgressWorld : IDisposable
     public void Create(string guide = "{}", bool start = true)
     {
         Registry.Clear<LanguageManager>();
+        Registry.Clear<ICurrentLanguage>();
         Registry.Clear<JsonManager>();
         Registry.Clear<GameManager>();
         Registry.Clear<DataManager>();
@@ -133,6 +134,7 @@ public sealed class ProgressWorld : IDisposable
         DeviceLanguage.Override = null;
         ProgressHooks.Reset();
         Registry.Clear<LanguageManager>();
+        Registry.Clear<ICurrentLanguage>();
         Registry.Clear<JsonManager>();
         Registry.Clear<GameManager>();
         Registry.Clear<DataManager>();

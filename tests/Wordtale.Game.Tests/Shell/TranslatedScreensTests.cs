@@ -59,6 +59,7 @@ public class TranslatedScreensTests
             HeadlessGame.Language = null;
             GameBoot.Register(new GameBootOptions());
             Registry.Clear<LanguageManager>();
+            Registry.Clear<ICurrentLanguage>();
             try
             {
                 Directory.Delete(dir, true);
