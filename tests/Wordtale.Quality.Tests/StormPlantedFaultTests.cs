@@ -72,7 +72,7 @@ public sealed class RestartStormPlantedFaultTests : IDisposable
                         // the play scene asks for the board again: no saved one is left and the
                         // generator never answers (in this run's later starts too)
                         BoardRequest.Start = (_, _, _, _, _) => { };
-                        JsonManager.instance!.DeleteObjectFromJson(GameManager.LevelDataKey(board.levelItem.level));
+                        JsonManager.instance!.DeleteObjectFromJson(LevelBoard.LevelDataKey(board.levelItem.level));
                         break;
                     case "stray letter" when starts == 1:
                         var prepared = PreparedBoard(game);

@@ -25,6 +25,8 @@ public sealed class GameManager : Component, ILevelProgress
     private readonly LevelProgress _progress = new();
     private readonly LevelBoard _board;
     private readonly ExtraWordStore _extra = new();
+    private readonly PropStore _props = new();
+    private readonly LevelFlags _flags = new();
     private bool _duplicate;
 
     public GameManager() => _board = new LevelBoard(_progress);
@@ -127,17 +129,15 @@ public sealed class GameManager : Component, ILevelProgress
         }
     }
 
-    public static string LevelDataKey(int level) => LevelBoard.LevelDataKey(level);
-
     // ---- progress and chapters ----
 
     public int GetLastCompletedLevel() => _progress.GetLastCompletedLevel();
 
     public void SetLastCompletedLevel(int level) => _progress.SetLastCompletedLevel(level);
 
-    public bool IsNewLevel(int level) => LevelProgress.IsNewLevel(level);
+    public bool IsNewLevel(int level) => _progress.IsNewLevel(level);
 
-    public void SetOldLevel(int level) => LevelProgress.SetOldLevel(level);
+    public void SetOldLevel(int level) => _progress.SetOldLevel(level);
 
     public LevelItem? FindLevel(int level) => _progress.FindLevel(level);
 
@@ -153,11 +153,7 @@ public sealed class GameManager : Component, ILevelProgress
 
     public List<string> GetChapterWords(int chapter) => _progress.GetChapterWords(chapter);
 
-    public static string FillSentence(LevelItem item) => LevelProgress.FillSentence(item);
-
     public bool GetPartLevelIsFinished(int part) => _progress.GetPartLevelIsFinished(part);
-
-    public static string PrefsName() => LevelProgress.PrefsName();
 
     // ---- extra words ----
 
@@ -175,65 +171,63 @@ public sealed class GameManager : Component, ILevelProgress
 
     // ---- props and coins ----
 
-    public static string PropKey(RewardType kind) => PropStore.PropKey(kind);
+    public int GetPropCount(RewardType kind) => _props.GetPropCount(kind);
 
-    public int GetPropCount(RewardType kind) => PropStore.GetPropCount(kind);
+    public void SetPropCount(RewardType kind, int count) => _props.SetPropCount(kind, count);
 
-    public void SetPropCount(RewardType kind, int count) => PropStore.SetPropCount(kind, count);
+    public void AddProp(RewardType kind, int count) => _props.AddProp(kind, count);
 
-    public void AddProp(RewardType kind, int count) => PropStore.AddProp(kind, count);
+    public int GetPropCost(RewardType kind) => _props.GetPropCost(kind);
 
-    public int GetPropCost(RewardType kind) => PropStore.GetPropCost(kind);
+    public bool IsPropCanUse(RewardType kind) => _props.IsPropCanUse(kind);
 
-    public bool IsPropCanUse(RewardType kind) => PropStore.IsPropCanUse(kind);
+    public bool ConsumeProp(RewardType kind) => _props.ConsumeProp(kind);
 
-    public bool ConsumeProp(RewardType kind) => PropStore.ConsumeProp(kind);
+    public bool TryPayProp(RewardType kind, out PropPayment payment) => _props.TryPayProp(kind, out payment);
 
-    public bool TryPayProp(RewardType kind, out PropPayment payment) => PropStore.TryPayProp(kind, out payment);
+    public void RefundProp(PropPayment payment) => _props.RefundProp(payment);
 
-    public void RefundProp(PropPayment payment) => PropStore.RefundProp(payment);
-
-    public bool ConsumeCoin(int cost) => PropStore.ConsumeCoin(cost);
+    public bool ConsumeCoin(int cost) => _props.ConsumeCoin(cost);
 
     // ---- per-level and one-time flags ----
 
-    public void AddWrongTimes(int level) => LevelFlags.AddWrongTimes(level);
+    public void AddWrongTimes(int level) => _flags.AddWrongTimes(level);
 
-    public int GetWrongTimes(int level) => LevelFlags.GetWrongTimes(level);
+    public int GetWrongTimes(int level) => _flags.GetWrongTimes(level);
 
-    public int GetCombo(int level) => LevelFlags.GetCombo(level);
+    public int GetCombo(int level) => _flags.GetCombo(level);
 
-    public void SetCombo(int level, int combo) => LevelFlags.SetCombo(level, combo);
+    public void SetCombo(int level, int combo) => _flags.SetCombo(level, combo);
 
-    public bool IsComboBreak(int level) => LevelFlags.IsComboBreak(level);
+    public bool IsComboBreak(int level) => _flags.IsComboBreak(level);
 
-    public void SetComboBreak(int level) => LevelFlags.SetComboBreak(level);
+    public void SetComboBreak(int level) => _flags.SetComboBreak(level);
 
-    public bool IsAdShown(int level) => LevelFlags.IsAdShown(level);
+    public bool IsAdShown(int level) => _flags.IsAdShown(level);
 
-    public void SetAdShown(int level) => LevelFlags.SetAdShown(level);
+    public void SetAdShown(int level) => _flags.SetAdShown(level);
 
-    public bool IsExtraGuided() => LevelFlags.IsExtraGuided();
+    public bool IsExtraGuided() => _flags.IsExtraGuided();
 
-    public void SetExtraGuided() => LevelFlags.SetExtraGuided();
+    public void SetExtraGuided() => _flags.SetExtraGuided();
 
-    public bool IsRated() => LevelFlags.IsRated();
+    public bool IsRated() => _flags.IsRated();
 
-    public void SetRated() => LevelFlags.SetRated();
+    public void SetRated() => _flags.SetRated();
 
-    public bool IsGuideLinkEnd() => LevelFlags.IsGuideLinkEnd();
+    public bool IsGuideLinkEnd() => _flags.IsGuideLinkEnd();
 
-    public void SetGuideLinkEnd() => LevelFlags.SetGuideLinkEnd();
+    public void SetGuideLinkEnd() => _flags.SetGuideLinkEnd();
 
-    public bool IsPropGuided(int level) => LevelFlags.IsPropGuided(level);
+    public bool IsPropGuided(int level) => _flags.IsPropGuided(level);
 
-    public void SetPropGuided(int level) => LevelFlags.SetPropGuided(level);
+    public void SetPropGuided(int level) => _flags.SetPropGuided(level);
 
-    public bool IsRateOffered(int level) => LevelFlags.IsRateOffered(level);
+    public bool IsRateOffered(int level) => _flags.IsRateOffered(level);
 
-    public void SetRateOffered(int level) => LevelFlags.SetRateOffered(level);
+    public void SetRateOffered(int level) => _flags.SetRateOffered(level);
 
-    public bool IsGuideToStoryEnd() => LevelFlags.IsGuideToStoryEnd();
+    public bool IsGuideToStoryEnd() => _flags.IsGuideToStoryEnd();
 
-    public void SetGuideToStoryEnd() => LevelFlags.SetGuideToStoryEnd();
+    public void SetGuideToStoryEnd() => _flags.SetGuideToStoryEnd();
 }

@@ -8,47 +8,47 @@ namespace Wordtale.Game.Level;
 /// the prop tutorial, the rating offer) and once per player (the extra-word and story guides, the
 /// rating given), all in the preferences.
 /// </summary>
-public static class LevelFlags
+public sealed class LevelFlags
 {
-    public static void AddWrongTimes(int level) => Store(StoredKeys.LevelWrongTimes.Of(level), (long)GetWrongTimes(level) + 1);
+    public void AddWrongTimes(int level) => Store(StoredKeys.LevelWrongTimes.Of(level), (long)GetWrongTimes(level) + 1);
 
-    public static int GetWrongTimes(int level) => Read(StoredKeys.LevelWrongTimes.Of(level));
+    public int GetWrongTimes(int level) => Read(StoredKeys.LevelWrongTimes.Of(level));
 
-    public static int GetCombo(int level) => Read(StoredKeys.LevelCombo.Of(level));
+    public int GetCombo(int level) => Read(StoredKeys.LevelCombo.Of(level));
 
-    public static void SetCombo(int level, int combo) => Store(StoredKeys.LevelCombo.Of(level), combo);
+    public void SetCombo(int level, int combo) => Store(StoredKeys.LevelCombo.Of(level), combo);
 
-    public static bool IsComboBreak(int level) => Flag(StoredKeys.LevelComboBreak.Of(level));
+    public bool IsComboBreak(int level) => Flag(StoredKeys.LevelComboBreak.Of(level));
 
-    public static void SetComboBreak(int level) => Store(StoredKeys.LevelComboBreak.Of(level), 1);
+    public void SetComboBreak(int level) => Store(StoredKeys.LevelComboBreak.Of(level), 1);
 
-    public static bool IsAdShown(int level) => Flag(StoredKeys.LevelAdShown.Of(level));
+    public bool IsAdShown(int level) => Flag(StoredKeys.LevelAdShown.Of(level));
 
-    public static void SetAdShown(int level) => Store(StoredKeys.LevelAdShown.Of(level), 1);
+    public void SetAdShown(int level) => Store(StoredKeys.LevelAdShown.Of(level), 1);
 
-    public static bool IsExtraGuided() => Flag(StoredKeys.ExtraGuided);
+    public bool IsExtraGuided() => Flag(StoredKeys.ExtraGuided);
 
-    public static void SetExtraGuided() => Store(StoredKeys.ExtraGuided, 1);
+    public void SetExtraGuided() => Store(StoredKeys.ExtraGuided, 1);
 
-    public static bool IsRated() => Flag(StoredKeys.Rated);
+    public bool IsRated() => Flag(StoredKeys.Rated);
 
-    public static void SetRated() => Store(StoredKeys.Rated, 1);
+    public void SetRated() => Store(StoredKeys.Rated, 1);
 
-    public static bool IsGuideLinkEnd() => Flag(StoredKeys.GuideLinkEnd);
+    public bool IsGuideLinkEnd() => Flag(StoredKeys.GuideLinkEnd);
 
-    public static void SetGuideLinkEnd() => Store(StoredKeys.GuideLinkEnd, 1);
+    public void SetGuideLinkEnd() => Store(StoredKeys.GuideLinkEnd, 1);
 
     /// <summary>1 once the prop tutorial of level N has been dismissed; it is taught once, not at every entry.</summary>
-    public static bool IsPropGuided(int level) => Flag(StoredKeys.LevelPropGuided.Of(level));
+    public bool IsPropGuided(int level) => Flag(StoredKeys.LevelPropGuided.Of(level));
 
-    public static void SetPropGuided(int level) => Store(StoredKeys.LevelPropGuided.Of(level), 1);
+    public void SetPropGuided(int level) => Store(StoredKeys.LevelPropGuided.Of(level), 1);
 
     /// <summary>1 once the rating dialog has been offered on level N.</summary>
-    public static bool IsRateOffered(int level) => Flag(StoredKeys.LevelRateOffered.Of(level));
+    public bool IsRateOffered(int level) => Flag(StoredKeys.LevelRateOffered.Of(level));
 
-    public static void SetRateOffered(int level) => Store(StoredKeys.LevelRateOffered.Of(level), 1);
+    public void SetRateOffered(int level) => Store(StoredKeys.LevelRateOffered.Of(level), 1);
 
-    public static bool IsGuideToStoryEnd() => Flag(StoredKeys.GuideToStoryEnd);
+    public bool IsGuideToStoryEnd() => Flag(StoredKeys.GuideToStoryEnd);
 
-    public static void SetGuideToStoryEnd() => Store(StoredKeys.GuideToStoryEnd, 1);
+    public void SetGuideToStoryEnd() => Store(StoredKeys.GuideToStoryEnd, 1);
 }

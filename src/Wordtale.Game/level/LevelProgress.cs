@@ -21,9 +21,9 @@ public sealed class LevelProgress
 
     public void SetLastCompletedLevel(int level) => Store(StoredKeys.LastCompletedLevel.Of(PrefsName()), level, LevelLimit);
 
-    public static bool IsNewLevel(int level) => StoredKeys.LevelEntered.Of(level).Get() == 0;
+    public bool IsNewLevel(int level) => StoredKeys.LevelEntered.Of(level).Get() == 0;
 
-    public static void SetOldLevel(int level) => Store(StoredKeys.LevelEntered.Of(level), 1);
+    public void SetOldLevel(int level) => Store(StoredKeys.LevelEntered.Of(level), 1);
 
     /// <summary>The first item with this level number.</summary>
     public LevelItem? FindLevel(int level) => Table.levelArray.Find(l => l.level == level);

@@ -28,7 +28,7 @@ public static class LevelWin
             LevelGifts.Owe(item);
             ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
         }
-        JsonManager.instance?.DeleteObjectFromJson(GameManager.LevelDataKey(item.level));
+        JsonManager.instance?.DeleteObjectFromJson(LevelBoard.LevelDataKey(item.level));
         return doves;
     }
 

@@ -156,7 +156,7 @@ public sealed class MainController : SceneBase
         {
             return;
         }
-        JsonManager.instance.AddObjectToJson(GameManager.LevelDataKey(board.levelItem.level), board.ToJson());
+        JsonManager.instance.AddObjectToJson(LevelBoard.LevelDataKey(board.levelItem.level), board.ToJson());
     }
 
     public void WhenWin(BoardData boardData)

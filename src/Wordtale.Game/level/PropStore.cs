@@ -10,17 +10,17 @@ namespace Wordtale.Game.Level;
 /// their price in coins when none is left: paying as a prop is pressed, and giving back a use that
 /// did nothing.
 /// </summary>
-public static class PropStore
+public sealed class PropStore
 {
     public static string PropKey(RewardType kind) => StoredKeys.PropCount.Of(kind).Name;
 
-    public static int GetPropCount(RewardType kind) => Read(StoredKeys.PropCount.Of(kind));
+    public int GetPropCount(RewardType kind) => Read(StoredKeys.PropCount.Of(kind));
 
-    public static void SetPropCount(RewardType kind, int count) => Store(StoredKeys.PropCount.Of(kind), count);
+    public void SetPropCount(RewardType kind, int count) => Store(StoredKeys.PropCount.Of(kind), count);
 
-    public static void AddProp(RewardType kind, int count) => SetPropCount(kind, GetPropCount(kind) + count);
+    public void AddProp(RewardType kind, int count) => SetPropCount(kind, GetPropCount(kind) + count);
 
-    public static int GetPropCost(RewardType kind) => kind switch
+    public int GetPropCost(RewardType kind) => kind switch
     {
         RewardType.Glass => 100,
         RewardType.Hint => 200,
@@ -28,16 +28,16 @@ public static class PropStore
         _ => 0,
     };
 
-    public static bool IsPropCanUse(RewardType kind) => GetPropCount(kind) > 0 || Gold() >= GetPropCost(kind);
+    public bool IsPropCanUse(RewardType kind) => GetPropCount(kind) > 0 || Gold() >= GetPropCost(kind);
 
     /// <summary>Uses a free prop if there is one, else pays its price; false when neither is possible.</summary>
-    public static bool ConsumeProp(RewardType kind) => TryPayProp(kind, out _);
+    public bool ConsumeProp(RewardType kind) => TryPayProp(kind, out _);
 
     /// <summary>
     /// Checks and pays in one step, as the prop is pressed: coins spent while the prop's animation
     /// runs cannot make it free. <paramref name="payment"/> says how, for <see cref="RefundProp"/>.
     /// </summary>
-    public static bool TryPayProp(RewardType kind, out PropPayment payment)
+    public bool TryPayProp(RewardType kind, out PropPayment payment)
     {
         payment = PropPayment.None;
         var count = GetPropCount(kind);
@@ -58,7 +58,7 @@ public static class PropStore
     }
 
     /// <summary>Gives back a use that did nothing: the free use or the coins it took.</summary>
-    public static void RefundProp(PropPayment payment)
+    public void RefundProp(PropPayment payment)
     {
         if (payment.FreeUse)
         {
@@ -72,7 +72,7 @@ public static class PropStore
         }
     }
 
-    public static bool ConsumeCoin(int cost)
+    public bool ConsumeCoin(int cost)
     {
         var data = DataManager.instance;
         if (data == null || data.GetCurrentGoldCount() < cost)

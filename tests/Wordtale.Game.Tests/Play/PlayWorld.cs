@@ -223,7 +223,7 @@ public sealed class PlayWorld : IDisposable
         {
             return null;
         }
-        if (file[GameManager.LevelDataKey(level)] is not JsonObject node)
+        if (file[LevelBoard.LevelDataKey(level)] is not JsonObject node)
         {
             return null;
         }
@@ -252,7 +252,7 @@ public sealed class PlayWorld : IDisposable
         }
         var file = new JsonObject
         {
-            [GameManager.LevelDataKey(level)] = new JsonObject
+            [LevelBoard.LevelDataKey(level)] = new JsonObject
             {
                 ["board"] = board,
                 ["foundedWord"] = founded,

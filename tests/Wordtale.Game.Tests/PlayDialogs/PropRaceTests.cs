@@ -14,7 +14,7 @@ namespace Wordtale.Game.Tests.PlayDialogs;
 /// </summary>
 public class PropRaceTests
 {
-    private static void NoFreeUses(RewardType kind) => Prefs.SetInt(GameManager.PropKey(kind), 0);
+    private static void NoFreeUses(RewardType kind) => Prefs.SetInt(PropStore.PropKey(kind), 0);
 
     // The active tiles that carry a mark: slot and letter.
     private static List<string> Marks(PlayWorld world)
@@ -103,7 +103,7 @@ public class PropRaceTests
     {
         using var first = Open(coins: coins, before: () =>
         {
-            Prefs.SetInt(GameManager.PropKey(RewardType.Shuffle), freeUses);
+            Prefs.SetInt(PropStore.PropKey(RewardType.Shuffle), freeUses);
             // GREW's G carries a magnifier mark; the shuffle takes it off
             PlayWorld.SaveBoard(PropsWorld.Level, Rows, glass: "3,0");
         });

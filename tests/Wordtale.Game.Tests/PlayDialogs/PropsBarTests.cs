@@ -65,7 +65,7 @@ public class PropsBarTests
     [Fact]
     public void ASecondHintCostsTwoHundredCoinsAndWithoutThemOnlyTheSoundAndTheLockHappen()
     {
-        using var world = Open(coins: 150, before: () => Engine.Storage.Prefs.SetInt(GameManager.PropKey(RewardType.Hint), 0));
+        using var world = Open(coins: 150, before: () => Engine.Storage.Prefs.SetInt(PropStore.PropKey(RewardType.Hint), 0));
         var bar = Bar;
         Assert.True(Shown(bar.ImgHint, "ImgCost"));
         var layout = world.LayoutRows();
@@ -203,7 +203,7 @@ public class PropsBarTests
     [InlineData(100, false, false, true, "100")]
     public void TheBadgesFollowTheFreeUses(int uses, bool cost, bool count, bool max, string shown)
     {
-        using var world = Open(before: () => Engine.Storage.Prefs.SetInt(GameManager.PropKey(RewardType.Hint), uses));
+        using var world = Open(before: () => Engine.Storage.Prefs.SetInt(PropStore.PropKey(RewardType.Hint), uses));
         var hint = Bar.ImgHint;
         Assert.Equal(cost, Shown(hint, "ImgCost"));
         Assert.Equal(count, Shown(hint, "ImgCount"));

@@ -71,7 +71,7 @@ public class LevelProgressTests
         using var world = new ProgressWorld();
         var saved = new BoardData { rows = 1, cols = 4, board = { new List<char> { 'C', 'A', 'T', 'A' } } };
         saved.foundedWord.Add("DOGS");
-        world.Save.AddObjectToJson(GameManager.LevelDataKey(1), saved.ToJson());
+        world.Save.AddObjectToJson(LevelBoard.LevelDataKey(1), saved.ToJson());
         world.Generations.Clear();
 
         world.Game.LoadBoardData();
@@ -84,7 +84,7 @@ public class LevelProgressTests
         Assert.Equal(new[] { "DOGS" }, restored.foundedWord);
 
         world.Game.SetLastCompletedLevel(1);
-        world.Save.DeleteObjectFromJson(GameManager.LevelDataKey(1));
+        world.Save.DeleteObjectFromJson(LevelBoard.LevelDataKey(1));
         world.Game.LoadBoardData();
 
         Assert.True(world.Game.m_bNewLevel);
@@ -111,7 +111,7 @@ public class LevelProgressTests
         var late = world.Generations[0].Done;
         var saved = new BoardData { rows = 1, cols = 4, board = { new List<char> { 'S', 'G', 'O', 'D' } } };
         saved.foundedWord.Add("CATB");
-        world.Save.AddObjectToJson(GameManager.LevelDataKey(2), saved.ToJson());
+        world.Save.AddObjectToJson(LevelBoard.LevelDataKey(2), saved.ToJson());
         world.Game.SetLastCompletedLevel(1);
         world.Game.LoadBoardData();
 
@@ -150,7 +150,7 @@ public class LevelProgressTests
     public void ASavedValueThatCannotBeRebuiltGivesANewBoard()
     {
         using var world = new ProgressWorld();
-        world.Save.jsonDictionary[GameManager.LevelDataKey(1)] = JsonNode.Parse("{\"board\":[]}");
+        world.Save.jsonDictionary[LevelBoard.LevelDataKey(1)] = JsonNode.Parse("{\"board\":[]}");
         world.Generations.Clear();
 
         world.Game.LoadBoardData();
@@ -178,7 +178,7 @@ public class LevelProgressTests
         saved.board.Add(letters.Length > 0 ? [.. letters] : [BoardData.Empty]);
         saved.foundedWord.AddRange(found.Split(',', StringSplitOptions.RemoveEmptyEntries));
         saved.foundedExtra.Add("BIRD");
-        world.Save.AddObjectToJson(GameManager.LevelDataKey(1), saved.ToJson());
+        world.Save.AddObjectToJson(LevelBoard.LevelDataKey(1), saved.ToJson());
         world.Generations.Clear();
 
         world.Game.LoadBoardData();

@@ -107,8 +107,8 @@ public class RestartTests
                 data.SetTodayIsGetVideoReward(true);
                 data.SetIsShowSevenDaysPanel(true);
 
-                save.AddObjectToJson(GameManager.LevelDataKey(8), Board().ToJson());
-                expectedBoard = save.GetLevelJson(GameManager.LevelDataKey(8));
+                save.AddObjectToJson(LevelBoard.LevelDataKey(8), Board().ToJson());
+                expectedBoard = save.GetLevelJson(LevelBoard.LevelDataKey(8));
                 host.Step();
                 Assert.Equal(0, host.ErrorCount);
                 Directory.CreateDirectory(firstDir);
@@ -129,7 +129,7 @@ public class RestartTests
                 Assert.Empty(generated);
                 Assert.False(game.m_bNewLevel);
                 Assert.Equal(8, game.CurrentBoardData!.levelItem!.level);
-                Assert.Equal(expectedBoard, save.GetLevelJson(GameManager.LevelDataKey(8)));
+                Assert.Equal(expectedBoard, save.GetLevelJson(LevelBoard.LevelDataKey(8)));
 
                 Assert.Equal(7, game.GetLastCompletedLevel());
                 Assert.Equal(new[] { "BIRD", "TREE" }, game.GetExtraWordList());

@@ -140,7 +140,7 @@ public partial class StoredKeysTests
         Assert.Equal("PicPropHintCount", StoredKeys.PropCount.Of(RewardType.Hint).Name);
         Assert.Equal("fr_LastCompletedLevel", StoredKeys.LastCompletedLevel.Of("fr_").Name);
         Assert.Equal("LastCompletedLevel", StoredKeys.LastCompletedLevel.Of("").Name);
-        Assert.Equal("Level7Data", GameManager.LevelDataKey(7));
+        Assert.Equal("Level7Data", LevelBoard.LevelDataKey(7));
     }
 
     // key, what the file holds (null: nothing), what a read gives

@@ -24,7 +24,7 @@ public class KilledAtEveryWriteTests
     {
         public int Int(string key, int fallback = 0) => Prefs[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : fallback;
 
-        public JsonObject? Board(int level) => Save[GameManager.LevelDataKey(level)] as JsonObject;
+        public JsonObject? Board(int level) => Save[LevelBoard.LevelDataKey(level)] as JsonObject;
     }
 
     // Every state the files pass through while the step runs, and the one they end in.
@@ -68,7 +68,7 @@ public class KilledAtEveryWriteTests
         {
             foreach (var kind in new[] { RewardType.Glass, RewardType.Hint, RewardType.Shuffle })
             {
-                Prefs.SetInt(GameManager.PropKey(kind), 0);
+                Prefs.SetInt(PropStore.PropKey(kind), 0);
             }
         });
         PlayWorld.HoldReDeals();

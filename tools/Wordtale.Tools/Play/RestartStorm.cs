@@ -261,7 +261,7 @@ public sealed class RestartStorm(string folder, int seed, DateTime? now) : Storm
         if (MainController.instance?.WinBoard?.levelItem is { } won && SceneManager.ActiveSceneName == GameManager.MainSceneName)
         {
             _winShown = won.level;
-            _winLanguage = GameManager.PrefsName();
+            _winLanguage = LevelProgress.PrefsName();
         }
         if (drop)
         {

@@ -123,7 +123,7 @@ public sealed class StormChecks
     private string? CheckWin(GridHandler grid)
     {
         var game = GameManager.instance;
-        var language = GameManager.PrefsName();
+        var language = LevelProgress.PrefsName();
         if (game == null)
         {
             return null;
