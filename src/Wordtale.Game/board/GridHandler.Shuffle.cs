@@ -529,5 +529,5 @@ public sealed partial class GridHandler
 
     private static void RecordLevelGuideEvent(string eventName) => GameEventsManager.instance?.RecordLevelGuideEvent(eventName);
 
-    private static void StartNextGuideWord() => MainController.instance?.m_guideLevel?.StartNextGuideWord();
+    private static void StartNextGuideWord() => Registry.Find<ITracingGuide>()?.StartNextGuideWord();
 }

@@ -391,10 +391,10 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     // While the tracing tutorial shows, a trace starts only on its word.
     private static bool IsFirstLinkLetter(GridLetter tile)
-        => MainController.instance?.m_guideLevel?.IsFirstLinkLetter(tile) ?? true;
+        => Registry.Find<ITracingGuide>()?.IsFirstLinkLetter(tile) ?? true;
 
     private static bool IsLetterCanLink(GridLetter tile)
-        => MainController.instance?.m_guideLevel?.IsLetterCanLink(tile) ?? true;
+        => Registry.Find<ITracingGuide>()?.IsLetterCanLink(tile) ?? true;
 
     private static void PlayPropsBarExistExtra() => BottomButtons.instance?.PlayExistExtra();
 

@@ -108,13 +108,13 @@ public sealed partial class GridHandler
 
     private static void ShowGuideToStory() => BottomButtons.instance?.ShowGuideToStory();
 
-    private static void ShowLevelGuide() => MainController.instance?.m_guideLevel?.Show();
+    private static void ShowLevelGuide() => Registry.Find<ITracingGuide>()?.Show();
 
     private static int RateLevel() => GuideManager.instance?.RateLevel ?? -1;
 
     private static void UnlockTaskFunction() => HeadManager.instance?.UnlockTaskFunction();
 
-    private static void ShowPropGuide() => MainController.instance?.m_guideProp?.ShowPropGuide();
+    private static void ShowPropGuide() => Registry.Find<IPropGuide>()?.ShowPropGuide();
 
     private static void RefreshTaskTips() => TaskManager.instance?.RefreshTaskActiveActiveTips();
 }

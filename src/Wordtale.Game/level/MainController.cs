@@ -86,6 +86,15 @@ public sealed class MainController : SceneBase
     {
         base.Awake();
         Registry.Add(this);
+        // the builder hands the tutorials over before the scene wakes; the board asks them as ports
+        if (m_guideLevel != null)
+        {
+            Registry.Add<ITracingGuide>(m_guideLevel);
+        }
+        if (m_guideProp != null)
+        {
+            Registry.Add<IPropGuide>(m_guideProp);
+        }
         if (WordAni != null)
         {
             WordAni.Enabled = false;
@@ -101,6 +110,14 @@ public sealed class MainController : SceneBase
     public override void OnDestroy()
     {
         base.OnDestroy();
+        if (m_guideLevel != null)
+        {
+            Registry.Forget(m_guideLevel);
+        }
+        if (m_guideProp != null)
+        {
+            Registry.Forget(m_guideProp);
+        }
         onGuideChanged = null;
     }
 

@@ -1,4 +1,5 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 
 

@@ -1,5 +1,6 @@
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
+using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Shell;

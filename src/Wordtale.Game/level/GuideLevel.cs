@@ -1,15 +1,15 @@
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// The tracing tutorial of level 1: a finger sweeps along each traceable word in turn, with a
 /// count frame and a short text, and only that word's tiles can be selected. When level 1 is
 /// won it points at the level-complete dialog's story button.
 /// </summary>
-public sealed class GuideLevel : Component
+public sealed class GuideLevel : Component, ITracingGuide
 {
     public const int TileOrder = 21;
     public const int StoryOrder = 25;

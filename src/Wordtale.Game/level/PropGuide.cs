@@ -1,14 +1,15 @@
+using Wordtale.Game.Board;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 
 
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Level;
 
 /// <summary>
 /// On the levels that introduce a prop, a large picture of it flies down to its button on the
 /// props bar and a tip explains it.
 /// </summary>
-public sealed class PropGuide : Component
+public sealed class PropGuide : Component, IPropGuide
 {
     public const int HighlightOrder = 22;
     public const float FlightSeconds = 2.05f;
