@@ -74,27 +74,4 @@ public static class GameBoot
         ShellPreviewBuilder.Register();
         PlayDialogPreviewBuilder.Register();
     }
-
-    /// <summary>
-    /// The managers that live for the whole run, made once (the start-up scene does it; a
-    /// development start straight into another scene may call it too).
-    /// </summary>
-    public static void EnsureManagers()
-    {
-        ShellObjects.Ensure();
-        if (GameManager.instance != null)
-        {
-            return;
-        }
-        var managers = new GameObject("Managers");
-        managers.AddComponent<LanguageManager>();
-        managers.AddComponent<JsonManager>();
-        managers.AddComponent<GameManager>();
-        managers.AddComponent<DataManager>();
-        managers.AddComponent<BookManager>();
-        // Same frame as the player data, so the task manager is there when the story is handed over.
-        ServiceManagers.Create();
-        // A start straight into another scene reads the word list in the background too.
-        LanguageManager.instance?.PrepareWords();
-    }
 }

@@ -1,3 +1,4 @@
+using Wordtale.Game.Platform;
 namespace Wordtale.Game.Board;
 
 /// <summary>
@@ -168,7 +169,7 @@ public sealed class BoardKeys : Component
     {
         var ring = new GameObject("KeyCursor", GameObject.Transform);
         var image = ring.AddComponent<Image>();
-        image.Sprite = Sprite.Get(Scenes.UiKit.FrameSprite);
+        image.Sprite = Sprite.Get(UiKit.FrameSprite);
         image.Type = ImageType.Sliced;
         image.Color = Art.Palette.Ui.Pressed;
         image.RaycastTarget = false;

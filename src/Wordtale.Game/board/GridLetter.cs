@@ -1,4 +1,5 @@
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Board;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 

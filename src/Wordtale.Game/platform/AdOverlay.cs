@@ -102,7 +102,7 @@ public sealed class AdOverlay : Component
     }
 }
 
-/// <summary>The objects of the ad overlay, drawn with the art kit.</summary>
+/// <summary>The objects of the ad overlay, drawn with the UI kit.</summary>
 internal static class AdOverlayBuilder
 {
     public static void Build(AdOverlay overlay)
@@ -120,92 +120,58 @@ internal static class AdOverlayBuilder
         overlay.BannerRoot.SetActive(false);
     }
 
-    private static GameObject Node(string name, Transform parent, Vector2 pos, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = pos;
-        go.Transform.Size = size;
-        return go;
-    }
-
-    private static Image Picture(string name, Transform parent, Vector2 pos, Vector2 size, string? sprite, Color color, ImageType type = ImageType.Simple)
-    {
-        var image = Node(name, parent, pos, size).AddComponent<Image>();
-        image.Sprite = sprite == null ? null : Sprite.Get(sprite);
-        image.Color = color;
-        image.Type = type;
-        return image;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 pos, Vector2 size, string content, float fontSize, Color color, bool bold = false)
-    {
-        var text = Node(name, parent, pos, size).AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Bold = bold;
-        text.RaycastTarget = false;
-        return text;
-    }
-
     private static Button CloseButton(Transform parent, Vector2 pos)
     {
-        var back = Picture("CloseButton", parent, pos, new Vector2(84, 84), SpriteNames.ButtonRound, Color.White);
-        var icon = Picture("Icon", back.Transform, new Vector2(0, 3), new Vector2(44, 44), SpriteNames.IconClose, Color.White);
-        icon.RaycastTarget = false;
-        return back.GameObject.AddComponent<Button>();
+        var back = UiKit.Node(parent, "CloseButton", pos, new Vector2(84, 84));
+        UiKit.AddImage(back, SpriteNames.ButtonRound, raycast: true);
+        UiKit.Icon(back.Transform, "Icon", SpriteNames.IconClose, new Vector2(0, 3), 44);
+        return back.AddComponent<Button>();
     }
 
     private static GameObject BuildVideo(Transform parent, AdOverlay overlay)
     {
-        var root = Node("RewardedVideo", parent, Vector2.Zero, new Vector2(CanvasSpace.Width, CanvasSpace.Height));
-        var back = Picture("Back", root.Transform, Vector2.Zero, root.Transform.Size, null, Color.FromHex("#141A28"));
-        back.RaycastTarget = true;
-        var glow = Picture("Stage", root.Transform, new Vector2(0, 120), new Vector2(620, 620), SpriteNames.Panel, Color.FromHex("#2B3552"), ImageType.Sliced);
-        glow.RaycastTarget = false;
-        var play = Picture("Play", glow.Transform, new Vector2(0, 40), new Vector2(200, 200), SpriteNames.IconVideo, Color.White);
-        play.RaycastTarget = false;
-        overlay.VideoTitleText = Label("Title", glow.Transform, new Vector2(0, 230), new Vector2(560, 60), Strings.Get("ads.video_title"), 44, Color.FromHex("#FFF9EE"), bold: true);
-        overlay.VideoHintText = Label("Hint", glow.Transform, new Vector2(0, -170), new Vector2(560, 80), "", 30, Color.FromHex("#E7D3AE"));
+        var root = UiKit.Node(parent, "RewardedVideo", Vector2.Zero, new Vector2(CanvasSpace.Width, CanvasSpace.Height));
+        UiKit.AddImage(UiKit.Node(root.Transform, "Back", Vector2.Zero, root.Transform.Size), null, Color.FromHex("#141A28"), raycast: true);
+        var glow = UiKit.Node(root.Transform, "Stage", new Vector2(0, 120), new Vector2(620, 620));
+        UiKit.AddImage(glow, SpriteNames.Panel, Color.FromHex("#2B3552"), ImageType.Sliced);
+        UiKit.Icon(glow.Transform, "Play", SpriteNames.IconVideo, new Vector2(0, 40), 200);
+        overlay.VideoTitleText = UiKit.FixedLabel(glow.Transform, "Title", Strings.Get("ads.video_title"), new Vector2(0, 230), new Vector2(560, 60), 44, Color.FromHex("#FFF9EE"), bold: true);
+        overlay.VideoHintText = UiKit.FixedLabel(glow.Transform, "Hint", "", new Vector2(0, -170), new Vector2(560, 80), 30, Color.FromHex("#E7D3AE"), bold: false);
         overlay.VideoHintText.Wrap = true;
-        var barBack = Picture("BarBack", root.Transform, new Vector2(0, -320), new Vector2(560, 40), SpriteNames.ProgressBack, Color.White, ImageType.Sliced);
-        barBack.RaycastTarget = false;
-        overlay.VideoBar = Picture("Bar", barBack.Transform, Vector2.Zero, new Vector2(560, 40), SpriteNames.ProgressFill, Color.White, ImageType.Filled);
+        var barBack = UiKit.Node(root.Transform, "BarBack", new Vector2(0, -320), new Vector2(560, 40));
+        UiKit.AddImage(barBack, SpriteNames.ProgressBack, type: ImageType.Sliced);
+        overlay.VideoBar = UiKit.AddImage(UiKit.Node(barBack.Transform, "Bar", Vector2.Zero, new Vector2(560, 40)), SpriteNames.ProgressFill, type: ImageType.Filled);
         overlay.VideoBar.FillMethod = FillMethod.Horizontal;
-        overlay.VideoBar.RaycastTarget = false;
-        var badge = Picture("CountBadge", root.Transform, new Vector2(-280, 560), new Vector2(96, 56), SpriteNames.BadgePill, Color.White, ImageType.Sliced);
-        badge.RaycastTarget = false;
-        overlay.VideoCountText = Label("Count", badge.Transform, Vector2.Zero, new Vector2(96, 56), "5", 30, Color.FromHex("#2E3A59"), bold: true);
+        var badge = UiKit.Node(root.Transform, "CountBadge", new Vector2(-280, 560), new Vector2(96, 56));
+        UiKit.AddImage(badge, SpriteNames.BadgePill, type: ImageType.Sliced);
+        overlay.VideoCountText = UiKit.FixedLabel(badge.Transform, "Count", "5", Vector2.Zero, new Vector2(96, 56), 30, Color.FromHex("#2E3A59"), bold: true);
         overlay.VideoCloseButton = CloseButton(root.Transform, new Vector2(300, 560));
         return root;
     }
 
     private static GameObject BuildInterstitial(Transform parent, AdOverlay overlay)
     {
-        var root = Node("Interstitial", parent, Vector2.Zero, new Vector2(CanvasSpace.Width, CanvasSpace.Height));
-        var back = Picture("Back", root.Transform, Vector2.Zero, root.Transform.Size, SpriteNames.DimMask, Color.White);
-        back.RaycastTarget = true;
-        var panel = Picture("Panel", root.Transform, new Vector2(0, 40), new Vector2(600, 820), SpriteNames.Panel, Color.White, ImageType.Sliced);
-        var star = Picture("Picture", panel.Transform, new Vector2(0, 120), new Vector2(260, 260), SpriteNames.IconStar, Color.White);
-        star.RaycastTarget = false;
-        Label("Title", panel.Transform, new Vector2(0, 330), new Vector2(520, 60), Strings.Get("ads.title"), 44, Color.FromHex("#2E3A59"), bold: true);
-        var body = Label("Body", panel.Transform, new Vector2(0, -120), new Vector2(500, 160), Strings.Get("ads.body"), 30, Color.FromHex("#2E3A59"));
+        var root = UiKit.Node(parent, "Interstitial", Vector2.Zero, new Vector2(CanvasSpace.Width, CanvasSpace.Height));
+        UiKit.AddImage(UiKit.Node(root.Transform, "Back", Vector2.Zero, root.Transform.Size), SpriteNames.DimMask, raycast: true);
+        var panel = UiKit.Node(root.Transform, "Panel", new Vector2(0, 40), new Vector2(600, 820));
+        UiKit.AddImage(panel, SpriteNames.Panel, type: ImageType.Sliced, raycast: true);
+        UiKit.Icon(panel.Transform, "Picture", SpriteNames.IconStar, new Vector2(0, 120), 260);
+        UiKit.FixedLabel(panel.Transform, "Title", Strings.Get("ads.title"), new Vector2(0, 330), new Vector2(520, 60), 44, Color.FromHex("#2E3A59"), bold: true);
+        var body = UiKit.FixedLabel(panel.Transform, "Body", Strings.Get("ads.body"), new Vector2(0, -120), new Vector2(500, 160), 30, Color.FromHex("#2E3A59"), bold: false);
         body.Wrap = true;
         overlay.InterstitialCloseButton = CloseButton(panel.Transform, new Vector2(270, 380));
-        overlay.InterstitialContinueButton = Wordtale.Game.Scenes.UiKit.PillButton(panel.GameObject, "BtContinue", Strings.Get("common.continue"), new Vector2(0, -300), new Vector2(300, 100), Wordtale.Game.Scenes.UiKit.Style.Secondary);
-        panel.RaycastTarget = true;
+        overlay.InterstitialContinueButton = UiKit.PillButton(panel, "BtContinue", Strings.Get("common.continue"), new Vector2(0, -300), new Vector2(300, 100), UiKit.Style.Secondary);
         return root;
     }
 
     private static GameObject BuildBanner(Transform parent)
     {
         var y = -CanvasSpace.Height / 2f + AdOverlay.BannerHeight / 2f;
-        var strip = Picture("Banner", parent, new Vector2(0, y), new Vector2(CanvasSpace.Width, AdOverlay.BannerHeight), SpriteNames.HeaderBar, Color.FromHex("#FFF9EE"), ImageType.Sliced);
-        strip.RaycastTarget = true;
-        var icon = Picture("Icon", strip.Transform, new Vector2(-300, 0), new Vector2(56, 56), SpriteNames.IconGiftClosed, Color.White);
-        icon.RaycastTarget = false;
-        Label("Text", strip.Transform, new Vector2(30, 0), new Vector2(560, 60), Strings.Get("ads.banner"), 26, Color.FromHex("#2E3A59"));
-        strip.GameObject.AddComponent<Button>();
-        return strip.GameObject;
+        var strip = UiKit.Node(parent, "Banner", new Vector2(0, y), new Vector2(CanvasSpace.Width, AdOverlay.BannerHeight));
+        UiKit.AddImage(strip, SpriteNames.HeaderBar, Color.FromHex("#FFF9EE"), ImageType.Sliced, raycast: true);
+        UiKit.Icon(strip.Transform, "Icon", SpriteNames.IconGiftClosed, new Vector2(-300, 0), 56);
+        UiKit.FixedLabel(strip.Transform, "Text", Strings.Get("ads.banner"), new Vector2(30, 0), new Vector2(560, 60), 26, Color.FromHex("#2E3A59"), bold: false);
+        strip.AddComponent<Button>();
+        return strip;
     }
 }

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
 
 
@@ -31,10 +32,10 @@ public static class FitmentSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        GameBoot.EnsureManagers();
+        RunManagers.Ensure();
         GiftAnimations.Define();
         DefineAnimator();
-        var root = UiKit.Root(SceneName);
+        var root = ScenePieces.Root(SceneName);
         root.SetActive(false);
         var fs = root.AddComponent<FitmentScene>();
         UiKit.Sky(root);

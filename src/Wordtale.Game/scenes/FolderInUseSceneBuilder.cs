@@ -1,3 +1,4 @@
+using Wordtale.Game.Platform;
 namespace Wordtale.Game.Scenes;
 
 /// <summary>

@@ -21,7 +21,7 @@ public static class HomeSceneBuilder
         {
             Registry.Add<ICurrentLanguage>(new LanguageBeforeManagers());
         }
-        var root = UiKit.Root();
+        var root = ScenePieces.Root();
         root.SetActive(false);
         UiKit.Sky(root);
 

@@ -2,8 +2,9 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
-using static Wordtale.Game.Scenes.UiKit;
+using static Wordtale.Game.Platform.UiKit;
 
 namespace Wordtale.Game.Scenes;
 
@@ -42,7 +43,7 @@ public static class MainSceneBuilder
     {
         _ = scene;
         PlaySprites.Register();
-        GameBoot.EnsureManagers();
+        RunManagers.Ensure();
 
         // Built inactive, so every reference is in place before the first Awake, as an editor's scene would be.
         var root = Node((Transform?)null, "MainRoot", Vector2.Zero, CanvasSpace.Size);

@@ -26,8 +26,8 @@ public static class MapSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        GameBoot.EnsureManagers();
-        var root = UiKit.Root(SceneName);
+        RunManagers.Ensure();
+        var root = ScenePieces.Root(SceneName);
         root.SetActive(false);
         var map = root.AddComponent<MapScene>();
         UiKit.Sky(root);

@@ -1,4 +1,5 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 
@@ -16,8 +17,8 @@ public static class PreviewBackdrop
     /// </summary>
     public static T Build<T>() where T : SceneBase, new()
     {
-        GameBoot.EnsureManagers();
-        var root = UiKit.Root();
+        RunManagers.Ensure();
+        var root = ScenePieces.Root();
         root.SetActive(false);
         UiKit.Sky(root);
         HeaderBuilder.Build(root);

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 

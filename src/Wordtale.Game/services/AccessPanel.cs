@@ -1,3 +1,4 @@
+using Wordtale.Game.Platform;
 using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Services;
@@ -55,12 +56,12 @@ public sealed class AccessPanel : PanelManager
     {
         var on = AccessOptions.IsOn(Keys[index]);
         var button = Switches[index];
-        var style = on ? Scenes.UiKit.Style.Primary : Scenes.UiKit.Style.Secondary;
+        var style = on ? UiKit.Style.Primary : UiKit.Style.Secondary;
         if (button.GetComponent<Image>() is { } back)
         {
-            Scenes.UiKit.SetSprite(back, Scenes.UiKit.PillSprite(style));
+            UiKit.SetSprite(back, UiKit.PillSprite(style));
         }
-        if (Scenes.UiKit.LabelOf(button) is { } label)
+        if (UiKit.LabelOf(button) is { } label)
         {
             label.Content = on ? AccessTexts.On : AccessTexts.Off;
         }

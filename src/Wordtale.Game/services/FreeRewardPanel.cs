@@ -57,7 +57,7 @@ public sealed class FreeRewardPanel : PanelManager
         {
             GameEventsManager.instance?.RecordCustomEvent("map_video2");
         }
-        var panel = SceneBase.CreateDialog(RewardGoodsPanel.instance, RewardGoodsPrefab ?? ServiceDialogs.RewardGoodsTemplate());
+        var panel = SceneBase.CreateDialog(RewardGoodsPanel.instance, RewardGoodsPrefab);
         panel?.InitShowGoodsInfo(new List<GoodsInfo> { new() { GoodsId = GoodsRule.Gold, GoodsNum = goldNum } }, HidePanel);
     }
 

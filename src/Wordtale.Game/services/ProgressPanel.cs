@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Services;
@@ -62,7 +63,7 @@ public sealed class ProgressPanel : PanelManager
         {
             var shown = i < _files.Count && _chosen == null;
             FileButtons[i].GameObject.SetActive(shown);
-            if (shown && Scenes.UiKit.LabelOf(FileButtons[i]) is { } label)
+            if (shown && UiKit.LabelOf(FileButtons[i]) is { } label)
             {
                 label.Content = Describe(_files[i]);
             }

@@ -180,7 +180,7 @@ public sealed class SevenDaysPanel : PanelManager
         Data?.SetTodayIsGetVideoReward(true);
         var index = dayNum - 1;
         var goods = index >= 0 && index < rewardGoods.Count ? rewardGoods[index].LoginRewards : new List<GoodsInfo>();
-        var panel = SceneBase.CreateDialog(RewardGoodsPanel.instance, RewardGoodsPrefab ?? ServiceDialogs.RewardGoodsTemplate());
+        var panel = SceneBase.CreateDialog(RewardGoodsPanel.instance, RewardGoodsPrefab);
         panel?.InitShowGoodsInfo(goods, () =>
         {
             ShellLink.InitHeadInfo();

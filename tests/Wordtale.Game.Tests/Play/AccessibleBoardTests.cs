@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wordtale.Game.Art;
 using Wordtale.Game.Board;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 

@@ -2,6 +2,7 @@ using Wordtale.Engine.Timing;
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 using Wordtale.Game.Tests.Play;
@@ -97,7 +98,7 @@ public class WinDialogTests
         win.World.Host.Step();
         var draws = win.World.Host.LastDrawList!.ToArray();
         Assert.Equal(stars, draws.Count(c => c.Sprite == Wordtale.Game.Art.SpriteNames.IconStar && c.Center.Y < 300f));
-        Assert.Equal(3 - stars, draws.Count(c => c.Sprite == Wordtale.Game.Scenes.UiKit.StarDarkSprite));
+        Assert.Equal(3 - stars, draws.Count(c => c.Sprite == Wordtale.Game.Platform.UiKit.StarDarkSprite));
         // the reason is written beside the doves once they are counted
         Assert.True(d.TextStars!.GameObject.ActiveInHierarchy);
         Assert.Equal(note, d.TextStars.Content);

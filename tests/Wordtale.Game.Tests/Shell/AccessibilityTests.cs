@@ -1,4 +1,5 @@
 using Wordtale.Game.Art;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 

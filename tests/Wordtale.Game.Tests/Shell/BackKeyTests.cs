@@ -1,4 +1,5 @@
 using Wordtale.Engine.Input;
+using Wordtale.Game.Platform;
 
 namespace Wordtale.Game.Tests.Shell;
 
@@ -18,7 +19,7 @@ public class BackKeyTests
         var s = new Screen();
         SceneManager.Register("EscScene", _ =>
         {
-            var root = UiKit.Root("EscRoot");
+            var root = ScenePieces.Root("EscRoot");
             var header = UiKit.Node(root, "Header", new Vector2(0f, 580f), new Vector2(720f, 110f));
             header.AddComponent<Layer>().SortOrder = 10;
             UiKit.IconButton(header, "BtReturn", Wordtale.Game.Art.SpriteNames.IconBack, new Vector2(-298f, 0f), 92f, () => s.Backs++);

@@ -32,7 +32,7 @@ public sealed class ShellWorld : IDisposable
         DeviceLanguage.Override = "English";
         if (managers)
         {
-            Scene("Boot", _ => GameBoot.EnsureManagers());
+            Scene("Boot", _ => RunManagers.Ensure());
             Host.LoadScene("Boot");
             Host.Step(2);
         }
@@ -43,7 +43,7 @@ public sealed class ShellWorld : IDisposable
     /// <summary>Registers a scene built by <paramref name="build"/> on a canvas root (under a scene controller).</summary>
     public static void Scene(string name, Action<GameObject> build) => SceneManager.Register(name, _ =>
     {
-        var root = UiKit.Root();
+        var root = ScenePieces.Root();
         build(root);
     });
 

@@ -1,6 +1,7 @@
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Tests.Shell;

@@ -1,4 +1,5 @@
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Scenes;
 
 namespace Wordtale.Game.Tests.StoryScenes;
 
@@ -8,7 +9,7 @@ public class BookRulesTests
     private static StoryWorld Started(DateTime? now = null)
     {
         var world = new StoryWorld(now);
-        GameBoot.EnsureManagers();
+        RunManagers.Ensure();
         world.Host.Step(2);
         Assert.NotEmpty(world.Book.BooksInfo);
         return world;
@@ -57,13 +58,13 @@ public class BookRulesTests
 
         // A second start the same day changes nothing.
         world.RestartOn(day.AddHours(5));
-        GameBoot.EnsureManagers();
+        RunManagers.Ensure();
         world.Host.Step(2);
         Assert.False(world.Book.GetBookStoryTodayIsPlay(1));
         Assert.False(world.Book.GetBookStoryTodayIsPlay(3));
 
         world.RestartOn(day.AddDays(1).AddHours(-9));
-        GameBoot.EnsureManagers();
+        RunManagers.Ensure();
         world.Host.Step(2);
         Assert.True(world.Book.GetBookStoryTodayIsPlay(1));
         Assert.True(world.Book.GetBookStoryTodayIsPlay(3));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Scenes;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
@@ -37,7 +38,7 @@ public class FitmentRulesTests
     private static StoryWorld Started()
     {
         var world = new StoryWorld();
-        GameBoot.EnsureManagers();
+        RunManagers.Ensure();
         world.Host.Step(2);
         return world;
     }

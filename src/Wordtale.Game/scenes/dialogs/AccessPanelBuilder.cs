@@ -1,3 +1,4 @@
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
@@ -22,7 +23,7 @@ public static class AccessPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<AccessPanel>("AccessPanel", FrameSize, AccessTexts.Title, out var dlg);
+        var panel = ScenePieces.DialogTemplate<AccessPanel>("AccessPanel", FrameSize, AccessTexts.Title, out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var f = dlg.Frame;
         var labelWidth = FrameSize.X - SwitchSize.X - 110f;

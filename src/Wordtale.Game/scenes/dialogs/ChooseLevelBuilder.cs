@@ -4,7 +4,7 @@ using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
-using static Wordtale.Game.Scenes.UiKit;
+using static Wordtale.Game.Platform.UiKit;
 
 namespace Wordtale.Game.Scenes;
 

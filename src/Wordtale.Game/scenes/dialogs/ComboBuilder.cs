@@ -1,7 +1,8 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
-using static Wordtale.Game.Scenes.UiKit;
+using Wordtale.Game.Platform;
+using static Wordtale.Game.Platform.UiKit;
 
 namespace Wordtale.Game.Scenes;
 

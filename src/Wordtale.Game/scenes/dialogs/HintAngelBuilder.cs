@@ -2,7 +2,8 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Art.Angel;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
-using static Wordtale.Game.Scenes.UiKit;
+using Wordtale.Game.Platform;
+using static Wordtale.Game.Platform.UiKit;
 
 namespace Wordtale.Game.Scenes;
 

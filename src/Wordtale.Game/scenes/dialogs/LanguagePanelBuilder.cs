@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
@@ -14,7 +15,7 @@ public static class LanguagePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<LanguagePanel>("LanguagePanel", FrameSize, Strings.Get("settings.language"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<LanguagePanel>("LanguagePanel", FrameSize, Strings.Get("settings.language"), out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
 
         var list = UiKit.Node(dlg.Frame, "List", new Vector2(0f, -24f), new Vector2(RowSize.X, FrameSize.Y - 170f));

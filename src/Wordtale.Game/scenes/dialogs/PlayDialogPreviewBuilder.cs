@@ -30,7 +30,7 @@ public static class PlayDialogPreviewBuilder
 
     private static void Build(Scene scene, PlayDialogPreview.Kind kind)
     {
-        GameBoot.EnsureManagers();
+        RunManagers.Ensure();
         var game = GameManager.instance;
         if (game != null && game.GetLastCompletedLevel() < PreviewLevel - 1)
         {

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 
@@ -13,7 +14,7 @@ public static class ProgressPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<ProgressPanel>("ProgressPanel", FrameSize, Strings.Get("progress.title"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<ProgressPanel>("ProgressPanel", FrameSize, Strings.Get("progress.title"), out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var f = dlg.Frame;
         var width = FrameSize.X - 80f;

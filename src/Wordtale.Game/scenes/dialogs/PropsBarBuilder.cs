@@ -1,8 +1,9 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Story;
-using static Wordtale.Game.Scenes.UiKit;
+using static Wordtale.Game.Platform.UiKit;
 
 namespace Wordtale.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 
@@ -15,7 +16,7 @@ public static class RatePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<RatePanel>("RatePanel", FrameSize, Strings.Get("settings.rate"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<RatePanel>("RatePanel", FrameSize, Strings.Get("settings.rate"), out var dlg);
         panel.StarLight = Sprite.Get(SpriteNames.IconStar);
         panel.StarDark = Sprite.Get(UiKit.StarDarkSprite);
         dlg.Close.OnClick += panel.OnCloseButtonClick;

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 
@@ -44,7 +45,7 @@ public static class RewardDialogsBuilder
 
     public static GameObject BuildRewardGoods()
     {
-        var panel = UiKit.DialogTemplate<RewardGoodsPanel>("RewardGoodsPanel", new Vector2(600f, 620f), Strings.Get("reward.title"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<RewardGoodsPanel>("RewardGoodsPanel", new Vector2(600f, 620f), Strings.Get("reward.title"), out var dlg);
         dlg.Close.GameObject.SetActive(false);
         panel.RewardTitle = dlg.Title;
         UiKit.Label(dlg.Frame, "Info", Strings.Get("reward.received"), new Vector2(0f, 170f), new Vector2(480f, 50f), UiKit.BodySize, Palette.Ui.InkSoft);
@@ -59,8 +60,9 @@ public static class RewardDialogsBuilder
 
     public static GameObject BuildFreeReward()
     {
-        var panel = UiKit.DialogTemplate<FreeRewardPanel>("FreeRewardPanel", new Vector2(600f, 640f), Strings.Get("reward.free_coins"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<FreeRewardPanel>("FreeRewardPanel", new Vector2(600f, 640f), Strings.Get("reward.free_coins"), out var dlg);
         dlg.Close.OnClick += panel.OnFreeCloseButtonClick;
+        panel.RewardGoodsPrefab = ServiceDialogs.RewardGoodsTemplate();
         UiKit.Picture(dlg.Frame, "Glow", UiKit.GlowSprite, new Vector2(0f, 70f), new Vector2(300f, 300f));
         UiKit.Icon(dlg.Frame, "Coin", SpriteNames.IconCoin, new Vector2(0f, 80f), 150f);
         panel.GoldText = UiKit.Label(dlg.Frame, "GoldText", "x25", new Vector2(0f, -40f), new Vector2(300f, 64f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
@@ -72,7 +74,7 @@ public static class RewardDialogsBuilder
 
     public static GameObject BuildGiftBox()
     {
-        var panel = UiKit.DialogTemplate<GiftBoxPanel>("GiftBoxPanel", new Vector2(620f, 760f), Strings.Get("reward.gift"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<GiftBoxPanel>("GiftBoxPanel", new Vector2(620f, 760f), Strings.Get("reward.gift"), out var dlg);
         dlg.Close.GameObject.SetActive(false);
         UiKit.Icon(dlg.Frame, "Box", SpriteNames.IconGiftOpen, new Vector2(0f, 220f), 140f);
         panel.GoodsPart = GoodsGrid(dlg.Frame, new Vector2(0f, 30f), new Vector2(480f, 240f), panel.GoodsObjects, panel.GoodsTexts, out var coin);

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 
@@ -16,7 +17,7 @@ public static class SettingPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<SettingPanel>("SettingPanel", FrameSize, Strings.Get("settings.title"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<SettingPanel>("SettingPanel", FrameSize, Strings.Get("settings.title"), out var dlg);
         panel.BackImageObject = dlg.Frame;
         panel.AndroidSize = FrameSize;
         dlg.Close.OnClick += panel.OnCloseButtonClick;

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
@@ -14,9 +15,10 @@ public static class SevenDaysPanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<SevenDaysPanel>("SevenDaysPanel", FrameSize, Strings.Get("daily.title"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<SevenDaysPanel>("SevenDaysPanel", FrameSize, Strings.Get("daily.title"), out var dlg);
         panel.CloseButton = dlg.Close.GameObject;
         dlg.Close.OnClick += panel.OnCloseButtonClick;
+        panel.RewardGoodsPrefab = ServiceDialogs.RewardGoodsTemplate();
         var frame = dlg.Frame;
         panel.DressDay = DressDay;
 

@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
+using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
 
@@ -13,7 +14,7 @@ public static class TaskAchievePanelBuilder
 
     public static GameObject BuildTemplate()
     {
-        var panel = UiKit.DialogTemplate<TaskAchievePanel>("TaskAchievePanel", FrameSize, Strings.Get("tasks.title"), out var dlg);
+        var panel = ScenePieces.DialogTemplate<TaskAchievePanel>("TaskAchievePanel", FrameSize, Strings.Get("tasks.title"), out var dlg);
         dlg.Close.OnClick += panel.OnCloseButtonClick;
         var frame = dlg.Frame;
 

@@ -1,8 +1,8 @@
-using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
 
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// The templates of the reward and task dialogs, built once per run, and one-line openers that

@@ -1,9 +1,8 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Raster;
-using Wordtale.Game.Services;
 
 
-namespace Wordtale.Game.Scenes;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// Building blocks for every screen, over the art kit's sprites, so all hands draw alike.
@@ -12,7 +11,7 @@ namespace Wordtale.Game.Scenes;
 /// Every helper takes the parent first and a name second (the Add helpers take the node they
 /// dress) and returns the component you will keep a reference to; its object is <c>.GameObject</c>.
 /// <code>
-/// var root = UiKit.Root("Canvas");                         // full 720 x 1280 node
+/// var root = ScenePieces.Root("Canvas");                   // full 720 x 1280 node
 /// UiKit.Sky(root);                                          // the sky gradient behind everything
 /// var head = HeaderBuilder.Build(root);                     // header bar, 110 high, at the top
 /// var card = UiKit.Panel(root, "Card", new(0, 100), new(600, 420));
@@ -23,10 +22,10 @@ namespace Wordtale.Game.Scenes;
 /// var dot = UiKit.Dot(gift, "Tips", new(40, 40));           // red attention dot
 /// var dlg = UiKit.Dialog(template, new(620, 760), "Settings");  // mask, frame, ribbon, close
 /// </code>
-/// Dialogs: <see cref="DialogTemplate{T}"/> builds the template with the panel component on its
+/// Dialogs: <c>ScenePieces.DialogTemplate</c> builds the template with the panel component on its
 /// root, wired to the mask and the frame (or do the same by hand over <see cref="Dialog"/>), and
 /// put the content under <c>dlg.Content</c> (the frame, origin at its centre). Open them
-/// with <see cref="SceneBase.CreateDialog{T}"/>. Wire buttons inside a template to method
+/// with <c>SceneBase.CreateDialog</c>. Wire buttons inside a template to method
 /// groups of components in the same template (<c>dlg.Close.OnClick += panel.OnCloseButtonClick</c>)
 /// or in the component's Awake: copies rebind those, but not lambdas that capture the template.
 /// </summary>
@@ -78,15 +77,6 @@ public static partial class UiKit
 
     public static GameObject Node(GameObject parent, string name, Vector2 position = default, Vector2 size = default) =>
         Node(parent.Transform, name, position, size);
-
-    /// <summary>A scene root the size of the canvas.</summary>
-    public static GameObject Root(string name = "Canvas")
-    {
-        var root = Node((Transform?)null, name, Vector2.Zero, CanvasSpace.Size);
-        root.AddComponent<BackKey>();
-        root.AddComponent<KeyboardControl>();
-        return root;
-    }
 
     /// <summary>A child that covers its parent (or the canvas, for a parent without size).</summary>
     public static GameObject Fill(GameObject parent, string name)
@@ -340,20 +330,6 @@ public static partial class UiKit
         fly.Count = 30;
         fly.Duration = 0.6f;
         return (burst, fly);
-    }
-
-    /// <summary>
-    /// A dialog template named <paramref name="name"/>: the standard dialog with the panel
-    /// component <typeparamref name="T"/> on its root, its backdrop and frame wired.
-    /// </summary>
-    public static T DialogTemplate<T>(string name, Vector2 size, string title, out UiDialog dlg) where T : PanelManager, new()
-    {
-        var root = GameObject.CreateTemplate(name);
-        dlg = Dialog(root, size, title);
-        var panel = root.AddComponent<T>();
-        panel.PanelImage = dlg.Mask;
-        panel.BackImage = dlg.Frame;
-        return panel;
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// The four accessibility switches of the settings, kept in the preferences (1 on, 0 off; all

@@ -1,6 +1,7 @@
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Scenes;
 
 /// <summary>
 /// The start-up scene: brings up the persistent managers, fills the loading bar in 20 steps
@@ -59,7 +60,7 @@ public sealed class LoadingScene : Component
             }
             else
             {
-                GameBoot.EnsureManagers();
+                RunManagers.Ensure();
             }
         }
         LanguageManager.instance?.PrepareWords();

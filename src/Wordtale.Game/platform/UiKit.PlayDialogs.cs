@@ -1,6 +1,6 @@
 using Wordtale.Game.Art;
 
-namespace Wordtale.Game.Scenes;
+namespace Wordtale.Game.Platform;
 
 // The props bar and the play dialogs draw their pieces at exactly the size given: no automatic
 // nine-slicing, no wrapping and no larger-text step, so the play screen keeps its measured look.

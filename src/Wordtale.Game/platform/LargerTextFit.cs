@@ -1,4 +1,4 @@
-namespace Wordtale.Game.Scenes;
+namespace Wordtale.Game.Platform;
 
 /// <summary>
 /// On a label built with larger text: whenever its words or its box change, the label takes the
