@@ -1,4 +1,5 @@
 using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Scenes;
 
@@ -83,7 +84,7 @@ public sealed class ShellPreview : SceneBase
                 if (What == Kind.Language)
                 {
                     yield return Wait.Seconds(0.7f);
-                    settings?.OnChooseLanguageButtonClick();
+                    settings?.GetComponent<SettingsStoryDialogs>()?.OnChooseLanguageButtonClick();
                 }
                 break;
         }

@@ -20,9 +20,7 @@ public sealed class SettingPanel : PanelManager
 
     public GameObject?[] MusicState = new GameObject?[2];
 
-    /// <summary>The language chooser opened from this dialog (a copy of its template, made on first use).</summary>
-    public GameObject? LanguagePanelPrefab;
-    public GameObject? ProgressPanelPrefab;
+    /// <summary>The accessibility switches opened from this dialog (a copy of its template, made on first use).</summary>
     public GameObject? AccessPanelPrefab;
 
     /// <summary>"Back to map", and the button under it that takes its place on the map.</summary>
@@ -135,27 +133,11 @@ public sealed class SettingPanel : PanelManager
     {
     }
 
-    /// <summary>Opens the progress files dialog over this one.</summary>
-    public void OnProgressButtonClick()
-    {
-        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
-        var panel = SceneBase.CreateDialog(ProgressPanel.instance, ProgressPanelPrefab);
-        panel?.InitProgressPanel();
-    }
-
     /// <summary>Opens the accessibility switches over this dialog.</summary>
     public void OnAccessButtonClick()
     {
         AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         var panel = SceneBase.CreateDialog(AccessPanel.instance, AccessPanelPrefab);
         panel?.InitAccessPanel();
-    }
-
-    /// <summary>Opens the language chooser over this dialog.</summary>
-    public void OnChooseLanguageButtonClick()
-    {
-        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
-        var panel = SceneBase.CreateDialog(LanguagePanel.instance, LanguagePanelPrefab);
-        panel?.InitLanguagePanel();
     }
 }

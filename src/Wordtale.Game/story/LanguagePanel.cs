@@ -1,6 +1,6 @@
-using Wordtale.Game.Story;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Story;
 
 /// <summary>The language chooser of the settings: one row per playable language; a choice restarts the game in it.</summary>
 public sealed class LanguagePanel : PanelManager

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
-using Wordtale.Game.Story;
+using Wordtale.Game.Services;
 
-namespace Wordtale.Game.Services;
+namespace Wordtale.Game.Story;
 
 /// <summary>
 /// "Your progress" in the settings: saves the whole game to a file in a folder the player can

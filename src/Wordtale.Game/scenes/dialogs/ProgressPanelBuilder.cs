@@ -2,6 +2,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 
 namespace Wordtale.Game.Scenes;

@@ -2,6 +2,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
+using Wordtale.Game.Story;
 
 
 
@@ -29,17 +30,18 @@ public static class SettingPanelBuilder
         music.OnClick += panel.OnMusicButtonClick;
         panel.MusicState = new GameObject?[] { musicOff, musicOn };
 
+        var storyDialogs = panel.GameObject.AddComponent<SettingsStoryDialogs>();
         var size = new Vector2(440f, 76f);
         var y = 130f;
         const float step = ButtonStep;
         UiKit.PillButton(dlg.Frame, "BtLanguage", Strings.Get("settings.language"), new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconBook)
-            .OnClick += panel.OnChooseLanguageButtonClick;
+            .OnClick += storyDialogs.OnChooseLanguageButtonClick;
         y -= step;
         UiKit.PillButton(dlg.Frame, "BtAccess", AccessTexts.Button, new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconSettings)
             .OnClick += panel.OnAccessButtonClick;
         y -= step;
         UiKit.PillButton(dlg.Frame, "BtProgress", Strings.Get("progress.title"), new Vector2(0f, y), size, UiKit.Style.Secondary, icon: SpriteNames.IconDove)
-            .OnClick += panel.OnProgressButtonClick;
+            .OnClick += storyDialogs.OnProgressButtonClick;
         y -= step;
         UiKit.PillButton(dlg.Frame, "BtContact", Strings.Get("settings.contact"), new Vector2(0f, y), size, icon: SpriteNames.IconTask)
             .OnClick += panel.OnContactButtonClick;
@@ -61,8 +63,8 @@ public static class SettingPanelBuilder
         // Development runs (--test) get the level chooser under the list.
         ChooseLevelBuilder.AddTestButton(dlg.Frame, new Vector2(0f, 290f));
 
-        panel.LanguagePanelPrefab = LanguagePanelBuilder.BuildTemplate();
-        panel.ProgressPanelPrefab = ProgressPanelBuilder.BuildTemplate();
+        storyDialogs.LanguagePanelPrefab = LanguagePanelBuilder.BuildTemplate();
+        storyDialogs.ProgressPanelPrefab = ProgressPanelBuilder.BuildTemplate();
         panel.AccessPanelPrefab = AccessPanelBuilder.BuildTemplate();
         return panel.GameObject;
     }
