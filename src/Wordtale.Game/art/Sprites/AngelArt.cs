@@ -73,7 +73,7 @@ internal static class AngelArt
             c.Fill(ShapePath.StrokeOf(new ShapePath().Line(V(96, 106), V(66, 98), 10), 3), rim.WithAlpha(0.7f));
             c.Fill(new ShapePath().Circle(63, 97, 6), Skin);
             c.Fill(new ShapePath().Line(V(64, 98), V(36, 76), 4.5f), Palette.MarkRing);
-            IconArt.StarIcon(c, 32, 72, 20);
+            RewardIcons.StarIcon(c, 32, 72, 20);
             c.Fill(new ShapePath().Star(18, 54, 7, 2, 4).Star(50, 52, 5, 1.6f, 4), Rgba.White);
         }
         else

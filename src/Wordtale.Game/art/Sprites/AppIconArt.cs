@@ -15,7 +15,7 @@ public static class AppIconArt
         Shapes.RaisedBlock(c, 8 * s, 4 * s, 112 * s, 108 * s, 112 * s * 0.18f, Palette.TileFace, Palette.TileShadow, 6 * s);
         // The 64-unit dove, scaled to sit in the middle of the tile's face.
         var t = Affine.Scaling(1.45f * s).Then(Affine.Translation(17 * s, 14 * s));
-        IconArt.Dove(c, t);
+        RewardIcons.Dove(c, t);
         return ArtImage.From(c);
     }
 }

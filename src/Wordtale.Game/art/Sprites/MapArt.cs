@@ -26,7 +26,7 @@ internal static class MapArt
         {
             Ring(c, Palette.CoinLight, Palette.CoinDark);
             foreach (var (x, y, r) in new[] { (C - 34, 17f, 9f), (C, 8f, 12f), (C + 34, 17f, 9f) })
-                IconArt.StarIcon(c, x, y, r * 1.4f);
+                RewardIcons.StarIcon(c, x, y, r * 1.4f);
         });
         cat.Add(SpriteNames.MapMarker, 64, 84, c =>
         {
