@@ -32,7 +32,7 @@ public sealed class DrawContext
     /// <summary>A particle at a local point; size in local units, rotation in degrees counter-clockwise.</summary>
     public void Quad(Vector2 local, Vector2 size, Core.Color color, float rotation = 0f, string? sprite = null)
     {
-        var frame = DrawListBuilder.Frame.Of(LocalToCanvas);
+        var frame = ScreenFrame.Of(LocalToCanvas);
         var cmd = new DrawCommand
         {
             Kind = DrawKind.Quad,
@@ -50,7 +50,7 @@ public sealed class DrawContext
     /// <summary>A (rounded) rectangle centred on a local point.</summary>
     public void Rect(Vector2 local, Vector2 size, Core.Color color, float radius = 0f)
     {
-        var frame = DrawListBuilder.Frame.Of(Matrix3x2.CreateTranslation(local) * LocalToCanvas);
+        var frame = ScreenFrame.Of(Matrix3x2.CreateTranslation(local) * LocalToCanvas);
         var cmd = new DrawCommand
         {
             Kind = radius > 0f ? DrawKind.RoundedRect : DrawKind.Rect,
@@ -68,7 +68,7 @@ public sealed class DrawContext
     /// <summary>A sprite centred on a local point.</summary>
     public void Sprite(string sprite, Vector2 local, Vector2 size, Core.Color color, float rotation = 0f)
     {
-        var frame = DrawListBuilder.Frame.Of(Matrix3x2.CreateRotation(rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(local) * LocalToCanvas);
+        var frame = ScreenFrame.Of(Matrix3x2.CreateRotation(rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(local) * LocalToCanvas);
         var cmd = new DrawCommand
         {
             Kind = DrawKind.Sprite,
