@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
@@ -9,22 +7,20 @@ namespace Wordtale.Raylib;
 
 /// <summary>
 /// Audio through raylib's device. Every clip is synthesized at start-up on a worker thread
-/// (effects first, then the music) and handed to the device on the main thread. Effects
-/// play on a few aliases each so one-shots overlap; music tracks are streams fed every
-/// frame. Without a device everything is silent and one line says so.
+/// (<see cref="ClipFeed"/>: effects first, then the music) and handed to the device on the
+/// main thread. Effects play on a few aliases each so one-shots overlap (<see cref="EffectBank"/>);
+/// music tracks are streams fed every frame (<see cref="MusicShelf"/>). This class keeps the
+/// voices the game holds. Without a device everything is silent and one line says so.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
-    private const int AliasesPerEffect = 4;
-
-    private readonly ConcurrentQueue<SynthClip> _ready = new();
-    private readonly Dictionary<string, EffectSounds> _effects = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, MusicTrack> _tracks = new(StringComparer.Ordinal);
+    private readonly ClipFeed _feed = new();
+    private readonly EffectBank _effects;
+    private readonly MusicShelf _tracks = new();
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
     private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
     private readonly IClipLibrary _clips;
-    private readonly int _effectCount;
     private int _nextVoice;
     private int _musicVoice;
     private float _musicVolume = 1f;
@@ -33,7 +29,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio(IClipLibrary clips, bool enabled = true, TraceLogLevel logLevel = TraceLogLevel.Warning)
     {
         _clips = clips;
-        _effectCount = clips.Names.Count(n => !clips.IsMusic(n));
+        _effects = new EffectBank(clips.Names.Count(n => !clips.IsMusic(n)));
         if (enabled)
         {
             // a missing device is reported once, below, not by every layer on the way
@@ -51,29 +47,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             Log.Info(enabled ? "audio: no output device, the game runs silent" : "audio: off, the game runs silent");
             return;
         }
-        var names = clips.Names;
-        Task.Run(() =>
-        {
-            foreach (var name in names)
-            {
-                if (_disposed)
-                {
-                    return;
-                }
-                try
-                {
-                    var clip = clips.Create(name);
-                    if (clip is not null)
-                    {
-                        _ready.Enqueue(clip);
-                    }
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, $"synthesizing {name}");
-                }
-            }
-        });
+        _feed.Start(clips);
     }
 
     public bool IsAvailable { get; }
@@ -93,16 +67,12 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             return StartTrack(clip, volume, pitch, loop);
         }
-        if (!_effects.TryGetValue(clip, out var sounds))
+        if (!_effects.Has(clip))
         {
             return 0;
         }
         int id = ++_nextVoice;
-        int slot = sounds.Take(id);
-        var sound = sounds.Aliases[slot];
-        RL.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        RL.SetSoundPitch(sound, Math.Clamp(pitch, 0.1f, 4f));
-        RL.PlaySound(sound);
+        int slot = _effects.Start(clip, id, volume, pitch);
         _voices[id] = new Voice(clip, slot, loop, null);
         return id;
     }
@@ -121,9 +91,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 track.Owner = 0;
             }
         }
-        else if (Owns(voice, v, out var sounds))
+        else if (Owns(voice, v, out var sound))
         {
-            RL.StopSound(sounds.Aliases[v.Slot]);
+            RL.StopSound(sound);
         }
         if (voice == _musicVoice)
         {
@@ -142,9 +112,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             RL.PauseMusicStream(track.Music);
         }
-        else if (Owns(voice, v, out var sounds))
+        else if (Owns(voice, v, out var sound))
         {
-            RL.PauseSound(sounds.Aliases[v.Slot]);
+            RL.PauseSound(sound);
         }
     }
 
@@ -162,9 +132,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 RL.ResumeMusicStream(track.Music);
             }
         }
-        else if (Owns(voice, v, out var sounds))
+        else if (Owns(voice, v, out var sound))
         {
-            RL.ResumeSound(sounds.Aliases[v.Slot]);
+            RL.ResumeSound(sound);
         }
     }
 
@@ -183,9 +153,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 RL.SetMusicVolume(track.Music, volume * (voice == _musicVoice ? _musicVolume : 1f));
             }
         }
-        else if (Owns(voice, v, out var sounds))
+        else if (Owns(voice, v, out var sound))
         {
-            RL.SetSoundVolume(sounds.Aliases[v.Slot], volume);
+            RL.SetSoundVolume(sound, volume);
         }
     }
 
@@ -204,9 +174,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 RL.SetMusicPitch(track.Music, pitch);
             }
         }
-        else if (Owns(voice, v, out var sounds))
+        else if (Owns(voice, v, out var sound))
         {
-            RL.SetSoundPitch(sounds.Aliases[v.Slot], pitch);
+            RL.SetSoundPitch(sound, pitch);
         }
     }
 
@@ -221,7 +191,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             // a track still being synthesized counts as playing: it starts the moment it is ready
             return track.Owner == voice && (!track.Loaded || RL.IsMusicStreamPlaying(track.Music));
         }
-        return Owns(voice, v, out var sounds) && RL.IsSoundPlaying(sounds.Aliases[v.Slot]);
+        return Owns(voice, v, out var sound) && RL.IsSoundPlaying(sound);
     }
 
     public float ClipLength(string clip) => _lengths.TryGetValue(clip, out var s) ? s : 0f;
@@ -267,17 +237,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
         // hand over at most a few clips a frame so loading never stalls one
-        for (int n = 0; n < 8 && _ready.TryDequeue(out var clip); n++)
+        for (int n = 0; n < 8 && _feed.TryTake(out var clip); n++)
         {
             Load(clip);
         }
-        foreach (var track in _tracks.Values)
-        {
-            if (track.Loaded && track.Owner != 0)
-            {
-                RL.UpdateMusicStream(track.Music);
-            }
-        }
+        _tracks.Update();
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {
@@ -285,15 +249,15 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             {
                 continue;
             }
-            if (!Owns(id, v, out var sounds))
+            if (!Owns(id, v, out var sound))
             {
                 _finished.Add(id);
             }
-            else if (!RL.IsSoundPlaying(sounds.Aliases[v.Slot]))
+            else if (!RL.IsSoundPlaying(sound))
             {
                 if (v.Loop)
                 {
-                    RL.PlaySound(sounds.Aliases[v.Slot]);
+                    RL.PlaySound(sound);
                 }
                 else
                 {
@@ -313,11 +277,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             return 0;
         }
-        if (!_tracks.TryGetValue(name, out var track))
-        {
-            track = new MusicTrack();
-            _tracks[name] = track;
-        }
+        var track = _tracks.Get(name);
         if (track.Owner != 0)
         {
             _voices.Remove(track.Owner);
@@ -339,111 +299,40 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return id;
     }
 
-    private void Begin(MusicTrack track)
-    {
-        var music = track.Music;
-        music.Looping = track.Loop;
-        track.Music = music;
-        RL.StopMusicStream(track.Music);
-        RL.SetMusicVolume(track.Music, track.Volume * (track.Owner == _musicVoice ? _musicVolume : 1f));
-        RL.SetMusicPitch(track.Music, track.Pitch);
-        RL.PlayMusicStream(track.Music);
-        if (_voices.TryGetValue(track.Owner, out var v) && v.Paused)
-        {
-            RL.PauseMusicStream(track.Music);
-        }
-    }
+    private void Begin(MusicTrack track) =>
+        MusicShelf.Begin(track, track.Owner == _musicVoice ? _musicVolume : 1f, _voices.TryGetValue(track.Owner, out var v) && v.Paused);
 
-    private unsafe void Load(SynthClip clip)
+    private void Load(SynthClip clip)
     {
         _lengths[clip.Name] = (float)clip.Seconds;
-        if (clip.IsMusic)
+        if (!clip.IsMusic)
         {
-            var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
-            // the decoder reads the file image for as long as the stream lives
-            var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(data, wav.Length));
-            var music = RL.LoadMusicStreamFromMemory((sbyte*)System.Runtime.CompilerServices.Unsafe.AsPointer(ref MemoryMarshal.GetReference(".wav\0"u8)), data, wav.Length);
-            if (!_tracks.TryGetValue(clip.Name, out var track))
-            {
-                track = new MusicTrack();
-                _tracks[clip.Name] = track;
-            }
-            track.Music = music;
-            track.Data = data;
-            track.Loaded = true;
-            if (track.Owner != 0)
-            {
-                Begin(track);
-            }
+            _effects.Load(clip);
             return;
         }
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
+        var track = _tracks.Load(clip);
+        if (track.Owner != 0)
         {
-            pcm[i] = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        }
-        Sound first;
-        fixed (short* p = pcm)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)pcm.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = p,
-            };
-            first = RL.LoadSoundFromWave(wave);
-        }
-        var aliases = new Sound[AliasesPerEffect];
-        aliases[0] = first;
-        for (int i = 1; i < aliases.Length; i++)
-        {
-            aliases[i] = RL.LoadSoundAlias(first);
-        }
-        _effects[clip.Name] = new EffectSounds(aliases);
-        if (_effects.Count == _effectCount)
-        {
-            // until now a sound asked for could be missing; tools that drive the window wait for this line
-            Log.Info($"audio: all {_effectCount} effects ready");
+            Begin(track);
         }
     }
 
-    private bool Owns(int voice, Voice v, out EffectSounds sounds)
-    {
-        return _effects.TryGetValue(v.Clip, out sounds!) && sounds.Owners[v.Slot] == voice;
-    }
+    private bool Owns(int voice, Voice v, out Sound sound) => _effects.Owns(voice, v.Clip, v.Slot, out sound);
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         if (_disposed)
         {
             return;
         }
         _disposed = true;
+        _feed.Stop();
         if (!IsAvailable)
         {
             return;
         }
-        foreach (var e in _effects.Values)
-        {
-            for (int i = e.Aliases.Length - 1; i >= 1; i--)
-            {
-                RL.UnloadSoundAlias(e.Aliases[i]);
-            }
-            RL.UnloadSound(e.Aliases[0]);
-        }
-        foreach (var t in _tracks.Values)
-        {
-            if (t.Loaded)
-            {
-                RL.UnloadMusicStream(t.Music);
-                NativeMemory.Free(t.Data);
-            }
-        }
-        _effects.Clear();
-        _tracks.Clear();
+        _effects.Unload();
+        _tracks.Unload();
         RL.CloseAudioDevice();
     }
 
@@ -458,46 +347,5 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public MusicTrack? Track { get; } = track;
 
         public bool Paused { get; set; }
-    }
-
-    private sealed class EffectSounds(Sound[] aliases)
-    {
-        private int _next;
-
-        public Sound[] Aliases { get; } = aliases;
-
-        public int[] Owners { get; } = new int[aliases.Length];
-
-        /// <summary>A free alias if there is one, else the oldest; it now belongs to <paramref name="voice"/>.</summary>
-        public int Take(int voice)
-        {
-            int slot = -1;
-            for (int i = 0; i < Aliases.Length; i++)
-            {
-                if (!RL.IsSoundPlaying(Aliases[i]))
-                {
-                    slot = i;
-                    break;
-                }
-            }
-            if (slot < 0)
-            {
-                slot = _next;
-                _next = (_next + 1) % Aliases.Length;
-            }
-            Owners[slot] = voice;
-            return slot;
-        }
-    }
-
-    private sealed unsafe class MusicTrack
-    {
-        public Music Music;
-        public byte* Data;
-        public bool Loaded;
-        public int Owner;
-        public float Volume = 1f;
-        public float Pitch = 1f;
-        public bool Loop;
     }
 }
