@@ -87,73 +87,73 @@ public static class FitmentSceneBuilder
 
         // Percentage bar with the four gift boxes at 25, 50, 75 and 100 %.
         var bar = UiKit.ProgressBar(part, "PercentSlider", new Vector2(40f, PercentY), new Vector2(PercentWidth, 40f));
-        fs.PercentSlider = bar;
+        fs.Bars.PercentSlider = bar;
         var percentBack = UiKit.Picture(part, "PercentBack", SpriteNames.BadgePill, new Vector2(-282f, PercentY), new Vector2(112f, 56f));
-        fs.PercentText = UiKit.Label(percentBack.GameObject, "PercentText", "0%", new Vector2(0f, 1f), new Vector2(100f, 46f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
-        var n = fs.PercentNumber.Length;
-        fs.OpenGifts = new GameObject[n];
-        fs.CloseGifts = new GameObject[n];
-        fs.LightGifts = new GameObject[n];
-        fs.GiftWaits = new SkeletonAnimation[n];
-        fs.GiftBursts = new SkeletonAnimation[n];
+        fs.Bars.PercentText = UiKit.Label(percentBack.GameObject, "PercentText", "0%", new Vector2(0f, 1f), new Vector2(100f, 46f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
+        var n = fs.Gifts.PercentNumber.Length;
+        fs.Gifts.OpenGifts = new GameObject[n];
+        fs.Gifts.CloseGifts = new GameObject[n];
+        fs.Gifts.LightGifts = new GameObject[n];
+        fs.Gifts.GiftWaits = new SkeletonAnimation[n];
+        fs.Gifts.GiftBursts = new SkeletonAnimation[n];
         for (var i = 0; i < n; i++)
         {
-            var x = -PercentWidth * 0.5f + PercentWidth * fs.PercentNumber[i] / 100f;
+            var x = -PercentWidth * 0.5f + PercentWidth * fs.Gifts.PercentNumber[i] / 100f;
             var box = UiKit.Node(bar.GameObject, "Gift" + i, new Vector2(x, 4f), new Vector2(80f, 80f));
-            fs.LightGifts[i] = UiKit.Picture(box, "LightGift", UiKit.GlowSprite, Vector2.Zero, new Vector2(170f, 170f)).GameObject;
-            fs.CloseGifts[i] = UiKit.Icon(box, "CloseGift", SpriteNames.IconGiftClosed, Vector2.Zero, 76f).GameObject;
-            fs.OpenGifts[i] = UiKit.Icon(box, "OpenGift", SpriteNames.IconGiftOpen, Vector2.Zero, 76f).GameObject;
+            fs.Gifts.LightGifts[i] = UiKit.Picture(box, "LightGift", UiKit.GlowSprite, Vector2.Zero, new Vector2(170f, 170f)).GameObject;
+            fs.Gifts.CloseGifts[i] = UiKit.Icon(box, "CloseGift", SpriteNames.IconGiftClosed, Vector2.Zero, 76f).GameObject;
+            fs.Gifts.OpenGifts[i] = UiKit.Icon(box, "OpenGift", SpriteNames.IconGiftOpen, Vector2.Zero, 76f).GameObject;
             var wait = UiKit.Node(box, "GiftWait", Vector2.Zero, new Vector2(80f, 80f));
             UiKit.Icon(wait, "Box", SpriteNames.IconGiftClosed, Vector2.Zero, 76f);
             var waitAnim = wait.AddComponent<SkeletonAnimation>();
             waitAnim.Skeleton = GiftAnimations.Skeleton;
-            fs.GiftWaits[i] = waitAnim;
+            fs.Gifts.GiftWaits[i] = waitAnim;
             var burst = UiKit.Node(box, "GiftBurst", Vector2.Zero, new Vector2(80f, 80f));
             UiKit.Picture(burst, "Rays", UiKit.GlowSprite, Vector2.Zero, new Vector2(180f, 180f));
             UiKit.Icon(burst, "Box", SpriteNames.IconGiftOpen, Vector2.Zero, 80f);
             var burstAnim = burst.AddComponent<SkeletonAnimation>();
             burstAnim.Skeleton = GiftAnimations.Skeleton;
-            fs.GiftBursts[i] = burstAnim;
+            fs.Gifts.GiftBursts[i] = burstAnim;
         }
 
         // Count bar of the decorations bought.
         var count = UiKit.ProgressBar(part, "GrowthSlider", new Vector2(24f, CountY), new Vector2(420f, 36f), 0f, blue: true);
         UiKit.Icon(count.GameObject, "Icon", SpriteNames.IconStar, new Vector2(-250f, 2f), 52f);
-        fs.GrowthSlider = count;
-        fs.GrowthText = UiKit.Caption(count.GameObject, "GrowthText", "0/0", new Vector2(0f, 1f), new Vector2(160f, 32f), UiKit.BadgeSize);
+        fs.Bars.GrowthSlider = count;
+        fs.Bars.GrowthText = UiKit.Caption(count.GameObject, "GrowthText", "0/0", new Vector2(0f, 1f), new Vector2(160f, 32f), UiKit.BadgeSize);
         var flash = UiKit.Node(count.GameObject, "GrowthEffect", Vector2.Zero, new Vector2(420f, 36f)).AddComponent<ParticleEffect>();
         flash.Kind = ParticleKind.Sparkle;
         flash.Color = Palette.Ui.Coin;
         flash.Count = 16;
         flash.Duration = 0.8f;
-        fs.GrowthEffect = flash;
+        fs.Bars.GrowthEffect = flash;
 
         // The dove button with the next price, and the play button.
         var dove = UiKit.PillButton(part, "DoveButton", "", new Vector2(-168f, ButtonsY), new Vector2(316f, 100f), UiKit.Style.Primary, fs.OnFitmentButtonClick);
         UiKit.Icon(dove.GameObject, "Dove", SpriteNames.IconDove, new Vector2(-70f, 4f), 70f);
-        fs.DovePriceText = UiKit.Caption(dove.GameObject, "DovePriceText", "0", new Vector2(40f, 4f), new Vector2(150f, 64f), UiKit.TitleSize);
-        fs.DoveDoneMark = UiKit.Icon(dove.GameObject, "DoveDoneMark", SpriteNames.IconCheck, new Vector2(40f, 4f), 60f).GameObject;
-        fs.DoveDoneMark.SetActive(false);
+        fs.Bars.DovePriceText = UiKit.Caption(dove.GameObject, "DovePriceText", "0", new Vector2(40f, 4f), new Vector2(150f, 64f), UiKit.TitleSize);
+        fs.Bars.DoveDoneMark = UiKit.Icon(dove.GameObject, "DoveDoneMark", SpriteNames.IconCheck, new Vector2(40f, 4f), 60f).GameObject;
+        fs.Bars.DoveDoneMark.SetActive(false);
         fs.DoveButton = dove.GameObject;
-        fs.DoveButtonLayer = dove.GameObject.AddComponent<Layer>();
-        fs.DoveButtonLayer.SortOrder = ButtonOrder;
+        fs.Guides.DoveButtonLayer = dove.GameObject.AddComponent<Layer>();
+        fs.Guides.DoveButtonLayer.SortOrder = ButtonOrder;
         var play = UiKit.PillButton(part, "PlayButton", Strings.Get("common.play"), new Vector2(168f, ButtonsY), new Vector2(316f, 100f), UiKit.Style.Secondary, fs.OnWordButtonClick, SpriteNames.IconPlay);
-        fs.PlayButton = play;
-        fs.PlayButtonLayer = play.GameObject.AddComponent<Layer>();
-        fs.PlayButtonLayer.SortOrder = ButtonOrder;
+        fs.Guides.PlayButton = play;
+        fs.Guides.PlayButtonLayer = play.GameObject.AddComponent<Layer>();
+        fs.Guides.PlayButtonLayer.SortOrder = ButtonOrder;
 
         var effect = UiKit.Node(part, "GiftEffect", Vector2.Zero, new Vector2(140f, 140f));
         effect.AddComponent<Layer>().SortOrder = GuideOrder;
         UiKit.Picture(effect, "Glow", UiKit.GlowSprite, Vector2.Zero, new Vector2(260f, 260f));
         UiKit.Icon(effect, "Gift", SpriteNames.IconGiftOpen, Vector2.Zero, 130f);
-        fs.GiftEffect = effect;
+        fs.Gifts.GiftEffect = effect;
     }
 
     // ---- the finished presentation ----
 
     private static void Finished(FitmentScene fs, GameObject part)
     {
-        fs.OverPictureY = OverY;
+        fs.Finale.OverPictureY = OverY;
         var story = UiKit.Node(part, "FitmentOverStory", new Vector2(0f, OverY), new Vector2(700f, 860f));
         var fit = UiKit.Node(story, "Fit", Vector2.Zero, new Vector2(700f, 860f));
         fit.Transform.LocalScale = new Vector2(OverScale, OverScale);
@@ -161,11 +161,11 @@ public static class FitmentSceneBuilder
         UiKit.Picture(frame, "Frame", SpriteNames.PictureFrame, Vector2.Zero, new Vector2(700f, 860f));
         var picture = UiKit.Node(frame, "FitmentOverParent", Vector2.Zero, new Vector2(SpriteNames.PictureWidth, SpriteNames.PictureHeight));
         UiKit.Picture(frame, "FrameRing", SpriteNames.PictureFrameRing, Vector2.Zero, new Vector2(700f, 860f));
-        fs.FitmentOverStory = story.Transform;
-        fs.FitmentOverImage = frame.Transform;
-        fs.FitmentOverParent = picture.Transform;
-        fs.LeftPillar = Pillar(part, "LeftPillar", -500f);
-        fs.RightPillar = Pillar(part, "RightPillar", 500f);
+        fs.Finale.FitmentOverStory = story.Transform;
+        fs.Finale.FitmentOverImage = frame.Transform;
+        fs.Finale.FitmentOverParent = picture.Transform;
+        fs.Finale.LeftPillar = Pillar(part, "LeftPillar", -500f);
+        fs.Finale.RightPillar = Pillar(part, "RightPillar", 500f);
 
         var sparkle = UiKit.Node(part, "OverDefaultEffect", new Vector2(0f, OverY), new Vector2(600f, 740f));
         var glow = UiKit.Node(sparkle, "Sparkle", Vector2.Zero, new Vector2(660f, 820f)).AddComponent<ParticleEffect>();
@@ -175,7 +175,7 @@ public static class FitmentSceneBuilder
         glow.Loop = true;
         glow.Duration = 2.4f;
         glow.Spread = 320f;
-        fs.OverDefaultEffect = sparkle;
+        fs.Finale.OverDefaultEffect = sparkle;
         var burst = UiKit.Node(part, "FitmentOverEffect", new Vector2(0f, OverY), new Vector2(600f, 740f));
         var fx = UiKit.Node(burst, "Burst", Vector2.Zero, new Vector2(200f, 200f)).AddComponent<ParticleEffect>();
         fx.Kind = ParticleKind.Burst;
@@ -183,15 +183,15 @@ public static class FitmentSceneBuilder
         fx.Count = 60;
         fx.Speed = 520f;
         fx.Duration = 1.4f;
-        fs.FitmentOverEffect = burst;
+        fs.Finale.FitmentOverEffect = burst;
 
         var tips = UiKit.Node(part, "LevelTipsPart", Vector2.Zero, CanvasSpace.Size);
         var tipsObj = UiKit.Panel(tips, "LevelTipsObj", new Vector2(0f, TipY), new Vector2(620f, 96f));
         UiKit.Label(tipsObj.GameObject, "Text", Strings.Get("decorate.picture_done"), Vector2.Zero, new Vector2(580f, 84f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
         var levelPlay = UiKit.PillButton(tips, "LevelPlayButton", Strings.Get("common.play"), new Vector2(0f, ButtonsY + 20f), new Vector2(300f, 100f), UiKit.Style.Secondary, fs.OnWordButtonClick, SpriteNames.IconPlay);
-        fs.LevelTipsPart = tips;
-        fs.LevelTipsObj = tipsObj.Transform;
-        fs.LevelPlayButton = levelPlay.Transform;
+        fs.Finale.LevelTipsPart = tips;
+        fs.Finale.LevelTipsObj = tipsObj.Transform;
+        fs.Finale.LevelPlayButton = levelPlay.Transform;
 
         var newStory = UiKit.Node(part, "NewStoryPart", Vector2.Zero, CanvasSpace.Size);
         var tip = UiKit.Panel(newStory, "Tip", new Vector2(0f, TipY), new Vector2(560f, 90f));
@@ -200,9 +200,9 @@ public static class FitmentSceneBuilder
         var nextButton = UiKit.PillButton(newStory, "NextButton", Strings.Get("decorate.next_story"), new Vector2(0f, ButtonsY + 20f), new Vector2(320f, 100f), UiKit.Style.Primary, fs.OnNextButtonClick, SpriteNames.IconArrow);
         // The kit's arrow points down.
         nextButton.GameObject.Find("Icon")!.Transform.LocalRotation = 90f;
-        fs.NewStoryPart = newStory;
-        fs.NewButton = newButton.Transform;
-        fs.NextButton = nextButton.Transform;
+        fs.Finale.NewStoryPart = newStory;
+        fs.Finale.NewButton = newButton.Transform;
+        fs.Finale.NextButton = nextButton.Transform;
     }
 
     private static Transform Pillar(GameObject part, string name, float x)
@@ -225,17 +225,17 @@ public static class FitmentSceneBuilder
     {
         var mask = UiKit.DimMask(root, "GuideMask");
         mask.GameObject.AddComponent<Layer>().SortOrder = MaskOrder;
-        fs.GuideMask = mask.GameObject;
+        fs.Guides.GuideMask = mask.GameObject;
 
         var doveAt = new Vector2(-168f, ButtonsY);
         var playAt = new Vector2(168f, ButtonsY);
-        fs.FitmentGuide = Finger(root, "FitmentGuide", doveAt, GuideOrder);
-        fs.FitmentGuideTip = Tip(root, "FitmentGuideTip", Strings.Get("tutorial.first_decoration"), new Vector2(-40f, ButtonsY + 190f));
-        fs.PlayGuide = Finger(root, "PlayGuide", playAt, GuideOrder);
-        fs.PlayGuideTip = Tip(root, "PlayGuideTip", Strings.Get("tutorial.play_for_doves"), new Vector2(40f, ButtonsY + 190f));
-        fs.DefaultGuide = Finger(root, "DefaultGuide", doveAt, ButtonOrder + 1);
+        fs.Guides.FitmentGuide = Finger(root, "FitmentGuide", doveAt, GuideOrder);
+        fs.Guides.FitmentGuideTip = Tip(root, "FitmentGuideTip", Strings.Get("tutorial.first_decoration"), new Vector2(-40f, ButtonsY + 190f));
+        fs.Guides.PlayGuide = Finger(root, "PlayGuide", playAt, GuideOrder);
+        fs.Guides.PlayGuideTip = Tip(root, "PlayGuideTip", Strings.Get("tutorial.play_for_doves"), new Vector2(40f, ButtonsY + 190f));
+        fs.Guides.DefaultGuide = Finger(root, "DefaultGuide", doveAt, ButtonOrder + 1);
         // Under the no-dove dialog's close button, pointing up at it.
-        fs.DoveCloseGuide = Finger(root, "DoveCloseGuide", new Vector2(282f - 118f, 190f + 34f), UiKit.DialogLayer + 5);
+        fs.Guides.DoveCloseGuide = Finger(root, "DoveCloseGuide", new Vector2(282f - 118f, 190f + 34f), UiKit.DialogLayer + 5);
     }
 
     private static GameObject Finger(GameObject root, string name, Vector2 at, int order)
@@ -288,8 +288,8 @@ public static class FitmentSceneBuilder
         holder.Transform.LocalScale = new Vector2(0.56f, 0.56f);
         UiKit.Icon(card.GameObject, "Book", SpriteNames.IconBook, new Vector2(-190f, -250f), 80f);
         UiKit.Label(card.GameObject, "Text", Strings.Get("decorate.added_to_book"), new Vector2(40f, -250f), new Vector2(380f, 60f), UiKit.TitleSize, Palette.Ui.Ink, bold: true);
-        fs.AddBookPanel = addBook;
-        fs.BookStoryParent = holder.Transform;
+        fs.Finale.AddBookPanel = addBook;
+        fs.Finale.BookStoryParent = holder.Transform;
 
         fs.NewStoryTipsPanel = NewStoryPanelBuilder.Build(parent);
     }
@@ -309,7 +309,7 @@ public static class FitmentSceneBuilder
         fs.FitmentSmallPrefab = Sparkle("FitmentSmall", 14, 70f);
         fs.FitmentMiddlePrefab = Sparkle("FitmentMiddle", 22, 140f);
         fs.FitmentBigPrefab = Sparkle("FitmentBig", 34, 240f);
-        fs.GiftBoxPanelPrefab = RewardDialogsBuilder.BuildGiftBox();
+        fs.Gifts.GiftBoxPanelPrefab = RewardDialogsBuilder.BuildGiftBox();
     }
 
     private static GameObject Sparkle(string name, int count, float spread)

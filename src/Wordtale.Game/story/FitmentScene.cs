@@ -6,10 +6,11 @@ namespace Wordtale.Game.Story;
 
 /// <summary>
 /// The decoration scene's controller: one part's picture that the player completes with
-/// doves, its progress bars and gifts, the first-purchase and play guides, the no-dove dialog,
-/// the finished-part presentation and the steps to the next story and to the play scene.
+/// doves, the no-dove dialog and the steps to the play scene. Its bars are
+/// <see cref="FitmentBars"/>, the gift boxes <see cref="FitmentGifts"/>, the guides
+/// <see cref="FitmentGuides"/>, a finished part's presentation <see cref="FitmentFinale"/>.
 /// </summary>
-public sealed partial class FitmentScene : SceneBase
+public sealed class FitmentScene : SceneBase
 {
     public const string SceneName = "FitmentScene";
     public const int CoinPrice = 50;
@@ -25,9 +26,11 @@ public sealed partial class FitmentScene : SceneBase
     public bool isMapEnter;
     public bool isOpenGift;
     public bool isClickGame;
-    public bool isplayGuide;
-    public int currentIndex;
-    public int[] PercentNumber = { 25, 50, 75, 100 };
+
+    public FitmentBars Bars { get; } = new();
+    public FitmentGuides Guides { get; } = new();
+    public FitmentGifts Gifts { get; }
+    public FitmentFinale Finale { get; }
 
     // ---- layers ----
     public Transform? TransitParent;
@@ -42,77 +45,40 @@ public sealed partial class FitmentScene : SceneBase
 
     /// <summary>The finished picture, faint, behind the decorations bought so far.</summary>
     public Image? PictureHint;
-    public Slider? PercentSlider;
-    public Text? PercentText;
-    public Slider? GrowthSlider;
-    public Text? GrowthText;
-    public ParticleEffect? GrowthEffect;
-    public GameObject[] OpenGifts = Array.Empty<GameObject>();
-    public GameObject[] CloseGifts = Array.Empty<GameObject>();
-    public GameObject[] LightGifts = Array.Empty<GameObject>();
-    public SkeletonAnimation[] GiftWaits = Array.Empty<SkeletonAnimation>();
-    public SkeletonAnimation[] GiftBursts = Array.Empty<SkeletonAnimation>();
-    public GameObject? GiftEffect;
     public GameObject? DoveButton;
-    public Text? DovePriceText;
-    public GameObject? DoveDoneMark;
-    public Button? PlayButton;
-    public Layer? DoveButtonLayer;
-    public Layer? PlayButtonLayer;
-
-    // ---- the finished presentation ----
-    public Transform? FitmentOverParent;
-    public Transform? FitmentOverStory;
-    public Transform? FitmentOverImage;
-    public Transform? LeftPillar;
-    public Transform? RightPillar;
-    public GameObject? OverDefaultEffect;
-    public GameObject? FitmentOverEffect;
-    public GameObject? LevelTipsPart;
-    public Transform? LevelTipsObj;
-    public Transform? LevelPlayButton;
-    public GameObject? NewStoryPart;
-    public Transform? NewButton;
-    public Transform? NextButton;
 
     // ---- dialogs ----
     public GameObject? NoDovePanel;
     public GameObject? PlayPart;
     public GameObject? VideoPart;
     public GameObject? WordOverPanel;
-    public GameObject? AddBookPanel;
-    public Transform? BookStoryParent;
     public NewStoryPanel? NewStoryTipsPanel;
-
-    // ---- guides ----
-    public GameObject? PlayGuide;
-    public GameObject? FitmentGuide;
-    public GameObject? DoveCloseGuide;
-    public GameObject? DefaultGuide;
-    public GameObject? GuideMask;
-    public GameObject? FitmentGuideTip;
-    public GameObject? PlayGuideTip;
 
     // ---- templates ----
     public GameObject? DoveFlyPrefab;
     public GameObject? FitmentSmallPrefab;
     public GameObject? FitmentMiddlePrefab;
     public GameObject? FitmentBigPrefab;
-    public GameObject? GiftBoxPanelPrefab;
 
     /// <summary>Plays the scene's entry and exit moves ("Fitment1" out to play, "Fitment2" in from play, "Fitment3" in from the map).</summary>
     public Animator? SceneAnimator;
 
-    private bool _giftIsFull;
-
     private static DataManager? Data => DataManager.instance;
+
+    /// <summary>Every level of the part on show is won.</summary>
+    internal bool PartLevelsDone => GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
+
+    public FitmentScene()
+    {
+        Gifts = new FitmentGifts(this);
+        Finale = new FitmentFinale(this);
+    }
 
     public override void Awake()
     {
         base.Awake();
         Registry.Add(this);
     }
-
 
     public override void Start()
     {
@@ -125,40 +91,12 @@ public sealed partial class FitmentScene : SceneBase
             SceneAnimator.Enabled = false;
         }
         FitmentPart?.SetActive(false);
-        GrowthEffect?.GameObject.SetActive(false);
-        GiftEffect?.SetActive(false);
-        FitmentOverEffect?.SetActive(false);
-        HideAllGuides();
+        Bars.GrowthEffect?.GameObject.SetActive(false);
+        Gifts.HideEffect();
+        Finale.FitmentOverEffect?.SetActive(false);
+        Guides.ShowOnEntry(this, GameManager.instance?.IsGuideLinkEnd() == true, ShowDefaultGuide);
 
         var data = Data;
-        if (data != null)
-        {
-            if (data.GetGuideIsOver())
-            {
-                if (data.GetPlayGuideIsOver())
-                {
-                    Scheduler.AddDelayed(ShowDefaultGuide, 2.0, this);
-                }
-                else
-                {
-                    ShowPlayGuideObjects();
-                    SetOrder(DoveButtonLayer, 10);
-                }
-            }
-            else if (GameManager.instance?.IsGuideLinkEnd() == true)
-            {
-                FitmentGuide?.SetActive(true);
-                GuideMask?.SetActive(true);
-                FitmentGuideTip?.SetActive(true);
-                SetOrder(PlayButtonLayer, 10);
-                SetOrder(DoveButtonLayer, 21);
-                if (PlayButton != null)
-                {
-                    PlayButton.Interactable = false;
-                }
-            }
-        }
-
         float wait;
         if (data?.GetIsMapGoFitment() == true)
         {
@@ -179,11 +117,11 @@ public sealed partial class FitmentScene : SceneBase
     /// <summary>Builds the part of "currentpartnum": the decorating view or a finished presentation.</summary>
     public void InitFitmentInfo()
     {
-        AddBookPanel?.SetActive(false);
+        Finale.AddBookPanel?.SetActive(false);
         NoDovePanel?.SetActive(false);
         WordOverPanel?.SetActive(false);
-        LevelTipsPart?.SetActive(false);
-        NewStoryPart?.SetActive(false);
+        Finale.LevelTipsPart?.SetActive(false);
+        Finale.NewStoryPart?.SetActive(false);
         FitmentOverPart?.SetActive(false);
         StoryLinks.RefreshHead();
 
@@ -197,7 +135,7 @@ public sealed partial class FitmentScene : SceneBase
         isfitment = false;
         if (currentPartId < last)
         {
-            ShowFitmentOverPart(ShowNextStoryPart);
+            Finale.ShowOnEntry(Finale.ShowNextStoryPart);
             return;
         }
         var info = data?.GetPartFitmentsInfo(currentPartId);
@@ -220,7 +158,7 @@ public sealed partial class FitmentScene : SceneBase
             }
             return;
         }
-        ShowFitmentOverPart(ShowLevelTipsPart);
+        Finale.ShowOnEntry(Finale.ShowLevelTipsPart);
     }
 
     /// <summary>End of the entry move: the layers go back to the canvas and the banner may show.</summary>
@@ -254,54 +192,20 @@ public sealed partial class FitmentScene : SceneBase
     public void RefreshPercentSlider()
     {
         var (bought, count, share) = Progress();
-        var k = -1;
-        for (var i = 0; i < PercentNumber.Length; i++)
-        {
-            if (share >= PercentNumber[i])
-            {
-                k = i;
-            }
-        }
-        for (var j = 0; j < PercentNumber.Length; j++)
-        {
-            At(OpenGifts, j)?.SetActive(j <= k);
-            At(CloseGifts, j)?.SetActive(j > k);
-            At(LightGifts, j)?.SetActive(false);
-            At(GiftWaits, j)?.GameObject.SetActive(false);
-            At(GiftBursts, j)?.GameObject.SetActive(false);
-        }
-        SetBars(bought, count, share);
+        Gifts.ShowOpened(share);
+        Bars.Set(bought, count, share);
     }
 
     public void AddSliderValue()
     {
         var (bought, count, share) = Progress();
-        SetBars(bought, count, share);
-        if (GrowthEffect != null)
-        {
-            GrowthEffect.GameObject.SetActive(true);
-            GrowthEffect.Stop(true);
-            GrowthEffect.Play();
-        }
+        Bars.Grow(bought, count, share);
     }
 
-    public void RefreshDoveNumber(int price)
-    {
-        if (DovePriceText != null)
-        {
-            DovePriceText.Content = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        ShowDovePrice(true);
-    }
+    public void RefreshDoveNumber(int price) => Bars.ShowPrice(price);
 
     /// <summary>Nothing is left to buy: the button shows a check instead of a stale price.</summary>
-    public void ShowAllBought() => ShowDovePrice(false);
-
-    private void ShowDovePrice(bool show)
-    {
-        DovePriceText?.GameObject.SetActive(show);
-        DoveDoneMark?.SetActive(!show);
-    }
+    public void ShowAllBought() => Bars.ShowAllBought();
 
     private (int Bought, int Count, float Share) Progress()
     {
@@ -309,30 +213,6 @@ public sealed partial class FitmentScene : SceneBase
         var bought = Data?.GetCurrentLastFitment(currentPartId) ?? 0;
         var share = count > 0 ? (float)bought / count * 100f : 0f;
         return (bought, count, share);
-    }
-
-    private void SetBars(int bought, int count, float share)
-    {
-        if (PercentSlider != null)
-        {
-            PercentSlider.MinValue = 0f;
-            PercentSlider.MaxValue = 100f;
-            PercentSlider.Value = share;
-        }
-        if (PercentText != null)
-        {
-            PercentText.Content = (int)share + "%";
-        }
-        if (GrowthSlider != null)
-        {
-            GrowthSlider.MinValue = 0f;
-            GrowthSlider.MaxValue = Math.Max(1, count);
-            GrowthSlider.Value = bought;
-        }
-        if (GrowthText != null)
-        {
-            GrowthText.Content = bought + "/" + count;
-        }
     }
 
     // ---- buying ----
@@ -346,67 +226,27 @@ public sealed partial class FitmentScene : SceneBase
             return;
         }
         StoryLinks.ButtonSound();
-        DefaultGuide?.SetActive(false);
-        var data = Data;
-        if (data != null && !data.GetGuideIsOver())
+        if (Guides.EndOnPurchase())
         {
-            StoryLinks.GuideEvent("new_buy1");
-            FitmentGuide?.SetActive(false);
-            FitmentGuideTip?.SetActive(false);
-            GuideMask?.SetActive(false);
-            SetOrder(DoveButtonLayer, 10);
-            data.SetGuideIsOver();
-            if (PlayButton != null)
-            {
-                PlayButton.Interactable = true;
-            }
-            StoryLinks.RefreshHead();
             Scheduler.AddDelayed(ShowPlayGuide, 2.0, this);
         }
         CurrentPart.FitmentEvent();
     }
 
     /// <summary>The play-button guide, after the first purchase.</summary>
-    public void ShowPlayGuide()
-    {
-        if (Data?.GetPlayGuideIsOver() == true)
-        {
-            return;
-        }
-        ShowPlayGuideObjects();
-    }
-
-    private void ShowPlayGuideObjects()
-    {
-        isplayGuide = true;
-        PlayGuide?.SetActive(true);
-        GuideMask?.SetActive(true);
-        PlayGuideTip?.SetActive(true);
-        SetOrder(PlayButtonLayer, 21);
-    }
+    public void ShowPlayGuide() => Guides.ShowPlayGuide();
 
     private void ShowDefaultGuide()
     {
         if (isfitment)
         {
-            DefaultGuide?.SetActive(true);
+            Guides.ShowDefault();
         }
     }
 
     public void DoveNoEnoughEvent()
     {
-        var data = Data;
-        if (data != null && !data.GetGuideIsOver())
-        {
-            FitmentGuide?.SetActive(false);
-            FitmentGuideTip?.SetActive(false);
-            GuideMask?.SetActive(false);
-            SetOrder(DoveButtonLayer, 10);
-            DoveCloseGuide?.SetActive(true);
-            data.SetGuideIsOver();
-            StoryLinks.RefreshHead();
-            StoryLinks.GuideEvent("new_buy2");
-        }
+        Guides.EndOnNoDoves();
         StoryLinks.DialogInSound();
         StoryLinks.DesignEvent("zs_window");
         WordIsOver = GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
@@ -424,7 +264,7 @@ public sealed partial class FitmentScene : SceneBase
     {
         StoryLinks.DialogOutSound();
         StoryLinks.DesignEvent("zs_windowoff");
-        DoveCloseGuide?.SetActive(false);
+        Guides.HideCloseGuide();
         NoDovePanel?.SetActive(false);
     }
 
@@ -445,7 +285,7 @@ public sealed partial class FitmentScene : SceneBase
         StoryLinks.GuideEvent("new_buyno");
         StoryLinks.DesignEvent("zs_windowbutton");
         StoryLinks.ButtonSound();
-        DoveCloseGuide?.SetActive(false);
+        Guides.HideCloseGuide();
         if (!GoToPlayScene())
         {
             GameManager.instance?.StartLevel(false);
@@ -495,17 +335,7 @@ public sealed partial class FitmentScene : SceneBase
         {
             return;
         }
-        var data = Data;
-        if (data != null && data.GetGuideIsOver() && !data.GetPlayGuideIsOver())
-        {
-            PlayGuide?.SetActive(false);
-            PlayGuideTip?.SetActive(false);
-            GuideMask?.SetActive(false);
-            SetOrder(PlayButtonLayer, 10);
-            data.SetPlayGuideIsOver();
-            isplayGuide = false;
-        }
-        else if (data != null && !data.GetGuideIsOver())
+        if (!Guides.LetPlay())
         {
             return;
         }
@@ -565,105 +395,35 @@ public sealed partial class FitmentScene : SceneBase
     /// <summary>Opens the gift of threshold <paramref name="index"/> (0 to 3) with its burst, then the gift box dialog.</summary>
     public void FitmentGiftEvent(int index)
     {
-        if (index < 0 || index >= PercentNumber.Length)
+        if (index < 0 || index >= Gifts.PercentNumber.Length)
         {
             return;
         }
         isOpenGift = true;
-        currentIndex = index;
-        GiftEffect?.SetActive(false);
-        At(OpenGifts, index)?.SetActive(false);
-        var closed = At(CloseGifts, index);
-        closed?.SetActive(false);
-        if (GiftEffect != null && closed != null)
-        {
-            GiftEffect.Transform.Position = closed.Transform.Position + new Vector2(0f, 0.25f);
-        }
-        At(LightGifts, index)?.SetActive(true);
-        var burst = At(GiftBursts, index);
-        if (burst != null)
-        {
-            burst.GameObject.SetActive(true);
-            burst.Alpha = 0f;
-        }
-        var seq = Tweens.Sequence();
-        seq.SetTarget(this);
-        if (GiftEffect != null)
-        {
-            seq.Insert(0f, GiftEffect.Transform.DoMove(GiftEffect.Transform.Position, 0.5f));
-        }
-        seq.InsertCallback(0.5f, () =>
-        {
-            burst?.SetAnimation(0, GiftAnimations.Burst, false);
-            StoryLinks.GiftSound();
-        });
-        seq.InsertCallback(0.7f, () =>
-        {
-            At(LightGifts, index)?.SetActive(false);
-            At(GiftWaits, index)?.GameObject.SetActive(false);
-            if (burst != null)
-            {
-                burst.Alpha = 1f;
-            }
-        });
-        seq.InsertCallback(1.15f, () =>
-        {
-            if (GiftEffect == null)
-            {
-                FitmentGiftEvent();
-                return;
-            }
-            GiftEffect.SetActive(true);
-            GiftEffect.Transform.DoMove(Vector2.Zero, 0.45f).OnComplete(FitmentGiftEvent);
-        });
+        Gifts.Open(index, FitmentGiftEvent);
     }
 
     /// <summary>The gift effect reached the centre: pay the gift through its dialog.</summary>
     public void FitmentGiftEvent()
     {
-        var index = currentIndex;
-        var percent = PercentNumber[index];
+        var index = Gifts.currentIndex;
+        var percent = Gifts.PercentNumber[index];
         StoryLinks.DesignEvent("zs_gift_" + currentPartId + "_" + percent);
-        _giftIsFull = index == PercentNumber.Length - 1;
-        if (_giftIsFull)
+        var full = index == Gifts.PercentNumber.Length - 1;
+        if (full)
         {
             FitmentOverEvent1();
         }
-        GiftEffect?.SetActive(false);
+        Gifts.HideEffect();
         isOpenGift = false;
-        var full = _giftIsFull;
-        PayGift(currentPartId, index, () => OnGiftClosed(full));
-    }
-
-    // The gift box dialog pays on opening; the owed mark goes in the same frame.
-    private void PayGift(int part, int index, Action closed)
-    {
-        var percent = PercentNumber[index];
-        var info = Data?.GetPartFitmentsInfo(part);
-        var goods = info != null && index < info.PercentRewards.Count ? info.PercentRewards[index].RewardGoods : new List<GoodsInfo>();
-        using var oneWrite = StoredValues.OneWrite();
-        Data?.SetPartPercentRewardState(part, percent);
-        StoryLinks.OpenGiftBox(GiftBoxPanelPrefab, DialogParent, part, percent, goods, closed);
-        Data?.SetPartGiftOwed(part, percent, false);
+        Gifts.Pay(currentPartId, index, () => OnGiftClosed(full));
     }
 
     /// <summary>
     /// Gifts earned by purchases whose opening was left (Esc, the return button, a quit): paid
     /// through the gift box dialog, one after the other, when the scene has come in.
     /// </summary>
-    public void PayOwedGifts()
-    {
-        if (isOpenGift || Data == null || !Data.FindOwedGift(PercentNumber, out var part, out var index))
-        {
-            return;
-        }
-        Log.Info($"paying the {PercentNumber[index]} % gift of part {part}, left unpaid by an earlier visit");
-        PayGift(part, index, () =>
-        {
-            StoryLinks.RefreshHead();
-            PayOwedGifts();
-        });
-    }
+    public void PayOwedGifts() => Gifts.PayOwed();
 
     private void OnGiftClosed(bool full)
     {
@@ -681,18 +441,21 @@ public sealed partial class FitmentScene : SceneBase
     }
 
     /// <summary>Plays the waiting wobble on a gift box, then opens it (no control calls it yet).</summary>
-    public void FitmentGiftWaitEvent(int index)
-    {
-        var wait = At(GiftWaits, index);
-        if (wait == null)
-        {
-            FitmentGiftEvent(index);
-            return;
-        }
-        wait.GameObject.SetActive(true);
-        wait.SetAnimation(0, GiftAnimations.Wait, false);
-        Scheduler.AddDelayed(() => FitmentGiftEvent(index), GiftAnimations.WaitSeconds, this);
-    }
+    public void FitmentGiftWaitEvent(int index) => Gifts.Wait(index, () => FitmentGiftEvent(index));
+
+    // ---- the finished part ----
+
+    /// <summary>First step after the 100 % gift: the complete picture waits, hidden behind the gift dialog.</summary>
+    public void FitmentOverEvent1() => Finale.Prepare();
+
+    /// <summary>The finished part presents itself, then offers the new story or the remaining levels.</summary>
+    public void FitmentOverEvent2() => Finale.Present();
+
+    /// <summary>From a finished part to the following one (or to the map after the final part).</summary>
+    public void OnNextButtonClick() => Finale.Next();
+
+    /// <summary>After a part's presentation: the story joins the book, then the newly unlocked story shows.</summary>
+    public void OnNewStoryButtonClick() => Finale.AddToBook();
 
     // ---- helpers ----
 
@@ -742,22 +505,11 @@ public sealed partial class FitmentScene : SceneBase
         DialogParent?.SetAsLastSibling();
     }
 
-    private void HideAllGuides()
-    {
-        PlayGuide?.SetActive(false);
-        FitmentGuide?.SetActive(false);
-        DoveCloseGuide?.SetActive(false);
-        DefaultGuide?.SetActive(false);
-        GuideMask?.SetActive(false);
-        FitmentGuideTip?.SetActive(false);
-        PlayGuideTip?.SetActive(false);
-    }
-
     private void ScaleOverEffects()
     {
         var ratio = Screen.Width > 0 ? (float)Screen.Height / Screen.Width : CanvasSpace.Height / CanvasSpace.Width;
         var s = Math.Min(1.775f / ratio, 1f);
-        foreach (var effect in new[] { OverDefaultEffect, FitmentOverEffect })
+        foreach (var effect in new[] { Finale.OverDefaultEffect, Finale.FitmentOverEffect })
         {
             if (effect == null)
             {
@@ -769,16 +521,6 @@ public sealed partial class FitmentScene : SceneBase
             }
         }
     }
-
-    private static void SetOrder(Layer? layer, int order)
-    {
-        if (layer != null)
-        {
-            layer.SortOrder = order;
-        }
-    }
-
-    private static T? At<T>(T[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
 
     internal static void ClearChildren(Transform? parent)
     {

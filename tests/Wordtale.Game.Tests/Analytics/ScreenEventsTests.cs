@@ -266,7 +266,7 @@ public class ScreenEventsTests
                     {
                         // The play button's guide is still to come: follow it, and come back from level 2.
                         session.Game.Advance(1.5);
-                        Assert.True(FitmentScene.instance!.PlayGuide!.ActiveSelf);
+                        Assert.True(FitmentScene.instance!.Guides.PlayGuide!.ActiveSelf);
                         session.Press("PlayButton");
                         session.WaitForBoard();
                         session.Press(SceneWalk.Live<BtFitment>().Single().GameObject);

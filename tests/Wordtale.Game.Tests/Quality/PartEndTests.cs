@@ -189,7 +189,7 @@ public class PartEndTests
         world.Host.Advance(2);
         Assert.False(GiftBoxPanel.instance is { } again && again.GameObject.ActiveInHierarchy, "a gift was offered twice");
         Assert.Equal(190, DataManager.instance.GetCurrentGoldCount());
-        Assert.Equal("5/10", FitmentScene.instance!.GrowthText!.Content);
+        Assert.Equal("5/10", FitmentScene.instance!.Bars.GrowthText!.Content);
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 

@@ -106,7 +106,7 @@ public class FirstSessionTests
         Assert.True(host.RunUntil(() => FitmentScene.instance != null && !SceneManager.IsLoaded(MainSceneBuilder.Name), 10),
             "no decoration scene" + Why());
         var fitment = FitmentScene.instance!;
-        Assert.True(host.RunUntil(() => fitment.FitmentGuide!.ActiveSelf, 5), "no decoration guide" + Why());
+        Assert.True(host.RunUntil(() => fitment.Guides.FitmentGuide!.ActiveSelf, 5), "no decoration guide" + Why());
 
         // The first decoration, bought with the doves of level 1; that ends the first-time guide.
         Assert.Equal(0, DataManager.instance.GetCurrentLastFitment(1));

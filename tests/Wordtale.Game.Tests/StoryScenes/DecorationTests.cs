@@ -32,7 +32,7 @@ public class DecorationTests
         return world;
     }
 
-    private static bool[] GiftsOpened(FitmentScene fs) => fs.OpenGifts.Select(g => g.ActiveSelf).ToArray();
+    private static bool[] GiftsOpened(FitmentScene fs) => fs.Gifts.OpenGifts.Select(g => g.ActiveSelf).ToArray();
 
     [Fact]
     public void SevenOfTenShowsSeventyPercentTheFirstTwoGiftsOpenAndTheEighthPrice()
@@ -40,13 +40,13 @@ public class DecorationTests
         using var world = Part1(7, new[] { 25, 50 }, doves: 0);
         var fs = world.Fitment;
         Assert.True(world.Shown("FitmentScene/FitmentPart"));
-        Assert.Equal("70%", fs.PercentText!.Content);
-        Assert.Equal(70f, fs.PercentSlider!.Value, 3);
-        Assert.Equal("7/10", fs.GrowthText!.Content);
-        Assert.Equal((7f, 10f), (fs.GrowthSlider!.Value, fs.GrowthSlider.MaxValue));
+        Assert.Equal("70%", fs.Bars.PercentText!.Content);
+        Assert.Equal(70f, fs.Bars.PercentSlider!.Value, 3);
+        Assert.Equal("7/10", fs.Bars.GrowthText!.Content);
+        Assert.Equal((7f, 10f), (fs.Bars.GrowthSlider!.Value, fs.Bars.GrowthSlider.MaxValue));
         Assert.Equal(new[] { true, true, false, false }, GiftsOpened(fs));
-        Assert.Equal(new[] { false, false, true, true }, fs.CloseGifts.Select(g => g.ActiveSelf));
-        Assert.Equal(fs.CurrentPart!.PartInfo.FitmentPrice_An[7].ToString(), fs.DovePriceText!.Content);
+        Assert.Equal(new[] { false, false, true, true }, fs.Gifts.CloseGifts.Select(g => g.ActiveSelf));
+        Assert.Equal(fs.CurrentPart!.PartInfo.FitmentPrice_An[7].ToString(), fs.Bars.DovePriceText!.Content);
         var shown = fs.CurrentPart.FitmentObjects.Select(f => f.ActiveSelf).ToArray();
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i < 7), shown);
         Assert.Equal(0, world.Host.ExceptionCount);
@@ -88,17 +88,17 @@ public class DecorationTests
         world.Click(Dove);
         Assert.Equal(200 - price, world.Data.GetCurrentDoveCount());
         Assert.Equal(4, world.Data.GetCurrentLastFitment(1));
-        Assert.Equal(fs.CurrentPart.PartInfo.FitmentPrice_An[4].ToString(), fs.DovePriceText!.Content);
+        Assert.Equal(fs.CurrentPart.PartInfo.FitmentPrice_An[4].ToString(), fs.Bars.DovePriceText!.Content);
         Assert.True(decoration.ActiveSelf);
         Assert.Equal(0f, decoration.GetComponent<Image>()!.Alpha, 3);
         // The dove flies from the button: a child of the decoration beside its anchor.
         Assert.Equal(2, decoration.Transform.ChildCount);
-        Assert.Equal("3/10", fs.GrowthText!.Content);
+        Assert.Equal("3/10", fs.Bars.GrowthText!.Content);
 
         world.Host.Advance(FitmentManager.DoveFlySeconds + FitmentManager.RevealSeconds + 0.1);
         Assert.Equal(1f, decoration.GetComponent<Image>()!.Alpha, 3);
-        Assert.Equal("4/10", fs.GrowthText.Content);
-        Assert.Equal("40%", fs.PercentText!.Content);
+        Assert.Equal("4/10", fs.Bars.GrowthText.Content);
+        Assert.Equal("40%", fs.Bars.PercentText!.Content);
         Assert.False(fs.isOpenGift);
         Assert.False(Prefs.HasKey("part1percent50reward"));
     }
@@ -152,7 +152,7 @@ public class DecorationTests
         Assert.True(world.Host.RunUntil(() => GiftBoxPanel.instance?.GameObject.ActiveInHierarchy == true, 5));
         Assert.True(Prefs.GetInt("part1percent100reward") == 1);
         Assert.False(Prefs.HasKey("part1percent75reward"));
-        Assert.Equal(3, fs.currentIndex);
+        Assert.Equal(3, fs.Gifts.currentIndex);
     }
 
     [Fact]
@@ -188,12 +188,12 @@ public class DecorationTests
     {
         using var world = Part1(9, Array.Empty<int>(), doves: 500, lastCompleted: 24);
         var fs = world.Fitment;
-        Assert.True(fs.DovePriceText!.GameObject.ActiveSelf);
+        Assert.True(fs.Bars.DovePriceText!.GameObject.ActiveSelf);
         world.Click(Dove);
         Assert.True(fs.isOpenGift);
         // Nothing is left to buy: no price while the gift and the finish run.
-        Assert.False(fs.DovePriceText.GameObject.ActiveSelf);
-        Assert.True(fs.DoveDoneMark!.ActiveSelf);
+        Assert.False(fs.Bars.DovePriceText.GameObject.ActiveSelf);
+        Assert.True(fs.Bars.DoveDoneMark!.ActiveSelf);
         // Purchases wait while the gift opens.
         world.Click(Dove);
         Assert.Equal(500 - 80, world.Data.GetCurrentDoveCount());
@@ -207,23 +207,23 @@ public class DecorationTests
         var ok = GiftBoxPanel.instance!.VideoOKButton!;
         Assert.True(world.Host.RunUntil(() => ok.ActiveInHierarchy, 5));
         world.Click(ok);
-        Assert.True(world.Host.RunUntil(() => fs.NewStoryPart!.ActiveSelf, 3));
+        Assert.True(world.Host.RunUntil(() => fs.Finale.NewStoryPart!.ActiveSelf, 3));
         Assert.True(fs.FitmentOverPart!.ActiveSelf);
         Assert.False(fs.FitmentPart!.ActiveSelf);
         Assert.Equal(2, world.Data.GetLastPartNumber());
 
         // The new story: the part goes into the book, then part 2 shows.
         world.Host.Advance(1.5);
-        world.Click(fs.NewButton!.GameObject);
+        world.Click(fs.Finale.NewButton!.GameObject);
         Assert.True(world.Book.GetStoryIsAddBook(1));
-        Assert.True(fs.AddBookPanel!.ActiveSelf);
-        world.Host.Advance(FitmentScene.AddBookSeconds + 0.1);
+        Assert.True(fs.Finale.AddBookPanel!.ActiveSelf);
+        world.Host.Advance(FitmentFinale.AddBookSeconds + 0.1);
         Assert.Equal(2, world.Data.GetCurrentPartNumber());
         Assert.Equal(2, fs.currentPartId);
         Assert.True(fs.FitmentPart.ActiveSelf);
-        Assert.Equal("0/10", fs.GrowthText!.Content);
-        Assert.True(fs.DovePriceText.GameObject.ActiveSelf);
-        Assert.False(fs.DoveDoneMark.ActiveSelf);
+        Assert.Equal("0/10", fs.Bars.GrowthText!.Content);
+        Assert.True(fs.Bars.DovePriceText.GameObject.ActiveSelf);
+        Assert.False(fs.Bars.DoveDoneMark.ActiveSelf);
 
         world.Open(MapScene.SceneName, 1.0);
         var two = world.Find("MapScene/LevelScroll/PartContent/PartButton_2").GetComponent<PartButton>()!;
@@ -247,10 +247,10 @@ public class DecorationTests
         Assert.False(fs.isfitment);
         Assert.True(fs.FitmentOverPart!.ActiveSelf);
         world.Host.Advance(0.8);
-        Assert.True(fs.NewStoryPart!.ActiveSelf);
-        Assert.True(fs.NextButton!.GameObject.ActiveSelf);
-        Assert.Equal(fs.OverPictureY, fs.FitmentOverStory!.LocalPosition.Y, 1);
-        world.Click(fs.NextButton.GameObject);
+        Assert.True(fs.Finale.NewStoryPart!.ActiveSelf);
+        Assert.True(fs.Finale.NextButton!.GameObject.ActiveSelf);
+        Assert.Equal(fs.Finale.OverPictureY, fs.Finale.FitmentOverStory!.LocalPosition.Y, 1);
+        world.Click(fs.Finale.NextButton.GameObject);
         Assert.Equal(2, world.Data.GetCurrentPartNumber());
         Assert.Equal(2, fs.currentPartId);
     }
@@ -300,8 +300,8 @@ public class DecorationTests
         Assert.Equal(8, fs.currentPartId);
         Assert.True(fs.FitmentOverPart!.ActiveSelf);
         Assert.NotNull(fs.CurrentPart);
-        Assert.True(fs.NextButton!.GameObject.ActiveSelf);
-        world.Click(fs.NextButton.GameObject);
+        Assert.True(fs.Finale.NextButton!.GameObject.ActiveSelf);
+        world.Click(fs.Finale.NextButton.GameObject);
         Assert.True(world.Data.GetAllStoryFinishTips());
         Assert.True(world.Host.RunUntil(() => MapScene.instance != null, 5));
         world.Host.Advance(0.2);

@@ -42,12 +42,12 @@ public class NewPlayerJourneyTests
         world.Host.Advance(FitmentScene.EntryFromPlaySeconds + 0.1);
         var fs = world.Fitment;
         Assert.False(fs.isMapEnter);
-        Assert.True(fs.FitmentGuide!.ActiveSelf);
-        Assert.True(fs.GuideMask!.ActiveSelf);
-        Assert.True(fs.FitmentGuideTip!.ActiveSelf);
-        Assert.False(fs.PlayButton!.Interactable);
-        Assert.Equal(21, fs.DoveButtonLayer!.SortOrder);
-        Assert.Equal("0/10", fs.GrowthText!.Content);
+        Assert.True(fs.Guides.FitmentGuide!.ActiveSelf);
+        Assert.True(fs.Guides.GuideMask!.ActiveSelf);
+        Assert.True(fs.Guides.FitmentGuideTip!.ActiveSelf);
+        Assert.False(fs.Guides.PlayButton!.Interactable);
+        Assert.Equal(21, fs.Guides.DoveButtonLayer!.SortOrder);
+        Assert.Equal("0/10", fs.Bars.GrowthText!.Content);
 
         // Play does nothing yet; the dove button is the way on.
         fs.OnWordButtonClick();
@@ -56,18 +56,18 @@ public class NewPlayerJourneyTests
         Assert.Equal(1, world.Data.GetCurrentLastFitment(1));
         Assert.Equal(doves - 15, world.Data.GetCurrentDoveCount());
         Assert.True(world.Data.GetGuideIsOver());
-        Assert.False(fs.FitmentGuide.ActiveSelf);
-        Assert.False(fs.GuideMask.ActiveSelf);
-        Assert.True(fs.PlayButton.Interactable);
+        Assert.False(fs.Guides.FitmentGuide.ActiveSelf);
+        Assert.False(fs.Guides.GuideMask.ActiveSelf);
+        Assert.True(fs.Guides.PlayButton.Interactable);
 
         world.Host.Advance(2.1);
-        Assert.True(fs.PlayGuide!.ActiveSelf);
-        Assert.Equal(21, fs.PlayButtonLayer!.SortOrder);
-        Assert.Equal("1/10", fs.GrowthText.Content);
+        Assert.True(fs.Guides.PlayGuide!.ActiveSelf);
+        Assert.Equal(21, fs.Guides.PlayButtonLayer!.SortOrder);
+        Assert.Equal("1/10", fs.Bars.GrowthText.Content);
 
         world.Click("FitmentScene/FitmentPart/PlayButton");
         Assert.True(world.Data.GetPlayGuideIsOver());
-        Assert.False(fs.PlayGuide.ActiveSelf);
+        Assert.False(fs.Guides.PlayGuide.ActiveSelf);
         Assert.True(world.Host.RunUntil(() => !SceneManager.IsLoaded(FitmentScene.SceneName) && SceneManager.IsLoaded(GameManager.MainSceneName), 5));
         Assert.True(world.Host.RunUntil(() => world.Game.CurrentBoardData?.levelItem?.level == 2, 30));
         Assert.Equal(0, world.Host.ExceptionCount);
@@ -80,9 +80,9 @@ public class NewPlayerJourneyTests
         StoryWorld.Player(5, 1, doves: 40);
         world.EnterFitment(1);
         var fs = world.Fitment;
-        Assert.False(fs.PlayGuide!.ActiveSelf || fs.FitmentGuide!.ActiveSelf);
+        Assert.False(fs.Guides.PlayGuide!.ActiveSelf || fs.Guides.FitmentGuide!.ActiveSelf);
         world.Host.Advance(1.1);
-        Assert.True(fs.DefaultGuide!.ActiveSelf);
+        Assert.True(fs.Guides.DefaultGuide!.ActiveSelf);
     }
 
     [Fact]

@@ -1,54 +1,77 @@
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
-
-
 
 namespace Wordtale.Game.Story;
 
-/// <summary>The finished part: its presentation, the level tip, the next and new story steps.</summary>
-public sealed partial class FitmentScene
+/// <summary>
+/// A finished part in the decoration scene: the complete picture between its pillars, then the
+/// level tip, the step to the next part, or the new story joining the book.
+/// </summary>
+public sealed class FitmentFinale
 {
     public const float AddBookSeconds = 2.4f;
 
+    public Transform? FitmentOverParent;
+    public Transform? FitmentOverStory;
+    public Transform? FitmentOverImage;
+    public Transform? LeftPillar;
+    public Transform? RightPillar;
+    public GameObject? OverDefaultEffect;
+    public GameObject? FitmentOverEffect;
+    public GameObject? LevelTipsPart;
+    public Transform? LevelTipsObj;
+    public Transform? LevelPlayButton;
+    public GameObject? NewStoryPart;
+    public Transform? NewButton;
+    public Transform? NextButton;
+    public GameObject? AddBookPanel;
+    public Transform? BookStoryParent;
+
+    private readonly FitmentScene _scene;
+
+    public FitmentFinale(FitmentScene scene) => _scene = scene;
+
+    private static DataManager? Data => DataManager.instance;
+
     /// <summary>First step after the 100 % gift: the complete picture waits, hidden behind the gift dialog.</summary>
-    public void FitmentOverEvent1()
+    public void Prepare()
     {
-        FitmentStory?.SetActive(false);
+        _scene.FitmentStory?.SetActive(false);
         if (FitmentOverImage != null)
         {
             FitmentOverImage.LocalScale = new Vector2(1.15f, 1.15f);
         }
-        ClearChildren(FitmentOverParent);
-        CurrentPart = CreatePart(currentPartId, FitmentOverParent);
-        if (CurrentPart != null)
+        FitmentScene.ClearChildren(FitmentOverParent);
+        _scene.CurrentPart = FitmentScene.CreatePart(_scene.currentPartId, FitmentOverParent);
+        if (_scene.CurrentPart != null)
         {
-            CurrentPart.Scene = this;
-            CurrentPart.PartId = currentPartId;
-            CurrentPart.InitFitmentOver();
+            _scene.CurrentPart.Scene = _scene;
+            _scene.CurrentPart.PartId = _scene.currentPartId;
+            _scene.CurrentPart.InitFitmentOver();
         }
-        DefaultGuide?.SetActive(false);
+        _scene.Guides.HideDefault();
         OverDefaultEffect?.SetActive(false);
         if (FitmentOverStory != null)
         {
             FitmentOverStory.LocalPosition = new Vector2(0f, FitmentOverStory.LocalPosition.Y);
             FitmentOverStory.LocalScale = Vector2.One;
         }
-        FitmentOverPart?.SetActive(true);
+        _scene.FitmentOverPart?.SetActive(true);
         SetPillars(500f);
     }
 
     /// <summary>The finished part presents itself, then offers the new story or the remaining levels.</summary>
-    public void FitmentOverEvent2()
+    public void Present()
     {
         var data = Data;
-        var levelsDone = GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
+        var levelsDone = _scene.PartLevelsDone;
         Transform? tip;
         Transform? button;
         if (levelsDone)
         {
-            if (data != null && currentPartId == data.GetLastPartNumber())
+            if (data != null && _scene.currentPartId == data.GetLastPartNumber())
             {
-                data.SetLastPartNumber(currentPartId + 1);
+                data.SetLastPartNumber(_scene.currentPartId + 1);
                 StoryLinks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);
             }
             NewStoryPart?.SetActive(true);
@@ -73,10 +96,10 @@ public sealed partial class FitmentScene
         }
         FitmentOverEffect?.SetActive(true);
         PlayParticles(FitmentOverEffect);
-        Scheduler.AddDelayed(() => FitmentOverEffect?.SetActive(false), 3.0, this);
+        Scheduler.AddDelayed(() => FitmentOverEffect?.SetActive(false), 3.0, _scene);
 
         var seq = Tweens.Sequence();
-        seq.SetTarget(this);
+        seq.SetTarget(_scene);
         if (FitmentOverImage != null)
         {
             seq.Append(FitmentOverImage.DoScale(1.35f, 0.3f));
@@ -100,16 +123,16 @@ public sealed partial class FitmentScene
     }
 
     /// <summary>A finished part on entry: the picture drops into its frame between the pillars.</summary>
-    public void ShowFitmentOverPart(Action OpenPanel)
+    public void ShowOnEntry(Action OpenPanel)
     {
-        FitmentPart?.SetActive(false);
-        ClearChildren(FitmentOverParent);
-        var part = CreatePart(currentPartId, FitmentOverParent);
+        _scene.FitmentPart?.SetActive(false);
+        FitmentScene.ClearChildren(FitmentOverParent);
+        var part = FitmentScene.CreatePart(_scene.currentPartId, FitmentOverParent);
         if (part != null)
         {
-            part.Scene = this;
+            part.Scene = _scene;
             part.InitFitmentOver();
-            CurrentPart = part;
+            _scene.CurrentPart = part;
         }
         if (FitmentOverStory != null)
         {
@@ -122,11 +145,11 @@ public sealed partial class FitmentScene
         }
         SetPillars(500f);
         OverDefaultEffect?.SetActive(false);
-        FitmentOverPart?.SetActive(true);
+        _scene.FitmentOverPart?.SetActive(true);
 
-        var delay = Data?.GetIsMapGoFitment() == true || isMapEnter ? EntryFromMapSeconds : EntryFromPlaySeconds;
+        var delay = Data?.GetIsMapGoFitment() == true || _scene.isMapEnter ? FitmentScene.EntryFromMapSeconds : FitmentScene.EntryFromPlaySeconds;
         var seq = Tweens.Sequence();
-        seq.SetTarget(this);
+        seq.SetTarget(_scene);
         seq.AppendInterval(delay);
         if (FitmentOverStory != null)
         {
@@ -153,7 +176,7 @@ public sealed partial class FitmentScene
     /// <summary>The height of the finished picture once it has dropped in.</summary>
     public float OverPictureY = 58f;
 
-    private void ShowNextStoryPart()
+    public void ShowNextStoryPart()
     {
         NewStoryPart?.SetActive(true);
         NewButton?.GameObject.SetActive(false);
@@ -162,7 +185,7 @@ public sealed partial class FitmentScene
         PopIn(NewStoryPart?.Transform.Find("Tip"));
     }
 
-    private void ShowLevelTipsPart()
+    public void ShowLevelTipsPart()
     {
         LevelTipsPart?.SetActive(true);
         LevelPlayButton?.GameObject.SetActive(true);
@@ -171,7 +194,7 @@ public sealed partial class FitmentScene
     }
 
     /// <summary>From a finished part to the following one (or to the map after the final part).</summary>
-    public void OnNextButtonClick()
+    public void Next()
     {
         StoryLinks.ButtonSound();
         var data = Data;
@@ -179,31 +202,31 @@ public sealed partial class FitmentScene
         {
             return;
         }
-        if (currentPartId >= data.LastPartNumber && GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true)
+        if (_scene.currentPartId >= data.LastPartNumber && _scene.PartLevelsDone)
         {
             data.SetAllStoryFinishTips(true);
             StoryLinks.ShowLoadMapEvent(() => SceneManager.LoadScene(MapScene.SceneName));
             return;
         }
-        data.SetCurrentPartNumber(currentPartId + 1);
+        data.SetCurrentPartNumber(_scene.currentPartId + 1);
         ShowNextPart();
     }
 
     /// <summary>After a part's presentation: the story joins the book, then the newly unlocked story shows.</summary>
-    public void OnNewStoryButtonClick()
+    public void AddToBook()
     {
         var book = BookManager.instance;
-        if (book != null && book.GetStoryIsAddBook(currentPartId))
+        if (book != null && book.GetStoryIsAddBook(_scene.currentPartId))
         {
-            book.SetStoryAddedBook(currentPartId);
+            book.SetStoryAddedBook(_scene.currentPartId);
             StoryLinks.ButtonSound();
             AfterAddBook();
             return;
         }
         StoryLinks.CameraSound();
-        book?.SetStoryAddedBook(currentPartId);
-        ClearChildren(BookStoryParent);
-        CreatePart(currentPartId, BookStoryParent)?.InitFitmentOver();
+        book?.SetStoryAddedBook(_scene.currentPartId);
+        FitmentScene.ClearChildren(BookStoryParent);
+        FitmentScene.CreatePart(_scene.currentPartId, BookStoryParent)?.InitFitmentOver();
         NewButton?.GameObject.SetActive(false);
         if (AddBookPanel != null)
         {
@@ -211,7 +234,7 @@ public sealed partial class FitmentScene
             AddBookPanel.SetActive(true);
             PanelOpening.Play(AddBookPanel);
         }
-        Scheduler.AddDelayed(AfterAddBook, AddBookSeconds, this);
+        Scheduler.AddDelayed(AfterAddBook, AddBookSeconds, _scene);
     }
 
     private void AfterAddBook()
@@ -234,12 +257,12 @@ public sealed partial class FitmentScene
 
     private void ShowNextPart()
     {
-        FitmentStory?.SetActive(false);
-        ClearChildren(FitmentOverParent);
-        isOpenGift = false;
-        isClickGame = false;
-        InitFitmentInfo();
-        SetUIParent();
+        _scene.FitmentStory?.SetActive(false);
+        FitmentScene.ClearChildren(FitmentOverParent);
+        _scene.isOpenGift = false;
+        _scene.isClickGame = false;
+        _scene.InitFitmentInfo();
+        _scene.SetUIParent();
     }
 
     private void SetPillars(float x)
