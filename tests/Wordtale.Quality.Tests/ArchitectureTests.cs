@@ -51,10 +51,6 @@ public sealed partial class ArchitectureTests
         "Services.TaskGo -> Story.MapScene",
         "Services.TaskGo -> Story.StoryLinks",
         "Services.TaskManager -> Story.ProgressHooks",
-        "Story.BookPanel -> Level.GameManager",
-        "Story.BookPanel -> Level.HighlightedWords",
-        "Story.FitmentScene -> Level.GameManager",
-        "Story.ProblemPanel -> Level.GameManager",
     ];
 
     private static readonly string Bin = AppContext.BaseDirectory;

@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
@@ -372,14 +371,14 @@ public sealed class BookPanel : Component
     {
         if (title != null)
         {
-            title.Content = GameManager.instance?.GetChapterName(story) ?? "";
+            title.Content = Registry.Find<ILevelProgress>()?.GetChapterName(story) ?? "";
         }
         if (info != null)
         {
             // the story's own words stand out, and a tap on one tells its meaning
-            var words = GameManager.instance?.GetChapterWords(story) ?? new List<string>();
+            var words = Registry.Find<ILevelProgress>()?.GetChapterWords(story) ?? new List<string>();
             info.RichText = true;
-            info.Content = HighlightedWords.Mark(Book?.GetBookStoryInformation(story) ?? "", words, Art.Palette.Ui.ColorGreen);
+            info.Content = HighlightedText.Mark(Book?.GetBookStoryInformation(story) ?? "", words, Art.Palette.Ui.ColorGreen);
         }
         ShowPicture(pictureParent, story);
         if (medals != null)

@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
@@ -66,7 +65,7 @@ public sealed class FitmentScene : SceneBase
     private static DataManager? Data => DataManager.instance;
 
     /// <summary>Every level of the part on show is won.</summary>
-    internal bool PartLevelsDone => GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
+    internal bool PartLevelsDone => Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true;
 
     public FitmentScene()
     {
@@ -94,7 +93,7 @@ public sealed class FitmentScene : SceneBase
         Bars.GrowthEffect?.GameObject.SetActive(false);
         Gifts.HideEffect();
         Finale.FitmentOverEffect?.SetActive(false);
-        Guides.ShowOnEntry(this, GameManager.instance?.IsGuideLinkEnd() == true, ShowDefaultGuide);
+        Guides.ShowOnEntry(this, Registry.Find<ILevelProgress>()?.IsGuideLinkEnd() == true, ShowDefaultGuide);
 
         var data = Data;
         float wait;
@@ -130,7 +129,7 @@ public sealed class FitmentScene : SceneBase
         data?.CatchUpStory();
         // After the final story the play scene asks for the part after it: show the final one.
         currentPartId = Math.Clamp(data?.GetCurrentPartNumber() ?? 1, 1, Math.Max(1, data?.LastPartNumber ?? 1));
-        WordIsOver = GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
+        WordIsOver = Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true;
         var last = data?.GetLastPartNumber() ?? 1;
         isfitment = false;
         if (currentPartId < last)
@@ -249,7 +248,7 @@ public sealed class FitmentScene : SceneBase
         Guides.EndOnNoDoves();
         StoryLinks.DialogInSound();
         StoryLinks.DesignEvent("zs_window");
-        WordIsOver = GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true;
+        WordIsOver = Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true;
         PlayPart?.SetActive(!WordIsOver);
         VideoPart?.SetActive(WordIsOver);
         if (NoDovePanel != null)
@@ -270,7 +269,7 @@ public sealed class FitmentScene : SceneBase
 
     public void OnDovePlayButtonClick()
     {
-        if (GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true)
+        if (Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true)
         {
             StoryLinks.DialogInSound();
             ShowWordOverPanel();
@@ -288,13 +287,13 @@ public sealed class FitmentScene : SceneBase
         Guides.HideCloseGuide();
         if (!GoToPlayScene())
         {
-            GameManager.instance?.StartLevel(false);
+            Registry.Find<ILevelProgress>()?.StartLevel(false);
         }
     }
 
     public void OnDoveVideoButtonClick()
     {
-        if (GameManager.instance?.GetPartLevelIsFinished(currentPartId) != true)
+        if (Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) != true)
         {
             return;
         }
@@ -309,7 +308,7 @@ public sealed class FitmentScene : SceneBase
 
     public void OnDoveGoldButtonClick()
     {
-        if (GameManager.instance?.GetPartLevelIsFinished(currentPartId) != true)
+        if (Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) != true)
         {
             return;
         }
@@ -339,7 +338,7 @@ public sealed class FitmentScene : SceneBase
         {
             return;
         }
-        if (GameManager.instance?.GetPartLevelIsFinished(currentPartId) == true)
+        if (Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true)
         {
             StoryLinks.DialogInSound();
             ShowWordOverPanel();
@@ -376,8 +375,8 @@ public sealed class FitmentScene : SceneBase
             Data?.SetIsFitmentGoWord(true);
             ToTransit();
             PlayAnimator("Fitment1");
-            GameManager.instance?.StartLevel(true);
-            SceneManager.LoadScene(GameManager.MainSceneName, LoadSceneMode.Additive);
+            Registry.Find<ILevelProgress>()?.StartLevel(true);
+            SceneManager.LoadScene(ILevelProgress.MainSceneName, LoadSceneMode.Additive);
             Scheduler.AddDelayed(DestroyFitmentScene, 1.0, this);
             return true;
         }

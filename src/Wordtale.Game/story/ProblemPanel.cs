@@ -1,4 +1,4 @@
-using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story.Config;
 
@@ -135,7 +135,7 @@ public sealed class ProblemPanel : Component
         }
         if (StoryTitle != null)
         {
-            StoryTitle.Content = GameManager.instance?.GetChapterName(story) ?? "";
+            StoryTitle.Content = Registry.Find<ILevelProgress>()?.GetChapterName(story) ?? "";
         }
         if (MedalImage != null && CurrentProblem.MedalId >= 1 && CurrentProblem.MedalId <= MedalSprites.Length)
         {
