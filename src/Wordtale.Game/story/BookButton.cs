@@ -55,7 +55,7 @@ public sealed class BookButton : Component
         if (book.GetBookStoryLockTime(story, out var seconds))
         {
             ProblemTips?.SetActive(false);
-            BookPanel.StartCountdown(WaitTime, seconds, () => ProblemTips?.SetActive(true));
+            BookPage.StartCountdown(WaitTime, seconds, () => ProblemTips?.SetActive(true));
         }
         else
         {

@@ -309,7 +309,7 @@ public sealed class MapScene : SceneBase
             return;
         }
         BookButton?.SetActive(false);
-        _bookPanel.MapBookButton = BookButton;
+        _bookPanel.Opening.MapBookButton = BookButton;
         _bookPanel.InitBookPanelInfo();
         _bookPanel.PlayOpenBookPanelAni();
     }

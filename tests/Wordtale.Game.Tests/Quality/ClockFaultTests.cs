@@ -152,7 +152,7 @@ public class ClockFaultTests
             var page = OpenStoryPage(world);
             world.Host.Click(page.ProblemObject!.Find("Button")!);
             world.Host.Advance(0.5);
-            var quiz = page.CurrentProblemPanel!;
+            var quiz = page.Panel.CurrentProblemPanel!;
             var wrong = (quiz.currentrightIndex + 1) % 4;
             world.Host.Click(quiz.AnswerTexts[wrong].Transform.Parent!.GameObject);
             world.Host.Advance(ProblemPanel.VideoPanelDelay + ProblemPanel.VideoCloseDelay + 0.2);
@@ -181,7 +181,7 @@ public class ClockFaultTests
             Assert.False(page.isLocktime);
             world.Host.Click(page.ProblemObject!.Find("Button")!);
             world.Host.Advance(0.5);
-            Assert.True(page.CurrentProblemPanel!.GameObject.ActiveInHierarchy);
+            Assert.True(page.Panel.CurrentProblemPanel!.GameObject.ActiveInHierarchy);
             Assert.Equal(0, world.Host.ExceptionCount);
         }
         finally
@@ -191,7 +191,7 @@ public class ClockFaultTests
     }
 
     // the book from the map, at story 1's page
-    private static BookPanel OpenStoryPage(GameWorld world)
+    private static BookPage OpenStoryPage(GameWorld world)
     {
         var book = PlayerSteps.Live("BtBook");
         Assert.True(book != null, "no book button: " + Describe("BtBook"));
@@ -201,7 +201,7 @@ public class ClockFaultTests
         world.Host.Click(panel.BookButtons[0].GameObject);
         world.Host.Advance(0.4);
         Assert.Equal(1, panel.currentStory);
-        return panel;
+        return panel.Page;
     }
 
     private static void ClaimTodaysCalendarGift(GameWorld world)

@@ -30,14 +30,14 @@ public class BookQuizTests
     {
         world.Click(panel.BookButtons[story - 1].GameObject);
         world.Host.Advance(0.4);
-        Assert.True(panel.StoryPart!.ActiveInHierarchy);
-        Assert.False(panel.ChoosePart!.ActiveSelf);
+        Assert.True(panel.Page.StoryPart!.ActiveInHierarchy);
+        Assert.False(panel.Chooser.ChoosePart!.ActiveSelf);
         Assert.Equal(story, panel.currentStory);
     }
 
     private static ProblemPanel OpenQuiz(StoryWorld world, BookPanel panel)
     {
-        world.Click(panel.ProblemObject!.Find("Button")!);
+        world.Click(panel.Page.ProblemObject!.Find("Button")!);
         var quiz = panel.CurrentProblemPanel!;
         Assert.True(quiz.GameObject.ActiveInHierarchy);
         world.Host.Advance(0.5);
@@ -56,32 +56,32 @@ public class BookQuizTests
         using var scope = world;
         Assert.Equal(new[] { true, true, true }, panel.BookButtons.Select(b => b.GameObject.ActiveSelf));
         Assert.Equal(new[] { "Story 1", "Story 2", "Story 3" }, panel.BookButtons.Select(b => b.StoryText!.Content));
-        Assert.False(panel.EmptyTips!.ActiveSelf);
+        Assert.False(panel.Chooser.EmptyTips!.ActiveSelf);
 
         Choose(world, panel, 1);
-        Assert.Equal(world.Game.GetChapterName(1), panel.StoryTitleText!.Content);
-        Assert.Equal(world.Book.GetBookStoryInformation(1), Plain(panel.StoryInfoText!));
-        Assert.False(panel.LeftPageButton!.GameObject.ActiveSelf);
-        Assert.True(panel.RightPageButton!.GameObject.ActiveSelf);
-        var picture = panel.FitmentParent!.GetChild(0).GetComponent<FitmentManager>()!;
+        Assert.Equal(world.Game.GetChapterName(1), panel.Page.StoryTitleText!.Content);
+        Assert.Equal(world.Book.GetBookStoryInformation(1), Plain(panel.Page.StoryInfoText!));
+        Assert.False(panel.Page.LeftPageButton!.GameObject.ActiveSelf);
+        Assert.True(panel.Page.RightPageButton!.GameObject.ActiveSelf);
+        var picture = panel.Page.FitmentParent!.GetChild(0).GetComponent<FitmentManager>()!;
         Assert.Equal(1, picture.PartId);
 
-        world.Click(panel.RightPageButton.GameObject);
+        world.Click(panel.Page.RightPageButton.GameObject);
         world.Host.Advance(0.7);
         Assert.Equal(2, panel.currentStory);
         Assert.True(panel.sCanClick);
         // The quiz mark sits on story 2's own spot for the question's icon number.
-        var spot = GameContent.Settings.PObjPositions.Find(p => p.StoryId == 2)!.Spots[panel.problem.IconNumber - 1];
-        Assert.Equal(new Vector2(spot.X, spot.Y), panel.ProblemObject!.Transform.LocalPosition);
-        Assert.True(panel.ProblemObject.ActiveSelf);
+        var spot = GameContent.Settings.PObjPositions.Find(p => p.StoryId == 2)!.Spots[panel.Page.problem.IconNumber - 1];
+        Assert.Equal(new Vector2(spot.X, spot.Y), panel.Page.ProblemObject!.Transform.LocalPosition);
+        Assert.True(panel.Page.ProblemObject.ActiveSelf);
 
         // A swipe of 25 units to the left turns on; one of 15 turns nothing.
-        var page = panel.StoryPart!.Find("Page")!;
+        var page = panel.Page.StoryPart!.Find("Page")!;
         var at = page.Transform.CanvasPosition + new Vector2(-240f, -60f);
         world.Host.DragLine(at, at + new Vector2(-25f, 0f), 3);
         world.Host.Advance(0.7);
         Assert.Equal(3, panel.currentStory);
-        Assert.False(panel.RightPageButton.GameObject.ActiveSelf);
+        Assert.False(panel.Page.RightPageButton.GameObject.ActiveSelf);
         world.Host.DragLine(at, at + new Vector2(15f, 0f), 3);
         world.Host.Advance(0.7);
         Assert.Equal(3, panel.currentStory);
@@ -92,8 +92,8 @@ public class BookQuizTests
         world.Click(world.Find("MapScene/DialogParent").Transform.Find(panel.GameObject.Name)!.Find("Book/BtReturn")!.GameObject);
         world.Host.Advance(0.4);
         Assert.True(panel.isShowChoose);
-        Assert.True(panel.ChoosePart!.ActiveSelf);
-        Assert.False(panel.StoryPart.ActiveSelf);
+        Assert.True(panel.Chooser.ChoosePart!.ActiveSelf);
+        Assert.False(panel.Page.StoryPart.ActiveSelf);
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
@@ -109,7 +109,7 @@ public class BookQuizTests
         world.Map.BookButton.SetActive(true);
         world.Map.OnBookButtonClick();
         Assert.Empty(world.Map.CurrentBookPanel!.BookButtons);
-        Assert.True(world.Map.CurrentBookPanel.EmptyTips!.ActiveSelf);
+        Assert.True(world.Map.CurrentBookPanel.Chooser.EmptyTips!.ActiveSelf);
     }
 
     [Fact]
@@ -119,8 +119,8 @@ public class BookQuizTests
         var (world, panel) = OpenBook(2, day);
         using var scope = world;
         Choose(world, panel, 1);
-        Assert.True(panel.ProblemObject!.ActiveSelf);
-        Assert.True(panel.ProblemGuide!.ActiveSelf);
+        Assert.True(panel.Page.ProblemObject!.ActiveSelf);
+        Assert.True(panel.Page.ProblemGuide!.ActiveSelf);
         var quiz = OpenQuiz(world, panel);
         Assert.True(world.Book.GetIsGuideProblemButton());
         var medal = world.Book.BooksInfo.Find(b => b.StoryId == 1)!.BookMedals[0];
@@ -150,12 +150,12 @@ public class BookQuizTests
 
         world.Click(quiz.GetMedalPanel.Find("BtCollect")!);
         Assert.False(quiz.GameObject.ActiveSelf);
-        Assert.True(panel.MedalObjects[0].ActiveSelf);
-        Assert.False(panel.MedalObjects[1].ActiveSelf);
-        Assert.Equal(5f, panel.MedalObjects[0].Transform.LocalScale.X, 2);
+        Assert.True(panel.Page.MedalObjects[0].ActiveSelf);
+        Assert.False(panel.Page.MedalObjects[1].ActiveSelf);
+        Assert.Equal(5f, panel.Page.MedalObjects[0].Transform.LocalScale.X, 2);
         world.Host.Advance(0.5);
-        Assert.Equal(1f, panel.MedalObjects[0].Transform.LocalScale.X, 2);
-        Assert.False(panel.ProblemObject.ActiveSelf);
+        Assert.Equal(1f, panel.Page.MedalObjects[0].Transform.LocalScale.X, 2);
+        Assert.False(panel.Page.ProblemObject.ActiveSelf);
 
         // The next day's start reopens the story at the first question of medal 2.
         world.RestartOn(day.AddDays(1));
@@ -165,8 +165,8 @@ public class BookQuizTests
         panel = world.Map.CurrentBookPanel!;
         Assert.True(panel.BookButtons[0].ProblemObject!.ActiveSelf);
         Choose(world, panel, 1);
-        Assert.True(panel.ProblemObject!.ActiveSelf);
-        Assert.Equal(world.Book.BooksInfo.Find(b => b.StoryId == 1)!.BookMedals[1].MedalProblems[0].BookId, panel.problem.BookId);
+        Assert.True(panel.Page.ProblemObject!.ActiveSelf);
+        Assert.Equal(world.Book.BooksInfo.Find(b => b.StoryId == 1)!.BookMedals[1].MedalProblems[0].BookId, panel.Page.problem.BookId);
         quiz = OpenQuiz(world, panel);
         Assert.Equal("0/4", quiz.ProgressText!.Content);
     }
@@ -192,9 +192,9 @@ public class BookQuizTests
         Assert.True(world.Book.GetBookStoryLockTime(1, out var left));
         Assert.Equal(180, left);
         // The page behind shows the countdown instead of the tip.
-        Assert.True(panel.isLocktime);
-        Assert.True(panel.WaitTime!.GameObject.ActiveSelf);
-        Assert.False(panel.ProblemTips!.ActiveSelf);
+        Assert.True(panel.Page.isLocktime);
+        Assert.True(panel.Page.WaitTime!.GameObject.ActiveSelf);
+        Assert.False(panel.Page.ProblemTips!.ActiveSelf);
         world.Host.Advance(ProblemPanel.VideoCloseDelay);
         Assert.True(quiz.VideoNoBtn.ActiveSelf);
 
@@ -227,16 +227,16 @@ public class BookQuizTests
         Assert.False(quiz.GameObject.ActiveSelf);
         Assert.True(world.Book.GetBookStoryLockTime(1, out _));
 
-        world.Click(panel.ProblemObject!.Find("Button")!);
-        Assert.True(panel.ProblemLockTips!.ActiveSelf);
+        world.Click(panel.Page.ProblemObject!.Find("Button")!);
+        Assert.True(panel.Page.ProblemLockTips!.ActiveSelf);
         Assert.False(quiz.GameObject.ActiveSelf);
         world.Host.Advance(BookPanel.LockTipsSeconds + 0.1);
-        Assert.False(panel.ProblemLockTips.ActiveSelf);
+        Assert.False(panel.Page.ProblemLockTips.ActiveSelf);
 
         // When the countdown ends the tip is back and the quiz opens again.
         world.Host.Advance(BookManager.LockSeconds);
-        Assert.False(panel.isLocktime);
-        Assert.True(panel.ProblemTips!.ActiveSelf);
+        Assert.False(panel.Page.isLocktime);
+        Assert.True(panel.Page.ProblemTips!.ActiveSelf);
         OpenQuiz(world, panel);
     }
 

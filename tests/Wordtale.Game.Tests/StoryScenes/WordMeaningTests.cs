@@ -47,7 +47,7 @@ public class WordMeaningTests
         using var scope = world;
         BookQuizTests.Choose(world, panel, 1);
         world.Host.Advance(0.2);
-        var text = panel.StoryInfoText!;
+        var text = panel.Page.StoryInfoText!;
         var words = world.Game.GetChapterWords(1);
         var spots = Spots(text);
         Assert.Equal(words.Count, spots.Count);
@@ -60,7 +60,7 @@ public class WordMeaningTests
         AssertBesideAndInside(card.Transform, spot.Object.Transform);
 
         // turning the page lays the spots out again for the next story
-        world.Click(panel.RightPageButton!.GameObject);
+        world.Click(panel.Page.RightPageButton!.GameObject);
         world.Host.Advance(1.0);
         Assert.Equal(2, panel.currentStory);
         Assert.False(card.GameObject.ActiveSelf);

@@ -30,10 +30,10 @@ public static class BookPanelBuilder
         root.Transform.Size = CanvasSpace.Size;
         var panel = root.AddComponent<BookPanel>();
         var back = UiKit.DimMask(root, "BackImage");
-        panel.BackImage = back;
+        panel.Opening.BackImage = back;
 
         var book = UiKit.Panel(root, "Book", new Vector2(0f, BookY), BookSize);
-        panel.BookGroup = book.GameObject.AddComponent<CanvasGroup>();
+        panel.Opening.BookGroup = book.GameObject.AddComponent<CanvasGroup>();
         var top = BookSize.Y * 0.5f;
         var ribbon = UiKit.Picture(book.GameObject, "Ribbon", SpriteNames.TitleRibbon, new Vector2(0f, top - 2f), new Vector2(460f, 112f));
         UiKit.Caption(ribbon.GameObject, "Title", Strings.Get("book.title"), new Vector2(0f, 8f), new Vector2(300f, 64f), UiKit.TitleSize);
@@ -49,10 +49,10 @@ public static class BookPanelBuilder
         // The flying book of the opening.
         var fly = UiKit.Picture(root, "BookButtonImage", SpriteNames.IconBook, new Vector2(-300f, 400f), new Vector2(96f, 96f));
         fly.GameObject.AddComponent<Layer>().SortOrder = UiKit.DialogLayer + 10;
-        panel.BookButtonImage = fly;
-        panel.StartPos = UiKit.Node(root, "StartPos", new Vector2(-300f, 400f)).Transform;
-        panel.MovePoint = new[] { UiKit.Node(root, "MovePoint0", new Vector2(-160f, 260f)).Transform, UiKit.Node(root, "MovePoint1", new Vector2(0f, 0f)).Transform };
-        panel.MoveSprite = new[] { Sprite.Get(SpriteNames.IconBook), Sprite.Get(SpriteNames.IconBook) };
+        panel.Opening.BookButtonImage = fly;
+        panel.Opening.StartPos = UiKit.Node(root, "StartPos", new Vector2(-300f, 400f)).Transform;
+        panel.Opening.MovePoint = new[] { UiKit.Node(root, "MovePoint0", new Vector2(-160f, 260f)).Transform, UiKit.Node(root, "MovePoint1", new Vector2(0f, 0f)).Transform };
+        panel.Opening.MoveSprite = new[] { Sprite.Get(SpriteNames.IconBook), Sprite.Get(SpriteNames.IconBook) };
 
         panel.CurrentProblemPanel = ProblemPanelBuilder.Build(root, panel, coinTarget);
         root.SetActive(false);
@@ -62,19 +62,19 @@ public static class BookPanelBuilder
     private static void Chooser(BookPanel panel, GameObject book)
     {
         var choose = UiKit.Node(book, "ChoosePart", PageAt, PageSize);
-        panel.ChoosePart = choose;
+        panel.Chooser.ChoosePart = choose;
         var page = UiKit.Panel(choose, "CloseImage", Vector2.Zero, PageSize, inner: true);
-        panel.CloseImage = page;
+        panel.Chooser.CloseImage = page;
         var info = UiKit.Node(page.GameObject, "BookInfoPart", Vector2.Zero, PageSize);
-        panel.BookInfoPart = info.Transform;
+        panel.Chooser.BookInfoPart = info.Transform;
         UiKit.Label(info, "Title", Strings.Get("book.finished"), new Vector2(0f, 395f), new Vector2(560f, 60f), UiKit.TitleSize - 4f, Palette.Ui.Ink, bold: true);
         var empty = UiKit.Label(info, "Empty", Strings.Get("book.empty"), new Vector2(0f, 0f), new Vector2(480f, 120f), UiKit.BodySize, Palette.Ui.InkSoft);
-        panel.EmptyTips = empty.GameObject;
+        panel.Chooser.EmptyTips = empty.GameObject;
         // the page holds three rows; more scroll inside it
         var view = UiKit.Node(info, "BookView", new Vector2(0f, -40f), new Vector2(580f, 760f));
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
-        panel.BookScroll = scroll;
+        panel.Chooser.BookScroll = scroll;
         var grid = UiKit.Node(view, "BookButtonParent", Vector2.Zero, new Vector2(580f, 760f));
         scroll.Content = grid.Transform;
         var layout = grid.AddComponent<GridLayoutGroup>();
@@ -85,15 +85,15 @@ public static class BookPanelBuilder
         layout.ConstraintCount = 2;
         layout.ChildAlignment = TextAlign.UpperCenter;
         grid.AddComponent<Image>().Color = Color.Clear;
-        panel.BookButtonParent = grid.Transform;
-        panel.BookButtonPrefab = BookButtonTemplate();
+        panel.Chooser.BookButtonParent = grid.Transform;
+        panel.Chooser.BookButtonPrefab = BookButtonTemplate();
 
         var open1 = UiKit.Picture(choose, "OpenImage1", SpriteNames.PanelInner, Vector2.Zero, PageSize);
         var open2 = UiKit.Picture(choose, "OpenImage2", SpriteNames.PanelInner, Vector2.Zero, PageSize);
         open1.GameObject.SetActive(false);
         open2.GameObject.SetActive(false);
-        panel.OpenImage1 = open1;
-        panel.OpenImage2 = open2;
+        panel.Chooser.OpenImage1 = open1;
+        panel.Chooser.OpenImage2 = open2;
     }
 
     private static GameObject BookButtonTemplate()
@@ -142,16 +142,16 @@ public static class BookPanelBuilder
     private static void StoryPage(BookPanel panel, GameObject book)
     {
         var story = UiKit.Node(book, "StoryPart", PageAt, PageSize);
-        panel.StoryPart = story;
+        panel.Page.StoryPart = story;
         var page = UiKit.Panel(story, "Page", Vector2.Zero, PageSize, inner: true);
         var drag = page.GameObject.AddComponent<DragManager>();
         drag.Panel = panel;
         Page(page.GameObject, out var title, out var text, out var pictureArea, out var medals);
-        panel.StoryTitleText = title;
-        panel.StoryInfoText = text;
+        panel.Page.StoryTitleText = title;
+        panel.Page.StoryInfoText = text;
         text.GameObject.AddComponent<HighlightedWords>().Card = MeaningCardBuilder.Build(book);
-        panel.FitmentParent = pictureArea.Find("FitmentParent")!.Transform;
-        panel.MedalObjects = medals;
+        panel.Page.FitmentParent = pictureArea.Find("FitmentParent")!.Transform;
+        panel.Page.MedalObjects = medals;
 
         // The quiz mark sits on the picture, at the spot of the question's icon number.
         var mark = UiKit.Node(pictureArea, "ProblemObject", Vector2.Zero, new Vector2(100f, 100f));
@@ -160,26 +160,26 @@ public static class BookPanelBuilder
         var markButton = UiKit.ImageButton(mark, "Button", SpriteNames.ButtonRound, Vector2.Zero, new Vector2(84f, 88f), panel.OnProblemButtonClick);
         UiKit.Caption(markButton.GameObject, "Q", "?", new Vector2(0f, 4f), new Vector2(60f, 60f), UiKit.TitleSize);
         var tips = UiKit.Dot(mark, "ProblemTips", new Vector2(30f, 34f), 30f);
-        panel.ProblemObject = mark;
-        panel.ProblemTips = tips;
-        panel.WaitTime = Countdown(mark, new Vector2(0f, -58f));
+        panel.Page.ProblemObject = mark;
+        panel.Page.ProblemTips = tips;
+        panel.Page.WaitTime = Countdown(mark, new Vector2(0f, -58f));
         var guide = UiKit.Icon(mark, "ProblemGuide", SpriteNames.IconFinger, new Vector2(34f, -50f), 72f).GameObject;
-        panel.ProblemGuide = guide;
-        panel.StoryPObjPositions = Spots();
-        panel.PObjPositions = panel.StoryPObjPositions.Length > 0 ? panel.StoryPObjPositions[0] : Array.Empty<Vector2>();
+        panel.Page.ProblemGuide = guide;
+        panel.Page.StoryPObjPositions = Spots();
+        panel.Page.PObjPositions = panel.Page.StoryPObjPositions.Length > 0 ? panel.Page.StoryPObjPositions[0] : Array.Empty<Vector2>();
 
         var lockTips = UiKit.Panel(story, "ProblemLockTips", new Vector2(0f, PictureY), new Vector2(460f, 110f));
         UiKit.Label(lockTips.GameObject, "Text", Strings.Get("book.quiz_resting"), Vector2.Zero, new Vector2(420f, 96f), UiKit.BadgeSize + 2f, Palette.Ui.Ink);
         lockTips.GameObject.SetActive(false);
-        panel.ProblemLockTips = lockTips.GameObject;
+        panel.Page.ProblemLockTips = lockTips.GameObject;
 
         var left = UiKit.IconButton(story, "LeftPageButton", SpriteNames.IconArrow, new Vector2(-300f, PictureY), 84f, panel.OnLeftButtonClick);
         // The kit's arrow points down.
         left.GameObject.Find("Icon")!.Transform.LocalRotation = -90f;
         var right = UiKit.IconButton(story, "RightPageButton", SpriteNames.IconArrow, new Vector2(300f, PictureY), 84f, panel.OnRightButtonClick);
         right.GameObject.Find("Icon")!.Transform.LocalRotation = 90f;
-        panel.LeftPageButton = left;
-        panel.RightPageButton = right;
+        panel.Page.LeftPageButton = left;
+        panel.Page.RightPageButton = right;
     }
 
     /// <summary>A page's title, picture area, medals and scrolling text (shared by the page and the overlay page).</summary>
@@ -261,18 +261,18 @@ public static class BookPanelBuilder
         overlay.RaycastTarget = true;
         overlay.GameObject.AddComponent<CanvasGroup>();
         Page(overlay.GameObject, out var title, out var text, out var pictureArea, out var medals);
-        panel.LastNextPart = overlay;
-        panel.LNStoryTitleText = title;
-        panel.LNStoryInfoText = text;
-        panel.LNFitmentParent = pictureArea.Find("FitmentParent")!.Transform;
-        panel.LNMedalObjects = medals;
+        panel.Turn.LastNextPart = overlay;
+        panel.Turn.LNStoryTitleText = title;
+        panel.Turn.LNStoryInfoText = text;
+        panel.Turn.LNFitmentParent = pictureArea.Find("FitmentParent")!.Transform;
+        panel.Turn.LNMedalObjects = medals;
         overlay.GameObject.SetActive(false);
 
         var sheet = UiKit.Picture(book, "PageObject", SpriteNames.PanelInner, new Vector2(-155f, PageAt.Y), new Vector2(310f, PageSize.Y));
         sheet.Color = Color.FromHex("#FFFDF7");
         sheet.GameObject.SetActive(false);
-        panel.PageObject = sheet;
-        panel.PageLeftTrans = UiKit.Node(book, "PageLeftTrans", new Vector2(-155f, PageAt.Y)).Transform;
-        panel.PageRightTrans = UiKit.Node(book, "PageRightTrans", new Vector2(155f, PageAt.Y)).Transform;
+        panel.Turn.PageObject = sheet;
+        panel.Turn.PageLeftTrans = UiKit.Node(book, "PageLeftTrans", new Vector2(-155f, PageAt.Y)).Transform;
+        panel.Turn.PageRightTrans = UiKit.Node(book, "PageRightTrans", new Vector2(155f, PageAt.Y)).Transform;
     }
 }
