@@ -1,5 +1,5 @@
-using Wordtale.Game.Services;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
 
