@@ -114,6 +114,33 @@ public class ScenesTests
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
+    [Fact]
+    public void AfterALanguageSwitchTheStartUpSceneComesBackInTheChosenLanguageNotInTheFirstFramesChoice()
+    {
+        using var world = new ShellWorld();
+        // --lang French: the first frame's labels follow it, the manager's later choice must win over it
+        RunOptions.Current = new GameBootOptions { Language = 1 };
+        try
+        {
+            GameBoot.RegisterScenes();
+            string Loading(CountryType type) => GameContent.LoadLanguages().Countries.Find(c => c.CountryType == type)!.TextData.Labels["home.loading"];
+            Assert.NotEqual(Loading(CountryType.French), Loading(CountryType.German));
+            world.Host.LoadScene(HomeSceneBuilder.Name);
+            Assert.Equal(Loading(CountryType.French), world.Host.Find<Text>("Canvas/LoadingText")!.Content);
+            world.Host.Step();
+
+            LanguageManager.instance!.SwitchCountry(2);
+            world.Host.Step();
+
+            Assert.Equal(Loading(CountryType.German), world.Host.Find<Text>("Canvas/LoadingText")!.Content);
+            Assert.Equal(0, world.Host.ExceptionCount);
+        }
+        finally
+        {
+            RunOptions.Current = new GameBootOptions();
+        }
+    }
+
     private sealed class FloatEq : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-4f;
