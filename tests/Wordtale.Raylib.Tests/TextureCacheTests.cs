@@ -60,6 +60,23 @@ public class TextureCacheTests
     }
 
     [Fact]
+    public void AFrameAroundAClearWindowIsMarkedHollowAndLosesItWhenDrawnAgainFilled()
+    {
+        var ring = new RgbaImage(20, 20, NinePatchTests.Frame(20, 20, 4), 6, 6, 6, 6);
+        _pictures.Set("ring", ring);
+        _pictures.Set("panel", ring with { Pixels = NinePatchTests.Frame(20, 20, 10) });
+        Assert.True(_cache.TryGet("ring", out var r));
+        Assert.True(_cache.TryGet("panel", out var p));
+        Assert.True(r.HollowMiddle);
+        Assert.False(p.HollowMiddle);
+        // the same size again, written over its place on the page: the mark follows the new pixels
+        _pictures.Set("ring", ring with { Pixels = NinePatchTests.Frame(20, 20, 10) });
+        Assert.True(_cache.TryGet("ring", out var again));
+        Assert.Equal(r.Source, again.Source);
+        Assert.False(again.HollowMiddle);
+    }
+
+    [Fact]
     public void ALargePictureGetsATextureOfItsOwnTrimmedToWhatShows()
     {
         // 600 x 700, clear but for a block at (100, 200) of 50 x 40

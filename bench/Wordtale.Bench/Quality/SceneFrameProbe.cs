@@ -27,6 +27,9 @@ public static class SceneFrameProbe
     {
         var frames = ProbeArgs.Int(args, "--frames", 1200);
         var window = Array.IndexOf(args, "--window") >= 0;
+        // --only map|decoration|play measures that scene alone (the others are still passed through)
+        var only = ProbeArgs.String(args, "--only");
+        CheckNinePatch = Array.IndexOf(args, "--check-nine-patch") >= 0;
         Log.ConsoleLevel = LogLevel.Warning;
         Log.MinLevel = LogLevel.Warning;
         DeviceLanguage.Override = "English";
@@ -44,17 +47,41 @@ public static class SceneFrameProbe
             Until(host, step, () => SceneManager.ActiveSceneName == MapSceneBuilder.SceneName, 600);
             var rows = new List<string>();
             var floors = new List<string>();
-            rows.Add(Measure("map", host, step, frames, raylib, floors));
+            if (only is null or "map")
+            {
+                rows.Add(Measure("map", host, step, frames, raylib, floors));
+            }
 
             SceneManager.LoadScene(MainController.FitmentSceneName);
             Until(host, step, () => SceneManager.ActiveSceneName == MainController.FitmentSceneName, 120);
-            rows.Add(Measure("decoration scene", host, step, frames, raylib, floors));
+            if (only is null or "decoration")
+            {
+                rows.Add(Measure("decoration scene", host, step, frames, raylib, floors));
+            }
+            if (only is "map" or "decoration")
+            {
+                PrintTables(window, rows, floors);
+                return Log.ExceptionCount == 0 ? 0 : 1;
+            }
 
             GameManager.instance!.LoadBoardData();
             Until(host, step, () => GameManager.instance!.CurrentBoardData?.levelItem != null, 600);
             GameManager.instance!.StartLevel(false);
             Until(host, step, () => GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false }, 600);
             rows.Add(Measure("play scene", host, step, frames, raylib, floors));
+            PrintTables(window, rows, floors);
+            return Log.ExceptionCount == 0 ? 0 : 1;
+        }
+        finally
+        {
+            raylib?.Dispose();
+            ProbeArgs.Delete(dir);
+        }
+    }
+
+    private static void PrintTables(bool window, List<string> rows, List<string> floors)
+    {
+        {
 
             Console.WriteLine(window ? "real window (raylib), no frame cap" : "headless host");
             Console.WriteLine("| scene | frames | p50 ms | p99 ms | max ms | bytes/frame p50 | bytes/frame max | frames that allocate |");
@@ -68,11 +95,35 @@ public static class SceneFrameProbe
                 Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
                 floors.ForEach(Console.WriteLine);
             }
-            return Log.ExceptionCount == 0 ? 0 : 1;
+        }
+    }
+
+    private static bool CheckNinePatch;
+
+    // The recorded frame drawn with raylib's nine-patch (every middle drawn) and with the game's
+    // (clear middles left out): the canvases must be the same to the byte.
+    private static void CompareNinePatches(string name, RaylibBackend raylib, Desktop.RendererReplay replay)
+    {
+        var dir = ProbeArgs.TempDir();
+        try
+        {
+            var a = Path.Combine(dir, "raylib.png");
+            var b = Path.Combine(dir, "game.png");
+            raylib.Renderer.RaylibNinePatch = true;
+            replay.DrawFrame();
+            raylib.Window.SaveCanvasPng(a);
+            raylib.Renderer.RaylibNinePatch = false;
+            replay.DrawFrame();
+            raylib.Window.SaveCanvasPng(b);
+            bool same = File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b));
+            Console.WriteLine($"{name}: nine-patches {(same ? "the same to the byte as raylib's" : "DIFFER from raylib's")}");
+            if (!same)
+            {
+                Log.Error($"{name}: the nine-patch canvas differs from raylib's");
+            }
         }
         finally
         {
-            raylib?.Dispose();
             ProbeArgs.Delete(dir);
         }
     }
@@ -110,6 +161,10 @@ public static class SceneFrameProbe
             {
                 floor.DrawFrame();
                 replay.DrawFrame();
+            }
+            if (CheckNinePatch)
+            {
+                CompareNinePatches(name, raylib, replay);
             }
         }
         var times = new double[frames];

@@ -246,10 +246,18 @@ public sealed class DrawListRenderer
         Rlgl.PopMatrix();
     }
 
+    /// <summary>Draws 9-slices with raylib's own nine-patch, clear middles included: a check compares the two.</summary>
+    public bool RaylibNinePatch { get; set; }
+
     // Stretches the middle of the picture and keeps its slice margins at their size.
     private void DrawNinePatch(in SpriteTexture t, Rectangle dest, Color color)
     {
         Use(t.Texture);
+        if (!RaylibNinePatch)
+        {
+            NinePatch.Draw(in t, dest, color);
+            return;
+        }
         var patch = new NPatchInfo
         {
             Source = t.Source,

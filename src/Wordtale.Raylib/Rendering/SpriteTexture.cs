@@ -5,10 +5,11 @@ namespace Wordtale.Raylib;
 /// <summary>
 /// Where a picture lies on the GPU: a rectangle of a texture (an atlas page, or a texture of its
 /// own), with the picture's size and 9-slice borders. A picture trimmed of its transparent margin
-/// keeps its full size; <see cref="Content"/> is the part of it the rectangle holds.
+/// keeps its full size; <see cref="Content"/> is the part of it the rectangle holds. A 9-sliced
+/// picture whose middle is clear (a frame around a window) says so in <see cref="HollowMiddle"/>.
 /// </summary>
 public readonly record struct SpriteTexture(Texture2D Texture, Rectangle Source, int Width, int Height, Rectangle Content,
-    int SliceLeft = 0, int SliceTop = 0, int SliceRight = 0, int SliceBottom = 0)
+    int SliceLeft = 0, int SliceTop = 0, int SliceRight = 0, int SliceBottom = 0, bool HollowMiddle = false)
 {
     public bool HasSlices => SliceLeft > 0 || SliceTop > 0 || SliceRight > 0 || SliceBottom > 0;
 

@@ -133,13 +133,20 @@ public sealed class TextureCache : IDisposable
             {
                 // drawn anew at the same size: written over its old place on the page
                 _pages.Rewrite(same.Texture, same.Source, image.Pixels);
-                entry.Texture = same with { SliceLeft = image.SliceLeft, SliceTop = image.SliceTop, SliceRight = image.SliceRight, SliceBottom = image.SliceBottom };
+                entry.Texture = same with
+                {
+                    SliceLeft = image.SliceLeft,
+                    SliceTop = image.SliceTop,
+                    SliceRight = image.SliceRight,
+                    SliceBottom = image.SliceBottom,
+                    HollowMiddle = HollowMiddle(image),
+                };
                 return;
             }
             if (_pages.TryAdd(image.Width, image.Height, image.Pixels, extend: true, out var page, out var source))
             {
                 entry.Texture = new SpriteTexture(page, source, image.Width, image.Height, new Rectangle(0, 0, image.Width, image.Height),
-                    image.SliceLeft, image.SliceTop, image.SliceRight, image.SliceBottom);
+                    image.SliceLeft, image.SliceTop, image.SliceRight, image.SliceBottom, HollowMiddle(image));
             }
             return;
         }
@@ -156,8 +163,11 @@ public sealed class TextureCache : IDisposable
         _gpu.Write(texture, 0, 0, content.Width, content.Height, pixels);
         return new SpriteTexture(texture, new Rectangle(0, 0, content.Width, content.Height), image.Width, image.Height,
             new Rectangle(content.X, content.Y, content.Width, content.Height),
-            image.SliceLeft, image.SliceTop, image.SliceRight, image.SliceBottom);
+            image.SliceLeft, image.SliceTop, image.SliceRight, image.SliceBottom, HollowMiddle(image));
     }
+
+    private static bool HollowMiddle(RgbaImage image)
+        => image.HasSlices && NinePatch.IsMiddleClear(image.Pixels, image.Width, image.Height, image.SliceLeft, image.SliceTop, image.SliceRight, image.SliceBottom);
 
     /// <summary>
     /// Called once a frame is shown: frees the textures replaced during it, and lets go of the
