@@ -1,22 +1,13 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Wordtale.Game.Content;
 
 /// <summary>Reading of the JSON data files: parse with positions, bind records, flag unknown members.</summary>
 internal static class JsonContent
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -70,7 +61,11 @@ internal static class JsonContent
     {
         try
         {
-            var value = element.Deserialize<T>(Options);
+            if (ContentJsonContext.Default.GetTypeInfo(typeof(T)) is not JsonTypeInfo<T> info)
+            {
+                throw new InvalidOperationException($"{typeof(T).Name} is not a content record of {nameof(ContentJsonContext)}");
+            }
+            var value = element.Deserialize(info);
             if (value == null)
             {
                 report.Error(relative, where, $"expected {typeof(T).Name}, found null");

@@ -27,8 +27,6 @@ public sealed class ContentBundle
     /// <summary>What the loaders themselves reported.</summary>
     public required ContentReport LoaderReport;
 
-    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
-
     public static ContentBundle Load(string root)
     {
         var report = new ContentReport();
@@ -68,7 +66,7 @@ public sealed class ContentBundle
         // The loader reports a broken file; here it only lacks the word-list paths.
         try
         {
-            return JsonSerializer.Deserialize<List<LanguageRecord>>(File.ReadAllText(Path.Combine(root, LanguagesFile)), RecordOptions) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(root, LanguagesFile)), ContentJsonContext.Default.ListLanguageRecord) ?? [];
         }
         catch (Exception e) when (e is IOException or JsonException)
         {
