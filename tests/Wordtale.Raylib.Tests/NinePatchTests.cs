@@ -1,6 +1,6 @@
 using Wordtale.Raylib;
 
-namespace Wordtale.Desktop.Tests;
+namespace Wordtale.Raylib.Tests;
 
 /// <summary>When a 9-sliced picture's middle may be left undrawn: only when nothing of it could show.</summary>
 public class NinePatchTests
