@@ -211,8 +211,10 @@ public sealed class TextureCache : IDisposable
         _uploadsTrimmed = _uploadsSeen;
         try
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _trim();
-            Log.Debug($"memory: given back after {Uploads} uploads, frame {_frame}");
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"memory: given back after {Uploads} uploads, frame {_frame}, {ms:0.0} ms"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
