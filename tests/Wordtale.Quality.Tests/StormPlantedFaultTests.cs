@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.UI;
+using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Story;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Board;
@@ -72,7 +71,7 @@ public sealed class BoardProps
         // the purchase is in the save file with its word: a stop before the reveal keeps it
         _grid.SaveGlassLetter();
         _grid.Enabled = false;
-        var bar = BottomButtons.instance;
+        var bar = Registry.Find<IPropsBar>();
         if (bar != null)
         {
             bar.m_bHintEnd = false;
@@ -154,7 +153,7 @@ public sealed class BoardProps
         if (_hint == null)
         {
             // already over without a reveal
-            GameManager.instance?.RefundProp(payment);
+            Registry.Find<ILevelPlay>()?.RefundProp(payment);
             return;
         }
         _hintPayment = payment;
@@ -167,7 +166,7 @@ public sealed class BoardProps
         var board = _grid.m_boardData;
         if (board != null && BoardWin.IsComplete(board))
         {
-            MainController.instance?.ShowCover();
+            Registry.Find<IPlayScene>()?.ShowCover();
         }
         yield return Wait.Seconds(GlassWholeWordWait);
         ReleaseAfterProp();
@@ -246,7 +245,7 @@ public sealed class BoardProps
     {
         if (refund && !_hintPayment.IsNone)
         {
-            GameManager.instance?.RefundProp(_hintPayment);
+            Registry.Find<ILevelPlay>()?.RefundProp(_hintPayment);
         }
         _hint = null;
         _hintPayment = PropPayment.None;
@@ -260,7 +259,7 @@ public sealed class BoardProps
         {
             return;
         }
-        var bar = BottomButtons.instance;
+        var bar = Registry.Find<IPropsBar>();
         if (bar != null)
         {
             bar.m_bHintEnd = true;

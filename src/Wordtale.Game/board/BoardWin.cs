@@ -1,6 +1,5 @@
 using System.Collections;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 
 namespace Wordtale.Game.Board;
 
@@ -35,14 +34,14 @@ public sealed class BoardWin
         {
             TotalRightWords++;
         }
-        if (bSeriesAdd && GameManager.instance is { } game)
+        if (bSeriesAdd && Registry.Find<ILevelPlay>() is { } game)
         {
             var level = CurrentLevel();
             game.SetCombo(level, game.GetCombo(level) + 1);
         }
     }
 
-    public int GetRightWordCount() => GameManager.instance?.GetCombo(CurrentLevel()) ?? 0;
+    public int GetRightWordCount() => Registry.Find<ILevelPlay>()?.GetCombo(CurrentLevel()) ?? 0;
 
     /// <summary>
     /// A word has just been recorded as found. The last one stores the win at once and raises the
@@ -58,7 +57,7 @@ public sealed class BoardWin
             return;
         }
         IsWinning = true;
-        MainController.instance?.ShowCover();
+        Registry.Find<IPlayScene>()?.ShowCover();
         _grid.KillPendingShuffle();
         _winDoves = LevelWin.Store(item);
     }
@@ -85,7 +84,7 @@ public sealed class BoardWin
         yield return Wait.Seconds(WinHandOver);
         if (board != null)
         {
-            MainController.instance?.WhenWin(board);
+            Registry.Find<IPlayScene>()?.WhenWin(board);
         }
     }
 

@@ -1,5 +1,4 @@
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
@@ -100,7 +99,7 @@ public sealed partial class CanLinkWord
     // The tiles fly into the word's gap; false when the sentence has no gap for it.
     private bool SendToSentence(BoardData boardData)
     {
-        var topic = ImgTopic.instance;
+        var topic = Registry.Find<ISentence>();
         var gap = topic?.GetSentenceWord(Word);
         if (gap == null || topic == null)
         {

@@ -1,6 +1,5 @@
 using System.Collections;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 
 namespace Wordtale.Game.Board;
 
@@ -150,7 +149,7 @@ public sealed partial class GridHandler
     // The magnifier and hint of the props bar wait while tiles move, and while a hint is on its way.
     internal void SetPropsBarTileLocks(bool free)
     {
-        if (BottomButtons.instance is { } bar)
+        if (Registry.Find<IPropsBar>() is { } bar)
         {
             bar.m_bGlassEnd = free;
             bar.m_bHintEnd = free && !Props.IsHintRunning;

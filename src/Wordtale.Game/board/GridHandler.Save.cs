@@ -1,6 +1,5 @@
 using System.Collections;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Board;
@@ -22,7 +21,7 @@ public sealed partial class GridHandler
         }
         m_boardData.glassLetter.Clear();
         AddMarks(GridDictionary, m_boardData.glassLetter, withHint: false);
-        MainController.instance?.SaveLevelData(SavedState(m_boardData));
+        Registry.Find<IPlayScene>()?.SaveLevelData(SavedState(m_boardData));
     }
 
     // What goes into the file. A hint on its way is saved with its word marked (the tiles get their

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
@@ -197,7 +196,7 @@ public sealed partial class GridHandler
 
     public void ShowAllWordAssist()
     {
-        var topic = ImgTopic.instance;
+        var topic = Registry.Find<ISentence>();
         if (topic == null)
         {
             return;
@@ -288,7 +287,7 @@ public sealed partial class GridHandler
         {
             return;
         }
-        GameManager.instance?.RefundProp(_shufflePayment);
+        Registry.Find<ILevelPlay>()?.RefundProp(_shufflePayment);
         _shufflePayment = PropPayment.None;
     }
 
@@ -521,7 +520,7 @@ public sealed partial class GridHandler
     // The shuffle button of the props bar is free again once the tiles have moved.
     private static void SetPropsBarShuffleFree(bool free)
     {
-        if (BottomButtons.instance is { } bar)
+        if (Registry.Find<IPropsBar>() is { } bar)
         {
             bar.m_bShuffleEnd = free;
         }

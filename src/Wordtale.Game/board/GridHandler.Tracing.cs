@@ -1,5 +1,4 @@
 using System.Text;
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
@@ -21,7 +20,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        WordPreview.instance?.Hide();
+        Registry.Find<IWordPreview>()?.Hide();
         CheckAnswer();
         ClearSelected();
         if (m_bLinkRight)
@@ -178,7 +177,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             tile.ShowLetterStatus();
         }
         _previewText = SelectedText();
-        WordPreview.instance?.ShowWord(_previewText);
+        Registry.Find<IWordPreview>()?.ShowWord(_previewText);
     }
 
     public void SortSelectedList()
@@ -227,7 +226,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             // the cover follows the words confirmed, not the words landed (two quick last words)
             if (m_boardData != null && BoardWin.IsComplete(m_boardData))
             {
-                MainController.instance?.ShowCover();
+                Registry.Find<IPlayScene>()?.ShowCover();
             }
         }
         else if (!WhenLinkExtra(text))
@@ -264,15 +263,16 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             AudioManager.instance?.PlayAudioEffect(AudioEffect.WordExists);
             return false;
         }
-        var gap = ImgTopic.instance?.GetSentenceWord(text);
+        var sentence = Registry.Find<ISentence>();
+        var gap = sentence?.GetSentenceWord(text);
         var delay = 0f;
         for (var k = SelectedList.Count - 1; k >= 0; k--)
         {
             delay = SelectedList[k].FlyToPicture(gap, k, false);
         }
-        if (ImgTopic.instance != null)
+        if (sentence != null)
         {
-            ImgTopic.instance.ShowWord(text, delay);
+            sentence.ShowWord(text, delay);
         }
         else
         {
@@ -289,7 +289,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     public bool WhenLinkExtra(string text)
     {
-        var game = GameManager.instance;
+        var game = Registry.Find<ILevelPlay>();
         if (game == null)
         {
             return false;
@@ -345,12 +345,12 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             tile.PlayWrongWord();
         }
         AudioManager.instance?.PlayAudioEffect(AudioEffect.LinkWrong);
-        var game = GameManager.instance;
+        var game = Registry.Find<ILevelPlay>();
         var level = CurrentLevel();
         if (SelectedList.Count > 1 && game != null)
         {
             game.SetCombo(level, 0);
-            MainController.instance?.HideComboLight();
+            Registry.Find<IPlayScene>()?.HideComboLight();
             if (m_boardData != null && m_boardData.foundedWord.Count > 0)
             {
                 game.SetComboBreak(level);
@@ -396,9 +396,9 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
     private static bool IsLetterCanLink(GridLetter tile)
         => Registry.Find<ITracingGuide>()?.IsLetterCanLink(tile) ?? true;
 
-    private static void PlayPropsBarExistExtra() => BottomButtons.instance?.PlayExistExtra();
+    private static void PlayPropsBarExistExtra() => Registry.Find<IPropsBar>()?.PlayExistExtra();
 
-    private static void PreparePropsBarExtraCounter() => BottomButtons.instance?.LinkExtraPre();
+    private static void PreparePropsBarExtraCounter() => Registry.Find<IPropsBar>()?.LinkExtraPre();
 
-    private static void ShowPropsBarExtraGuide() => BottomButtons.instance?.ShowExtraGuide();
+    private static void ShowPropsBarExtraGuide() => Registry.Find<IPropsBar>()?.ShowExtraGuide();
 }

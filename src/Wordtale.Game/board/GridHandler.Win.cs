@@ -1,5 +1,4 @@
 using System.Collections;
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Board;
@@ -19,7 +18,7 @@ public sealed partial class GridHandler
     public IEnumerator ShowGuide(float fDelay)
     {
         yield return Wait.Seconds(fDelay);
-        MainController.instance?.HideCover();
+        Registry.Find<IPlayScene>()?.HideCover();
         if (_redealOnEntry)
         {
             _redealOnEntry = false;
@@ -35,7 +34,7 @@ public sealed partial class GridHandler
         var level = item?.level ?? 0;
         if (level == 6)
         {
-            if (GameManager.instance?.IsGuideToStoryEnd() != true)
+            if (Registry.Find<ILevelPlay>()?.IsGuideToStoryEnd() != true)
             {
                 ShowGuideToStory();
             }
@@ -46,7 +45,7 @@ public sealed partial class GridHandler
         }
         else if (item != null && item.section == RateLevel())
         {
-            MainController.instance?.ShowRate();
+            Registry.Find<IPlayScene>()?.ShowRate();
         }
         else if (level >= 11)
         {
@@ -77,9 +76,9 @@ public sealed partial class GridHandler
         var section = item.section;
         if ((section == 8 || section == 18 || section == 28)
             && m_boardData.foundedWord.Count > 0
-            && GameManager.instance?.IsAdShown(item.level) != true)
+            && Registry.Find<ILevelPlay>()?.IsAdShown(item.level) != true)
         {
-            MainController.instance?.ShowFlyAd();
+            Registry.Find<IPlayScene>()?.ShowFlyAd();
         }
     }
 
@@ -87,7 +86,7 @@ public sealed partial class GridHandler
     {
         if (CurrentLevel() > LastLevelWithoutRandomAd)
         {
-            MainController.instance?.ShowFlyAd();
+            Registry.Find<IPlayScene>()?.ShowFlyAd();
         }
     }
 
@@ -106,7 +105,7 @@ public sealed partial class GridHandler
         }
     }
 
-    private static void ShowGuideToStory() => BottomButtons.instance?.ShowGuideToStory();
+    private static void ShowGuideToStory() => Registry.Find<IPropsBar>()?.ShowGuideToStory();
 
     private static void ShowLevelGuide() => Registry.Find<ITracingGuide>()?.Show();
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Wordtale.Game.Content;
-using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Board;
@@ -53,7 +52,7 @@ public sealed partial class GridHandler : Component
         Registry.Forget(this);
         if (IsSetUp && m_boardData != null)
         {
-            GameManager.instance?.ForgetBoardInPlay(m_boardData);
+            Registry.Find<ILevelPlay>()?.ForgetBoardInPlay(m_boardData);
         }
     }
 
@@ -70,7 +69,7 @@ public sealed partial class GridHandler : Component
         if (!IsBoardReady())
         {
             Log.Info("the board of the level is not ready yet; waiting for it");
-            GameManager.instance?.EnsureBoardOfLevelToPlay();
+            Registry.Find<ILevelPlay>()?.EnsureBoardOfLevelToPlay();
             WaitSpinner?.SetActive(true);
             while (!IsBoardReady())
             {
@@ -99,16 +98,17 @@ public sealed partial class GridHandler : Component
     /// </summary>
     public static bool IsBoardReady()
     {
-        var board = GameManager.instance?.CurrentBoardData;
+        var game = Registry.Find<ILevelPlay>();
+        var board = game?.CurrentBoardData;
         return board?.levelItem != null
-            && GameManager.instance!.IsBoardOfLevelToPlay()
+            && game!.IsBoardOfLevelToPlay()
             && board.rows > 0
             && board.foundedWord.Count < board.levelItem.wordlist.Count;
     }
 
     public void SetUpGridHandler()
     {
-        m_boardData = GameManager.instance?.CurrentBoardData;
+        m_boardData = Registry.Find<ILevelPlay>()?.CurrentBoardData;
         if (m_boardData?.levelItem == null || GridLetterPrefab == null || GridContainer == null)
         {
             Log.Error("the board cannot be set up: no board state or no tile template");
@@ -229,5 +229,5 @@ public sealed partial class GridHandler : Component
         StartRoutine(ShowGuide(longest));
     }
 
-    private static void ShowNewStoryPanel() => MainController.instance?.m_panelNewStory?.Show();
+    private static void ShowNewStoryPanel() => Registry.Find<IPlayScene>()?.m_panelNewStory?.Show();
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Board;
@@ -22,7 +21,7 @@ public sealed partial class GridLetter
         }
         if (bParticle)
         {
-            var bar = BottomButtons.instance;
+            var bar = Registry.Find<IPropsBar>();
             if (bar != null)
             {
                 bar.m_bGlassEnd = false;
@@ -62,7 +61,7 @@ public sealed partial class GridLetter
 
     private static void ReleaseGlassButton()
     {
-        var bar = BottomButtons.instance;
+        var bar = Registry.Find<IPropsBar>();
         if (bar != null)
         {
             bar.m_bGlassEnd = true;

@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 
@@ -216,7 +215,7 @@ public sealed partial class GridLetter : Component
         {
             return;
         }
-        var parent = MainController.instance?.FlyLayer ?? Transform.Root;
+        var parent = Registry.Find<IPlayScene>()?.FlyLayer ?? Transform.Root;
         var copy = Instantiate(TextLetter.GameObject, parent);
         copy.Transform.Position = TextLetter.Transform.Position;
         copy.Transform.LocalScale = Vector2.One;
@@ -274,7 +273,7 @@ public sealed partial class GridLetter : Component
     /// The tile leaves the board for slot <paramref name="nIndex"/> of the gap. Returns when it arrives
     /// (with no gap to fly to, it fades where it stands: the word counts, so its letters must go).
     /// </summary>
-    public float FlyToPicture(SentenceWord? sentenceWord, int nIndex, bool bGlass)
+    public float FlyToPicture(ISentenceGap? sentenceWord, int nIndex, bool bGlass)
     {
         m_bActive = false;
         GridHandler.instance?.RemoveFromDictionary(m_nRow, m_nCol);
@@ -289,7 +288,7 @@ public sealed partial class GridLetter : Component
                 .SetTarget(Transform);
             return AccessOptions.FadeSeconds;
         }
-        var under = ImgTopic.instance?.GridContainer;
+        var under = Registry.Find<ISentence>()?.GridContainer;
         if (under != null)
         {
             Transform.SetParent(under, worldPositionStays: true);
@@ -341,16 +340,16 @@ public sealed partial class GridLetter : Component
     public const float WrongFadeSeconds = 0.6f;
 
     private static float DoveCounterHeight()
-        => MainController.instance?.HeadDove?.Position.Y ?? 5.85f;
+        => Registry.Find<IPlayScene>()?.HeadDove?.Position.Y ?? 5.85f;
 
     // The extra-words button of the props bar; without the bar, its place on the left of the bar's row.
     private static Vector2 ExtraButtonPosition()
     {
-        if (BottomButtons.instance?.ImgExtra is { } extra)
+        if (Registry.Find<IPropsBar>()?.ImgExtra is { } extra)
         {
             return extra.Transform.Position;
         }
-        var place = MainController.instance?.BottomButtonsPlace;
+        var place = Registry.Find<IPlayScene>()?.BottomButtonsPlace;
         return place == null ? Vector2.Zero : place.TransformPoint(new Vector2(-270f, 10f));
     }
 
@@ -358,5 +357,5 @@ public sealed partial class GridLetter : Component
     private static void PlayLinkExtraSound() => AudioManager.instance?.PlayAudioEffect(AudioEffect.LinkExtra);
 
     // The extra-words bar moves on when the last letter lands.
-    private static void TellExtraFlightEnded() => BottomButtons.instance?.LinkExtraEnd();
+    private static void TellExtraFlightEnded() => Registry.Find<IPropsBar>()?.LinkExtraEnd();
 }

@@ -13,7 +13,7 @@ namespace Wordtale.Game.Level;
 /// extra-words button with its bar, and the story button. Decides when a prop may be used
 /// and starts it on the board.
 /// </summary>
-public sealed partial class BottomButtons : Component
+public sealed partial class BottomButtons : Component, IPropsBar
 {
     public const float EntryDrop = 250f;
     public const float LockSeconds = 1f;
@@ -31,6 +31,14 @@ public sealed partial class BottomButtons : Component
     public bool m_bShuffleEnd;
     public bool m_bPropEnable = true;
 
+    bool IPropsBar.m_bHintEnd { get => m_bHintEnd; set => m_bHintEnd = value; }
+
+    bool IPropsBar.m_bGlassEnd { get => m_bGlassEnd; set => m_bGlassEnd = value; }
+
+    bool IPropsBar.m_bShuffleEnd { get => m_bShuffleEnd; set => m_bShuffleEnd = value; }
+
+    GameObject? IPropsBar.ImgExtra => ImgExtra;
+
     /// <summary>The bar's resting local position.</summary>
     public Vector2 TargetPos;
 
@@ -39,6 +47,7 @@ public sealed partial class BottomButtons : Component
     public override void Awake()
     {
         Registry.Add(this);
+        Registry.Add<IPropsBar>(this);
         ProgressHooks.RefreshPropCount = RefreshPropCount;
         TargetPos = Transform.LocalPosition;
         Transform.LocalPosition = TargetPos - new Vector2(0, EntryDrop);

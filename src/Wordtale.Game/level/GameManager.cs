@@ -1,3 +1,4 @@
+using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
@@ -10,7 +11,7 @@ namespace Wordtale.Game.Level;
 /// the extra words (<see cref="ExtraWordStore"/>), the props (<see cref="PropStore"/>) and the
 /// play screen's stored flags (<see cref="LevelFlags"/>), under the operation names the game uses.
 /// </summary>
-public sealed class GameManager : Component, ILevelProgress
+public sealed class GameManager : Component, ILevelProgress, ILevelPlay
 {
     public const string MainSceneName = ILevelProgress.MainSceneName;
 
@@ -74,6 +75,7 @@ public sealed class GameManager : Component, ILevelProgress
             return;
         }
         Registry.Add<ILevelProgress>(this);
+        Registry.Add<ILevelPlay>(this);
         if (ExtraFullCount < 1)
         {
             ExtraFullCount = GameContent.Settings.ExtraFullCount;

@@ -12,7 +12,7 @@ namespace Wordtale.Game.Level;
 /// The sentence panel above the board: the level's sentence with a gap for each level word, the
 /// title, the frames of traceable words, and the filling of a gap when its word is found.
 /// </summary>
-public sealed class ImgTopic : Component
+public sealed class ImgTopic : Component, ISentence
 {
     public const float LineWidth = 650f;
     public const float LineStep = 40f;
@@ -47,7 +47,11 @@ public sealed class ImgTopic : Component
     /// <summary>Lines of the laid-out sentence.</summary>
     public int LineCount => _lines;
 
-    public override void Awake() => Registry.Add(this);
+    public override void Awake()
+    {
+        Registry.Add(this);
+        Registry.Add<ISentence>(this);
+    }
 
     public override void OnDestroy()
     {
@@ -236,6 +240,10 @@ public sealed class ImgTopic : Component
         }
         return null;
     }
+
+    Transform? ISentence.GridContainer => GridContainer;
+
+    ISentenceGap? ISentence.GetSentenceWord(string sWord) => GetSentenceWord(sWord);
 
     /// <summary>
     /// Records a found word and fills its gap after <paramref name="fDelay"/>. A word already

@@ -7,22 +7,13 @@ using static Wordtale.Game.Story.StoredValues;
 namespace Wordtale.Game.Level;
 
 /// <summary>
-/// The gift box of every fifth level is owed from the moment the level is won and settled when it
-/// is claimed: a game closed while the box is on screen pays it at the next start instead of
-/// losing it.
+/// The gift box of every fifth level is owed from the moment the level is won (LevelWin stores
+/// the flag) and settled when it is claimed: a game closed while the box is on screen pays it at
+/// the next start instead of losing it.
 /// </summary>
 public static class LevelGifts
 {
     public static StoredKey OwedKey(int level) => StoredKeys.LevelGiftOwed.Of(level);
-
-    /// <summary>Called with the win: a level whose section carries a box owes it.</summary>
-    public static void Owe(LevelItem item)
-    {
-        if (item.section > 0 && item.section % 5 == 0)
-        {
-            Store(OwedKey(item.level), 1);
-        }
-    }
 
     /// <summary>The box of the level is being claimed: nothing is owed any more.</summary>
     public static void Settle(int level)

@@ -12,7 +12,7 @@ namespace Wordtale.Game.Level;
 /// first entry of a level, hands the win to the level complete dialog, switches to the decoration
 /// scene, flies the video offer and holds the tutorial overlay shared by the play screen's tutorials.
 /// </summary>
-public sealed class MainController : SceneBase
+public sealed class MainController : SceneBase, IPlayScene
 {
     public const string FitmentSceneName = "FitmentScene";
     public const float HeaderDelay = 0.31f;
@@ -79,6 +79,12 @@ public sealed class MainController : SceneBase
     private bool _fromFitment;
     private bool _toFitment;
 
+    Transform? IPlayScene.FlyLayer => FlyLayer;
+
+    Transform? IPlayScene.BottomButtonsPlace => BottomButtonsPlace;
+
+    NewStoryPanel? IPlayScene.m_panelNewStory => m_panelNewStory;
+
     /// <summary>The board state handed over by the last win (the level complete dialog reads it).</summary>
     public BoardData? WinBoard { get; private set; }
 
@@ -95,6 +101,7 @@ public sealed class MainController : SceneBase
         {
             Registry.Add<IPropGuide>(m_guideProp);
         }
+        Registry.Add<IPlayScene>(this);
         if (WordAni != null)
         {
             WordAni.Enabled = false;

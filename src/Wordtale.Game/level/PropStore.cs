@@ -1,3 +1,4 @@
+using Wordtale.Game.Board;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;

@@ -1,9 +1,10 @@
 using System.Collections;
+using Wordtale.Game.Board;
 
 namespace Wordtale.Game.Level;
 
 /// <summary>One token of the sentence: a plain word, a gap for a level word, or punctuation glued to a gap.</summary>
-public sealed class SentenceWord : Component
+public sealed class SentenceWord : Component, ISentenceGap
 {
     public const float LineHeight = 3f;
     public const float FrameHeight = 33f;

@@ -1,9 +1,10 @@
+using Wordtale.Game.Board;
 using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Level;
 
 /// <summary>The small bubble above the board that shows the letters traced so far.</summary>
-public sealed class WordPreview : Component
+public sealed class WordPreview : Component, IWordPreview
 {
     public static readonly Vector2 RestSize = new(67f, 47f);
     public const float Padding = 40f;
@@ -20,7 +21,11 @@ public sealed class WordPreview : Component
 
     public WordPreview() => _fitWidth = FitWidth;
 
-    public override void Awake() => Registry.Add(this);
+    public override void Awake()
+    {
+        Registry.Add(this);
+        Registry.Add<IWordPreview>(this);
+    }
 
     public override void Start() => GameObject.SetActive(false);
 

@@ -1,3 +1,4 @@
+using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Story;

@@ -1,6 +1,7 @@
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Storage;
+using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;

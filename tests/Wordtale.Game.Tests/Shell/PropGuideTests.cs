@@ -1,3 +1,4 @@
+using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;

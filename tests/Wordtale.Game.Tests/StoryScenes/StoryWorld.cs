@@ -3,6 +3,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Engine.Hosting;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Art;
+using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Scenes;

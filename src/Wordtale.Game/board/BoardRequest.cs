@@ -1,8 +1,6 @@
-using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 
-
-namespace Wordtale.Game.Level;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// How the level flow asks for a new board: words, preferred rows and columns, a seed (0 =

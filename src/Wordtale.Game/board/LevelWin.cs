@@ -4,7 +4,7 @@ using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
-namespace Wordtale.Game.Level;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// What winning a level stores: the progress, the doves, the analytics, the removal of the saved
@@ -23,12 +23,16 @@ public static class LevelWin
         // leaves the save file
         using (StoredValues.OneWrite())
         {
-            GameManager.instance?.SetLastCompletedLevel(item.level);
+            Registry.Find<ILevelProgress>()?.SetLastCompletedLevel(item.level);
             doves = PayDoves(item);
-            LevelGifts.Owe(item);
+            // the gift box of every fifth level is owed from the win until it is claimed
+            if (item.section > 0 && item.section % 5 == 0)
+            {
+                StoredValues.Store(StoredKeys.LevelGiftOwed.Of(item.level), 1);
+            }
             ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
         }
-        JsonManager.instance?.DeleteObjectFromJson(LevelBoard.LevelDataKey(item.level));
+        JsonManager.instance?.DeleteObjectFromJson(StoredKeys.LevelBoard.Of(item.level).Name);
         return doves;
     }
 
@@ -36,7 +40,7 @@ public static class LevelWin
     public static void Report(LevelItem item, int doves)
     {
         GameEventsManager.instance?.RecordWordProgress(WordProgressType.Complete, item.level, doves);
-        var wrong = GameManager.instance?.GetWrongTimes(item.level) ?? 0;
+        var wrong = Registry.Find<ILevelPlay>()?.GetWrongTimes(item.level) ?? 0;
         GameEventsManager.instance?.RecordCustomEvent("level_wrong" + item.level, wrong >= WrongTracesForFlag ? 1 : 0);
     }
 
@@ -44,7 +48,7 @@ public static class LevelWin
     public static int PayDoves(LevelItem item)
     {
         var doves = item.GetAllLetterCount();
-        if (GameManager.instance?.IsComboBreak(item.level) != true)
+        if (Registry.Find<ILevelPlay>()?.IsComboBreak(item.level) != true)
         {
             ProgressHooks.AddTaskAchieveEvent(TaskKind.ComboReward, AchieveKind.None, 1);
             doves += item.wordlist.Count - 1;

@@ -1,6 +1,6 @@
 using Wordtale.Game.Services;
 
-namespace Wordtale.Game.Level;
+namespace Wordtale.Game.Board;
 
 /// <summary>
 /// How one use of a prop was paid: a free use, coins, or nothing (a tutorial level). Kept by
