@@ -19,7 +19,9 @@ public static class SpriteLibrary
     private static readonly Dictionary<string, SpriteShape> Shapes = new(StringComparer.Ordinal);
     private static int _lastVersion;
 
-    public static void Register(string name, Func<PixelImage> generate)
+    /// <param name="shape">The picture's size and border when known before drawing it (a story picture):
+    /// laying it out then draws nothing.</param>
+    public static void Register(string name, Func<PixelImage> generate, SpriteShape? shape = null)
     {
         lock (Gate)
         {
@@ -27,6 +29,10 @@ public static class SpriteLibrary
             Images.Remove(name);
             Released.Remove(name);
             Shapes.Remove(name);
+            if (shape is { } known)
+            {
+                Shapes[name] = known;
+            }
             Versions[name] = ++_lastVersion;
         }
     }

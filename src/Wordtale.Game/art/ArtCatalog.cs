@@ -1,7 +1,10 @@
 namespace Wordtale.Game.Art;
 
-/// <summary>One sprite of the kit: its name, its size and how to draw it.</summary>
-public sealed record ArtEntry(string Name, int Width, int Height, Func<ArtImage> Generate);
+/// <summary>
+/// One sprite of the kit: its name, its size and how to draw it; <see cref="ShapeKnown"/> when its
+/// slice border (<see cref="Slice"/>, or none) is known without drawing it.
+/// </summary>
+public sealed record ArtEntry(string Name, int Width, int Height, Func<ArtImage> Generate, bool ShapeKnown = false, SliceBorder? Slice = null);
 
 /// <summary>
 /// Every sprite the kit draws, by name. Each is drawn at most once, on first use, and kept.
@@ -17,21 +20,25 @@ public sealed class ArtCatalog
 
     public bool Contains(string name) => _entries.ContainsKey(name);
 
-    public void Add(string name, int width, int height, Func<ArtImage> generate)
+    /// <param name="plain">The picture has no slice border: its shape is known without drawing it.</param>
+    public void Add(string name, int width, int height, Func<ArtImage> generate, bool plain = false)
+        => Add(new ArtEntry(name, width, height, generate, plain));
+
+    private void Add(ArtEntry entry)
     {
-        var entry = new ArtEntry(name, width, height, generate);
+        var name = entry.Name;
         if (!_entries.TryAdd(name, entry)) throw new InvalidOperationException($"sprite '{name}' is drawn twice");
         _order.Add(entry);
     }
 
     /// <summary>Adds a sprite drawn on a fresh canvas of the given size.</summary>
     public void Add(string name, int width, int height, Action<Raster.Canvas> draw, SliceBorder? slice = null)
-        => Add(name, width, height, () =>
+        => Add(new ArtEntry(name, width, height, () =>
         {
             using var c = new Raster.Canvas(width, height);
             draw(c);
             return ArtImage.From(c, slice);
-        });
+        }, ShapeKnown: true, slice));
 
     /// <summary>The sprite's pixels, drawn on first request.</summary>
     public ArtImage Get(string name)
@@ -44,6 +51,8 @@ public sealed class ArtCatalog
         var made = entry.Generate();
         if (made.Width != entry.Width || made.Height != entry.Height)
             throw new InvalidOperationException($"sprite '{name}' came out {made.Width}x{made.Height}, expected {entry.Width}x{entry.Height}");
+        if (entry.ShapeKnown && made.Slice != entry.Slice)
+            throw new InvalidOperationException($"sprite '{name}' came out sliced {made.Slice}, expected {entry.Slice}");
         lock (_gate)
         {
             return _made.TryAdd(name, made) ? made : _made[name];

@@ -21,7 +21,7 @@ public static class ArtKit
         foreach (var entry in cat.Entries)
         {
             var e = entry;
-            SpriteLibrary.Register(e.Name, () => e.Generate().ToPixelImage());
+            SpriteLibrary.Register(e.Name, () => e.Generate().ToPixelImage(), e.ShapeKnown ? new SpriteShape(e.Width, e.Height, e.Slice) : null);
         }
         return cat.Entries.Count;
     }

@@ -75,6 +75,32 @@ public class SpriteLibraryTests
     }
 
     [Fact]
+    public void AShapeGivenAtRegistrationIsAnsweredWithoutDrawingThePicture()
+    {
+        var name = "test/" + Guid.NewGuid().ToString("N");
+        int made = 0;
+        SpriteLibrary.Register(name, () =>
+        {
+            made++;
+            return new PixelImage(660, 820);
+        }, new SpriteShape(660, 820, null));
+        var sprite = Sprite.Get(name);
+        Assert.Equal((660, 820, (SliceBorder?)null), (sprite.Width, sprite.Height, sprite.Border));
+        Assert.Equal(0, made);
+        Assert.NotNull(SpriteLibrary.Get(name));
+        Assert.Equal(1, made);
+
+        // registered again without one: drawn to learn it
+        SpriteLibrary.Register(name, () =>
+        {
+            made++;
+            return new PixelImage(3, 5);
+        });
+        Assert.Equal(3, sprite.Width);
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
     public void AnUnregisteredNameHasVersionZeroAndEveryRegistrationANewOne()
     {
         var a = "test/" + Guid.NewGuid().ToString("N");

@@ -76,6 +76,16 @@ public class SpriteTests
     }
 
     [Fact]
+    public void TheStoryPicturesAreLaidOutWithoutBeingDrawn()
+    {
+        // a scene showing one part's picture lays out another's first; drawing it would cost a
+        // full-sized canvas on the main thread for a picture never shown
+        var pictures = Catalog.Entries.Where(e => e.Name.StartsWith("picture/", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, e => Assert.True(e.ShapeKnown && e.Slice is null, e.Name));
+    }
+
+    [Fact]
     public void EverySpriteIsDrawnOnceAndKept()
     {
         var first = Catalog.Get(SpriteNames.TilePlain);

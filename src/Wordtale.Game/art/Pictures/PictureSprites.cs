@@ -1,6 +1,9 @@
 namespace Wordtale.Game.Art.Pictures;
 
-/// <summary>Adds each part's decorations, full picture and icon to the catalog.</summary>
+/// <summary>
+/// Adds each part's decorations, full picture and icon to the catalog, their size known before they
+/// are drawn: a scene laying one out does not draw a picture it may never show.
+/// </summary>
 public static class PictureSprites
 {
     public const int IconSize = 128;
@@ -13,10 +16,10 @@ public static class PictureSprites
             {
                 var index = i;
                 cat.Add(SpriteNames.PictureDecoration(pic.Part, i), pic.Width, pic.Height,
-                    () => Taken(PictureRenderer.DrawDecoration(pic, index)));
+                    () => Taken(PictureRenderer.DrawDecoration(pic, index)), plain: true);
             }
-            cat.Add(SpriteNames.PictureFull(pic.Part), pic.Width, pic.Height, () => Taken(PictureRenderer.DrawComposite(pic)));
-            cat.Add(SpriteNames.PartIcon(pic.Part), IconSize, IconSize, () => Taken(PictureRenderer.DrawIcon(pic, IconSize)));
+            cat.Add(SpriteNames.PictureFull(pic.Part), pic.Width, pic.Height, () => Taken(PictureRenderer.DrawComposite(pic)), plain: true);
+            cat.Add(SpriteNames.PartIcon(pic.Part), IconSize, IconSize, () => Taken(PictureRenderer.DrawIcon(pic, IconSize)), plain: true);
         }
     }
 
