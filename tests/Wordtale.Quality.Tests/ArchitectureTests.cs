@@ -15,21 +15,10 @@ public sealed partial class ArchitectureTests
     // Uses that still go against the order. Mend one, then take it off: the list only shrinks.
     private static readonly string[] KnownBackEdges =
     [
-        "Services.AdsManager -> Story.ProgressHooks",
-        "Services.FreeRewardPanel -> Level.MainController",
         "Services.GoodsRule -> Story.DataManager",
-        "Services.HeadManager -> Board.BoardProps",
-        "Services.HeadManager -> Board.GridHandler",
         "Services.HeadManager -> Story.DataManager",
-        "Services.HeadManager -> Story.ProgressHooks",
         "Services.SevenDaysPanel -> Story.DataManager",
-        "Services.SevenDaysPanel -> Story.MapScene",
-        "Services.TaskGo -> Level.MainController",
         "Services.TaskGo -> Story.DataManager",
-        "Services.TaskGo -> Story.FitmentScene",
-        "Services.TaskGo -> Story.MapScene",
-        "Services.TaskGo -> Story.StoryLinks",
-        "Services.TaskManager -> Story.ProgressHooks",
     ];
 
     private static readonly string Bin = AppContext.BaseDirectory;

@@ -7,7 +7,7 @@ namespace Wordtale.Game.Board;
 /// The magnifier and the hint on the board: the hint on its way, its price and the angel that
 /// flies it. The board's tiles, marks and save stay with the grid.
 /// </summary>
-public sealed class BoardProps
+public sealed class BoardProps : IHintInFlight
 {
     public const float HintRevealAt = 1.9f;
     public const float HintDuration = 3f;

@@ -1,9 +1,7 @@
 using Wordtale.Game.Content;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
-
-
-
 
 namespace Wordtale.Game.Board;
 
@@ -80,7 +78,7 @@ public sealed partial class CanLinkWord
             return false;
         }
         grid?.SaveGlassLetter();
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseHint, 1);
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseHint, 1);
         return true;
     }
 

@@ -463,7 +463,7 @@ public sealed partial class GridHandler
         }
         _shufflePayment = PropPayment.None;
         AudioManager.instance?.PlayAudioEffect(AudioEffect.Shuffle);
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.None, 1);
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.None, 1);
     }
 
     private GridLetter? FreeTileFor(char letter)

@@ -328,7 +328,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             ShowPropsBarExtraGuide();
         }
         game.AddExtra(text);
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.ExtraWord, AchieveKind.None, 1);
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.ExtraWord, AchieveKind.None, 1);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wordtale.Game.Content;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Board;
@@ -45,11 +46,16 @@ public sealed partial class GridHandler : Component
     /// <summary>True once the tiles of the level stand on the board.</summary>
     public bool IsSetUp { get; private set; }
 
-    public override void Awake() => Registry.Add(this);
+    public override void Awake()
+    {
+        Registry.Add(this);
+        Registry.Add<IHintInFlight>(Props);
+    }
 
     public override void OnDestroy()
     {
         Registry.Forget(this);
+        Registry.Forget(Props);
         if (IsSetUp && m_boardData != null)
         {
             Registry.Find<ILevelPlay>()?.ForgetBoardInPlay(m_boardData);

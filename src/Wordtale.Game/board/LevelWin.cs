@@ -30,7 +30,7 @@ public static class LevelWin
             {
                 StoredValues.Store(StoredKeys.LevelGiftOwed.Of(item.level), 1);
             }
-            ProgressHooks.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
+            TaskManager.instance?.AddTaskAchieveEvent(TaskKind.LevelComplete, AchieveKind.None, 1);
         }
         JsonManager.instance?.DeleteObjectFromJson(StoredKeys.LevelBoard.Of(item.level).Name);
         return doves;
@@ -50,7 +50,7 @@ public static class LevelWin
         var doves = item.GetAllLetterCount();
         if (Registry.Find<ILevelPlay>()?.IsComboBreak(item.level) != true)
         {
-            ProgressHooks.AddTaskAchieveEvent(TaskKind.ComboReward, AchieveKind.None, 1);
+            TaskManager.instance?.AddTaskAchieveEvent(TaskKind.ComboReward, AchieveKind.None, 1);
             doves += item.wordlist.Count - 1;
         }
         DataManager.instance?.AddDoveCount(doves);

@@ -152,7 +152,7 @@ public sealed partial class BottomButtons
     private static void RefreshHeader()
     {
         MainController.instance?.RefreshHeadCounters();
-        ProgressHooks.InitHeadInfo();
+        HeadManager.instance?.InitHeadInfo(false, false);
     }
 
     private void SetFill()

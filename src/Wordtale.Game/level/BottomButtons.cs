@@ -48,19 +48,11 @@ public sealed partial class BottomButtons : Component, IPropsBar
     {
         Registry.Add(this);
         Registry.Add<IPropsBar>(this);
-        ProgressHooks.RefreshPropCount = RefreshPropCount;
         TargetPos = Transform.LocalPosition;
         Transform.LocalPosition = TargetPos - new Vector2(0, EntryDrop);
     }
 
-    public override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            ProgressHooks.RefreshPropCount = delegate { };
-        }
-        Registry.Forget(this);
-    }
+    public override void OnDestroy() => Registry.Forget(this);
 
     public override void Start()
     {
@@ -211,7 +203,7 @@ public sealed partial class BottomButtons : Component, IPropsBar
         Pay(RewardType.Glass, out _);
         if (PropsRules.CurrentLevel() != PropsRules.GlassLevel())
         {
-            ProgressHooks.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseGlass, 1);
+            TaskManager.instance?.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseGlass, 1);
         }
     }
 

@@ -123,7 +123,7 @@ public sealed class GameManager : Component, ILevelProgress, ILevelPlay
         EnsureBoardOfLevelToPlay();
         if (SceneManager.ActiveSceneName == MainSceneName)
         {
-            ProgressHooks.ShowAdInterstitial();
+            AdsManager.instance?.ShowAdInterstitial();
         }
         if (!isfitment)
         {

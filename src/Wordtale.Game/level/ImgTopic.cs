@@ -258,7 +258,7 @@ public sealed class ImgTopic : Component, ISentence
             Log.Warning($"the word {sWord} is found already; not counted again");
             return false;
         }
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.RightWord, 1);
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.RightWord, 1);
         GridHandler.instance?.SetZeroWrong();
         board?.AddToFoundedWord(sWord);
         if (m_boardData != null && m_boardData != board)

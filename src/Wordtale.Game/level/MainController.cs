@@ -12,7 +12,7 @@ namespace Wordtale.Game.Level;
 /// first entry of a level, hands the win to the level complete dialog, switches to the decoration
 /// scene, flies the video offer and holds the tutorial overlay shared by the play screen's tutorials.
 /// </summary>
-public sealed class MainController : SceneBase, IPlayScene
+public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
 {
     public const string FitmentSceneName = "FitmentScene";
     public const float HeaderDelay = 0.31f;
@@ -92,6 +92,7 @@ public sealed class MainController : SceneBase, IPlayScene
     {
         base.Awake();
         Registry.Add(this);
+        Registry.Add<IPlayScreen>(this);
         // the builder hands the tutorials over before the scene wakes; the board asks them as ports
         if (m_guideLevel != null)
         {

@@ -45,7 +45,7 @@ public sealed class PropStore
         if (count > 0)
         {
             SetPropCount(kind, count - 1);
-            ProgressHooks.RefreshPropCount(kind);
+            BottomButtons.instance?.RefreshPropCount(kind);
             payment = new PropPayment(kind, true, 0);
             return true;
         }
@@ -64,12 +64,12 @@ public sealed class PropStore
         if (payment.FreeUse)
         {
             AddProp(payment.Kind, 1);
-            ProgressHooks.RefreshPropCount(payment.Kind);
+            BottomButtons.instance?.RefreshPropCount(payment.Kind);
         }
         else if (payment.Coins > 0)
         {
             DataManager.instance?.AddGoldCount(payment.Coins);
-            ProgressHooks.InitHeadInfo();
+            HeadManager.instance?.InitHeadInfo(false, false);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class PropStore
         {
             return false;
         }
-        ProgressHooks.InitHeadInfo();
+        HeadManager.instance?.InitHeadInfo(false, false);
         return true;
     }
 

@@ -281,7 +281,7 @@ public sealed partial class WinDialog
     private void RefreshHead()
     {
         MainController.instance?.RefreshHeadCounters();
-        ProgressHooks.InitHeadInfo();
+        HeadManager.instance?.InitHeadInfo(false, false);
         HeadButtons(false);
     }
 

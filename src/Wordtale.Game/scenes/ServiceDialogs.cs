@@ -44,7 +44,7 @@ public static class ServiceDialogs
         var panel = SceneBase.CreateDialog(SevenDaysPanel.instance, SevenDaysTemplate());
         if (panel != null)
         {
-            ShellLink.PlayDialogIn();
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
             panel.InitSevenDaysPanelInfo(true);
         }
         return panel;

@@ -96,7 +96,7 @@ public sealed class AchieveController : Component
         }
         if (AchieveIcon != null)
         {
-            AchieveIcon.Sprite = TaskManager.instance?.GetAchieveIconSprite(AchieveId, stage.ChildId) ?? AchieveIcon.Sprite;
+            AchieveIcon.Sprite = TaskManager.instance?.Icons.GetAchieveIconSprite(AchieveId, stage.ChildId) ?? AchieveIcon.Sprite;
         }
         var stageText = LevelImage?.GameObject.GetComponentInChildren<Text>();
         if (stageText != null)

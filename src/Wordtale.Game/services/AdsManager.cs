@@ -40,7 +40,6 @@ public sealed class AdsManager : Component
             return;
         }
         YOUR_APP_KEY = ServiceKeys.Current.AdAppKey;
-        ProgressHooks.ShowAdInterstitial = ShowAdInterstitial;
     }
 
     public override void Start()
@@ -55,14 +54,7 @@ public sealed class AdsManager : Component
         InitSDK();
     }
 
-    public override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            ProgressHooks.ShowAdInterstitial = delegate { };
-        }
-        Registry.Forget(this);
-    }
+    public override void OnDestroy() => Registry.Forget(this);
 
     /// <summary>The placement name of a rewarded-video offer.</summary>
     public static string PlacementOf(int videoIndex) => videoIndex switch
@@ -133,14 +125,14 @@ public sealed class AdsManager : Component
         if (!videoIsLoad)
         {
             InitSDK();
-            ShellLink.ShowNoVideoTips();
+            LoadController.instance?.ShowNoVideoTips();
             Log.Info("---Video Not Load!---");
             return false;
         }
         if (Service == null || !Service.IsRewardedVideoAvailable())
         {
             InitSDK();
-            ShellLink.ShowNoVideoTips();
+            LoadController.instance?.ShowNoVideoTips();
             Log.Info("---Video Not Ready!---");
             return false;
         }
@@ -158,7 +150,7 @@ public sealed class AdsManager : Component
 
     private void OnRewardedVideoOpened()
     {
-        ShellLink.SetMusicVolume(0f);
+        AudioManager.instance?.SetMusicVolumeValue(0f);
         isWatchOver = false;
     }
 
@@ -169,7 +161,7 @@ public sealed class AdsManager : Component
     private void OnRewardedVideoClosed()
     {
         Log.Info("---Reward Video Did Close--");
-        ShellLink.SetMusicVolume(1f);
+        AudioManager.instance?.SetMusicVolumeValue(1f);
         if (isWatchOver)
         {
             Run(RewardOverEvent, "rewarded video reward");
@@ -227,13 +219,13 @@ public sealed class AdsManager : Component
     private void OnInterstitialOpened()
     {
         levelCD = true;
-        ShellLink.SetMusicVolume(0f);
+        AudioManager.instance?.SetMusicVolumeValue(0f);
     }
 
     private void OnInterstitialClosed()
     {
         Service?.LoadInterstitial();
-        ShellLink.SetMusicVolume(1f);
+        AudioManager.instance?.SetMusicVolumeValue(1f);
     }
 
     private void OnInterstitialLoadFailed(string error)

@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Story.Config;
 
 
@@ -51,7 +50,7 @@ public sealed class FreeRewardPanel : PanelManager
         if (currentType == FreeType.Word && SceneManager.IsLoaded(ILevelProgress.MainSceneName))
         {
             GameEventsManager.instance?.RecordCustomEvent("level_pfvideo2");
-            MainController.instance?.HideFlyAd();
+            Registry.Find<IPlayScreen>()?.HideFlyAd();
         }
         else
         {
@@ -63,7 +62,7 @@ public sealed class FreeRewardPanel : PanelManager
 
     public void OnFreeCloseButtonClick()
     {
-        ShellLink.PlayDialogOut();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
         HidePanel();
     }
 }

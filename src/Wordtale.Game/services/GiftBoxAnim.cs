@@ -13,5 +13,5 @@ public sealed class GiftBoxAnim : Component
 
     public void WhenJumpEnd() => JumpEndEvent?.Invoke();
 
-    public void PlayOpenBoxAudio() => ShellLink.Play(AudioEffect.BoxBomb);
+    public void PlayOpenBoxAudio() => AudioManager.instance?.PlayAudioEffect(AudioEffect.BoxBomb);
 }

@@ -46,7 +46,7 @@ public sealed class GiftBoxPanel : GoodsRewardPanel
         VideoPart?.SetActive(true);
         VideoOKButton?.SetActive(false);
         VideoOverPart?.SetActive(false);
-        ShellLink.PlayDialogIn();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         _okLater?.Cancel();
         ShowPanelEvent(() => _okLater = Scheduler.AddDelayed(() => VideoOKButton?.SetActive(true), OkDelay, this));
     }

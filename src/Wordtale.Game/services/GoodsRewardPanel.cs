@@ -28,7 +28,7 @@ public abstract class GoodsRewardPanel : PanelManager
         isClick = true;
         if (ishaveGold)
         {
-            ShellLink.ShowGoldFlyEffect(GoldEffect?.Position ?? Transform.Position, Close);
+            HeadManager.FlyGold(GoldEffect?.Position ?? Transform.Position, Close);
         }
         else
         {
@@ -40,7 +40,7 @@ public abstract class GoodsRewardPanel : PanelManager
     {
         HidePanel();
         CloseEvent?.Invoke();
-        ShellLink.InitHeadInfo();
-        ShellLink.PlayDialogOut();
+        HeadManager.instance?.InitHeadInfo(false, false);
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
     }
 }

@@ -1,5 +1,5 @@
-using Wordtale.Game.Board;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Services;
 
@@ -56,7 +56,6 @@ public sealed class HeadManager : Component
     {
         // if the front scene's bar goes first, the one behind takes over
         Registry.Push(this);
-        ProgressHooks.InitHeadInfo = RefreshFromHook;
         if (ReturnButton != null)
         {
             ReturnButton.OnClick += OnReturnButtonClick;
@@ -82,23 +81,14 @@ public sealed class HeadManager : Component
         InitHeadInfo(true, false);
     }
 
-    public override void OnDestroy()
-    {
-        var wasFront = instance == this;
-        Registry.Forget(this);
-        if (!wasFront)
-        {
-            return;
-        }
-        var next = instance;
-        ProgressHooks.InitHeadInfo = next != null ? next.RefreshFromHook : delegate { };
-    }
-
-    private void RefreshFromHook() => InitHeadInfo(false, false);
+    public override void OnDestroy() => Registry.Forget(this);
 
     private static bool GuideOver => DataManager.instance?.GetGuideIsOver() ?? false;
 
-    private static bool TasksOpen => TaskAccess.IsOpen();
+    // without a task manager (a scene started on its own) tasks count as locked and nothing is claimed
+    private static TaskManager? Tasks => TaskManager.instance is { IsDestroyed: false } t ? t : null;
+
+    private static bool TasksOpen => Tasks?.GetTaskAchieveIsOpen() ?? false;
 
     public void InitHeadInfo(bool isinit, bool isDove)
     {
@@ -121,7 +111,7 @@ public sealed class HeadManager : Component
         SetInteractable(coinButton, guideOver);
         if (isinit)
         {
-            TaskAccess.CheckOver();
+            Tasks?.CheckTaskAchieveHaveOver();
         }
     }
 
@@ -148,6 +138,20 @@ public sealed class HeadManager : Component
             DoveText.Content = dove.ToString(System.Globalization.CultureInfo.InvariantCulture);
             _shownDove = dove;
         }
+    }
+
+    /// <summary>
+    /// Coins fly to the coin counter of the bar in front, then <paramref name="arrived"/> runs; with
+    /// no bar (or one on its way out) they arrive at once, so a reward screen never waits forever.
+    /// </summary>
+    public static void FlyGold(Vector2 worldPos, Action? arrived)
+    {
+        if (instance is { IsDestroyed: false } head)
+        {
+            head.ShowGoldFlyEffect(worldPos, arrived);
+            return;
+        }
+        arrived?.Invoke();
     }
 
     /// <summary>Coins fly from <paramref name="pos"/> (world units) to the coin icon; <paramref name="FlyEffect"/> runs on arrival (0.8 s).</summary>
@@ -212,7 +216,11 @@ public sealed class HeadManager : Component
         {
             return;
         }
-        TaskAccess.Open();
+        if (Tasks is { } tasks)
+        {
+            tasks.SetTaskAchieveOpened();
+            tasks.RefreshNowDailyTask();
+        }
         taskFly = true;
         TaskButton?.GameObject.SetActive(false);
         if (TaskFlyObject == null || TaskFlyPanel == null)
@@ -261,7 +269,8 @@ public sealed class HeadManager : Component
         TaskGuide?.SetActive(true);
         TaskButton?.GameObject.SetActive(true);
         TaskFlyPanel?.SetActive(false);
-        TaskAccess.ReportFirstPlay();
+        // the first play day counts once the feature is open
+        Tasks?.AddTaskAchieveEvent(TaskKind.None, AchieveKind.PlayGame, 1);
     }
 
     public void ShowTaskTips(bool isShow) => TaskTips?.SetActive(isShow);
@@ -283,13 +292,14 @@ public sealed class HeadManager : Component
         {
             var item = TaskCompletes[0];
             TaskCompletes.RemoveAt(0);
-            if (TaskAccess.IsClaimed(item))
+            var tasks = Tasks;
+            if (tasks != null && item.IsClaimed(tasks))
             {
                 RunOver(item);
                 continue;
             }
             isTipsTask = true;
-            TaskAccess.DressBanner(this, item);
+            item.Dress(this, tasks);
             RunOver(item);
             AnimateBanner();
             return;
@@ -375,7 +385,7 @@ public sealed class HeadManager : Component
 
     private void BannerOut()
     {
-        TaskAccess.CheckOver();
+        Tasks?.CheckTaskAchieveHaveOver();
         HideTaskCompletePart();
     }
 
@@ -423,7 +433,7 @@ public sealed class HeadManager : Component
         }
         TaskGuide?.SetActive(false);
         AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
-        TaskAccess.OpenPanel(TaskPanelPrefab);
+        SceneBase.CreateDialog(TaskAchievePanel.instance, TaskPanelPrefab)?.InitTaskAchievePanelInfo();
     }
 
     public void OnSettingButtonClick()
@@ -453,7 +463,7 @@ public sealed class HeadManager : Component
             ShellEvents.Record("levelback");
             // as the story button does: a hint landing during the way out would count its word
             // after the board can no longer fall
-            GridHandler.instance?.Props.KillMagic();
+            Registry.Find<IHintInFlight>()?.KillMagic();
         }
         AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         if (LoadController.instance != null)

@@ -56,6 +56,17 @@ public sealed class LoadController : Component
     /// <summary>True while a transition waits for its scene load.</summary>
     public bool IsLoading => _load?.IsPending == true;
 
+    /// <summary>The cloud transition, then <paramref name="load"/>; without the loader the load runs at once.</summary>
+    public static void LoadThroughClouds(Action load)
+    {
+        if (instance is { } loader)
+        {
+            loader.ShowLoadMapEvent(load);
+            return;
+        }
+        load();
+    }
+
     /// <summary>
     /// Starts the cloud transition; its load runs 1.2 s later. A second request while one waits
     /// (a double tap on a return button) is ignored: the first press's scene change happens once.

@@ -47,6 +47,6 @@ public sealed class RewardGoodsPanel : GoodsRewardPanel
         }
         RewardTitle?.GameObject.SetActive(true);
         ShowPanelEvent();
-        ShellLink.PlayDialogIn();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
     }
 }

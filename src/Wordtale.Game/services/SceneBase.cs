@@ -25,6 +25,27 @@ public abstract class SceneBase : Component
     }
 
     /// <summary>
+    /// The live dialog (still in a scene) brought to the front, else a copy of
+    /// <paramref name="template"/> under <paramref name="parent"/>; null, quietly, with neither.
+    /// </summary>
+    public static T? OpenDialog<T>(T? existing, GameObject? template, Transform? parent) where T : Component
+    {
+        if (existing != null && !existing.IsDestroyed && existing.GameObject.Scene != null)
+        {
+            existing.Transform.SetAsLastSibling();
+            return existing;
+        }
+        if (template == null || parent == null)
+        {
+            return null;
+        }
+        var copy = GameObject.Instantiate(template, parent);
+        copy.Transform.LocalScale = Vector2.One;
+        copy.Transform.SetAsLastSibling();
+        return copy.GetComponent<T>();
+    }
+
+    /// <summary>
     /// The dialog convention: the existing dialog, else a copy of <paramref name="template"/>
     /// under the front scene's dialog parent at scale 1; either way brought to the front.
     /// Null when there is neither (logged).

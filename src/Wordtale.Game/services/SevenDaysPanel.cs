@@ -144,7 +144,7 @@ public sealed class SevenDaysPanel : PanelManager
         {
             return;
         }
-        ShellLink.PlayButton();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         GameEventsManager.instance?.RecordCustomEvent("daily_reward");
         GameEventsManager.instance?.RecordCustomEvent("daily_daynum_" + (dayNum + 1));
         data.SetTodayIsGetReward(true);
@@ -157,9 +157,9 @@ public sealed class SevenDaysPanel : PanelManager
         CloseButton?.SetActive(false);
         NormalRewardPart?.SetActive(false);
         var from = dayNum < GoodsTrans.Count && GoodsTrans[dayNum] != null ? GoodsTrans[dayNum]!.Position : Transform.Position;
-        ShellLink.ShowGoldFlyEffect(from, () =>
+        HeadManager.FlyGold(from, () =>
         {
-            ShellLink.InitHeadInfo();
+            HeadManager.instance?.InitHeadInfo(false, false);
             InitSevenDaysPanelInfo(false);
         });
     }
@@ -183,17 +183,17 @@ public sealed class SevenDaysPanel : PanelManager
         var panel = SceneBase.CreateDialog(RewardGoodsPanel.instance, RewardGoodsPrefab);
         panel?.InitShowGoodsInfo(goods, () =>
         {
-            ShellLink.InitHeadInfo();
-            MapScene.instance?.InitSevenDaysInfo(false);
+            HeadManager.instance?.InitHeadInfo(false, false);
+            Registry.Find<IMapScreen>()?.InitSevenDaysInfo(false);
             HidePanel();
         });
     }
 
     public void OnCloseButtonClick()
     {
-        ShellLink.PlayDialogOut();
-        ShellLink.InitHeadInfo();
-        MapScene.instance?.InitSevenDaysInfo(false);
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
+        HeadManager.instance?.InitHeadInfo(false, false);
+        Registry.Find<IMapScreen>()?.InitSevenDaysInfo(false);
         _thanks?.Cancel();
         HidePanel();
     }

@@ -162,9 +162,9 @@ public sealed class TaskAchievePanel : PanelManager
         {
             AddGoodsCount(g);
         }
-        ShellLink.ShowGoldFlyEffect(startPos, () =>
+        HeadManager.FlyGold(startPos, () =>
         {
-            ShellLink.InitHeadInfo();
+            HeadManager.instance?.InitHeadInfo(false, false);
             overEvent?.Invoke();
         });
     }
@@ -177,7 +177,7 @@ public sealed class TaskAchievePanel : PanelManager
         {
             return;
         }
-        ShellLink.PlayButton();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         InitTaskPart();
     }
 
@@ -187,7 +187,7 @@ public sealed class TaskAchievePanel : PanelManager
         {
             return;
         }
-        ShellLink.PlayButton();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         InitAchievePart();
     }
 
@@ -197,7 +197,7 @@ public sealed class TaskAchievePanel : PanelManager
         {
             return;
         }
-        ShellLink.PlayDialogOut();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
         HidePanel();
     }
 }

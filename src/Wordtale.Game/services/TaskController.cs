@@ -51,7 +51,7 @@ public sealed class TaskController : Component
         }
         if (TaskIcon != null)
         {
-            TaskIcon.Sprite = tasks?.GetTaskIconSprite(info.TaskId, info.ChildId) ?? TaskIcon.Sprite;
+            TaskIcon.Sprite = tasks?.Icons.GetTaskIconSprite(info.TaskId, info.ChildId) ?? TaskIcon.Sprite;
         }
         var goal = info.ChildNumber;
         if (tasks != null && tasks.GetCurrentTaskState(TaskIndex))

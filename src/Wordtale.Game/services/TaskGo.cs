@@ -1,4 +1,3 @@
-using Wordtale.Game.Level;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
@@ -32,7 +31,7 @@ public static class TaskGo
     /// <summary>Closes the task panel and goes; already there, closing is all it takes.</summary>
     public static void Go(Place place, PanelManager? panel)
     {
-        ShellLink.PlayButton();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         panel?.HidePanel();
         var scene = SceneManager.ActiveSceneName;
         var data = DataManager.instance;
@@ -40,37 +39,37 @@ public static class TaskGo
         {
             case Place.Level when scene == ILevelProgress.MainSceneName:
                 return;
-            case Place.Level when scene == FitmentScene.SceneName && FitmentScene.instance != null:
-                FitmentScene.instance.OnWordButtonClick();
+            case Place.Level when scene == IDecorationScreen.SceneName && Registry.Find<IDecorationScreen>() is { } decoration:
+                decoration.OnWordButtonClick();
                 return;
             case Place.Level:
-                StoryLinks.ShowLoadMapEvent(() =>
+                LoadController.LoadThroughClouds(() =>
                 {
                     data?.SetIsMapGoFitment(false);
                     Registry.Find<ILevelProgress>()?.StartLevel(false);
                 });
                 return;
-            case Place.Decoration when scene == FitmentScene.SceneName:
+            case Place.Decoration when scene == IDecorationScreen.SceneName:
                 return;
-            case Place.Decoration when scene == ILevelProgress.MainSceneName && MainController.instance != null:
-                MainController.instance.FitmentButtonEvent();
+            case Place.Decoration when scene == ILevelProgress.MainSceneName && Registry.Find<IPlayScreen>() is { } play:
+                play.FitmentButtonEvent();
                 return;
             case Place.Decoration:
                 data?.SetCurrentPartNumber(data.GetLastPartNumber());
-                StoryLinks.ShowLoadMapEvent(() =>
+                LoadController.LoadThroughClouds(() =>
                 {
                     data?.SetIsMapGoFitment(true);
-                    SceneManager.LoadScene(FitmentScene.SceneName);
+                    SceneManager.LoadScene(IDecorationScreen.SceneName);
                 });
                 return;
-            case Place.Book when scene == MapScene.SceneName && MapScene.instance != null:
-                MapScene.instance.OnBookButtonClick();
+            case Place.Book when scene == IMapScreen.SceneName && Registry.Find<IMapScreen>() is { } map:
+                map.OnBookButtonClick();
                 return;
-            case Place.Video when scene == MapScene.SceneName && MapScene.instance != null:
-                MapScene.instance.OnFreeCoinButtonClick();
+            case Place.Video when scene == IMapScreen.SceneName && Registry.Find<IMapScreen>() is { } map:
+                map.OnFreeCoinButtonClick();
                 return;
             default:
-                StoryLinks.ShowLoadMapEvent(() => SceneManager.LoadScene(MapScene.SceneName));
+                LoadController.LoadThroughClouds(() => SceneManager.LoadScene(IMapScreen.SceneName));
                 return;
         }
     }

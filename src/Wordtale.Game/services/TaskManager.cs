@@ -17,25 +17,23 @@ public sealed class TaskManager : Component
 
     public static TaskManager? instance => Registry.Find<TaskManager>();
 
-    public List<ChildSprites> TaskSprites = new();
-    public List<ChildSprites> AchieveSprites = new();
+    /// <summary>The pictures of the task and achievement rows and banners.</summary>
+    public readonly TaskIconBook Icons = new();
+
     public List<TaskInfo> TaskInfos = new();
     public List<AchieveInfo> AchieveInfos = new();
     public List<int> randomTaskId = new();
     public List<ChildInfo> CurrentTaskInfos = new();
 
     /// <summary>The header's completion banner (is task, task or achievement id, child id, shown).</summary>
-    public Action<bool, int, int, Action> ShowBanner = ShellLink.ShowCompleteTaskAchieve;
+    public Action<bool, int, int, Action> ShowBanner = ShowOnHeader;
 
-    public override void Awake()
-    {
-        if (!Registry.Claim(this))
-        {
-            return;
-        }
-        ProgressHooks.AddTaskAchieveEvent = AddTaskAchieveEvent;
-        ProgressHooks.InitTaskInfo = InitTaskInfo;
-    }
+    private static HeadManager? Header => HeadManager.instance is { IsDestroyed: false } h ? h : null;
+
+    // no header: the banner is not queued and its end never runs
+    private static void ShowOnHeader(bool isTask, int atId, int cId, Action shown) => Header?.ShowCompleteTaskAchieve(isTask, atId, cId, shown);
+
+    public override void Awake() => Registry.Claim(this);
 
     public override void OnDestroy()
     {
@@ -74,7 +72,7 @@ public sealed class TaskManager : Component
     {
         TaskInfos = info.TaskInfos ?? new List<TaskInfo>();
         AchieveInfos = info.AchieveInfos ?? new List<AchieveInfo>();
-        FillDefaultSprites();
+        Icons.Fill(TaskInfos, AchieveInfos);
         RefreshAchieveContinuousInfo();
         RefreshNowDailyTask();
     }
@@ -229,29 +227,6 @@ public sealed class TaskManager : Component
             overNum = 0;
             return null;
         }
-    }
-
-    public Sprite? GetTaskIconSprite(int tid, int cid)
-    {
-        var t = TaskInfos.FindIndex(x => x.TaskId == tid);
-        return t < 0 ? null : IconAt(TaskSprites, t, TaskInfos[t].TaskChilds.FindIndex(x => x.ChildId == cid));
-    }
-
-    public Sprite? GetAchieveIconSprite(int aid, int cid)
-    {
-        var a = AchieveInfos.FindIndex(x => x.AchieveId == aid);
-        return a < 0 ? null : IconAt(AchieveSprites, a, AchieveInfos[a].AchieveChilds.FindIndex(x => x.ChildId == cid));
-    }
-
-    // The picture of child `child` of group `group`; none where the sprite lists are shorter.
-    private static Sprite? IconAt(List<ChildSprites> sets, int group, int child)
-    {
-        if (group >= sets.Count)
-        {
-            return null;
-        }
-        var sprites = sets[group].Sprites;
-        return child >= 0 && child < sprites.Count ? sprites[child] : null;
     }
 
     private static StoredKey StateKey(int index) => StoredKeys.TaskDone.Of(index);
@@ -436,11 +411,11 @@ public sealed class TaskManager : Component
 
     public void CheckTaskAchieveHaveOver()
     {
-        if (!ShellLink.HasHeader)
+        if (Header is not { } header)
         {
             return;
         }
-        ShellLink.ShowTaskTips(GetTaskAchieveIsOpen() && (GetTaskIsComplete() || GetAchieveIsComplete()));
+        header.ShowTaskTips(GetTaskAchieveIsOpen() && (GetTaskIsComplete() || GetAchieveIsComplete()));
     }
 
     /// <summary>Shows every pending deferred banner (level start, map, decoration scene).</summary>
@@ -479,21 +454,6 @@ public sealed class TaskManager : Component
         if (!requested)
         {
             CheckTaskAchieveHaveOver();
-        }
-    }
-
-    // ---- icons ----
-
-    /// <summary>Icons by kind when the scene gave none.</summary>
-    private void FillDefaultSprites()
-    {
-        if (TaskSprites.Count == 0)
-        {
-            TaskSprites = TaskInfos.Select(t => new ChildSprites { Sprites = t.TaskChilds.Select(c => (Sprite?)TaskIcons.For(c.TaskKind)).ToList() }).ToList();
-        }
-        if (AchieveSprites.Count == 0)
-        {
-            AchieveSprites = AchieveInfos.Select(a => new ChildSprites { Sprites = a.AchieveChilds.Select(c => (Sprite?)TaskIcons.For(c.AchieveKind)).ToList() }).ToList();
         }
     }
 }

@@ -31,7 +31,6 @@ public sealed class BookManager : Component
         }
         Registry.Add(this);
         DontDestroyOnLoad(GameObject);
-        ProgressHooks.InitBookInfo = InitBookInfo;
     }
 
     public override void OnDestroy()

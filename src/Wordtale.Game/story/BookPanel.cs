@@ -78,7 +78,7 @@ public sealed class BookPanel : Component
                 text.Content = gold;
             }
         }
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
     }
 
     /// <summary>The finished stories, 1 to "lastpartnum" - 1, one button each.</summary>
@@ -95,7 +95,7 @@ public sealed class BookPanel : Component
         {
             return;
         }
-        StoryLinks.ButtonSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         InitStoryPart(story, false, true);
         cCanClick = false;
         isShowChoose = false;
@@ -125,7 +125,7 @@ public sealed class BookPanel : Component
             return;
         }
         sCanClick = false;
-        StoryLinks.DialogInSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         Page.ProblemGuide?.SetActive(false);
         Book?.SetGuidedProblemButton();
         if (CurrentProblemPanel != null)
@@ -143,7 +143,7 @@ public sealed class BookPanel : Component
         {
             return;
         }
-        StoryLinks.ButtonSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         Turn.TurnBack(Page, currentStory - 1);
     }
 
@@ -154,7 +154,7 @@ public sealed class BookPanel : Component
             return;
         }
         var next = currentStory + 1;
-        StoryLinks.ButtonSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         Turn.TurnOn(Page, currentStory, next);
     }
 
@@ -168,7 +168,7 @@ public sealed class BookPanel : Component
             {
                 return;
             }
-            StoryLinks.DialogOutSound();
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
             GameObject.SetActive(false);
             Opening.MapBookButton?.SetActive(true);
             return;
@@ -177,7 +177,7 @@ public sealed class BookPanel : Component
         {
             return;
         }
-        StoryLinks.ButtonSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         InitChoosePart();
         cCanClick = false;
         sCanClick = false;

@@ -52,8 +52,8 @@ public sealed class DataManager : Component
             return;
         }
         GameStoryInfo = GameContent.LoadStory();
-        ProgressHooks.InitTaskInfo(GameStoryInfo.StroyInfos);
-        ProgressHooks.InitBookInfo(GameStoryInfo.StroyInfos);
+        TaskManager.instance?.InitTaskInfo(GameStoryInfo.StroyInfos);
+        BookManager.instance?.InitBookInfo(GameStoryInfo.StroyInfos);
         RollOverSevenDays();
         if (GetGuideIsOver())
         {
@@ -96,7 +96,7 @@ public sealed class DataManager : Component
     public void AddGoldCount(int add)
     {
         Store(StoredKeys.Coins, (long)GetCurrentGoldCount() + add);
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.GetCoin, AchieveKind.None, add);
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.GetCoin, AchieveKind.None, add);
     }
 
     public bool MinusGoldCount(int minus)
@@ -107,7 +107,7 @@ public sealed class DataManager : Component
             return false;
         }
         Store(StoredKeys.Coins, gold - minus);
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.CostCoin, AchieveKind.None, minus);
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.CostCoin, AchieveKind.None, minus);
         return true;
     }
 
@@ -116,7 +116,7 @@ public sealed class DataManager : Component
     public void AddDoveCount(int add)
     {
         Store(StoredKeys.Doves, (long)GetCurrentDoveCount() + add);
-        ProgressHooks.AddTaskAchieveEvent(TaskKind.GetDove, AchieveKind.None, add);
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.GetDove, AchieveKind.None, add);
     }
 
     public bool MinusDoveCount(int minus)
@@ -333,7 +333,7 @@ public sealed class DataManager : Component
         if (part == GetLastPartNumber() && Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(part) == true)
         {
             SetLastPartNumber(part + 1);
-            ProgressHooks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);
+            TaskManager.instance?.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);
         }
         return true;
     }

@@ -72,7 +72,7 @@ public sealed class FitmentFinale
             if (data != null && _scene.currentPartId == data.GetLastPartNumber())
             {
                 data.SetLastPartNumber(_scene.currentPartId + 1);
-                StoryLinks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);
+                TaskManager.instance?.AddTaskAchieveEvent(TaskKind.None, AchieveKind.StoryOver, 1);
             }
             NewStoryPart?.SetActive(true);
             NextButton?.GameObject.SetActive(false);
@@ -196,7 +196,7 @@ public sealed class FitmentFinale
     /// <summary>From a finished part to the following one (or to the map after the final part).</summary>
     public void Next()
     {
-        StoryLinks.ButtonSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         var data = Data;
         if (data == null)
         {
@@ -205,7 +205,7 @@ public sealed class FitmentFinale
         if (_scene.currentPartId >= data.LastPartNumber && _scene.PartLevelsDone)
         {
             data.SetAllStoryFinishTips(true);
-            StoryLinks.ShowLoadMapEvent(() => SceneManager.LoadScene(MapScene.SceneName));
+            LoadController.LoadThroughClouds(() => SceneManager.LoadScene(MapScene.SceneName));
             return;
         }
         data.SetCurrentPartNumber(_scene.currentPartId + 1);
@@ -219,11 +219,11 @@ public sealed class FitmentFinale
         if (book != null && book.GetStoryIsAddBook(_scene.currentPartId))
         {
             book.SetStoryAddedBook(_scene.currentPartId);
-            StoryLinks.ButtonSound();
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
             AfterAddBook();
             return;
         }
-        StoryLinks.CameraSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Camera);
         book?.SetStoryAddedBook(_scene.currentPartId);
         FitmentScene.ClearChildren(BookStoryParent);
         FitmentScene.CreatePart(_scene.currentPartId, BookStoryParent)?.InitFitmentOver();
@@ -248,7 +248,7 @@ public sealed class FitmentFinale
         if (data.LastPartNumber < data.GetLastPartNumber())
         {
             data.SetAllStoryFinishTips(true);
-            StoryLinks.ShowLoadMapEvent(() => SceneManager.LoadScene(MapScene.SceneName));
+            LoadController.LoadThroughClouds(() => SceneManager.LoadScene(MapScene.SceneName));
             return;
         }
         data.SetCurrentPartNumber(data.GetLastPartNumber());

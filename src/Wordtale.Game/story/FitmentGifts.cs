@@ -81,7 +81,7 @@ public sealed class FitmentGifts
         seq.InsertCallback(0.5f, () =>
         {
             burst?.SetAnimation(0, GiftAnimations.Burst, false);
-            StoryLinks.GiftSound();
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.BoxBomb);
         });
         seq.InsertCallback(0.7f, () =>
         {
@@ -129,7 +129,20 @@ public sealed class FitmentGifts
         var goods = info != null && index < info.PercentRewards.Count ? info.PercentRewards[index].RewardGoods : new List<GoodsInfo>();
         using var oneWrite = StoredValues.OneWrite();
         Data?.SetPartPercentRewardState(part, percent);
-        StoryLinks.OpenGiftBox(GiftBoxPanelPrefab, _scene.DialogParent, part, percent, goods, closed);
+        var panel = SceneBase.OpenDialog(GiftBoxPanel.instance, GiftBoxPanelPrefab, _scene.DialogParent);
+        if (panel != null)
+        {
+            panel.InitShowGoodsInfo(part, percent, goods, closed);
+        }
+        else
+        {
+            // without the dialog the goods are paid at once and the gift counts as closed
+            foreach (var g in goods)
+            {
+                GoodsRule.AddGoodsCount(g);
+            }
+            closed();
+        }
         Data?.SetPartGiftOwed(part, percent, false);
     }
 
@@ -146,7 +159,7 @@ public sealed class FitmentGifts
         Log.Info($"paying the {PercentNumber[index]} % gift of part {part}, left unpaid by an earlier visit");
         Pay(part, index, () =>
         {
-            StoryLinks.RefreshHead();
+            HeadManager.instance?.InitHeadInfo(false, false);
             PayOwed();
         });
     }

@@ -69,14 +69,14 @@ public sealed class FitmentGuides
         {
             return false;
         }
-        StoryLinks.GuideEvent("new_buy1");
+        GameEventsManager.instance?.RecordLevelGuideEvent("new_buy1");
         EndFirstPurchaseGuide();
         data.SetGuideIsOver();
         if (PlayButton != null)
         {
             PlayButton.Interactable = true;
         }
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
         return true;
     }
 
@@ -91,8 +91,8 @@ public sealed class FitmentGuides
         EndFirstPurchaseGuide();
         DoveCloseGuide?.SetActive(true);
         data.SetGuideIsOver();
-        StoryLinks.RefreshHead();
-        StoryLinks.GuideEvent("new_buy2");
+        HeadManager.instance?.InitHeadInfo(false, false);
+        GameEventsManager.instance?.RecordLevelGuideEvent("new_buy2");
     }
 
     /// <summary>The play-button guide, after the first purchase.</summary>

@@ -1,7 +1,5 @@
+using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
-
-
-
 
 namespace Wordtale.Game.Story;
 
@@ -118,9 +116,9 @@ public sealed class FitmentManager : Component
             Owner?.DoveNoEnoughEvent();
             return;
         }
-        StoryLinks.AddTaskAchieveEvent(TaskKind.BuyFitment, AchieveKind.None, 1);
-        StoryLinks.DesignEvent("zs_buy");
-        StoryLinks.RefreshHead();
+        TaskManager.instance?.AddTaskAchieveEvent(TaskKind.BuyFitment, AchieveKind.None, 1);
+        GameEventsManager.instance?.RecordCustomEvent("zs_buy");
+        HeadManager.instance?.InitHeadInfo(false, false);
         data.SetCurrentLastFitment(PartId, count + 1);
 
         var gift = GiftIndexOf(count + 1);
@@ -141,7 +139,7 @@ public sealed class FitmentManager : Component
         {
             Owner?.RefreshDoveNumber(PartInfo.FitmentPrice_An[count + 1]);
         }
-        StoryLinks.DoveSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.FlyDove);
         Reveal(count, withDove: true, () =>
         {
             var scene = Owner;

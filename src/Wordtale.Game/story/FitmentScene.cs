@@ -9,9 +9,9 @@ namespace Wordtale.Game.Story;
 /// <see cref="FitmentBars"/>, the gift boxes <see cref="FitmentGifts"/>, the guides
 /// <see cref="FitmentGuides"/>, a finished part's presentation <see cref="FitmentFinale"/>.
 /// </summary>
-public sealed class FitmentScene : SceneBase
+public sealed class FitmentScene : SceneBase, IDecorationScreen
 {
-    public const string SceneName = "FitmentScene";
+    public const string SceneName = IDecorationScreen.SceneName;
     public const int CoinPrice = 50;
     public const float EntryFromMapSeconds = 0.8f;
     public const float EntryFromPlaySeconds = 0.52f;
@@ -77,6 +77,7 @@ public sealed class FitmentScene : SceneBase
     {
         base.Awake();
         Registry.Add(this);
+        Registry.Add<IDecorationScreen>(this);
     }
 
     public override void Start()
@@ -122,7 +123,7 @@ public sealed class FitmentScene : SceneBase
         Finale.LevelTipsPart?.SetActive(false);
         Finale.NewStoryPart?.SetActive(false);
         FitmentOverPart?.SetActive(false);
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
 
         var data = Data;
         // A part completed in a visit that was left before its presentation opens the next one now.
@@ -181,8 +182,8 @@ public sealed class FitmentScene : SceneBase
             }
         }
         ToCanvas();
-        StoryLinks.RefreshTaskTips();
-        StoryLinks.ShowBanner();
+        TaskManager.instance?.RefreshTaskActiveActiveTips();
+        AdsManager.instance?.ShowAdBanner();
         PayOwedGifts();
     }
 
@@ -224,7 +225,7 @@ public sealed class FitmentScene : SceneBase
         {
             return;
         }
-        StoryLinks.ButtonSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         if (Guides.EndOnPurchase())
         {
             Scheduler.AddDelayed(ShowPlayGuide, 2.0, this);
@@ -246,8 +247,8 @@ public sealed class FitmentScene : SceneBase
     public void DoveNoEnoughEvent()
     {
         Guides.EndOnNoDoves();
-        StoryLinks.DialogInSound();
-        StoryLinks.DesignEvent("zs_window");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
+        GameEventsManager.instance?.RecordCustomEvent("zs_window");
         WordIsOver = Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true;
         PlayPart?.SetActive(!WordIsOver);
         VideoPart?.SetActive(WordIsOver);
@@ -261,8 +262,8 @@ public sealed class FitmentScene : SceneBase
 
     public void OnDoveCloseButtonClick()
     {
-        StoryLinks.DialogOutSound();
-        StoryLinks.DesignEvent("zs_windowoff");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
+        GameEventsManager.instance?.RecordCustomEvent("zs_windowoff");
         Guides.HideCloseGuide();
         NoDovePanel?.SetActive(false);
     }
@@ -271,7 +272,7 @@ public sealed class FitmentScene : SceneBase
     {
         if (Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true)
         {
-            StoryLinks.DialogInSound();
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
             ShowWordOverPanel();
             return;
         }
@@ -281,9 +282,9 @@ public sealed class FitmentScene : SceneBase
             return;
         }
         isClickGame = true;
-        StoryLinks.GuideEvent("new_buyno");
-        StoryLinks.DesignEvent("zs_windowbutton");
-        StoryLinks.ButtonSound();
+        GameEventsManager.instance?.RecordLevelGuideEvent("new_buyno");
+        GameEventsManager.instance?.RecordCustomEvent("zs_windowbutton");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         Guides.HideCloseGuide();
         if (!GoToPlayScene())
         {
@@ -297,11 +298,17 @@ public sealed class FitmentScene : SceneBase
         {
             return;
         }
-        StoryLinks.DesignEvent("zs_windowvideo1");
-        StoryLinks.ShowRewardVideo(5, () =>
+        GameEventsManager.instance?.RecordCustomEvent("zs_windowvideo1");
+        var ads = AdsManager.instance;
+        if (ads == null)
+        {
+            Log.Info("no ads manager: video 5 not shown");
+            return;
+        }
+        ads.ShowAdRewardVideo(5, () =>
         {
             NoDovePanel?.SetActive(false);
-            StoryLinks.DesignEvent("zs_windowvideo2");
+            GameEventsManager.instance?.RecordCustomEvent("zs_windowvideo2");
             CurrentPart?.FitmentVideoOverEvent();
         });
     }
@@ -312,14 +319,14 @@ public sealed class FitmentScene : SceneBase
         {
             return;
         }
-        StoryLinks.DesignEvent("zs_windowcoin");
+        GameEventsManager.instance?.RecordCustomEvent("zs_windowcoin");
         // the coins and the decorations they buy in one write
         using var oneWrite = StoredValues.OneWrite();
         if (Data?.MinusGoldCount(CoinPrice) != true)
         {
             return;
         }
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
         NoDovePanel?.SetActive(false);
         CurrentPart?.FitmentVideoOverEvent();
     }
@@ -340,19 +347,19 @@ public sealed class FitmentScene : SceneBase
         }
         if (Registry.Find<ILevelProgress>()?.GetPartLevelIsFinished(currentPartId) == true)
         {
-            StoryLinks.DialogInSound();
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
             ShowWordOverPanel();
             return;
         }
         isClickGame = true;
-        StoryLinks.DesignEvent("zs_play");
-        StoryLinks.ButtonSound();
+        GameEventsManager.instance?.RecordCustomEvent("zs_play");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         GoToPlayScene();
     }
 
     public void OnWordOverOKButtonClick()
     {
-        StoryLinks.DialogOutSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
         WordOverPanel?.SetActive(false);
     }
 
@@ -407,7 +414,7 @@ public sealed class FitmentScene : SceneBase
     {
         var index = Gifts.currentIndex;
         var percent = Gifts.PercentNumber[index];
-        StoryLinks.DesignEvent("zs_gift_" + currentPartId + "_" + percent);
+        GameEventsManager.instance?.RecordCustomEvent("zs_gift_" + currentPartId + "_" + percent);
         var full = index == Gifts.PercentNumber.Length - 1;
         if (full)
         {
@@ -436,7 +443,7 @@ public sealed class FitmentScene : SceneBase
         {
             RefreshPercentSlider();
         }
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
     }
 
     /// <summary>Plays the waiting wobble on a gift box, then opens it (no control calls it yet).</summary>

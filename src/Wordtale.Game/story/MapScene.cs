@@ -11,9 +11,9 @@ namespace Wordtale.Game.Story;
 /// buttons around it, the first-time guide on part 1, the all-stories-finished message and,
 /// in test runs, the developer panel.
 /// </summary>
-public sealed class MapScene : SceneBase
+public sealed class MapScene : SceneBase, IMapScreen
 {
-    public const string SceneName = "MapScene";
+    public const string SceneName = IMapScreen.SceneName;
     public const float FinishTipsSeconds = 4f;
 
     /// <summary>
@@ -57,6 +57,7 @@ public sealed class MapScene : SceneBase
     {
         base.Awake();
         Registry.Add(this);
+        Registry.Add<IMapScreen>(this);
         // before the part buttons read the story progress
         Data?.CatchUpStory();
     }
@@ -65,7 +66,7 @@ public sealed class MapScene : SceneBase
     public override void Start()
     {
         StoryTemplates.EnsureFitmentParts();
-        StoryLinks.PlayMapMusic();
+        AudioManager.instance?.PlayBackgroundMusic();
         var data = Data;
         TestPart?.SetActive(data?.isTest == true);
         AllFinishTips?.SetActive(false);
@@ -77,7 +78,7 @@ public sealed class MapScene : SceneBase
 
         Part1Guide?.SetActive(false);
         GuideMask?.SetActive(false);
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
 
         if (data != null && !data.GetGuideIsOver())
         {
@@ -109,7 +110,7 @@ public sealed class MapScene : SceneBase
 
         var delay = data?.GetIsLoadingGoMap() == true ? 0.0 : 0.9;
         Scheduler.AddDelayed(ShowTaskTips, delay, this);
-        StoryLinks.ShowBanner();
+        AdsManager.instance?.ShowAdBanner();
     }
 
     public void HideFinishTips() => AllFinishTips?.SetActive(false);
@@ -117,7 +118,7 @@ public sealed class MapScene : SceneBase
     public void ShowTaskTips()
     {
         Data?.SetIsLoadingGoMap(false);
-        StoryLinks.RefreshTaskTips();
+        TaskManager.instance?.RefreshTaskActiveActiveTips();
     }
 
     /// <summary>The segment leading to a part is lit once that part is unlocked.</summary>
@@ -179,7 +180,7 @@ public sealed class MapScene : SceneBase
         var text = StoredKeys.AchievePlayDay.Text();
         if (text.Length == 0 || !GameClock.TryParseStart(text, out var day) || day.Date != GameClock.Today)
         {
-            StoryLinks.AddTaskAchieveEvent(TaskKind.None, AchieveKind.PlayGame, 1);
+            TaskManager.instance?.AddTaskAchieveEvent(TaskKind.None, AchieveKind.PlayGame, 1);
         }
     }
 
@@ -248,7 +249,7 @@ public sealed class MapScene : SceneBase
         isClickPart = true;
         data.SetCurrentPartNumber(part);
         var direct = !data.GetGuideIsOver() && part == 1 && (Registry.Find<ILevelProgress>()?.GetLastCompletedLevel() ?? 0) == 0;
-        StoryLinks.ShowLoadMapEvent(() =>
+        LoadController.LoadThroughClouds(() =>
         {
             if (!direct)
             {
@@ -271,14 +272,14 @@ public sealed class MapScene : SceneBase
         {
             return;
         }
-        StoryLinks.DialogInSound();
-        StoryLinks.CustomEvent("daily_icon");
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
+        GameEventsManager.instance?.RecordCustomEvent("daily_icon");
         OpenSevenDays();
     }
 
     private void OpenSevenDays()
     {
-        StoryLinks.OpenSevenDays(SevenDaysPanelPrefab, DialogParent);
+        OpenDialog(SevenDaysPanel.instance, SevenDaysPanelPrefab, DialogParent)?.InitSevenDaysPanelInfo(true);
         if (Data?.GetTodayIsOpenPanel() == false)
         {
             Data.SetTodayIsOpenPanel(true);
@@ -291,9 +292,9 @@ public sealed class MapScene : SceneBase
         {
             return;
         }
-        StoryLinks.DialogInSound();
-        StoryLinks.CustomEvent("map_video1");
-        StoryLinks.OpenFreeReward(FreeRewardPanelPrefab, DialogParent);
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
+        GameEventsManager.instance?.RecordCustomEvent("map_video1");
+        OpenDialog(FreeRewardPanel.instance, FreeRewardPanelPrefab, DialogParent)?.InitFreeRewardInfo(FreeType.Map);
     }
 
     public void OnBookButtonClick()
@@ -302,7 +303,7 @@ public sealed class MapScene : SceneBase
         {
             return;
         }
-        StoryLinks.DialogInSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogIn);
         _bookPanel = CreateDialog(_bookPanel, BookPanelPrefab);
         if (_bookPanel == null)
         {
@@ -344,12 +345,12 @@ public sealed class MapScene : SceneBase
     public void TestAddDoveEvent()
     {
         Data?.AddDoveCount(1000);
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
     }
 
     public void TestAddCoinEvent()
     {
         Data?.AddGoldCount(3000);
-        StoryLinks.RefreshHead();
+        HeadManager.instance?.InitHeadInfo(false, false);
     }
 }

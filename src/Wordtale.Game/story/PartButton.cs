@@ -1,3 +1,5 @@
+using Wordtale.Game.Services;
+
 namespace Wordtale.Game.Story;
 
 /// <summary>One part on the map: its icon, its state ring and the lock tip of a locked part.</summary>
@@ -66,9 +68,9 @@ public sealed class PartButton : Component
             }
             return;
         }
-        StoryLinks.ButtonSound();
-        StoryLinks.GuideEvent("new_icon");
-        StoryLinks.CustomEvent("storyicon_" + PartNum);
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
+        GameEventsManager.instance?.RecordLevelGuideEvent("new_icon");
+        GameEventsManager.instance?.RecordCustomEvent("storyicon_" + PartNum);
         map.EnterPart(PartNum);
     }
 

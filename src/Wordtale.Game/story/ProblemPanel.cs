@@ -2,7 +2,6 @@ using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
 
-
 namespace Wordtale.Game.Story;
 
 /// <summary>
@@ -266,7 +265,7 @@ public sealed class ProblemPanel : Component
             return;
         }
         isClick = true;
-        StoryLinks.ButtonSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
         if (slot < AnswerTexts.Length)
         {
             AnswerTexts[slot].Color = TextColors[1];
@@ -397,7 +396,7 @@ public sealed class ProblemPanel : Component
         seq.AppendCallback(() =>
         {
             coin.SetActive(true);
-            StoryLinks.CoinSound();
+            AudioManager.instance?.PlayAudioEffect(AudioEffect.GetCoin);
             if (GoldFlyEffect != null)
             {
                 GoldFlyEffect.Transform.SetParent(t);
@@ -504,7 +503,13 @@ public sealed class ProblemPanel : Component
     public void OnContinueButtonClick()
     {
         var story = currentStory;
-        StoryLinks.ShowRewardVideo(VideoPlacement, () =>
+        var ads = AdsManager.instance;
+        if (ads == null)
+        {
+            Log.Info("no ads manager: video " + VideoPlacement + " not shown");
+            return;
+        }
+        ads.ShowAdRewardVideo(VideoPlacement, () =>
         {
             Books?.SetBookStoryLockTime(story, GameClock.Now.AddMinutes(-10));
             InitProblemPanelInfo(story, true);
@@ -518,7 +523,7 @@ public sealed class ProblemPanel : Component
         {
             return;
         }
-        StoryLinks.DialogOutSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
         Book?.InitStoryPart(currentStory, false, true);
         GameObject.SetActive(false);
     }
@@ -529,7 +534,7 @@ public sealed class ProblemPanel : Component
         {
             return;
         }
-        StoryLinks.DialogOutSound();
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.DialogOut);
         GameObject.SetActive(false);
         Book?.InitStoryPart(currentStory, true, true);
     }

@@ -20,7 +20,6 @@ public class BotSessionsTests
 
     private static BotSummary Play(string dir, DateTime now, int levels)
     {
-        ProgressHooks.Reset();
         BoardRequest.Reset();
         SaveFileGuard.Reset();
         try
@@ -32,7 +31,6 @@ public class BotSessionsTests
         }
         finally
         {
-            ProgressHooks.Reset();
             BoardRequest.Reset();
             SaveFileGuard.Reset();
             DeviceLanguage.Override = null;

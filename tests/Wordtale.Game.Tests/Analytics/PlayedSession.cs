@@ -25,7 +25,6 @@ public sealed class PlayedSession : IDisposable
     {
         DataDir = dataDir;
         DeviceLanguage.Override = "English";
-        ProgressHooks.Reset();
         BoardRequest.Reset();
         SaveFileGuard.Reset();
         Game = new HeadlessGame(dataDir, 7, HomeSceneBuilder.Name, now);
@@ -199,7 +198,6 @@ public sealed class PlayedSession : IDisposable
     {
         Game.Dispose();
         BoardRequest.Reset();
-        ProgressHooks.Reset();
         SaveFileGuard.Reset();
         DeviceLanguage.Override = null;
     }

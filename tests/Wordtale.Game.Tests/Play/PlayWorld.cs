@@ -33,7 +33,6 @@ public sealed class PlayWorld : IDisposable
             _artRegistered = true;
         }
         DeviceLanguage.Override = "English";
-        ProgressHooks.Reset();
         BoardRequest.Reset();
         MainSceneBuilder.Register();
         Host = new TestHost();
@@ -299,7 +298,6 @@ public sealed class PlayWorld : IDisposable
     {
         Host.Dispose();
         BoardRequest.Reset();
-        ProgressHooks.Reset();
         DeviceLanguage.Override = null;
     }
 }

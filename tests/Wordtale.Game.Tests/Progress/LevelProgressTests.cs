@@ -261,24 +261,17 @@ public class LevelProgressTests
     public void ConsumePropUsesFreeUsesThenCoins(RewardType kind, int free, int gold, bool ok, int freeAfter, int goldAfter)
     {
         using var world = new ProgressWorld();
-        var refreshed = new List<RewardType>();
-        var headerRefreshes = 0;
-        ProgressHooks.RefreshPropCount = refreshed.Add;
-        ProgressHooks.InitHeadInfo = () => headerRefreshes++;
         world.Game.SetPropCount(kind, free);
         world.Data.MinusGoldCount(100);
         world.Data.AddGoldCount(gold);
-        world.TaskEvents.Clear();
+        world.OpenTasks();
 
         Assert.Equal(ok || free > 0 || gold >= world.Game.GetPropCost(kind), world.Game.IsPropCanUse(kind));
         Assert.Equal(ok, world.Game.ConsumeProp(kind));
 
         Assert.Equal(freeAfter, world.Game.GetPropCount(kind));
         Assert.Equal(goldAfter, world.Data.GetCurrentGoldCount());
-        Assert.Equal(free > 0 ? new[] { kind } : Array.Empty<RewardType>(), refreshed);
-        var paid = gold - goldAfter;
-        Assert.Equal(free == 0 && ok ? 1 : 0, headerRefreshes);
-        Assert.Equal(free == 0 && ok ? new[] { (TaskKind.CostCoin, AchieveKind.None, paid) } : Array.Empty<(TaskKind, AchieveKind, int)>(), world.TaskEvents);
+        Assert.Equal(gold - goldAfter, world.Counted.Spent);
     }
 
     [Fact]

@@ -16,18 +16,18 @@ public class PlayerDataTests
     {
         using var world = new ProgressWorld();
         world.Data.MinusGoldCount(world.Data.GetCurrentGoldCount() - held);
-        world.TaskEvents.Clear();
+        world.OpenTasks();
 
         Assert.Equal(ok, world.Data.MinusGoldCount(spend));
         Assert.Equal(left, world.Data.GetCurrentGoldCount());
-        Assert.Equal(ok ? new[] { (TaskKind.CostCoin, AchieveKind.None, spend) } : Array.Empty<(TaskKind, AchieveKind, int)>(), world.TaskEvents);
+        Assert.Equal(ok ? spend : 0, world.Counted.Spent);
     }
 
     [Fact]
     public void DovesAndCoinsCountTheirTasks()
     {
         using var world = new ProgressWorld();
-        world.TaskEvents.Clear();
+        world.OpenTasks();
 
         world.Data.AddDoveCount(7);
         Assert.False(world.Data.MinusDoveCount(8));
@@ -36,7 +36,7 @@ public class PlayerDataTests
 
         Assert.Equal(0, world.Data.GetCurrentDoveCount());
         Assert.Equal(130, world.Data.GetCurrentGoldCount());
-        Assert.Equal(new[] { (TaskKind.GetDove, AchieveKind.None, 7), (TaskKind.GetCoin, AchieveKind.None, 30) }, world.TaskEvents);
+        Assert.Equal((30, 0, 7, 0), world.Counted);
     }
 
     // Days since the last claim, days claimed, flags set before -> days after, flags cleared.
@@ -98,15 +98,17 @@ public class PlayerDataTests
     public void TheStoryIsHandedToTheTaskAndBookManagers()
     {
         using var world = new ProgressWorld(start: false);
-        var received = new List<string>();
-        ProgressHooks.InitTaskInfo = s => received.Add("tasks " + s.Fitments.Count);
-        ProgressHooks.InitBookInfo = s => received.Add("books " + s.BookInfos.Count);
+        Registry.Clear<BookManager>();
+        var books = world.Data.GameObject.AddComponent<BookManager>();
 
         world.Start();
+        Registry.Clear<BookManager>();
 
         Assert.NotEmpty(world.Data.GetFitmentsInfo());
-        var parts = world.Data.GetFitmentsInfo().Count;
-        Assert.Equal(new[] { "tasks " + parts, "books " + world.Data.GameStoryInfo.StroyInfos.BookInfos.Count }, received);
+        var story = world.Data.GameStoryInfo.StroyInfos;
+        Assert.Same(story.TaskInfos, world.Tasks.TaskInfos);
+        Assert.Same(story.AchieveInfos, world.Tasks.AchieveInfos);
+        Assert.Same(story.BookInfos, books.BooksInfo);
         Assert.Same(world.Data.GameStoryInfo.StroyInfos.LoginInfos, world.Data.GetSevenDaysRewards());
     }
 
@@ -164,13 +166,13 @@ public class PlayerDataTests
         world.Data.SetCurrentLastFitment(1, bought);
         world.Game.SetLastCompletedLevel(lastLevel);
         world.Data.SetLastPartNumber(unlocked);
-        world.TaskEvents.Clear();
+        world.OpenTasks();
 
         Assert.Equal(finished, world.Data.GetPartIsFinish(1));
 
         Assert.Equal(unlockedAfter, world.Data.GetLastPartNumber());
         var opened = unlockedAfter != unlocked;
-        Assert.Equal(opened ? new[] { (TaskKind.None, AchieveKind.StoryOver, 1) } : Array.Empty<(TaskKind, AchieveKind, int)>(), world.TaskEvents);
+        Assert.Equal(opened ? 1 : 0, world.Counted.StoriesOver);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
@@ -17,21 +18,19 @@ public sealed class ProgressWorld : IDisposable
 {
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "wordtale-data-" + Guid.NewGuid().ToString("N"));
     public readonly List<string> Errors = new();
-    public readonly List<(TaskKind Task, AchieveKind Achieve, int Count)> TaskEvents = new();
     public readonly List<(IReadOnlyList<string> Words, int Rows, int Cols, int Seed, Action<BoardData?> Done)> Generations = new();
 
     public LanguageManager Languages = null!;
     public JsonManager Save = null!;
     public GameManager Game = null!;
     public DataManager Data = null!;
+    public TaskManager Tasks = null!;
 
     public ProgressWorld(string guide = "{}", bool start = true)
     {
         Directory.CreateDirectory(DataDir);
         DataFolder.Use(DataDir);
         SaveFileGuard.Reset();
-        ProgressHooks.Reset();
-        ProgressHooks.AddTaskAchieveEvent = (t, a, n) => TaskEvents.Add((t, a, n));
         DeviceLanguage.Override = "English";
         Log.LineWritten += OnLog;
         BoardRequest.Start = (w, r, c, s, done) => Generations.Add((w, r, c, s, done));
@@ -80,6 +79,7 @@ public sealed class ProgressWorld : IDisposable
         Registry.Clear<JsonManager>();
         Registry.Clear<GameManager>();
         Registry.Clear<DataManager>();
+        Registry.Clear<TaskManager>();
         var root = new GameObject("managers");
         Languages = root.AddComponent<LanguageManager>();
         Languages.LanguageConfig = TwoLanguages();
@@ -91,6 +91,7 @@ public sealed class ProgressWorld : IDisposable
         Game.LoadLevelAsset();
         Game.ExtraFullCount = 10;
         Data = root.AddComponent<DataManager>();
+        Tasks = root.AddComponent<TaskManager>();
         if (start)
         {
             Start();
@@ -112,6 +113,16 @@ public sealed class ProgressWorld : IDisposable
         Create(guide);
     }
 
+    /// <summary>Unlocks the tasks, so the player data's reports reach their counters.</summary>
+    public void OpenTasks() => Tasks.SetTaskAchieveOpened();
+
+    /// <summary>What the task counters hold of the kinds the player data reports.</summary>
+    public (int Coins, int Spent, int Doves, int StoriesOver) Counted => (
+        Tasks.GetOrAddTaskNumber(TaskKind.GetCoin, false, 0),
+        Tasks.GetOrAddTaskNumber(TaskKind.CostCoin, false, 0),
+        Tasks.GetOrAddTaskNumber(TaskKind.GetDove, false, 0),
+        Tasks.GetOrAddAchieveNumber(AchieveKind.StoryOver, false));
+
     public string ReadData(string relative) => File.ReadAllText(Path.Combine(DataDir, relative));
 
     public bool DataExists(string relative) => File.Exists(Path.Combine(DataDir, relative));
@@ -132,12 +143,12 @@ public sealed class ProgressWorld : IDisposable
         Log.LineWritten -= OnLog;
         BoardRequest.Reset();
         DeviceLanguage.Override = null;
-        ProgressHooks.Reset();
         Registry.Clear<LanguageManager>();
         Registry.Clear<ICurrentLanguage>();
         Registry.Clear<JsonManager>();
         Registry.Clear<GameManager>();
         Registry.Clear<DataManager>();
+        Registry.Clear<TaskManager>();
         DataFolder.Use(null);
         try
         {

@@ -20,7 +20,6 @@ public sealed class GameWorld : IDisposable
     public GameWorld(Action<string>? prepareDataDir = null, DateTime? now = null)
     {
         DeviceLanguage.Override = "English";
-        ProgressHooks.Reset();
         BoardRequest.Reset();
         SaveFileGuard.Reset();
         GameBoot.Register(new GameBootOptions { AdsMode = "instant", StartScene = HomeSceneBuilder.Name });
@@ -109,7 +108,6 @@ public sealed class GameWorld : IDisposable
     {
         Host.Dispose();
         BoardRequest.Reset();
-        ProgressHooks.Reset();
         SaveFileGuard.Reset();
         DeviceLanguage.Override = null;
     }

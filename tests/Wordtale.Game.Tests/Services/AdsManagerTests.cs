@@ -130,7 +130,7 @@ public class AdsManagerTests
     public void InterstitialsAreAtLeast120SecondsApart()
     {
         using var world = Ready(completed: 20);
-        ProgressHooks.ShowAdInterstitial();
+        world.Ads.ShowAdInterstitial();
         world.Host.Step();
         Assert.True(world.AdService.InterstitialShowing);
         Assert.True(world.Ads.levelCD);

@@ -33,7 +33,6 @@ public sealed class ServicesWorld : IDisposable
             var holder = root.AddComponent<DialogHolder>();
             holder.DialogParent = new GameObject("DialogParent", root.Transform).Transform;
         });
-        ProgressHooks.Reset();
         ServiceKeys.Reset();
         DeviceLanguage.Override = "English";
         Host = new TestHost(EmptyScene, now: now ?? new DateTime(2026, 6, 15, 10, 0, 0));
@@ -67,7 +66,6 @@ public sealed class ServicesWorld : IDisposable
         GameBootOptionsAccess.SetAds(null);
         DeviceLanguage.Override = null;
         Host.Dispose();
-        ProgressHooks.Reset();
     }
 }
 

@@ -247,14 +247,14 @@ public class TaskManagerTests
         Assert.Equal(0, n);
         Assert.Null(world.Tasks.GetAchieveInfo(99, out n));
         Assert.Equal(0, n);
-        Assert.Null(world.Tasks.GetTaskIconSprite(99, 1));
-        Assert.NotNull(world.Tasks.GetTaskIconSprite(1, 11));
-        Assert.NotNull(world.Tasks.GetAchieveIconSprite(5, 502));
+        Assert.Null(world.Tasks.Icons.GetTaskIconSprite(99, 1));
+        Assert.NotNull(world.Tasks.Icons.GetTaskIconSprite(1, 11));
+        Assert.NotNull(world.Tasks.Icons.GetAchieveIconSprite(5, 502));
         Assert.Equal(0, world.Host.ExceptionCount);
     }
 
     [Fact]
-    public void GameplayReportsReachTheCountersThroughTheProgressHooks()
+    public void CoinsAndDovesOfThePlayerDataReachTheTaskCounters()
     {
         using var world = Open(TaskStories.ThreeFixed(), new DateTime(2026, 6, 15, 13, 0, 0));
         world.Data.AddGoldCount(200);

@@ -23,7 +23,7 @@ public class HeaderTests
         Assert.Equal("0", head.DoveText!.Content);
         DataManager.instance!.AddGoldCount(250);
         DataManager.instance.AddDoveCount(7);
-        ProgressHooks.InitHeadInfo();
+        HeadManager.instance?.InitHeadInfo(false, false);
         Assert.Equal("350", head.GoldText.Content);
         Assert.Equal("7", head.DoveText.Content);
         DataManager.instance.MinusGoldCount(50);
@@ -172,7 +172,7 @@ public class HeaderTests
         world.Host.Step(2);
         Assert.Same(behind, HeadManager.instance);
         DataManager.instance!.AddGoldCount(5);
-        ProgressHooks.InitHeadInfo();
+        HeadManager.instance?.InitHeadInfo(false, false);
         Assert.Equal("105", behind.GoldText!.Content);
     }
 }

@@ -32,7 +32,6 @@ public sealed class StoryWorld : IDisposable
             _artRegistered = true;
         }
         DeviceLanguage.Override = "English";
-        ProgressHooks.Reset();
         BoardRequest.Reset();
         GameBoot.RegisterScenes();
         Host = new TestHost(now: now ?? new DateTime(2026, 3, 10, 10, 0, 0));
@@ -110,7 +109,6 @@ public sealed class StoryWorld : IDisposable
     {
         Host.Dispose();
         DeviceLanguage.Override = null;
-        ProgressHooks.Reset();
         BoardRequest.Reset();
     }
 }
