@@ -154,7 +154,7 @@ public class ClockFaultTests
             world.Host.Advance(0.5);
             var quiz = page.Panel.CurrentProblemPanel!;
             var wrong = (quiz.currentrightIndex + 1) % 4;
-            world.Host.Click(quiz.AnswerTexts[wrong].Transform.Parent!.GameObject);
+            world.Host.Click(quiz.Answers.AnswerTexts[wrong].Transform.Parent!.GameObject);
             world.Host.Advance(ProblemPanel.VideoPanelDelay + ProblemPanel.VideoCloseDelay + 0.2);
             Assert.True(page.isLocktime);
 

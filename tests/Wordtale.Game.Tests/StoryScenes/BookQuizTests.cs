@@ -47,7 +47,7 @@ public class BookQuizTests
     /// <summary>The words a text shows, without its colour tags.</summary>
     internal static string Plain(Text text) => string.Concat(RichText.Parse(text.Content, false, text.RichText).Select(span => span.Text));
 
-    private static GameObject Slot(ProblemPanel quiz, int slot) => quiz.AnswerTexts[slot].Transform.Parent!.GameObject;
+    private static GameObject Slot(ProblemPanel quiz, int slot) => quiz.Answers.AnswerTexts[slot].Transform.Parent!.GameObject;
 
     [Fact]
     public void TheChooserShowsTheFinishedStoriesAndTheirPagesTurnByButtonAndSwipe()
@@ -130,25 +130,25 @@ public class BookQuizTests
         {
             var problem = medal.MedalProblems[q];
             Assert.Equal(problem.BookId, quiz.CurrentProblem.BookId);
-            Assert.Equal(q + "/3", quiz.ProgressText!.Content);
-            Assert.Equal(problem.ProblemInfomation, quiz.ProblemText!.Content);
+            Assert.Equal(q + "/3", quiz.Progress.ProgressText!.Content);
+            Assert.Equal(problem.ProblemInfomation, quiz.Answers.ProblemText!.Content);
             Assert.Equal(problem.RightAnswer, quiz.AnswerAt(quiz.currentrightIndex));
             world.Click(Slot(quiz, quiz.currentrightIndex));
             // Stored at the moment of the answer.
             coins += problem.GoldNumber;
             Assert.Equal(coins, world.Data.GetCurrentGoldCount());
             Assert.True(world.Book.GetBookProblemFinished(problem.BookId));
-            Assert.Equal(q + 1 + "/3", quiz.ProgressText.Content);
+            Assert.Equal(q + 1 + "/3", quiz.Progress.ProgressText.Content);
             // Coin pop, burst and flight, a short hold, then the next question fades in.
             world.Host.Advance(3.8);
         }
         Assert.True(world.Book.GetBookStoryMedalIsGet(1, 1));
         Assert.False(world.Book.GetBookStoryTodayIsPlay(1));
         Assert.True(quiz.medalAwarded);
-        Assert.True(quiz.GetMedalPanel!.ActiveSelf);
-        Assert.True(quiz.GMPMedalObj!.GameObject.ActiveSelf);
+        Assert.True(quiz.Rewards.GetMedalPanel!.ActiveSelf);
+        Assert.True(quiz.Rewards.GMPMedalObj!.GameObject.ActiveSelf);
 
-        world.Click(quiz.GetMedalPanel.Find("BtCollect")!);
+        world.Click(quiz.Rewards.GetMedalPanel.Find("BtCollect")!);
         Assert.False(quiz.GameObject.ActiveSelf);
         Assert.True(panel.Page.MedalObjects[0].ActiveSelf);
         Assert.False(panel.Page.MedalObjects[1].ActiveSelf);
@@ -168,7 +168,7 @@ public class BookQuizTests
         Assert.True(panel.Page.ProblemObject!.ActiveSelf);
         Assert.Equal(world.Book.BooksInfo.Find(b => b.StoryId == 1)!.BookMedals[1].MedalProblems[0].BookId, panel.Page.problem.BookId);
         quiz = OpenQuiz(world, panel);
-        Assert.Equal("0/4", quiz.ProgressText!.Content);
+        Assert.Equal("0/4", quiz.Progress.ProgressText!.Content);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public class BookQuizTests
         Assert.Contains(quiz.AnswerAt(wrong), quiz.CurrentProblem.OtherAnswer);
         var coins = world.Data.GetCurrentGoldCount();
         world.Click(Slot(quiz, wrong));
-        Assert.True(quiz.AnswerXObjects[wrong].ActiveSelf);
+        Assert.True(quiz.Answers.AnswerXObjects[wrong].ActiveSelf);
         world.Host.Advance(ProblemPanel.VideoPanelDelay + 0.05);
         Assert.True(quiz.VideoPanel!.ActiveSelf);
         Assert.False(quiz.VideoNoBtn!.ActiveSelf);
@@ -301,25 +301,25 @@ public class BookQuizTests
         var quiz = OpenQuiz(world, panel);
         var medal = world.Book.BooksInfo.Find(b => b.StoryId == 1)!.BookMedals[1];
         Assert.Equal(122, quiz.CurrentProblem.BookId);
-        Assert.True(quiz.Problem4Part!.ActiveSelf);
-        Assert.False(quiz.Problem3Part!.ActiveSelf || quiz.Problem5Part!.ActiveSelf);
-        Assert.Equal("1/4", quiz.ProgressText!.Content);
-        Assert.Equal(new[] { false, true, true, true }, quiz.currentProblemGold.Select(c => c.ActiveSelf));
-        Assert.Equal(medal.MedalProblems.Select(p => "x" + p.GoldNumber), quiz.currentProblemGoldText.Select(t => t.Content));
-        Assert.Equal(quiz.LineSprites[1], quiz.currentProblemLine[0].Sprite);
-        Assert.Equal(quiz.LineSprites[0], quiz.currentProblemLine[1].Sprite);
+        Assert.True(quiz.Progress.Problem4Part!.ActiveSelf);
+        Assert.False(quiz.Progress.Problem3Part!.ActiveSelf || quiz.Progress.Problem5Part!.ActiveSelf);
+        Assert.Equal("1/4", quiz.Progress.ProgressText!.Content);
+        Assert.Equal(new[] { false, true, true, true }, quiz.Progress.currentProblemGold.Select(c => c.ActiveSelf));
+        Assert.Equal(medal.MedalProblems.Select(p => "x" + p.GoldNumber), quiz.Progress.currentProblemGoldText.Select(t => t.Content));
+        Assert.Equal(quiz.Progress.LineSprites[1], quiz.Progress.currentProblemLine[0].Sprite);
+        Assert.Equal(quiz.Progress.LineSprites[0], quiz.Progress.currentProblemLine[1].Sprite);
 
         world.Click(Slot(quiz, quiz.currentrightIndex));
-        Assert.Equal("2/4", quiz.ProgressText.Content);
-        Assert.Equal(quiz.LineSprites[1], quiz.currentProblemLine[1].Sprite);
+        Assert.Equal("2/4", quiz.Progress.ProgressText.Content);
+        Assert.Equal(quiz.Progress.LineSprites[1], quiz.Progress.currentProblemLine[1].Sprite);
         Assert.False(quiz.medalAwarded);
         world.Host.Advance(3.8);
         Assert.Equal(123, quiz.CurrentProblem.BookId);
-        Assert.Equal(new[] { false, false, true, true }, quiz.currentProblemGold.Select(c => c.ActiveSelf));
+        Assert.Equal(new[] { false, false, true, true }, quiz.Progress.currentProblemGold.Select(c => c.ActiveSelf));
         // Answers are ignored while one is being paid.
         world.Click(Slot(quiz, quiz.currentrightIndex));
         world.Click(Slot(quiz, (quiz.currentrightIndex + 1) % 4));
-        Assert.Equal("3/4", quiz.ProgressText.Content);
+        Assert.Equal("3/4", quiz.Progress.ProgressText.Content);
         Assert.False(world.Book.GetBookStoryLockTime(1, out _));
     }
 }

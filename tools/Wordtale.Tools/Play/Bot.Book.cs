@@ -101,16 +101,16 @@ public sealed partial class Bot
                 return;
             }
             var panel = SceneWalk.Live<ProblemPanel>().FirstOrDefault();
-            if (panel?.ProblemText == null || panel.AnswerTexts.Length == 0)
+            if (panel?.Answers.ProblemText == null || panel.Answers.AnswerTexts.Length == 0)
             {
                 return;
             }
-            var right = RightAnswer(panel.ProblemText.Content);
-            var slots = Enumerable.Range(0, panel.AnswerTexts.Length).ToList();
-            var pick = slots.FindIndex(i => panel.AnswerTexts[i].Content == right);
+            var right = RightAnswer(panel.Answers.ProblemText.Content);
+            var slots = Enumerable.Range(0, panel.Answers.AnswerTexts.Length).ToList();
+            var pick = slots.FindIndex(i => panel.Answers.AnswerTexts[i].Content == right);
             if (pick < 0 || Chance(WrongAnswerChance))
             {
-                pick = slots.Where(i => panel.AnswerTexts[i].Content != right).DefaultIfEmpty(0).First();
+                pick = slots.Where(i => panel.Answers.AnswerTexts[i].Content != right).DefaultIfEmpty(0).First();
             }
             var slot = SceneWalk.LiveButton("Answer" + pick);
             if (slot == null || !SceneWalk.IsReachable(slot.GameObject))
@@ -131,7 +131,7 @@ public sealed partial class Bot
                     return;
                 }
             }
-            if (panel.ProblemText.Content == "" || !panel.GameObject.ActiveInHierarchy)
+            if (panel.Answers.ProblemText.Content == "" || !panel.GameObject.ActiveInHierarchy)
             {
                 return;
             }

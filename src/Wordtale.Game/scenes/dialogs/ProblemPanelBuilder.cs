@@ -29,40 +29,40 @@ public static class ProblemPanelBuilder
         p.MedalImage = UiKit.Picture(f, "MedalImage", SpriteNames.IconMedal1, new Vector2(-236f, 360f), new Vector2(100f, 100f));
         p.MedalSprites = BookPanelBuilder.MedalSprites(withEmpty: false);
         var progress = UiKit.ProgressBar(f, "ProgressSlider", new Vector2(50f, 384f), new Vector2(400f, 30f), 0f, blue: true);
-        p.ProgressSlider = progress;
+        p.Progress.ProgressSlider = progress;
         // ink, not a white caption: on the bar's pale empty track white could hardly be read
-        p.ProgressText = UiKit.Label(progress.GameObject, "ProgressText", "0/3", new Vector2(0f, 1f), new Vector2(120f, 28f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true);
-        p.LineSprites = new[] { Sprite.Get(SpriteNames.ProgressBack), Sprite.Get(SpriteNames.ProgressFill) };
-        (p.Problem3Part, p.Problem3Line, p.Problem3Gold, p.Problem3GoldText) = Layout(f, 3);
-        (p.Problem4Part, p.Problem4Line, p.Problem4Gold, p.Problem4GoldText) = Layout(f, 4);
-        (p.Problem5Part, p.Problem5Line, p.Problem5Gold, p.Problem5GoldText) = Layout(f, 5);
+        p.Progress.ProgressText = UiKit.Label(progress.GameObject, "ProgressText", "0/3", new Vector2(0f, 1f), new Vector2(120f, 28f), UiKit.BadgeSize, Palette.Ui.Ink, bold: true);
+        p.Progress.LineSprites = new[] { Sprite.Get(SpriteNames.ProgressBack), Sprite.Get(SpriteNames.ProgressFill) };
+        (p.Progress.Problem3Part, p.Progress.Problem3Line, p.Progress.Problem3Gold, p.Progress.Problem3GoldText) = Layout(f, 3);
+        (p.Progress.Problem4Part, p.Progress.Problem4Line, p.Progress.Problem4Gold, p.Progress.Problem4GoldText) = Layout(f, 4);
+        (p.Progress.Problem5Part, p.Progress.Problem5Line, p.Progress.Problem5Gold, p.Progress.Problem5GoldText) = Layout(f, 5);
 
         var question = UiKit.Panel(f, "Question", new Vector2(0f, 150f), new Vector2(580f, 190f), inner: true);
-        p.ProblemText = UiKit.Label(question.GameObject, "ProblemText", "", Vector2.Zero, new Vector2(540f, 170f), UiKit.SentenceSize, Palette.Ui.Ink, bold: true);
+        p.Answers.ProblemText = UiKit.Label(question.GameObject, "ProblemText", "", Vector2.Zero, new Vector2(540f, 170f), UiKit.SentenceSize, Palette.Ui.Ink, bold: true);
 
-        p.AnswerTexts = new Text[4];
-        p.AnswerTitles = new GameObject[4];
-        p.StateImage = new Image[4];
-        p.StateGroups = new CanvasGroup[4];
-        p.AnswerVObjects = new GameObject[4];
-        p.AnswerXObjects = new GameObject[4];
+        p.Answers.AnswerTexts = new Text[4];
+        p.Answers.AnswerTitles = new GameObject[4];
+        p.Answers.StateImage = new Image[4];
+        p.Answers.StateGroups = new CanvasGroup[4];
+        p.Answers.AnswerVObjects = new GameObject[4];
+        p.Answers.AnswerXObjects = new GameObject[4];
         Action[] clicks = { p.OnAnswer0Click, p.OnAnswer1Click, p.OnAnswer2Click, p.OnAnswer3Click };
         for (var i = 0; i < 4; i++)
         {
             var slot = UiKit.ImageButton(f, "Answer" + i, SpriteNames.PanelInner, new Vector2(0f, AnswerTop - i * AnswerStep), new Vector2(560f, 100f), clicks[i]);
             var s = slot.GameObject;
             var state = UiKit.Picture(s, "StateImage", SpriteNames.ButtonSecondary, Vector2.Zero, new Vector2(560f, 100f));
-            p.StateImage[i] = state;
-            p.StateGroups[i] = state.GameObject.AddComponent<CanvasGroup>();
+            p.Answers.StateImage[i] = state;
+            p.Answers.StateGroups[i] = state.GameObject.AddComponent<CanvasGroup>();
             var letter = UiKit.Picture(s, "AnswerTitle", SpriteNames.ButtonRound, new Vector2(-228f, 2f), new Vector2(70f, 74f));
             UiKit.Label(letter.GameObject, "Letter", ((char)('A' + i)).ToString(), new Vector2(0f, 3f), new Vector2(60f, 60f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
-            p.AnswerTitles[i] = letter.GameObject;
-            p.AnswerTexts[i] = UiKit.Label(s, "AnswerText", "", new Vector2(24f, 2f), new Vector2(400f, 84f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
-            p.AnswerVObjects[i] = UiKit.Icon(s, "Right", SpriteNames.IconCheck, new Vector2(232f, 2f), 64f).GameObject;
-            p.AnswerXObjects[i] = UiKit.Icon(s, "Wrong", SpriteNames.IconClose, new Vector2(232f, 2f), 64f).GameObject;
+            p.Answers.AnswerTitles[i] = letter.GameObject;
+            p.Answers.AnswerTexts[i] = UiKit.Label(s, "AnswerText", "", new Vector2(24f, 2f), new Vector2(400f, 84f), UiKit.BodySize, Palette.Ui.Ink, bold: true);
+            p.Answers.AnswerVObjects[i] = UiKit.Icon(s, "Right", SpriteNames.IconCheck, new Vector2(232f, 2f), 64f).GameObject;
+            p.Answers.AnswerXObjects[i] = UiKit.Icon(s, "Wrong", SpriteNames.IconClose, new Vector2(232f, 2f), 64f).GameObject;
         }
-        p.TextColors = new[] { Palette.Ui.Ink, Color.White };
-        p.AnswerSprites = new[] { Sprite.Get(SpriteNames.ButtonSecondary), Sprite.Get(SpriteNames.ButtonWarning) };
+        p.Answers.TextColors = new[] { Palette.Ui.Ink, Color.White };
+        p.Answers.AnswerSprites = new[] { Sprite.Get(SpriteNames.ButtonSecondary), Sprite.Get(SpriteNames.ButtonWarning) };
 
         Effects(p, root, coinTarget);
         VideoPanel(p, root);
@@ -95,28 +95,28 @@ public static class ProblemPanelBuilder
     private static void Effects(ProblemPanel p, GameObject root, Transform coinTarget)
     {
         var light = UiKit.Picture(root, "GoldLightEffect", UiKit.GlowSprite, Vector2.Zero, new Vector2(140f, 140f));
-        p.GoldLightEffect = light.GameObject;
+        p.Rewards.GoldLightEffect = light.GameObject;
         var burst = UiKit.Node(root, "GoldXZEffect", Vector2.Zero, new Vector2(80f, 80f));
         var fx = burst.AddComponent<ParticleEffect>();
         fx.Kind = ParticleKind.Burst;
         fx.Color = Palette.Ui.Coin;
         fx.Count = 18;
         fx.Duration = 0.6f;
-        p.GoldXZEffect = burst;
+        p.Rewards.GoldXZEffect = burst;
         var fly = UiKit.Node(root, "GoldFlyEffect", Vector2.Zero, new Vector2(40f, 40f));
         var trail = fly.AddComponent<ParticleEffect>();
         trail.Kind = ParticleKind.Trail;
         trail.Color = Palette.Ui.Coin;
         trail.Count = 20;
         trail.Duration = 1f;
-        p.GoldFlyEffect = fly;
-        p.GoldFlyParent = coinTarget;
+        p.Rewards.GoldFlyEffect = fly;
+        p.Rewards.GoldFlyParent = coinTarget;
 
         var medal = UiKit.Picture(root, "FlyMedalObj", SpriteNames.IconMedal1, new Vector2(0f, 150f), new Vector2(120f, 120f));
         medal.GameObject.AddComponent<Layer>().SortOrder = UiKit.DialogLayer + 12;
-        p.FlyMedalObj = medal;
-        p.FlyMedalTrans = UiKit.Node(root, "FlyMedalTrans", new Vector2(0f, 150f)).Transform;
-        p.MedalMovePoint = new[] { UiKit.Node(root, "MedalMovePoint", new Vector2(160f, 260f)).Transform };
+        p.Rewards.FlyMedalObj = medal;
+        p.Rewards.FlyMedalTrans = UiKit.Node(root, "FlyMedalTrans", new Vector2(0f, 150f)).Transform;
+        p.Rewards.MedalMovePoint = new[] { UiKit.Node(root, "MedalMovePoint", new Vector2(160f, 260f)).Transform };
     }
 
     private static void VideoPanel(ProblemPanel p, GameObject root)
@@ -141,15 +141,15 @@ public static class ProblemPanelBuilder
         panel.AddComponent<CanvasGroup>();
         UiKit.DimMask(panel, "Mask");
         var rays = UiKit.Picture(panel, "GMPBackImage", UiKit.GlowSprite, new Vector2(0f, 120f), new Vector2(560f, 560f));
-        p.GMPBackImage = rays;
+        p.Rewards.GMPBackImage = rays;
         var medal = UiKit.Picture(panel, "GMPMedalObj", SpriteNames.IconMedal1, new Vector2(0f, 120f), new Vector2(220f, 220f));
-        p.GMPMedalObj = medal;
+        p.Rewards.GMPMedalObj = medal;
         var title = UiKit.Caption(panel, "Title", Strings.Get("quiz.medal_title"), new Vector2(0f, -100f), new Vector2(560f, 70f), UiKit.TitleSize + 8f);
         var text = UiKit.Label(panel, "Text", Strings.Get("quiz.medal_text"), new Vector2(0f, -170f), new Vector2(520f, 80f), UiKit.BodySize, Color.White);
         var collect = UiKit.PillButton(panel, "BtCollect", Strings.Get("common.collect"), new Vector2(0f, -290f), new Vector2(300f, 100f), UiKit.Style.Secondary, p.OnGetMedalButtonClick);
-        p.GMPOtherObjects = new[] { title.Transform, text.Transform, collect.Transform };
-        p.GMPSmallMedal = UiKit.Icon(panel, "SmallMedal", SpriteNames.IconStar, new Vector2(0f, 260f), 60f).GameObject;
-        p.GetMedalPanel = panel;
+        p.Rewards.GMPOtherObjects = new[] { title.Transform, text.Transform, collect.Transform };
+        p.Rewards.GMPSmallMedal = UiKit.Icon(panel, "SmallMedal", SpriteNames.IconStar, new Vector2(0f, 260f), 60f).GameObject;
+        p.Rewards.GetMedalPanel = panel;
         panel.SetActive(false);
     }
 }
