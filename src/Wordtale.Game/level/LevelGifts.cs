@@ -37,7 +37,7 @@ public static class LevelGifts
             using (OneWrite())
             {
                 Settle(item.level);
-                Pay(WinDialog.BuildRewards(item.section, GameRandom.Shared), 1);
+                Pay(WinGiftBox.BuildRewards(item.section, GameRandom.Shared), 1);
             }
             Log.Info($"the gift box of level {item.level} was never claimed; paid now");
             paid++;

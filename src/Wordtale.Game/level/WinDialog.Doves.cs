@@ -6,7 +6,7 @@ using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Level;
 
-/// <summary>The dove count-up, the dove's flight to the header and the strip of level dots.</summary>
+/// <summary>The dove count-up, the dove's flight to the header and the step of the strip of level dots.</summary>
 public sealed partial class WinDialog
 {
     public const float DoveDelay = 0.25f;
@@ -14,109 +14,10 @@ public sealed partial class WinDialog
     public const float CountRate = 10f;
     public const int HeaderOrder = 20;
 
-    private int _currentDot = -1;
     private int _shownDove;
-
-    /// <summary>The number on the first of the six dots.</summary>
-    public static int FirstDotNumber(int section, int chapterLevels)
-    {
-        if (section < 5)
-        {
-            return 1;
-        }
-        return section < chapterLevels - 2 ? section - 3 : chapterLevels - 5;
-    }
 
     /// <summary>Speed of the count-up: one fifth of the bonus from a bonus of 5 on, else 1.</summary>
     public static int DoveSpeed(int bonus) => bonus >= 5 ? bonus / 5 : 1;
-
-    public int CurrentDotIndex => _currentDot;
-
-    public void InitProgress()
-    {
-        var item = WonLevel;
-        var game = GameManager.instance;
-        if (item == null || game == null)
-        {
-            return;
-        }
-        var s = item.section;
-        var chapterLevels = game.GetChapterLevelCount(item).Count;
-        var f = FirstDotNumber(s, chapterLevels);
-        var boxDot = -1;
-        for (var i = 0; i < ImgProgress.Count; i++)
-        {
-            var dot = ImgProgress[i];
-            var number = f + i;
-            var text = dot.Find("Text")?.GetComponent<Text>();
-            if (text != null)
-            {
-                text.Content = number.ToString(CultureInfo.InvariantCulture);
-            }
-            var box = dot.Find("ImgBox");
-            box?.SetActive(false);
-            if (number < s)
-            {
-                SetDot(dot, true);
-                if (number % 5 == 0)
-                {
-                    box?.SetActive(true);
-                }
-            }
-            else
-            {
-                SetDot(dot, false);
-                if (number == s)
-                {
-                    CurrentProgressDot = dot;
-                    _currentDot = i;
-                    if (ImgArrow != null)
-                    {
-                        ImgArrow.Transform.Position = new Vector2(dot.Transform.Position.X, ImgArrow.Transform.Position.Y);
-                    }
-                    SetFill(i == 0 ? 0 : i - 1);
-                }
-                if (number % 5 == 0 && boxDot < 0)
-                {
-                    boxDot = i;
-                }
-            }
-        }
-        if (boxDot >= 0 && JumpBox != null)
-        {
-            var mark = ImgProgress[boxDot].Find("ImgBox");
-            var place = mark != null && mark.Transform.ChildCount > 0 ? mark.Transform.GetChild(0) : mark?.Transform;
-            mark?.SetActive(true);
-            JumpBox.SetActive(true);
-            if (place != null)
-            {
-                JumpBox.Transform.Position = place.Position;
-            }
-        }
-    }
-
-    private void SetDot(GameObject dot, bool done)
-    {
-        var image = dot.GetComponent<Image>();
-        var index = done ? 1 : 0;
-        if (image != null && index < LevelSprite.Count)
-        {
-            image.Sprite = LevelSprite[index];
-        }
-        var text = dot.Find("Text")?.GetComponent<Text>();
-        if (text != null)
-        {
-            text.Color = done ? ColorComplete : ColorTodo;
-        }
-    }
-
-    private void SetFill(int index)
-    {
-        if (ProgressFill != null && index >= 0 && index < ProgressValue.Length)
-        {
-            ProgressFill.FillAmount = ProgressValue[index];
-        }
-    }
 
     public void InitDove()
     {
@@ -278,7 +179,7 @@ public sealed partial class WinDialog
     }
 
     // The header's refresh shows its buttons again; the dialog keeps them hidden.
-    private void RefreshHead()
+    internal void RefreshHead()
     {
         MainController.instance?.RefreshHeadCounters();
         HeadManager.instance?.InitHeadInfo(false, false);
@@ -294,36 +195,25 @@ public sealed partial class WinDialog
         {
             ShowButtonsNow();
         }
-        if (CurrentProgressDot != null)
-        {
-            SetDot(CurrentProgressDot, true);
-        }
-        SetFill(_currentDot);
+        Strip.CompleteCurrent();
         StartRoutine(AfterAddLevel());
     }
 
     private IEnumerator AfterAddLevel()
     {
         yield return Wait.Seconds(0.75f);
-        if (CheckParticle != null && ImgArrow != null)
-        {
-            CheckParticle.Transform.Position = ImgArrow.Transform.Position;
-            if (RewardsList.Count == 0)
-            {
-                CheckParticle.Play();
-            }
-        }
+        Strip.Tick(RewardsList.Count == 0);
         yield return Wait.Seconds(0.15f);
-        ImgArrow?.SetActive(true);
+        Strip.ShowArrow();
         if (RewardsList.Count > 0)
         {
-            ShakeBox();
+            GiftBox.ShakeBox();
         }
     }
 
     public void ShowButtons() => Scheduler.AddDelayed(ShowButtonsNow, 0.5, this);
 
-    private void ShowButtonsNow()
+    internal void ShowButtonsNow()
     {
         var item = WonLevel;
         var game = GameManager.instance;
@@ -336,11 +226,11 @@ public sealed partial class WinDialog
         {
             if (data != null && data.GetPartIsFinish(item.chapter))
             {
-                ShowStoryEnd();
+                StoryPanels.ShowStoryEnd();
             }
             else
             {
-                ShowStoryStill();
+                StoryPanels.ShowStoryStill();
             }
             return;
         }

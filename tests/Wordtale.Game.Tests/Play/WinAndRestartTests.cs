@@ -139,7 +139,7 @@ public class WinAndRestartTests
         });
         var coins = first.Data.GetCurrentGoldCount();
         first.Trace(PropsWorld.Word(first, "SWEPT"));
-        Assert.True(first.Host.RunUntil(() => first.Controller.m_dialogWin!.PanelOpenBox!.ActiveSelf, 15), "the gift box never opened");
+        Assert.True(first.Host.RunUntil(() => first.Controller.m_dialogWin!.GiftBox.PanelOpenBox!.ActiveSelf, 15), "the gift box never opened");
         Assert.Equal(coins, first.Data.GetCurrentGoldCount());
 
         using var second = first.KillAndStart(ShellObjects.Ensure);

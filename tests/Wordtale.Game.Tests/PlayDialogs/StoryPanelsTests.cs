@@ -21,7 +21,7 @@ public class StoryPanelsTests
     {
         using var win = ShortChapter();
         var d = win.Win(LastSection);
-        Assert.True(win.World.Host.RunUntil(() => d.PanelStoryStill!.ActiveSelf, 8), "no story-still panel");
+        Assert.True(win.World.Host.RunUntil(() => d.StoryPanels.PanelStoryStill!.ActiveSelf, 8), "no story-still panel");
         Assert.False(d.PanelComplete!.ActiveSelf);
         Assert.False(d.BtNext!.GameObject.ActiveSelf);
         Assert.False(win.World.Controller.IsCoverShown);
@@ -37,15 +37,15 @@ public class StoryPanelsTests
         data.SetCurrentLastFitment(WinWorld.Chapter, count);
         data.LastPartNumber = WinWorld.Chapter;
         var d = win.Win(LastSection);
-        Assert.True(win.World.Host.RunUntil(() => d.PanelStoryEnd!.ActiveSelf, 8), "no story-end panel");
-        Assert.Equal("The Long Chapter", d.StoryEndTitle!.Content);
+        Assert.True(win.World.Host.RunUntil(() => d.StoryPanels.PanelStoryEnd!.ActiveSelf, 8), "no story-end panel");
+        Assert.Equal("The Long Chapter", d.StoryPanels.StoryEndTitle!.Content);
         win.World.Host.Advance(1.5);
-        Assert.Equal(1f, d.BackImage!.LocalScale.X, 3);
-        Assert.Equal(1f, d.NextButton!.LocalScale.X, 3);
+        Assert.Equal(1f, d.StoryPanels.BackImage!.LocalScale.X, 3);
+        Assert.Equal(1f, d.StoryPanels.NextButton!.LocalScale.X, 3);
 
-        win.World.Host.Click(d.NextButton.GameObject);
+        win.World.Host.Click(d.StoryPanels.NextButton.GameObject);
         Assert.True(win.World.Host.RunUntil(() => BookManager.instance!.GetStoryIsAddBook(WinWorld.Chapter), 3));
         Assert.True(win.World.Host.RunUntil(() => data.GetAllStoryFinishTips(), 3));
-        Assert.True(win.World.Host.RunUntil(() => Engine.Core.SceneManager.ActiveSceneName == WinDialog.MapSceneName, 6), "the map never opened");
+        Assert.True(win.World.Host.RunUntil(() => Engine.Core.SceneManager.ActiveSceneName == WinStoryPanels.MapSceneName, 6), "the map never opened");
     }
 }

@@ -150,7 +150,7 @@ public class WinDialogTests
     [InlineData(24, 24, 19, 5)]
     public void TheStripShowsSixDotsAroundTheWonLevel(int section, int chapterLevels, int first, int current)
     {
-        Assert.Equal(first, WinDialog.FirstDotNumber(section, chapterLevels));
+        Assert.Equal(first, WinLevelStrip.FirstDotNumber(section, chapterLevels));
         Assert.Equal(current, section - first);
     }
 
@@ -160,19 +160,19 @@ public class WinDialogTests
         using var win = new WinWorld();
         var d = win.Win(9);
         win.World.Host.Advance(1.0);
-        Assert.Equal(3, d.CurrentDotIndex);
-        Assert.Equal(["6", "7", "8", "9", "10", "11"], d.ImgProgress.Select(p => p.Find("Text")!.GetComponent<Text>()!.Content));
-        Assert.Same(d.LevelSprite[1], d.ImgProgress[2].GetComponent<Image>()!.Sprite);
-        Assert.Same(d.LevelSprite[0], d.ImgProgress[3].GetComponent<Image>()!.Sprite);
-        Assert.Equal(d.ProgressValue[2], d.ProgressFill!.FillAmount, 3);
-        Assert.True(d.JumpBox!.ActiveSelf);
-        Assert.Equal(d.ImgProgress[4].Find("ImgBox")!.Transform.GetChild(0).Position, d.JumpBox.Transform.Position);
+        Assert.Equal(3, d.Strip.CurrentDotIndex);
+        Assert.Equal(["6", "7", "8", "9", "10", "11"], d.Strip.ImgProgress.Select(p => p.Find("Text")!.GetComponent<Text>()!.Content));
+        Assert.Same(d.Strip.LevelSprite[1], d.Strip.ImgProgress[2].GetComponent<Image>()!.Sprite);
+        Assert.Same(d.Strip.LevelSprite[0], d.Strip.ImgProgress[3].GetComponent<Image>()!.Sprite);
+        Assert.Equal(d.Strip.ProgressValue[2], d.Strip.ProgressFill!.FillAmount, 3);
+        Assert.True(d.Strip.JumpBox!.ActiveSelf);
+        Assert.Equal(d.Strip.ImgProgress[4].Find("ImgBox")!.Transform.GetChild(0).Position, d.Strip.JumpBox.Transform.Position);
         Assert.Empty(d.RewardsList);
 
         // after the dove's flight the won dot completes and the bar moves on
         win.World.Host.Advance(1.3);
-        Assert.Same(d.LevelSprite[1], d.ImgProgress[3].GetComponent<Image>()!.Sprite);
-        Assert.Equal(d.ProgressValue[3], d.ProgressFill.FillAmount, 3);
+        Assert.Same(d.Strip.LevelSprite[1], d.Strip.ImgProgress[3].GetComponent<Image>()!.Sprite);
+        Assert.Equal(d.Strip.ProgressValue[3], d.Strip.ProgressFill.FillAmount, 3);
     }
 
     [Theory]
@@ -193,25 +193,25 @@ public class WinDialogTests
         Assert.Equal(ids.Length, ids.Distinct().Count());
         Assert.All(rewards.Skip(1), r => Assert.Equal(1, r.RewardCount));
 
-        Assert.True(win.World.Host.RunUntil(() => d.BtClaim!.GameObject.ActiveSelf, 12), "the claim button never came");
-        Assert.True(d.m_bBoxShown);
+        Assert.True(win.World.Host.RunUntil(() => d.GiftBox.BtClaim!.GameObject.ActiveSelf, 12), "the claim button never came");
+        Assert.True(d.GiftBox.m_bBoxShown);
         Assert.False(d.PanelComplete!.ActiveSelf);
-        Assert.Equal(state, d.BoxAnimator!.CurrentState);
-        Assert.Equal("x" + rewards[0].RewardCount, d.ImgGiftIcon[0].Find("Count")!.GetComponent<Text>()!.Content);
-        Assert.Same(d.SprArray[WinDialog.SpriteIndexOf(rewards[^1].RewardId)], WinDialog.IconImage(d.ImgGiftIcon[rewards.Count - 1])!.Sprite);
+        Assert.Equal(state, d.GiftBox.BoxAnimator!.CurrentState);
+        Assert.Equal("x" + rewards[0].RewardCount, d.GiftBox.ImgGiftIcon[0].Find("Count")!.GetComponent<Text>()!.Content);
+        Assert.Same(d.GiftBox.SprArray[WinGiftBox.SpriteIndexOf(rewards[^1].RewardId)], WinGiftBox.IconImage(d.GiftBox.ImgGiftIcon[rewards.Count - 1])!.Sprite);
         var propsBefore = ids.ToDictionary(id => id, id => win.Game.GetPropCount(Prop(id)));
 
-        win.World.Host.Click(d.BtClaim!.GameObject);
+        win.World.Host.Click(d.GiftBox.BtClaim!.GameObject);
         Assert.Equal(coinsBefore + rewards[0].RewardCount, win.World.Data.GetCurrentGoldCount());
         Assert.All(ids, id => Assert.Equal(propsBefore[id] + 1, win.Game.GetPropCount(Prop(id))));
 
         // a second press pays nothing more; then the dialog offers the next level or the story
-        win.World.Host.Click(d.BtClaim.GameObject);
+        win.World.Host.Click(d.GiftBox.BtClaim.GameObject);
         Assert.Equal(coinsBefore + rewards[0].RewardCount, win.World.Data.GetCurrentGoldCount());
         Assert.True(win.World.Host.RunUntil(() => d.BtNext!.GameObject.ActiveInHierarchy, 3), "no choice after the claim");
         Assert.True(d.BtStory!.GameObject.ActiveInHierarchy);
-        Assert.False(d.PanelOpenBox!.ActiveSelf);
-        Assert.Equal("Collect", UiKit.LabelOf(d.BtClaim) is { } l ? l.Content : d.BtClaim.GameObject.Find("Label")!.GetComponent<Text>()!.Content);
+        Assert.False(d.GiftBox.PanelOpenBox!.ActiveSelf);
+        Assert.Equal("Collect", UiKit.LabelOf(d.GiftBox.BtClaim) is { } l ? l.Content : d.GiftBox.BtClaim.GameObject.Find("Label")!.GetComponent<Text>()!.Content);
         win.World.Host.Click(d.BtNext!.GameObject);
         Assert.True(win.World.Host.RunUntil(() => GridHandler.instance?.m_boardData?.levelItem?.level == section + 1, 10));
     }
@@ -222,10 +222,10 @@ public class WinDialogTests
         using var win = new WinWorld("instant");
         var coinsBefore = win.World.Data.GetCurrentGoldCount();
         var d = win.Win(25);
-        Assert.True(win.World.Host.RunUntil(() => d.BtDouble!.GameObject.ActiveSelf, 12));
+        Assert.True(win.World.Host.RunUntil(() => d.GiftBox.BtDouble!.GameObject.ActiveSelf, 12));
         var id = d.RewardsList[1].RewardId;
         var propBefore = win.Game.GetPropCount(Prop(id));
-        win.World.Host.Click(d.BtDouble!.GameObject);
+        win.World.Host.Click(d.GiftBox.BtDouble!.GameObject);
         Assert.True(win.World.Host.RunUntil(() => win.World.Data.GetCurrentGoldCount() != coinsBefore, 2), "the video reward never came");
         Assert.Equal(coinsBefore + 2 * d.RewardsList[0].RewardCount, win.World.Data.GetCurrentGoldCount());
         Assert.Equal(propBefore + 2, win.Game.GetPropCount(Prop(id)));
@@ -237,13 +237,13 @@ public class WinDialogTests
         using var win = new WinWorld("none");
         var coinsBefore = win.World.Data.GetCurrentGoldCount();
         var d = win.Win(10);
-        Assert.True(win.World.Host.RunUntil(() => d.BtClaim!.GameObject.ActiveSelf, 12));
-        win.World.Host.Click(d.BtDouble!.GameObject);
+        Assert.True(win.World.Host.RunUntil(() => d.GiftBox.BtClaim!.GameObject.ActiveSelf, 12));
+        win.World.Host.Click(d.GiftBox.BtDouble!.GameObject);
         win.World.Host.Step();
-        Assert.True(d.BtDouble.Interactable);
-        Assert.True(d.BtClaim!.Interactable);
+        Assert.True(d.GiftBox.BtDouble.Interactable);
+        Assert.True(d.GiftBox.BtClaim!.Interactable);
         Assert.Equal(coinsBefore, win.World.Data.GetCurrentGoldCount());
-        win.World.Host.Click(d.BtClaim.GameObject);
+        win.World.Host.Click(d.GiftBox.BtClaim.GameObject);
         Assert.Equal(coinsBefore + d.RewardsList[0].RewardCount, win.World.Data.GetCurrentGoldCount());
     }
 

@@ -15,7 +15,7 @@ public class WordMeaningTests
         using var win = new WinWorld();
         var d = win.Win(12);
         win.World.Host.Advance(3.0);
-        var card = d.MeaningCard!;
+        var card = d.Sentence.MeaningCard!;
         Assert.False(card.GameObject.ActiveSelf);
         // the sentence replayed in the dialog is the one the board was played with
         var gaps = ImgTopic.instance!.sentenceWordList.Where(t => t != null && t.IsBlank).ToList();

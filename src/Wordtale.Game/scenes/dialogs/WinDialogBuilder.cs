@@ -42,7 +42,7 @@ public static class WinDialogBuilder
         dove.SetActive(false);
         d.ImgDove = dove;
         d.DoveAddParticle = Effect(root.Transform, "DoveAddParticle", Vector2.Zero, ParticleKind.Burst, Color.White, 18, 14f);
-        d.MeaningCard = MeaningCardBuilder.Build(root);
+        d.Sentence.MeaningCard = MeaningCardBuilder.Build(root);
         root.SetActive(false);
         return d;
     }
@@ -80,15 +80,15 @@ public static class WinDialogBuilder
         anim.Skeleton = CelebrateSkeleton;
         d.CompleteAnim = anim;
 
-        d.SentenceHead = FixedLabel(p, "SentenceHead", "", new Vector2(0f, 300f), new Vector2(560f, 54f), 40f, LetterInk, true);
-        d.SentenceHead.BestFit = true;
-        d.SentenceHead.MinFontSize = 26f;
+        d.Sentence.SentenceHead = FixedLabel(p, "SentenceHead", "", new Vector2(0f, 300f), new Vector2(560f, 54f), 40f, LetterInk, true);
+        d.Sentence.SentenceHead.BestFit = true;
+        d.Sentence.SentenceHead.MinFontSize = 26f;
         var node = Node(p, "SentenceNode", new Vector2(0f, 240f), new Vector2(580f, 48f));
         var row = node.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAlign.MiddleCenter;
         row.Spacing = 10f;
         node.SetActive(false);
-        d.SentenceNode = node;
+        d.Sentence.SentenceNode = node;
 
         DovePart(p, d);
         ProgressPart(p, d);
@@ -133,12 +133,12 @@ public static class WinDialogBuilder
     private static void ProgressPart(Transform p, WinDialog d)
     {
         var part = Node(p, "ProgressPart", new Vector2(0f, -165f), new Vector2(560f, 140f));
-        d.ProgressFill = FillBar(part.Transform, "ProgressBar", Vector2.Zero, new Vector2(DotStep * 5f + 20f, 24f), SpriteNames.ProgressFill);
-        d.ProgressValue = [0.02f, 0.2f, 0.4f, 0.6f, 0.8f, 1f];
-        d.LevelSprite.Add(Sprite.Get(PlayDialogSprites.DotTodo));
-        d.LevelSprite.Add(Sprite.Get(PlayDialogSprites.DotDone));
-        d.ColorComplete = Color.White;
-        d.ColorTodo = LetterInk;
+        d.Strip.ProgressFill = FillBar(part.Transform, "ProgressBar", Vector2.Zero, new Vector2(DotStep * 5f + 20f, 24f), SpriteNames.ProgressFill);
+        d.Strip.ProgressValue = [0.02f, 0.2f, 0.4f, 0.6f, 0.8f, 1f];
+        d.Strip.LevelSprite.Add(Sprite.Get(PlayDialogSprites.DotTodo));
+        d.Strip.LevelSprite.Add(Sprite.Get(PlayDialogSprites.DotDone));
+        d.Strip.ColorComplete = Color.White;
+        d.Strip.ColorTodo = LetterInk;
         for (var i = 0; i < 6; i++)
         {
             var dot = Node(part.Transform, "Dot" + i, new Vector2(-DotStep * 2.5f + DotStep * i, 0f), new Vector2(64f, 64f));
@@ -148,17 +148,17 @@ public static class WinDialogBuilder
             AddImage(box, SpriteNames.IconGiftClosed, Color.White.WithAlpha(0.55f));
             Node(box.Transform, "Place", Vector2.Zero, Vector2.Zero);
             box.SetActive(false);
-            d.ImgProgress.Add(dot);
+            d.Strip.ImgProgress.Add(dot);
         }
         var arrow = Node(part.Transform, "ImgArrow", new Vector2(0f, 58f), new Vector2(44f, 44f));
         AddImage(arrow, SpriteNames.IconArrow);
-        d.ImgArrow = arrow;
+        d.Strip.ImgArrow = arrow;
 
         var jump = Node(part.Transform, "JumpBox", new Vector2(0f, -52f), new Vector2(64f, 64f));
         AddImage(jump, SpriteNames.IconGiftClosed);
         jump.SetActive(false);
-        d.JumpBox = jump;
-        d.CheckParticle = Effect(part.Transform, "CheckParticle", Vector2.Zero, ParticleKind.Burst, Color.FromHex(Palette.SecondaryHex), 18, 12f);
+        d.Strip.JumpBox = jump;
+        d.Strip.CheckParticle = Effect(part.Transform, "CheckParticle", Vector2.Zero, ParticleKind.Burst, Color.FromHex(Palette.SecondaryHex), 18, 12f);
     }
 
     private static void BoxPanel(Transform root, WinDialog d)
@@ -173,10 +173,10 @@ public static class WinDialogBuilder
         rays.AddComponent<ScaleCoin>();
         var box = Node(p, "OpenBox", Vector2.Zero, new Vector2(200f, 200f));
         AddImage(box, SpriteNames.IconGiftClosed);
-        d.OpenBox = box;
+        d.GiftBox.OpenBox = box;
         var animator = box.AddComponent<Animator>();
         animator.Controller = BoxController;
-        d.BoxAnimator = animator;
+        d.GiftBox.BoxAnimator = animator;
         var relay = box.AddComponent<GiftBoxAnim>();
         relay.ShowButtonsEvent = d.ShowGiftBoxButtons;
         relay.JumpEndEvent = d.FlyBox;
@@ -194,42 +194,42 @@ public static class WinDialogBuilder
         };
 
         Sprite[] icons = [Sprite.Get(SpriteNames.IconCoin), Sprite.Get(SpriteNames.IconShuffle), Sprite.Get(SpriteNames.IconMagnifier), Sprite.Get(SpriteNames.IconHint)];
-        d.SprArray.AddRange(icons);
+        d.GiftBox.SprArray.AddRange(icons);
         for (var i = 0; i < 3; i++)
         {
             var slot = Node(p, "ImgGiftIcon" + i, new Vector2(-170f + 170f * i, -190f), new Vector2(130f, 130f));
             AddImage(Node(slot.Transform, "Back", Vector2.Zero, new Vector2(130f, 130f)), SpriteNames.PanelInner, null, ImageType.Sliced);
             AddImage(Node(slot.Transform, "Icon", new Vector2(0f, 12f), new Vector2(76f, 76f)), SpriteNames.IconCoin);
             FixedLabel(slot.Transform, "Count", "x0", new Vector2(0f, -44f), new Vector2(110f, 36f), 30f, LetterInk, true);
-            var fx = Effect(slot.Transform, WinDialog.CoinEffectName, Vector2.Zero, ParticleKind.Trail, CoinGold, 18, 14f);
+            var fx = Effect(slot.Transform, WinGiftBox.CoinEffectName, Vector2.Zero, ParticleKind.Trail, CoinGold, 18, 14f);
             fx.GameObject.SetActive(false);
             // The box's opening pops the icons up.
             slot.Transform.LocalScale = Vector2.Zero;
-            d.ImgGiftIcon.Add(slot);
+            d.GiftBox.ImgGiftIcon.Add(slot);
         }
-        d.BtDouble = SpritePillButton(p, "BtDouble", "   Double it", new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, d.OnClickBtDouble);
-        Icon(d.BtDouble.Transform, "Video", SpriteNames.IconVideo, new Vector2(-80f, 4f), 52f);
-        d.BtClaim = SpritePillButton(p, "BtClaim", Strings.Get("common.collect"), new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, d.OnClickBtClaim);
-        d.BtDouble.GameObject.SetActive(false);
-        d.BtClaim.GameObject.SetActive(false);
+        d.GiftBox.BtDouble = SpritePillButton(p, "BtDouble", "   Double it", new Vector2(0f, -330f), new Vector2(300f, 100f), SpriteNames.ButtonPrimary, d.OnClickBtDouble);
+        Icon(d.GiftBox.BtDouble.Transform, "Video", SpriteNames.IconVideo, new Vector2(-80f, 4f), 52f);
+        d.GiftBox.BtClaim = SpritePillButton(p, "BtClaim", Strings.Get("common.collect"), new Vector2(0f, -430f), new Vector2(240f, 84f), SpriteNames.ButtonSecondary, d.OnClickBtClaim);
+        d.GiftBox.BtDouble.GameObject.SetActive(false);
+        d.GiftBox.BtClaim.GameObject.SetActive(false);
         _ = panel;
         node.SetActive(false);
-        d.PanelOpenBox = node;
+        d.GiftBox.PanelOpenBox = node;
     }
 
     private static void StoryEndPanel(Transform root, WinDialog d)
     {
         var panel = Node(root, "PanelStoryEnd", Vector2.Zero, CanvasSpace.Size);
         var back = RibbonPanel(panel.Transform, "BackImage", Strings.Get("win.story_complete"), new Vector2(0f, -40f), new Vector2(600f, 640f), out _);
-        d.BackImage = back.Transform;
-        d.StoryEndTitle = FixedLabel(back.Transform, "StoryEndTitle", "", new Vector2(0f, 220f), new Vector2(540f, 54f), 40f, LetterInk, true);
-        d.StoryEndIcon = AddImage(Node(back.Transform, "StoryEndIcon", new Vector2(0f, 40f), new Vector2(220f, 220f)), SpriteNames.IconStar);
+        d.StoryPanels.BackImage = back.Transform;
+        d.StoryPanels.StoryEndTitle = FixedLabel(back.Transform, "StoryEndTitle", "", new Vector2(0f, 220f), new Vector2(540f, 54f), 40f, LetterInk, true);
+        d.StoryPanels.StoryEndIcon = AddImage(Node(back.Transform, "StoryEndIcon", new Vector2(0f, 40f), new Vector2(220f, 220f)), SpriteNames.IconStar);
         FixedLabel(back.Transform, "Body", Strings.Get("win.story_complete_text"), new Vector2(0f, -130f), new Vector2(520f, 90f), 30f, LetterInk, false).Wrap = true;
         var next = SpritePillButton(back.Transform, "NextButton", Strings.Get("common.continue"), new Vector2(0f, -240f), new Vector2(260f, 100f), SpriteNames.ButtonPrimary, d.OnClickBtEndStory);
-        d.NextButton = next.Transform;
-        d.BookImage = AddImage(Node(panel.Transform, "BookImage", new Vector2(0f, 330f), new Vector2(150f, 150f)), SpriteNames.IconBook);
+        d.StoryPanels.NextButton = next.Transform;
+        d.StoryPanels.BookImage = AddImage(Node(panel.Transform, "BookImage", new Vector2(0f, 330f), new Vector2(150f, 150f)), SpriteNames.IconBook);
         panel.SetActive(false);
-        d.PanelStoryEnd = panel;
+        d.StoryPanels.PanelStoryEnd = panel;
     }
 
     private static void StoryStillPanel(Transform root, WinDialog d)
@@ -240,7 +240,7 @@ public static class WinDialogBuilder
         text.Wrap = true;
         SpritePillButton(panel.Transform, "BtStillStory", Strings.Get("common.decorate"), new Vector2(0f, -170f), new Vector2(280f, 100f), SpriteNames.ButtonSecondary, d.OnClickBtStillStory);
         panel.SetActive(false);
-        d.PanelStoryStill = panel;
+        d.StoryPanels.PanelStoryStill = panel;
     }
 
     /// <summary>The celebration (a pop, then a slow sway) and the box openings for one, two and three rewards.</summary>
@@ -267,7 +267,7 @@ public static class WinDialogBuilder
         for (var n = 1; n <= 3; n++)
         {
             var rewards = n;
-            Animator.Define(BoxController, WinDialog.OpenStateFor(rewards), BoxOpenSeconds, false, (a, t) => PoseOpen(a, t, rewards))
+            Animator.Define(BoxController, WinGiftBox.OpenStateFor(rewards), BoxOpenSeconds, false, (a, t) => PoseOpen(a, t, rewards))
                 .AddEvent(0.3f, "PlayOpenBoxAudio")
                 .AddEvent(BoxOpenSeconds, "ShowButtons");
         }
@@ -298,11 +298,11 @@ public static class WinDialogBuilder
         {
             return;
         }
-        for (var i = 0; i < dialog.ImgGiftIcon.Count; i++)
+        for (var i = 0; i < dialog.GiftBox.ImgGiftIcon.Count; i++)
         {
             var u = Math.Clamp((t - 0.35f - 0.2f * i) / 0.35f, 0f, 1f);
             var k = i < rewards ? EaseCurve.Evaluate(Ease.OutBack, u) : 0f;
-            dialog.ImgGiftIcon[i].Transform.LocalScale = new Vector2(Math.Min(k, 1.08f), Math.Min(k, 1.08f));
+            dialog.GiftBox.ImgGiftIcon[i].Transform.LocalScale = new Vector2(Math.Min(k, 1.08f), Math.Min(k, 1.08f));
         }
     }
 }

@@ -4,18 +4,29 @@ using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Level;
 
-/// <summary>The panels at the end of a part: the story is complete, or decorations remain.</summary>
-public sealed partial class WinDialog
+/// <summary>The level complete dialog's panels at the end of a part: the story is complete, or decorations remain.</summary>
+public sealed class WinStoryPanels : Component
 {
     public const string MapSceneName = "MapScene";
 
+    public GameObject? PanelStoryEnd;
+    public Transform? BackImage;
+    public Text? StoryEndTitle;
+    public Image? StoryEndIcon;
+    public Image? BookImage;
+    public Transform? NextButton;
+    public GameObject? PanelStoryStill;
+
+    /// <summary>The dialog the panels replace.</summary>
+    public WinDialog Dialog = null!;
+
     private bool _endStoryPressed;
 
-    private void ShowStoryEnd() => Scheduler.AddDelayed(ShowStoryEndNow, 0.5, this);
+    public void ShowStoryEnd() => Scheduler.AddDelayed(ShowStoryEndNow, 0.5, Dialog);
 
     private void ShowStoryEndNow()
     {
-        PanelComplete?.SetActive(false);
+        Dialog.PanelComplete?.SetActive(false);
         MainController.instance?.HideCover();
         if (PanelStoryEnd == null)
         {
@@ -33,7 +44,7 @@ public sealed partial class WinDialog
         {
             BookImage.Alpha = 0f;
         }
-        var item = WonLevel;
+        var item = Dialog.WonLevel;
         if (StoryEndTitle != null)
         {
             StoryEndTitle.Content = item?.name ?? "";
@@ -62,13 +73,14 @@ public sealed partial class WinDialog
         }
     }
 
-    private void ShowStoryStill() => Scheduler.AddDelayed(() =>
+    public void ShowStoryStill() => Scheduler.AddDelayed(() =>
     {
-        PanelComplete?.SetActive(false);
+        Dialog.PanelComplete?.SetActive(false);
         MainController.instance?.HideCover();
         PanelStoryStill?.SetActive(true);
-    }, 0.5, this);
+    }, 0.5, Dialog);
 
+    /// <summary>The story joins the book, then the next part's levels or the map after the final part.</summary>
     public void OnClickBtEndStory()
     {
         if (_endStoryPressed)
@@ -77,7 +89,7 @@ public sealed partial class WinDialog
         }
         _endStoryPressed = true;
         AudioManager.instance?.PlayAudioEffect(AudioEffect.Button);
-        StartRoutine(EndStory());
+        Dialog.StartRoutine(EndStory());
     }
 
     private IEnumerator EndStory()
@@ -103,7 +115,7 @@ public sealed partial class WinDialog
                 yield return Wait.For(seq);
             }
         }
-        var item = WonLevel;
+        var item = Dialog.WonLevel;
         if (item != null && item.chapter != final)
         {
             GameManager.instance?.StartLevel(false);
@@ -125,6 +137,4 @@ public sealed partial class WinDialog
             LoadMap();
         }
     }
-
-    public void OnClickBtStillStory() => MainController.instance?.FitmentButtonEvent();
 }

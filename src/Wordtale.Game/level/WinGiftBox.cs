@@ -7,16 +7,35 @@ using Wordtale.Game.Story;
 
 namespace Wordtale.Game.Level;
 
-/// <summary>The gift box of every fifth level: its draws, shake, flight, opening and the claim.</summary>
-public sealed partial class WinDialog
+/// <summary>
+/// The gift box of every fifth level in the level complete dialog: its draws, shake, flight,
+/// opening and the claim (single, or doubled by a video), paid in one write with its settling.
+/// </summary>
+public sealed class WinGiftBox : Component
 {
     public const int DoubleVideoPlacement = 4;
     public const string CoinEffectName = "8-awai-tw";
 
+    public GameObject? PanelOpenBox;
+    public GameObject? OpenBox;
+    public Animator? BoxAnimator;
+    public List<GameObject> ImgGiftIcon = new();
+    /// <summary>0 coins, 1 shuffle, 2 magnifier, 3 hint.</summary>
+    public List<Sprite> SprArray = new();
+    public Button? BtDouble;
+    public Button? BtClaim;
+    public bool m_bBoxShown;
+
     /// <summary>Distance between the reward icons, which stand centred in a row.</summary>
     public float IconStep = 170f;
 
+    /// <summary>The dialog the box opens in: its rewards, its panel and its choice of the next step.</summary>
+    public WinDialog Dialog = null!;
+
     private bool _claimed;
+
+    /// <summary>True once the dialog's buttons may act: no box on this level, or its rewards are claimed.</summary>
+    public bool ChoiceOpen => Dialog.RewardsList.Count == 0 || _claimed;
 
     /// <summary>The picture of a reward icon: its "Icon" child, or the icon itself.</summary>
     public static Image? IconImage(GameObject icon) => icon.Find("Icon")?.GetComponent<Image>() ?? icon.GetComponent<Image>();
@@ -65,14 +84,14 @@ public sealed partial class WinDialog
     /// <summary>The opening state for a number of rewards: three rewards open "OpenBox1", one "OpenBox3".</summary>
     public static string OpenStateFor(int rewards) => "OpenBox" + (4 - Math.Clamp(rewards, 1, 3)).ToString(CultureInfo.InvariantCulture);
 
-    private void ShakeBox()
+    public void ShakeBox()
     {
-        if (JumpBox == null || AccessOptions.ReducedMotion)
+        if (Dialog.Strip.JumpBox == null || AccessOptions.ReducedMotion)
         {
             FlyBox();
             return;
         }
-        var t = JumpBox.Transform;
+        var t = Dialog.Strip.JumpBox.Transform;
         Tweens.Sequence()
             .AppendInterval(0.4f)
             .Append(t.DoRotate(10f, 0.05f))
@@ -96,15 +115,15 @@ public sealed partial class WinDialog
         for (var i = 0; i < ImgGiftIcon.Count; i++)
         {
             var icon = ImgGiftIcon[i];
-            if (i >= RewardsList.Count)
+            if (i >= Dialog.RewardsList.Count)
             {
                 icon.SetActive(false);
                 continue;
             }
             icon.SetActive(true);
             var p = icon.Transform.LocalPosition;
-            icon.Transform.LocalPosition = new Vector2((i - (RewardsList.Count - 1) * 0.5f) * IconStep, p.Y);
-            var reward = RewardsList[i];
+            icon.Transform.LocalPosition = new Vector2((i - (Dialog.RewardsList.Count - 1) * 0.5f) * IconStep, p.Y);
+            var reward = Dialog.RewardsList[i];
             var image = IconImage(icon);
             var index = SpriteIndexOf(reward.RewardId);
             if (image != null && index < SprArray.Count)
@@ -119,27 +138,27 @@ public sealed partial class WinDialog
         }
         BtDouble?.GameObject.SetActive(false);
         BtClaim?.GameObject.SetActive(false);
-        PanelComplete?.SetActive(false);
+        Dialog.PanelComplete?.SetActive(false);
         PanelOpenBox?.SetActive(true);
         var head = MainController.instance?.GameHead;
-        head?.SetParent(Transform, worldPositionStays: true);
+        head?.SetParent(Dialog.Transform, worldPositionStays: true);
         if (OpenBox == null)
         {
             ShowGiftBoxButtons();
             return;
         }
         var box = OpenBox.Transform;
-        if (JumpBox != null)
+        if (Dialog.Strip.JumpBox != null)
         {
-            box.Position = JumpBox.Transform.Position;
-            JumpBox.SetActive(false);
+            box.Position = Dialog.Strip.JumpBox.Transform.Position;
+            Dialog.Strip.JumpBox.SetActive(false);
         }
         box.LocalScale = new Vector2(0.4f, 0.4f);
         var centre = PanelOpenBox != null ? PanelOpenBox.Transform.Position : Vector2.Zero;
         Tweens.Sequence()
             .Insert(0f, box.DoMove(centre, 0.5f))
             .Insert(0f, box.DoScale(1f, 0.5f))
-            .AppendCallback(() => BoxAnimator?.Play(OpenStateFor(RewardsList.Count)))
+            .AppendCallback(() => BoxAnimator?.Play(OpenStateFor(Dialog.RewardsList.Count)))
             .SetTarget(box);
     }
 
@@ -148,7 +167,7 @@ public sealed partial class WinDialog
     {
         SetBoxButtons(true);
         BtDouble?.GameObject.SetActive(true);
-        Scheduler.AddDelayed(() => BtClaim?.GameObject.SetActive(true), 1.5, this);
+        Scheduler.AddDelayed(() => BtClaim?.GameObject.SetActive(true), 1.5, Dialog);
     }
 
     public void OnClickBtClaim()
@@ -198,13 +217,13 @@ public sealed partial class WinDialog
         // settled and paid in one write: a stop in between neither loses the box nor pays it twice
         using (StoredValues.OneWrite())
         {
-            if (WonLevel is { } item)
+            if (Dialog.WonLevel is { } item)
             {
                 LevelGifts.Settle(item.level);
             }
-            coins = LevelGifts.Pay(RewardsList, m, i => FlyCoins(i < ImgGiftIcon.Count ? ImgGiftIcon[i] : null));
+            coins = LevelGifts.Pay(Dialog.RewardsList, m, i => FlyCoins(i < ImgGiftIcon.Count ? ImgGiftIcon[i] : null));
         }
-        StartRoutine(NextAfterClaim(coins ? 1f : 0f));
+        Dialog.StartRoutine(NextAfterClaim(coins ? 1f : 0f));
     }
 
     private void FlyCoins(GameObject? icon)
@@ -219,7 +238,7 @@ public sealed partial class WinDialog
         effect.GetComponent<ParticleEffect>()?.Play();
         effect.Transform.DoMove(coin.Position, 0.5f).OnComplete(() =>
         {
-            RefreshHead();
+            Dialog.RefreshHead();
             AudioManager.instance?.PlayAudioEffect(AudioEffect.GetCoin);
         });
     }
@@ -230,33 +249,11 @@ public sealed partial class WinDialog
         {
             yield return Wait.Seconds(wait);
         }
-        RefreshHead();
+        Dialog.RefreshHead();
         // Back to the dialog's own choice, as after a level without a box: the next level or the
         // story (and at a part's end, the part's panels, where a decorated part opens the next).
         PanelOpenBox?.SetActive(false);
-        PanelComplete?.SetActive(true);
-        ShowButtonsNow();
-    }
-
-    /// <summary>True once the buttons may act: no box on this level, or its rewards are claimed.</summary>
-    private bool ChoiceOpen => RewardsList.Count == 0 || _claimed;
-
-    public void OnClickBtNext()
-    {
-        if (ChoiceOpen)
-        {
-            GameManager.instance?.StartLevel(false);
-        }
-    }
-
-    public void OnClickBtStory()
-    {
-        var events = GameEventsManager.instance;
-        events?.RecordCustomEvent("story");
-        events?.RecordLevelGuideEvent("new_story");
-        if (ChoiceOpen)
-        {
-            MainController.instance?.FitmentButtonEvent();
-        }
+        Dialog.PanelComplete?.SetActive(true);
+        Dialog.ShowButtonsNow();
     }
 }
