@@ -15,10 +15,6 @@ public sealed partial class ArchitectureTests
     // Uses that still go against the order. Mend one, then take it off: the list only shrinks.
     private static readonly string[] KnownBackEdges =
     [
-        "Services.GoodsRule -> Story.DataManager",
-        "Services.HeadManager -> Story.DataManager",
-        "Services.SevenDaysPanel -> Story.DataManager",
-        "Services.TaskGo -> Story.DataManager",
     ];
 
     private static readonly string Bin = AppContext.BaseDirectory;

@@ -3,6 +3,7 @@ using Wordtale.Engine.UI;
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
 

@@ -1,5 +1,5 @@
 using Wordtale.Game.Story.Config;
-using static Wordtale.Game.Story.StoredValues;
+using static Wordtale.Game.Story.Config.StoredValues;
 
 namespace Wordtale.Game.Level;
 

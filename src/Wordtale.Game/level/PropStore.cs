@@ -2,7 +2,7 @@ using Wordtale.Game.Board;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
-using static Wordtale.Game.Story.StoredValues;
+using static Wordtale.Game.Story.Config.StoredValues;
 
 namespace Wordtale.Game.Level;
 

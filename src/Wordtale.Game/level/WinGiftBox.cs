@@ -4,6 +4,7 @@ using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Level;
 

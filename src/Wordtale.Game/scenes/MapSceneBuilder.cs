@@ -1,6 +1,7 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 

@@ -1,5 +1,4 @@
 using Wordtale.Game.Platform;
-using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
 

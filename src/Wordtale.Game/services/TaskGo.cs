@@ -1,4 +1,3 @@
-using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Services;

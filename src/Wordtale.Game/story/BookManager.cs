@@ -2,7 +2,7 @@ using System.Text;
 using Wordtale.Game.Platform;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
-using static Wordtale.Game.Story.StoredValues;
+using static Wordtale.Game.Story.Config.StoredValues;
 
 namespace Wordtale.Game.Story;
 
@@ -12,7 +12,7 @@ namespace Wordtale.Game.Story;
 /// page and the book's one-time flags. Everything lives in the preferences store (shared by
 /// all languages); only the book configuration is held here.
 /// </summary>
-public sealed class BookManager : Component
+public sealed class BookManager : Component, IStoryBooks
 {
     /// <summary>How long a wrong answer locks a story's quiz.</summary>
     public const int LockSeconds = 180;
@@ -30,6 +30,7 @@ public sealed class BookManager : Component
             return;
         }
         Registry.Add(this);
+        Registry.Add<IStoryBooks>(this);
         DontDestroyOnLoad(GameObject);
     }
 

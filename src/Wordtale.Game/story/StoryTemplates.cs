@@ -1,5 +1,6 @@
 using Wordtale.Game.Art;
 using Wordtale.Game.Art.Pictures;
+using Wordtale.Game.Services;
 
 
 

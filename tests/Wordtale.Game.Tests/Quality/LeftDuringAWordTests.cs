@@ -2,6 +2,7 @@ using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Tools.Play;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Wordtale.Game.Level;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
+using Wordtale.Game.Story.Config;
 
 namespace Wordtale.Game.Tests.Quality;
 

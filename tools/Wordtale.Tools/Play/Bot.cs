@@ -5,6 +5,7 @@ using Wordtale.Engine.UI;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
 using Wordtale.Game.Scenes;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
 

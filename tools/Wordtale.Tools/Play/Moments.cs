@@ -1,5 +1,6 @@
 using Wordtale.Engine.Core;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;

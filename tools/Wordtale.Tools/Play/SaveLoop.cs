@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Wordtale.Engine.Core;
 using Wordtale.Engine.Storage;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;

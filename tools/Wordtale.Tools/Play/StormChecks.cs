@@ -1,6 +1,7 @@
 using Wordtale.Engine.Core;
 using Wordtale.Game.Board;
 using Wordtale.Game.Level;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 
 namespace Wordtale.Tools.Play;

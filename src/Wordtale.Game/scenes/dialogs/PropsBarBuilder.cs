@@ -2,6 +2,7 @@ using Wordtale.Game.Art;
 using Wordtale.Game.Content;
 using Wordtale.Game.Level;
 using Wordtale.Game.Platform;
+using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using static Wordtale.Game.Platform.UiKit;
 

@@ -1,10 +1,9 @@
 using Wordtale.Game.Content;
 using Wordtale.Game.Platform;
-using Wordtale.Game.Services;
 using Wordtale.Game.Story.Config;
-using static Wordtale.Game.Story.StoredValues;
+using static Wordtale.Game.Story.Config.StoredValues;
 
-namespace Wordtale.Game.Story;
+namespace Wordtale.Game.Services;
 
 /// <summary>
 /// The player's long-lived progress outside the levels: coins, doves, story and decoration
@@ -53,7 +52,7 @@ public sealed class DataManager : Component
         }
         GameStoryInfo = GameContent.LoadStory();
         TaskManager.instance?.InitTaskInfo(GameStoryInfo.StroyInfos);
-        BookManager.instance?.InitBookInfo(GameStoryInfo.StroyInfos);
+        Registry.Find<IStoryBooks>()?.InitBookInfo(GameStoryInfo.StroyInfos);
         RollOverSevenDays();
         if (GetGuideIsOver())
         {

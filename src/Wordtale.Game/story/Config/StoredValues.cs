@@ -1,6 +1,4 @@
-using Wordtale.Game.Story.Config;
-
-namespace Wordtale.Game.Story;
+namespace Wordtale.Game.Story.Config;
 
 /// <summary>
 /// Preference reads and writes of the progress managers, by the keys of <see cref="StoredKeys"/>: flushed at once; flags count only
