@@ -39,7 +39,7 @@ public static class FitmentSceneBuilder
         root.SetActive(false);
         var fs = root.AddComponent<FitmentScene>();
         UiKit.Sky(root);
-        fs.CanvasParent = root.Transform;
+        fs.Transit.CanvasParent = root.Transform;
 
         var fitmentPart = UiKit.Node(root, "FitmentPart", Vector2.Zero, CanvasSpace.Size);
         var overPart = UiKit.Node(root, "FitmentOverPart", Vector2.Zero, CanvasSpace.Size);
@@ -49,7 +49,7 @@ public static class FitmentSceneBuilder
         fs.UIPart = uiPart;
         var transit = UiKit.Node(root, "Transit", Vector2.Zero, CanvasSpace.Size);
         transit.AddComponent<CanvasGroup>();
-        fs.TransitParent = transit.Transform;
+        fs.Transit.TransitParent = transit.Transform;
 
         Decorating(fs, fitmentPart);
         Finished(fs, overPart);
@@ -62,7 +62,7 @@ public static class FitmentSceneBuilder
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = AnimatorController;
-        fs.SceneAnimator = animator;
+        fs.Transit.SceneAnimator = animator;
         root.SetActive(true);
     }
 

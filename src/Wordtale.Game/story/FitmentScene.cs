@@ -30,10 +30,9 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
     public FitmentGuides Guides { get; } = new();
     public FitmentGifts Gifts { get; }
     public FitmentFinale Finale { get; }
+    public FitmentTransit Transit { get; }
 
     // ---- layers ----
-    public Transform? TransitParent;
-    public Transform? CanvasParent;
     public GameObject? FitmentPart;
     public GameObject? FitmentOverPart;
     public GameObject? UIPart;
@@ -59,8 +58,6 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
     public GameObject? FitmentMiddlePrefab;
     public GameObject? FitmentBigPrefab;
 
-    /// <summary>Plays the scene's entry and exit moves ("Fitment1" out to play, "Fitment2" in from play, "Fitment3" in from the map).</summary>
-    public Animator? SceneAnimator;
 
     private static DataManager? Data => DataManager.instance;
 
@@ -71,6 +68,7 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
     {
         Gifts = new FitmentGifts(this);
         Finale = new FitmentFinale(this);
+        Transit = new FitmentTransit(this);
     }
 
     public override void Awake()
@@ -86,10 +84,7 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
         InitFitmentInfo();
         ScaleOverEffects();
 
-        if (SceneAnimator != null)
-        {
-            SceneAnimator.Enabled = false;
-        }
+        Transit.StopAnimator();
         FitmentPart?.SetActive(false);
         Bars.GrowthEffect?.GameObject.SetActive(false);
         Gifts.HideEffect();
@@ -101,14 +96,14 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
         if (data?.GetIsMapGoFitment() == true)
         {
             isMapEnter = true;
-            PlayAnimator("Fitment3");
+            Transit.Play("Fitment3");
             data.SetIsMapGoFitment(false);
             wait = EntryFromMapSeconds;
         }
         else
         {
-            ToTransit();
-            PlayAnimator("Fitment2");
+            Transit.ToTransit();
+            Transit.Play("Fitment2");
             wait = EntryFromPlaySeconds;
         }
         Scheduler.AddDelayed(SetUIParent, wait, this);
@@ -181,7 +176,7 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
                 NewStoryTipsPanel.Show();
             }
         }
-        ToCanvas();
+        Transit.ToCanvas();
         TaskManager.instance?.RefreshTaskActiveActiveTips();
         AdsManager.instance?.ShowAdBanner();
         PayOwedGifts();
@@ -380,8 +375,8 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
         try
         {
             Data?.SetIsFitmentGoWord(true);
-            ToTransit();
-            PlayAnimator("Fitment1");
+            Transit.ToTransit();
+            Transit.Play("Fitment1");
             Registry.Find<ILevelProgress>()?.StartLevel(true);
             SceneManager.LoadScene(ILevelProgress.MainSceneName, LoadSceneMode.Additive);
             Scheduler.AddDelayed(DestroyFitmentScene, 1.0, this);
@@ -464,52 +459,6 @@ public sealed class FitmentScene : SceneBase, IDecorationScreen
     public void OnNewStoryButtonClick() => Finale.AddToBook();
 
     // ---- helpers ----
-
-    private void PlayAnimator(string state)
-    {
-        if (SceneAnimator == null)
-        {
-            return;
-        }
-        SceneAnimator.Enabled = true;
-        SceneAnimator.Play(state);
-    }
-
-    private void ToTransit()
-    {
-        if (TransitParent == null)
-        {
-            return;
-        }
-        FitmentPart?.Transform.SetParent(TransitParent);
-        FitmentOverPart?.Transform.SetParent(TransitParent);
-        UIPart?.Transform.SetParent(TransitParent);
-    }
-
-    private void ToCanvas()
-    {
-        if (CanvasParent == null)
-        {
-            return;
-        }
-        // Back in their build order, under the dialog layer.
-        FitmentPart?.Transform.SetParent(CanvasParent);
-        FitmentOverPart?.Transform.SetParent(CanvasParent);
-        UIPart?.Transform.SetParent(CanvasParent);
-        FitmentPart?.Transform.SetSiblingIndex(1);
-        FitmentOverPart?.Transform.SetSiblingIndex(2);
-        UIPart?.Transform.SetSiblingIndex(3);
-        if (TransitParent != null)
-        {
-            TransitParent.LocalPosition = Vector2.Zero;
-            var group = TransitParent.GameObject.GetComponent<CanvasGroup>();
-            if (group != null)
-            {
-                group.Alpha = 1f;
-            }
-        }
-        DialogParent?.SetAsLastSibling();
-    }
 
     private void ScaleOverEffects()
     {
