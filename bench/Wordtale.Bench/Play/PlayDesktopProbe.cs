@@ -64,8 +64,8 @@ public static class PlayDesktopProbe
                     host.RunFrame(1.0 / 60.0);
                 }
                 var grid = GridHandler.instance!;
-                var h = grid.GridDictionary[0][0]!.Transform.CanvasPosition;
-                var e = grid.GridDictionary[0][3]!.Transform.CanvasPosition;
+                var h = grid.Layout.GridDictionary[0][0]!.Transform.CanvasPosition;
+                var e = grid.Layout.GridDictionary[0][3]!.Transform.CanvasPosition;
                 feed.Queue.Enqueue(InputEvent.Down(CanvasSpace.CanvasToScreen(h)));
                 host.RunFrame(1.0 / 60.0);
                 for (var i = 0; i < 60; i++)

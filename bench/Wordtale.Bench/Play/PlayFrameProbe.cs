@@ -46,8 +46,8 @@ public static class PlayFrameProbe
                 return 1;
             }
             var grid = GridHandler.instance!;
-            var h = grid.GridDictionary[0][0]!.Transform.CanvasPosition;
-            var e = grid.GridDictionary[0][3]!.Transform.CanvasPosition;
+            var h = grid.Layout.GridDictionary[0][0]!.Transform.CanvasPosition;
+            var e = grid.Layout.GridDictionary[0][3]!.Transform.CanvasPosition;
             var step = e.X - h.X;
             host.Press(h);
             // start the drag, then a finger that wobbles inside the first tile

@@ -79,7 +79,7 @@ public sealed class BoardKeys : Component
         }
         _start = _end = at;
         Pointer(InputEvent.Down(at.Transform.ScreenPosition));
-        if (Grid is not { m_bSelecting: true })
+        if (Grid?.Tracing is not { m_bSelecting: true })
         {
             // nothing took the press (a tutorial waits for another word, a dialog lies over it)
             Pointer(InputEvent.Up(at.Transform.ScreenPosition));
@@ -128,7 +128,7 @@ public sealed class BoardKeys : Component
 
     public override void Update()
     {
-        if (Tracing && Grid is { m_bSelecting: false })
+        if (Tracing && Grid?.Tracing is { m_bSelecting: false })
         {
             // the trace ended another way (the mouse, a dialog): the keys let it go too
             _start = _end = null;
@@ -183,12 +183,12 @@ public sealed class BoardKeys : Component
         {
             return new List<GridLetter>();
         }
-        return grid.GridList.Where(t => t.IsActive() && !t.IsDestroyed)
+        return grid.Layout.GridList.Where(t => t.IsActive() && !t.IsDestroyed)
             .OrderByDescending(t => t.m_nRow).ThenBy(t => t.m_nCol).ToList();
     }
 
     private GridLetter? TileAt(int row, int col)
-        => Grid?.GridList.FirstOrDefault(t => t.IsActive() && !t.IsDestroyed && t.m_nRow == row && t.m_nCol == col);
+        => Grid?.Layout.GridList.FirstOrDefault(t => t.IsActive() && !t.IsDestroyed && t.m_nRow == row && t.m_nCol == col);
 
     private GridLetter? Nearest(GridLetter from, int rows, int cols)
     {

@@ -69,7 +69,7 @@ public sealed class BoardProps : IHintInFlight
         _hint = target;
         _hintPayment = payment;
         // the purchase is in the save file with its word: a stop before the reveal keeps it
-        _grid.SaveGlassLetter();
+        _grid.Save.SaveGlassLetter();
         _grid.Enabled = false;
         var bar = Registry.Find<IPropsBar>();
         if (bar != null)
@@ -170,8 +170,8 @@ public sealed class BoardProps : IHintInFlight
         }
         yield return Wait.Seconds(GlassWholeWordWait);
         ReleaseAfterProp();
-        _grid.m_bLinkRight = true;
-        _grid.ClearSelected();
+        _grid.Tracing.m_bLinkRight = true;
+        _grid.Tracing.ClearSelected();
         _grid.RetractGrids();
     }
 
@@ -186,7 +186,7 @@ public sealed class BoardProps : IHintInFlight
         _sequence = null;
         if (_hint != null)
         {
-            _grid.SaveGlassLetter();
+            _grid.Save.SaveGlassLetter();
         }
     }
 
@@ -200,12 +200,12 @@ public sealed class BoardProps : IHintInFlight
         {
             return false;
         }
-        foreach (var word in _grid.CanLinkWordList)
+        foreach (var word in _grid.Words.CanLinkWordList)
         {
             if (IsPropTarget(word) && !word.CanGlass(out _) && word.RevealMarked())
             {
                 Log.Info($"the word {word.Word} has every letter marked; revealing it");
-                _grid.SetPropsBarTileLocks(false);
+                _grid.Layout.SetPropsBarTileLocks(false);
                 _grid.StartRoutine(GlassWholeWord());
                 return true;
             }
@@ -216,11 +216,11 @@ public sealed class BoardProps : IHintInFlight
     // Column runs come before row runs in the list; both props work on the later one.
     private CanLinkWord? LastGlassable()
     {
-        for (var i = _grid.CanLinkWordList.Count - 1; i >= 0; i--)
+        for (var i = _grid.Words.CanLinkWordList.Count - 1; i >= 0; i--)
         {
-            if (IsPropTarget(_grid.CanLinkWordList[i]))
+            if (IsPropTarget(_grid.Words.CanLinkWordList[i]))
             {
-                return _grid.CanLinkWordList[i];
+                return _grid.Words.CanLinkWordList[i];
             }
         }
         return null;

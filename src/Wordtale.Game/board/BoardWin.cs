@@ -58,7 +58,7 @@ public sealed class BoardWin
         }
         IsWinning = true;
         Registry.Find<IPlayScene>()?.ShowCover();
-        _grid.KillPendingShuffle();
+        _grid.Redeal.KillPendingShuffle();
         _winDoves = LevelWin.Store(item);
     }
 

@@ -32,7 +32,7 @@ public sealed partial class CanLinkWord
         }
         WordLetterList[k].SetGlassed(true, true, -1);
         var grid = GridHandler.instance;
-        grid?.SaveGlassLetter();
+        grid?.Save.SaveGlassLetter();
         // complete once every tile is marked, also when a later letter came marked already
         if (CanGlass(out _) || WordLetterList.Count != Word.Length)
         {
@@ -42,7 +42,7 @@ public sealed partial class CanLinkWord
         {
             return false;
         }
-        grid?.SaveGlassLetter();
+        grid?.Save.SaveGlassLetter();
         return true;
     }
 
@@ -57,7 +57,7 @@ public sealed partial class CanLinkWord
         {
             return false;
         }
-        GridHandler.instance?.SaveGlassLetter();
+        GridHandler.instance?.Save.SaveGlassLetter();
         return true;
     }
 
@@ -72,12 +72,12 @@ public sealed partial class CanLinkWord
             }
         }
         var grid = GridHandler.instance;
-        grid?.SaveGlassLetter();
+        grid?.Save.SaveGlassLetter();
         if (!SendToSentence(boardData))
         {
             return false;
         }
-        grid?.SaveGlassLetter();
+        grid?.Save.SaveGlassLetter();
         TaskManager.instance?.AddTaskAchieveEvent(TaskKind.UseProp, AchieveKind.UseHint, 1);
         return true;
     }

@@ -6,45 +6,59 @@ using Wordtale.Game.Story;
 namespace Wordtale.Game.Board;
 
 /// <summary>
-/// The board of the play scene: turns the level's board state into tiles, lays them out in rows
-/// and columns inside the board area and drops them in. Tracing, collapse, re-deal and win live
-/// in the other parts of this class; the magnifier and hint in BoardProps.
+/// The board of the play scene: takes the level's board state, has its parts lay the tiles out
+/// and drop them in, and passes the pointer to the trace. Each part owns its state: the tiles
+/// and slots (<see cref="Layout"/>), the trace (<see cref="Tracing"/>), the words that can be
+/// traced (<see cref="Words"/>), the re-deal (<see cref="Redeal"/>), the save (<see cref="Save"/>),
+/// the magnifier and hint (<see cref="Props"/>) and the win (<see cref="Win"/>); the hooks into the
+/// play scene's tutorials and offers are in GridHandler.Guides.cs.
 /// </summary>
-public sealed partial class GridHandler : Component
+public sealed partial class GridHandler : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public const float MoveDuration = 0.25f;
-
     public static GridHandler? instance => Registry.Find<GridHandler>();
 
     public GridLetter? GridLetterPrefab;
     public Transform? GridContainer;
-    /// <summary>Pointer positions come as screen points already; the container converts them.</summary>
-    public object? MainCamera;
     public SkeletonAnimation?[] Angels = Array.Empty<SkeletonAnimation?>();
     public ParticleEffect?[] AngelSparks = Array.Empty<ParticleEffect?>();
-
-    public BoardData? m_boardData;
-    public List<GridLetter> GridList = new();
-    public List<List<GridLetter?>> GridDictionary = new();
-    public List<GridLetter> SelectedList = new();
-    public List<CanLinkWord> CanLinkWordList = new();
-    public List<GridLetter> TestWordList = new();
-
-    public bool m_bSelecting;
-    public GridLetter? m_gridSelectStart;
-    public int m_nRowDir;
-    public int m_nColDir;
-    public bool m_bLinkRight;
-    public bool m_bShuffleNeedCoin;
-    public int m_nWrong;
 
     /// <summary>Shown while the board of the level is still being generated.</summary>
     public GameObject? WaitSpinner;
 
-    private bool _redealOnEntry;
+    private BoardLayout? _layout;
+    private BoardTracing? _tracing;
+    private TraceableWords? _words;
+    private BoardRedeal? _redeal;
+    private BoardSave? _save;
+    private BoardProps? _props;
+    private BoardWin? _win;
+
+    /// <summary>The board state of the level in play, once the tiles are set up.</summary>
+    public BoardData? m_boardData { get; private set; }
 
     /// <summary>True once the tiles of the level stand on the board.</summary>
     public bool IsSetUp { get; private set; }
+
+    /// <summary>The tiles and their slots: the layout, the fall and close-up after a word, the centring.</summary>
+    public BoardLayout Layout => _layout ??= new BoardLayout(this);
+
+    /// <summary>The trace under way and the judging of traced letters.</summary>
+    public BoardTracing Tracing => _tracing ??= new BoardTracing(this);
+
+    /// <summary>The level words that can be traced on the board as it stands.</summary>
+    public TraceableWords Words => _words ??= new TraceableWords(this);
+
+    /// <summary>Re-dealing the board, asked for or paid.</summary>
+    public BoardRedeal Redeal => _redeal ??= new BoardRedeal(this);
+
+    /// <summary>The board in the save file.</summary>
+    public BoardSave Save => _save ??= new BoardSave(this);
+
+    /// <summary>The magnifier and the hint of this board.</summary>
+    public BoardProps Props => _props ??= new BoardProps(this);
+
+    /// <summary>The found words' arrivals and the win of this board.</summary>
+    public BoardWin Win => _win ??= new BoardWin(this);
 
     public override void Awake()
     {
@@ -84,16 +98,16 @@ public sealed partial class GridHandler : Component
             WaitSpinner?.SetActive(false);
         }
         SetUpGridHandler();
-        SetGridContainerScale();
+        Layout.SetGridContainerScale();
         SetGridPosition(false);
         // A board saved between a collapse and its re-deal has nothing to trace, and one saved
         // between a paid shuffle and its new board owes that board: once the tiles have landed
         // it is re-dealt.
-        _redealOnEntry = NeedShuffle() | (m_boardData?.shuffleOwed ?? false);
-        DropDownLetters();
+        _redealOnEntry = Words.NeedShuffle() | (m_boardData?.shuffleOwed ?? false);
+        StartRoutine(ShowGuide(Layout.DropDownLetters()));
         if (m_boardData?.levelItem?.section == 1)
         {
-            ShowNewStoryPanel();
+            Registry.Find<IPlayScene>()?.m_panelNewStory?.Show();
         }
         _ = bFitment;
     }
@@ -120,120 +134,63 @@ public sealed partial class GridHandler : Component
             Log.Error("the board cannot be set up: no board state or no tile template");
             return;
         }
-        var count = m_boardData.levelItem.GetAllLetterCount();
-        for (var i = 0; i < count; i++)
-        {
-            var tile = Instantiate(GridLetterPrefab, GridContainer);
-            tile.GameObject.Name = "GridLetter" + i;
-            tile.GameObject.SetActive(false);
-            GridList.Add(tile);
-        }
-        GridDictionary.Clear();
-        var pool = 0;
-        for (var r = 0; r < m_boardData.rows; r++)
-        {
-            var row = new List<GridLetter?>(m_boardData.cols);
-            GridDictionary.Add(row);
-            for (var c = 0; c < m_boardData.cols; c++)
-            {
-                var letter = m_boardData.board[r][c];
-                if (letter == BoardData.Empty || pool >= GridList.Count)
-                {
-                    row.Add(null);
-                    continue;
-                }
-                var tile = GridList[pool++];
-                row.Add(tile);
-                tile.Init(r, c, letter.ToString());
-                if (m_boardData.glassLetter.Contains(new Vector2(r, c)))
-                {
-                    tile.SetGlassed(true, false, -1);
-                }
-            }
-        }
+        Layout.Lay(m_boardData, GridLetterPrefab, GridContainer);
         Win.FlownWords = m_boardData.foundedWord.Count;
         IsSetUp = true;
     }
 
-    /// <summary>Large boards shrink to fit the area both ways; small ones keep their natural size.</summary>
-    public void SetGridContainerScale()
-    {
-        if (GridContainer == null || GridList.Count == 0 || m_boardData == null)
-        {
-            return;
-        }
-        GridContainer.LocalScale = new Vector2(ContainerScale(GridList[0].Transform.Size, m_boardData.rows, m_boardData.cols, Transform.Size));
-    }
-
-    public static float ContainerScale(Vector2 tile, int rows, int cols, Vector2 area)
-    {
-        var n = Math.Max(1, Math.Max(rows, cols));
-        return Math.Min(Math.Min(area.X / (tile.X * n), area.Y / (tile.Y * n)), 1f);
-    }
-
-    /// <summary>Where a tile of this slot stands in board space, for a layout of <paramref name="n"/> columns.</summary>
-    public static Vector2 SlotPosition(Vector2 tile, int n, int row, int col)
-        => new(tile.X * col - tile.X * (n - 1) * 0.5f, tile.Y * 0.5f + tile.Y * row);
-
+    /// <summary>Stands every tile at its slot; a re-deal's tiles slide there and settle its price.</summary>
     public void SetGridPosition(bool bMove)
     {
-        if (GridList.Count == 0)
+        if (Layout.GridList.Count == 0)
         {
             return;
         }
-        var size = GridList[0].Transform.Size;
-        var n = GridDictionary.Count > 0 ? GridDictionary[0].Count : 0;
-        var moved = false;
-        foreach (var tile in GridList)
-        {
-            var target = SlotPosition(size, n, tile.m_nRow, tile.m_nCol);
-            if (!bMove)
-            {
-                tile.Transform.LocalPosition = target;
-                continue;
-            }
-            if (!tile.IsActive())
-            {
-                continue;
-            }
-            if (Vector2.DistanceSquared(tile.Transform.LocalPosition, target) > 0.01f)
-            {
-                moved = true;
-            }
-            tile.Transform.DoLocalMove(target, MoveDuration);
-        }
-        RecentreBlock(animate: bMove);
-        StartRoutine(WaitForShuffleEnd(MoveDuration));
+        var moved = Layout.SetGridPosition(bMove);
+        StartRoutine(Redeal.WaitForShuffleEnd(BoardLayout.MoveDuration));
         if (bMove)
         {
             // the shuffle button paid at its press; what it bought is known now
-            SettleShuffle(moved);
+            Redeal.SettleShuffle(moved);
             StartRoutine(AfterReDeal());
         }
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => UpdateSelected(eventData.Position);
+
+    public void OnDrag(PointerEventData eventData) => UpdateSelected(eventData.Position);
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        Registry.Find<IWordPreview>()?.Hide();
+        Tracing.CheckAnswer();
+        Tracing.ClearSelected();
+        if (Tracing.m_bLinkRight)
+        {
+            RetractGrids();
+        }
+    }
+
+    public void UpdateSelected(Vector2 screenPosition)
+    {
+        if (GridContainer == null || !IsSetUp)
+        {
+            return;
+        }
+        Tracing.GuidePointerDown(GridContainer.ScreenToLocal(screenPosition));
+    }
+
+    /// <summary>After a found word: the board collapses, then is looked at for words left to trace.</summary>
+    public void RetractGrids()
+    {
+        Layout.Collapse();
+        StartRoutine(Redeal.CheckShuffle());
     }
 
     // Marks travel with their tiles through a re-deal and may now cover a whole word.
     private IEnumerator AfterReDeal()
     {
-        yield return Wait.Seconds(MoveDuration);
+        yield return Wait.Seconds(BoardLayout.MoveDuration);
         Props.RevealMarkedWords();
     }
-
-    public void DropDownLetters()
-    {
-        var longest = 0f;
-        foreach (var row in GridDictionary)
-        {
-            foreach (var tile in row)
-            {
-                if (tile != null)
-                {
-                    longest = Math.Max(longest, tile.DropShowLetter());
-                }
-            }
-        }
-        StartRoutine(ShowGuide(longest));
-    }
-
-    private static void ShowNewStoryPanel() => Registry.Find<IPlayScene>()?.m_panelNewStory?.Show();
 }

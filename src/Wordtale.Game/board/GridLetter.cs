@@ -136,7 +136,9 @@ public sealed partial class GridLetter : Component
     {
         var place = Transform.LocalPosition;
         var world = Transform.Position;
-        Transform.Position = new Vector2(world.X, DoveCounterHeight() - DropBelowDove);
+        // from under the header's dove counter
+        var doves = Registry.Find<IPlayScene>()?.HeadDove?.Position.Y ?? 5.85f;
+        Transform.Position = new Vector2(world.X, doves - DropBelowDove);
         GameObject.SetActive(false);
         var wait = m_nRow * DropRowDelay + m_nCol * DropColDelay + DropBaseDelay;
         Tweens.Sequence()
@@ -232,7 +234,8 @@ public sealed partial class GridLetter : Component
                 {
                     if (first)
                     {
-                        PlayLinkExtraSound();
+                        // the LinkExtra sound comes with the first letter
+                        AudioManager.instance?.PlayAudioEffect(AudioEffect.LinkExtra);
                     }
                 })
                 .Insert(GatherSeconds + 0.08f + FlyToExtraDuration - AccessOptions.FadeSeconds, letter.DoFade(0f, AccessOptions.FadeSeconds))
@@ -241,7 +244,8 @@ public sealed partial class GridLetter : Component
                     Destroy(copy);
                     if (last)
                     {
-                        TellExtraFlightEnded();
+                        // the extra-words bar moves on when the last letter lands
+                        Registry.Find<IPropsBar>()?.LinkExtraEnd();
                     }
                 });
             return;
@@ -251,7 +255,8 @@ public sealed partial class GridLetter : Component
             {
                 if (first)
                 {
-                    PlayLinkExtraSound();
+                    // the LinkExtra sound comes with the first letter
+                    AudioManager.instance?.PlayAudioEffect(AudioEffect.LinkExtra);
                 }
             })
             .Append(copy.Transform.DoMove(gathered, GatherSeconds).SetEase(Ease.OutQuad))
@@ -264,7 +269,8 @@ public sealed partial class GridLetter : Component
                 Destroy(copy);
                 if (last)
                 {
-                    TellExtraFlightEnded();
+                    // the extra-words bar moves on when the last letter lands
+                    Registry.Find<IPropsBar>()?.LinkExtraEnd();
                 }
             });
     }
@@ -276,7 +282,7 @@ public sealed partial class GridLetter : Component
     public float FlyToPicture(ISentenceGap? sentenceWord, int nIndex, bool bGlass)
     {
         m_bActive = false;
-        GridHandler.instance?.RemoveFromDictionary(m_nRow, m_nCol);
+        GridHandler.instance?.Layout.RemoveFromDictionary(m_nRow, m_nCol);
         KillNormalSequence();
         if (sentenceWord == null)
         {
@@ -339,9 +345,6 @@ public sealed partial class GridLetter : Component
 
     public const float WrongFadeSeconds = 0.6f;
 
-    private static float DoveCounterHeight()
-        => Registry.Find<IPlayScene>()?.HeadDove?.Position.Y ?? 5.85f;
-
     // The extra-words button of the props bar; without the bar, its place on the left of the bar's row.
     private static Vector2 ExtraButtonPosition()
     {
@@ -352,10 +355,4 @@ public sealed partial class GridLetter : Component
         var place = Registry.Find<IPlayScene>()?.BottomButtonsPlace;
         return place == null ? Vector2.Zero : place.TransformPoint(new Vector2(-270f, 10f));
     }
-
-    // Props bar: the LinkExtra sound comes with the first letter.
-    private static void PlayLinkExtraSound() => AudioManager.instance?.PlayAudioEffect(AudioEffect.LinkExtra);
-
-    // The extra-words bar moves on when the last letter lands.
-    private static void TellExtraFlightEnded() => Registry.Find<IPropsBar>()?.LinkExtraEnd();
 }

@@ -220,11 +220,11 @@ public sealed partial class BottomButtons : Component, IPropsBar
         }
         // one re-deal at a time: the button waits for this one's tiles
         m_bShuffleEnd = false;
-        grid.m_bShuffleNeedCoin = PropsRules.CurrentLevel() != PropsRules.ShuffleLevel();
+        grid.Redeal.m_bShuffleNeedCoin = PropsRules.CurrentLevel() != PropsRules.ShuffleLevel();
         // the board is saved as owing its re-deal (marks cleared) before the price goes
-        grid.OweShuffle();
+        grid.Redeal.OweShuffle();
         Pay(RewardType.Shuffle, out var payment);
-        grid.ShuffleLetters(payment);
+        grid.Redeal.ShuffleLetters(payment);
     }
 
     // Paid as the prop is pressed, in the same step as the check; free on its tutorial level.

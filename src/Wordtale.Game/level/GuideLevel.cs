@@ -72,7 +72,7 @@ public sealed class GuideLevel : Component, ITracingGuide
         }
         KillLink();
         var grid = GridHandler.instance;
-        canLinkWord = grid?.GetCanLinkWord();
+        canLinkWord = grid?.Words.GetCanLinkWord();
         var controller = MainController.instance;
         if (canLinkWord == null || canLinkWord.WordLetterList.Count == 0)
         {

@@ -259,7 +259,7 @@ public sealed class ImgTopic : Component, ISentence
             return false;
         }
         TaskManager.instance?.AddTaskAchieveEvent(TaskKind.RightWord, AchieveKind.RightWord, 1);
-        GridHandler.instance?.SetZeroWrong();
+        GridHandler.instance?.Tracing.SetZeroWrong();
         board?.AddToFoundedWord(sWord);
         if (m_boardData != null && m_boardData != board)
         {

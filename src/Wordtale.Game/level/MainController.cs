@@ -308,7 +308,7 @@ public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
 
     public void HideFlyAd()
     {
-        GridHandler.instance?.SetZeroWrong();
+        GridHandler.instance?.Tracing.SetZeroWrong();
         _flyAd?.Kill();
         _flyAd = null;
         if (BtAd != null)

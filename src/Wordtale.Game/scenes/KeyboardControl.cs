@@ -92,7 +92,7 @@ public sealed class KeyboardControl : Component
         {
             return null;
         }
-        var tile = grid.GridList.FirstOrDefault(t => t.IsActive() && !t.IsDestroyed);
+        var tile = grid.Layout.GridList.FirstOrDefault(t => t.IsActive() && !t.IsDestroyed);
         if (tile == null)
         {
             return null;

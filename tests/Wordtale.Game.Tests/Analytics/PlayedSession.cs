@@ -91,10 +91,10 @@ public sealed class PlayedSession : IDisposable
     /// <summary>Traces one traceable level word with the pointer; true when it counted.</summary>
     public bool TraceAWord()
     {
-        Assert.True(Game.RunUntil(() => GridHandler.instance?.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 30), "nothing to trace");
+        Assert.True(Game.RunUntil(() => GridHandler.instance?.Words.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 30), "nothing to trace");
         var board = GameManager.instance!.CurrentBoardData!;
         var before = board.foundedWord.Count;
-        var word = GridHandler.instance!.GetCanLinkWord()!;
+        var word = GridHandler.instance!.Words.GetCanLinkWord()!;
         Game.RunUntil(() => SceneWalk.IsReachable(word.WordLetterList[0].GameObject), 5);
         Game.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
         Game.Advance(0.8);
@@ -114,7 +114,7 @@ public sealed class PlayedSession : IDisposable
             TraceAWord();
         }
         Assert.True(Game.RunUntil(() => GameManager.instance!.GetLastCompletedLevel() >= level, 10), "level " + level + " was not won: " + GameManager.instance!.CurrentBoardData!.foundedWord.Count + " words found; a press on a word reaches "
-            + (GridHandler.instance?.GetCanLinkWord() is { } w ? SceneWalk.HitPath(w.WordLetterList[0].GameObject) : "nothing"));
+            + (GridHandler.instance?.Words.GetCanLinkWord() is { } w ? SceneWalk.HitPath(w.WordLetterList[0].GameObject) : "nothing"));
     }
 
     /// <summary>Three tiles in a straight run that spell neither a level word nor a listed one, traced until one counts; false when none did.</summary>
@@ -125,10 +125,10 @@ public sealed class PlayedSession : IDisposable
         var extra = LanguageManager.instance!.GetCountryData()!.ExtraConfigData.ExtraDataList;
         bool IsWord(string t) => extra.Contains(t) || board.levelItem!.wordlist.Exists(w => string.Equals(w, t, StringComparison.OrdinalIgnoreCase));
         GridLetter? At(int r, int c)
-            => r < grid.GridDictionary.Count && c < grid.GridDictionary[r].Count && grid.GridDictionary[r][c] is { } t && t.IsActive() ? t : null;
-        for (var r = 0; r < grid.GridDictionary.Count; r++)
+            => r < grid.Layout.GridDictionary.Count && c < grid.Layout.GridDictionary[r].Count && grid.Layout.GridDictionary[r][c] is { } t && t.IsActive() ? t : null;
+        for (var r = 0; r < grid.Layout.GridDictionary.Count; r++)
         {
-            for (var c = 0; c < grid.GridDictionary[r].Count; c++)
+            for (var c = 0; c < grid.Layout.GridDictionary[r].Count; c++)
             {
                 foreach (var (dr, dc) in new[] { (0, 1), (1, 0) })
                 {
@@ -162,10 +162,10 @@ public sealed class PlayedSession : IDisposable
         var grid = GridHandler.instance!;
         var board = GameManager.instance!.CurrentBoardData!;
         var extra = new HashSet<string>(LanguageManager.instance!.GetCountryData()!.ExtraConfigData.ExtraDataList, StringComparer.Ordinal);
-        var rows = grid.GridDictionary.Count;
+        var rows = grid.Layout.GridDictionary.Count;
         for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < grid.GridDictionary[r].Count; c++)
+            for (var c = 0; c < grid.Layout.GridDictionary[r].Count; c++)
             {
                 foreach (var (dr, dc) in new[] { (0, 1), (1, 0), (0, -1), (-1, 0) })
                 {
@@ -174,7 +174,7 @@ public sealed class PlayedSession : IDisposable
                     {
                         var rr = r + dr * (len - 1);
                         var cc = c + dc * (len - 1);
-                        if (rr < 0 || cc < 0 || rr >= rows || cc >= grid.GridDictionary[rr].Count || grid.GridDictionary[rr][cc] is not { } tile || !tile.IsActive())
+                        if (rr < 0 || cc < 0 || rr >= rows || cc >= grid.Layout.GridDictionary[rr].Count || grid.Layout.GridDictionary[rr][cc] is not { } tile || !tile.IsActive())
                         {
                             break;
                         }
@@ -184,7 +184,7 @@ public sealed class PlayedSession : IDisposable
                         {
                             continue;
                         }
-                        Game.DragLine(grid.GridDictionary[r][c]!.Transform.CanvasPosition, tile.Transform.CanvasPosition, 8);
+                        Game.DragLine(grid.Layout.GridDictionary[r][c]!.Transform.CanvasPosition, tile.Transform.CanvasPosition, 8);
                         Game.Advance(0.8);
                         return true;
                     }

@@ -160,7 +160,7 @@ public class ScreenEventsTests
             {
                 Assert.True(session.TraceAWrongWord(), "no wrong trace on the bottom row");
             }
-            Assert.True(session.Game.RunUntil(() => MainController.instance!.IsFlyAdMoving, 2), "no flying offer after three wrong traces; wrong " + game.GetWrongTimes(10) + ", path " + MainController.instance!.PathPos.Length + ", last " + GridHandler.LastLevelWithoutRandomAd);
+            Assert.True(session.Game.RunUntil(() => MainController.instance!.IsFlyAdMoving, 2), "no flying offer after three wrong traces; wrong " + game.GetWrongTimes(10) + ", path " + MainController.instance!.PathPos.Length + ", last " + BoardTracing.LastLevelWithoutRandomAd);
             session.Press(MainController.instance!.BtAd!.GameObject);
             session.Game.Advance(1);
             session.Press("BtVideo");

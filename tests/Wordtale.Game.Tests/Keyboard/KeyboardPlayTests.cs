@@ -140,7 +140,7 @@ public class KeyboardPlayTests
         {
             return null;
         }
-        var tiles = grid.GridList.Where(t => t.IsActive() && !t.IsDestroyed).ToDictionary(t => (t.m_nRow, t.m_nCol));
+        var tiles = grid.Layout.GridList.Where(t => t.IsActive() && !t.IsDestroyed).ToDictionary(t => (t.m_nRow, t.m_nCol));
         foreach (var word in data.levelItem.wordlist.Where(w => !data.foundedWord.Contains(w)))
         {
             foreach (var start in tiles.Values)

@@ -101,8 +101,8 @@ public class AccessibleBoardTests
     public void WithReducedMotionAFoundWordsTilesFadeWhereTheyStandAndTheGapFillsOnTime()
     {
         using var world = new PlayWorld(StartAt2With(StoredKeys.ReducedMotion.Name));
-        Assert.True(world.Host.RunUntil(() => world.Grid.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60));
-        var word = world.Grid.GetCanLinkWord()!;
+        Assert.True(world.Host.RunUntil(() => world.Grid.Words.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60));
+        var word = world.Grid.Words.GetCanLinkWord()!;
         var tiles = word.WordLetterList.ToArray();
         var places = tiles.Select(t => t.Transform.Position).ToArray();
         world.Trace(word);

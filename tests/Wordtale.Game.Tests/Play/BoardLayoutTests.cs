@@ -20,7 +20,7 @@ public class BoardLayoutTests
     [InlineData(-0.51f, -1)]
     [InlineData(2.49f, 2)]
     public void StepsRoundAwayFromZeroOnlyBeyondAHalf(float ratio, int steps)
-        => Assert.Equal(steps, GridHandler.RoundSteps(ratio));
+        => Assert.Equal(steps, BoardTracing.RoundSteps(ratio));
 
     [Theory]
     [InlineData(7, 3, 600f / 700f)]
@@ -28,7 +28,7 @@ public class BoardLayoutTests
     [InlineData(3, 6, 1f)]
     [InlineData(4, 9, 600f / 900f)]
     public void LargeBoardsShrinkToTheAreaAndSmallOnesKeepTheirSize(int rows, int cols, float scale)
-        => Assert.Equal(scale, GridHandler.ContainerScale(new Vector2(100, 100), rows, cols, new Vector2(600, 600)), 4);
+        => Assert.Equal(scale, BoardLayout.ContainerScale(new Vector2(100, 100), rows, cols, new Vector2(600, 600)), 4);
 
     // Level 4 is WEEDS, TALL, GRASS, DRY: each board holds the letters of the words not yet found.
     public static TheoryData<string, string[], string[], (int Row, int Col)[], string[]> Collapses => new()
@@ -56,20 +56,20 @@ public class BoardLayoutTests
         foreach (var (row, col) in removed)
         {
             world.TileAt(row, col)!.m_bActive = false;
-            world.Grid.RemoveFromDictionary(row, col);
+            world.Grid.Layout.RemoveFromDictionary(row, col);
         }
-        world.Grid.ColumnReset();
-        world.Grid.RowReset();
-        world.Grid.ResetToCenter();
+        world.Grid.Layout.ColumnReset();
+        world.Grid.Layout.RowReset();
+        world.Grid.Layout.ResetToCenter();
         Assert.True(expected.SequenceEqual(world.LayoutRows()), name + ": " + string.Join("/", world.LayoutRows()));
 
         // outside the layout nothing changes
-        world.Grid.RemoveFromDictionary(-1, 0);
-        world.Grid.RemoveFromDictionary(0, 99);
-        world.Grid.RemoveFromDictionary(99, 0);
+        world.Grid.Layout.RemoveFromDictionary(-1, 0);
+        world.Grid.Layout.RemoveFromDictionary(0, 99);
+        world.Grid.Layout.RemoveFromDictionary(99, 0);
         Assert.Equal(expected, world.LayoutRows());
 
-        world.Grid.ResetLocalPosition();
+        world.Grid.Layout.ResetLocalPosition();
         Assert.Equal(expected, PlayWorld.Rows(world.Board));
         Assert.Equal(expected, PlayWorld.Rows(world.SavedBoard(4)!));
     }
@@ -95,26 +95,26 @@ public class BoardLayoutTests
                 {
                     tile.m_bActive = false;
                     tile.GameObject.SetActive(false);
-                    world.Grid.RemoveFromDictionary(r, c);
+                    world.Grid.Layout.RemoveFromDictionary(r, c);
                 }
             }
         }
         world.Grid.RetractGrids();
-        world.Host.Advance(GridHandler.MoveDuration + 0.05);
+        world.Host.Advance(BoardLayout.MoveDuration + 0.05);
 
         // the layout, the board state and every tile's slot position are the collapse's own
         Assert.Equal(expected, world.LayoutRows());
         Assert.Equal(expected, PlayWorld.Rows(world.Board));
-        var size = world.Grid.GridList[0].Transform.Size;
-        var live = world.Grid.GridList.Where(t => t.GameObject.ActiveSelf).ToList();
-        Assert.All(live, t => Assert.True(Vector2.Distance(GridHandler.SlotPosition(size, expected[0].Length, t.m_nRow, t.m_nCol), t.Transform.LocalPosition) < 0.01f));
+        var size = world.Grid.Layout.GridList[0].Transform.Size;
+        var live = world.Grid.Layout.GridList.Where(t => t.GameObject.ActiveSelf).ToList();
+        Assert.All(live, t => Assert.True(Vector2.Distance(BoardLayout.SlotPosition(size, expected[0].Length, t.m_nRow, t.m_nCol), t.Transform.LocalPosition) < 0.01f));
         // but the block is drawn centred in the board area
         var left = live.Min(t => t.Transform.CanvasPosition.X);
         var right = live.Max(t => t.Transform.CanvasPosition.X);
         Assert.Equal(area, (left + right) / 2f, 0.5f);
         // and a trace still finds the tile under the finger
         var first = world.TileAt(0, expected[0].IndexOf(expected[0].Trim('.')[0]))!;
-        Assert.Same(first, world.Grid.GetGridLetterAt(world.Grid.GridContainer!.ScreenToLocal(first.Transform.ScreenPosition)));
+        Assert.Same(first, world.Grid.Layout.GetGridLetterAt(world.Grid.GridContainer!.ScreenToLocal(first.Transform.ScreenPosition)));
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class BoardLayoutTests
     {
         // DRY stands in column 0 read from the top; the rest (WEEDS, TALL) is jumbled
         using var world = new PlayWorld(() => PlayWorld.SaveBoard(4, ["YSEW", "RLEA", "DTLD"], ["GRASS"]));
-        var dry = Assert.Single(world.Grid.CanLinkWordList, w => w.Word == "DRY");
+        var dry = Assert.Single(world.Grid.Words.CanLinkWordList, w => w.Word == "DRY");
         Assert.Equal(["D", "R", "Y"], dry.WordLetterList.Select(t => t.GetLetterValue()));
         Assert.Equal(2, dry.WordLetterList[0].m_nRow);
 
@@ -138,7 +138,7 @@ public class BoardLayoutTests
             PlayWorld.SaveBoard(4, ["DR.YS", "LA.TE", "WE.LD"], ["GRASS"]);
             PlayWorld.HoldReDeals();
         });
-        Assert.DoesNotContain(world.Grid.CanLinkWordList, w => w.Word == "DRY");
+        Assert.DoesNotContain(world.Grid.Words.CanLinkWordList, w => w.Word == "DRY");
     }
 
     private static List<SentenceWord> Layout(PlayWorld world, string sentence, params string[] words)

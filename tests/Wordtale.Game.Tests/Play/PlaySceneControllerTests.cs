@@ -25,7 +25,7 @@ public class PlaySceneControllerTests
         Assert.False(late.Controller.IsFlyAdMoving);
         TraceWrong(late, 1);
         Assert.True(late.Controller.IsFlyAdMoving);
-        Assert.Equal(0, late.Grid.m_nWrong);
+        Assert.Equal(0, late.Grid.Tracing.m_nWrong);
         var from = late.Controller.BtAd!.Transform.LocalPosition;
         late.Host.Advance(1);
         Assert.NotEqual(from, late.Controller.BtAd.Transform.LocalPosition);
@@ -42,7 +42,7 @@ public class PlaySceneControllerTests
         using var early = new PlayWorld(() => PlayWorld.StartAt(2));
         TraceWrong(early, 3);
         Assert.False(early.Controller.IsFlyAdMoving);
-        Assert.Equal(0, early.Grid.m_nWrong);
+        Assert.Equal(0, early.Grid.Tracing.m_nWrong);
         Assert.Equal(3, early.Game.GetWrongTimes(2));
     }
 
@@ -52,12 +52,12 @@ public class PlaySceneControllerTests
         using var world = new PlayWorld(() => PlayWorld.SaveBoard(8, ["BLEWS", "HAZEK", "BLUEY"]));
         Assert.Equal(8, world.Board.levelItem!.section);
         Assert.False(world.Controller.IsFlyAdMoving);
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         Assert.True(world.Controller.IsFlyAdMoving);
 
         world.Controller.HideFlyAd();
         world.Host.Advance(1);
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         Assert.False(world.Controller.IsFlyAdMoving);
     }
 

@@ -87,7 +87,7 @@ public sealed class PlayWorld : IDisposable
     /// <summary>The first straight run of three tiles, in a row or up a column, whose letters satisfy the test.</summary>
     public (GridLetter First, GridLetter Last, string Text)? FindRun(Func<string, bool> test)
     {
-        var layout = Grid.GridDictionary;
+        var layout = Grid.Layout.GridDictionary;
         for (var r = 0; r < layout.Count; r++)
         {
             for (var c = 0; c < layout[r].Count; c++)
@@ -181,18 +181,18 @@ public sealed class PlayWorld : IDisposable
         => Host.DragLine(first.Transform.CanvasPosition, last.Transform.CanvasPosition, moves);
 
     public GridLetter? TileAt(int row, int col)
-        => row < Grid.GridDictionary.Count && col < Grid.GridDictionary[row].Count ? Grid.GridDictionary[row][col] : null;
+        => row < Grid.Layout.GridDictionary.Count && col < Grid.Layout.GridDictionary[row].Count ? Grid.Layout.GridDictionary[row][col] : null;
 
     /// <summary>The letters of the layout, bottom row first, '.' for an empty slot.</summary>
     public string[] LayoutRows()
     {
-        var rows = new string[Grid.GridDictionary.Count];
+        var rows = new string[Grid.Layout.GridDictionary.Count];
         for (var r = 0; r < rows.Length; r++)
         {
-            var chars = new char[Grid.GridDictionary[r].Count];
+            var chars = new char[Grid.Layout.GridDictionary[r].Count];
             for (var c = 0; c < chars.Length; c++)
             {
-                chars[c] = Grid.GridDictionary[r][c]?.GetLetterValue()[0] ?? '.';
+                chars[c] = Grid.Layout.GridDictionary[r][c]?.GetLetterValue()[0] ?? '.';
             }
             rows[r] = new string(chars);
         }

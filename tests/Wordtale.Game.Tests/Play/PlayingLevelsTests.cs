@@ -27,13 +27,13 @@ public class PlayingLevelsTests
         var level = world.Level;
         var item = world.Board.levelItem!;
         var dovesBefore = world.Data.GetCurrentDoveCount();
-        Assert.Equal(item.GetAllLetterCount(), world.Grid.GridList.Count);
+        Assert.Equal(item.GetAllLetterCount(), world.Grid.Layout.GridList.Count);
         for (var n = 1; n <= item.wordlist.Count; n++)
         {
             // a board without a traceable word is re-dealt in the background; wait for the new layout
-            Assert.True(world.Host.RunUntil(() => world.Grid.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60),
+            Assert.True(world.Host.RunUntil(() => world.Grid.Words.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60),
                 $"level {level}: nothing to trace after {n - 1} words");
-            var word = world.Grid.GetCanLinkWord()!;
+            var word = world.Grid.Words.GetCanLinkWord()!;
             var tiles = word.WordLetterList.ToArray();
             world.Trace(word);
             Assert.Contains(word.Word.ToUpperInvariant(), world.Board.foundedWord);
@@ -87,13 +87,13 @@ public class PlayingLevelsTests
         {
             world.Host.Drag(Vector2.Lerp(d.Transform.CanvasPosition, beyond, i / 10f));
         }
-        Assert.Equal("DAY", string.Concat(world.Grid.SelectedList.Select(t => t.GetLetterValue())));
+        Assert.Equal("DAY", string.Concat(world.Grid.Tracing.SelectedList.Select(t => t.GetLetterValue())));
         Assert.Equal("DAY", WordPreview.instance!.m_sWord);
         Assert.True(world.TileAt(3, 2)!.ImgSelected!.GameObject.ActiveSelf);
         world.Host.Release(beyond);
 
         Assert.Contains("DAY", world.Board.foundedWord);
-        Assert.Empty(world.Grid.SelectedList);
+        Assert.Empty(world.Grid.Tracing.SelectedList);
         Assert.False(WordPreview.instance!.IsShown);
     }
 
@@ -127,21 +127,21 @@ public class PlayingLevelsTests
         var empty = y.Transform.CanvasPosition + new Vector2(step, 0f);
 
         world.Host.Press(empty);
-        Assert.False(world.Grid.m_bSelecting);
+        Assert.False(world.Grid.Tracing.m_bSelecting);
         world.Host.Drag(empty - new Vector2(0.6f * step, 0f));
         world.Host.Drag(empty - new Vector2(1.1f * step, 0f));
-        Assert.Same(y, world.Grid.m_gridSelectStart);
+        Assert.Same(y, world.Grid.Tracing.m_gridSelectStart);
         Assert.Equal("Y", Selected(world));
         // two tiles joining in one move enter in pool order; the check reads them in trace order
         world.Host.Drag(empty - new Vector2(3f * step, 0f));
         Assert.Equal("YDA", Selected(world));
-        world.Grid.SortSelectedList();
+        world.Grid.Tracing.SortSelectedList();
         Assert.Equal("YAD", Selected(world));
         world.Host.Release(empty - new Vector2(3f * step, 0f));
         Assert.Empty(world.Board.foundedWord);
     }
 
-    private static string Selected(PlayWorld world) => string.Concat(world.Grid.SelectedList.Select(t => t.GetLetterValue()));
+    private static string Selected(PlayWorld world) => string.Concat(world.Grid.Tracing.SelectedList.Select(t => t.GetLetterValue()));
 
     [Fact]
     public void AWrongTraceShakesAndBreaksTheComboOnlyAfterAFoundWord()
@@ -153,7 +153,7 @@ public class PlayingLevelsTests
         world.Trace(wrong.First, wrong.Last);
         Assert.Equal(1, world.Game.GetWrongTimes(level));
         Assert.False(world.Game.IsComboBreak(level));
-        Assert.Equal(1, world.Grid.m_nWrong);
+        Assert.Equal(1, world.Grid.Tracing.m_nWrong);
         Assert.Contains("LinkWrong", world.Host.Audio.Played);
         world.Host.Step(6);
         Assert.NotEqual(0f, wrong.First.ImgNormal!.Transform.LocalRotation);
@@ -164,9 +164,9 @@ public class PlayingLevelsTests
         world.Host.Advance(GridLetter.WrongFadeSeconds);
         Assert.Equal(Color.White, wrong.First.ImgNormal.Color);
 
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         Assert.Equal(1, world.Game.GetCombo(level));
-        Assert.Equal(0, world.Grid.m_nWrong);
+        Assert.Equal(0, world.Grid.Tracing.m_nWrong);
         world.Host.Advance(1);
 
         wrong = world.FindRun(t => !world.IsLevelWord(t) && !world.IsExtraWord(t))!.Value;
@@ -183,7 +183,7 @@ public class PlayingLevelsTests
         world.Host.Audio.Played.Clear();
         world.Trace(world.TileAt(0, 0)!, world.TileAt(0, 1)!);
         Assert.Equal(0, world.Game.GetWrongTimes(world.Level));
-        Assert.Equal(0, world.Grid.m_nWrong);
+        Assert.Equal(0, world.Grid.Tracing.m_nWrong);
         Assert.Empty(world.Board.foundedWord);
         Assert.DoesNotContain("LinkWrong", world.Host.Audio.Played);
     }
@@ -224,7 +224,7 @@ public class PlayingLevelsTests
         // ANGEL is a level word, but the tutorial asks for HEAVEN first
         world.Trace(world.TileAt(1, 0)!, world.TileAt(1, 4)!);
         Assert.Empty(world.Board.foundedWord);
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         Assert.Equal(["HEAVEN"], world.Board.foundedWord);
     }
 }

@@ -22,10 +22,10 @@ public class RedealAndRestoreTests
         => new(() => PlayWorld.SaveBoard(4, OnlyTall, glass: glass));
 
     private static bool ReDealt(PlayWorld world)
-        => world.Grid.CanLinkWordList.Count > 0 && world.Grid.CanLinkWordList.TrueForAll(w => w.Word != "TALL");
+        => world.Grid.Words.CanLinkWordList.Count > 0 && world.Grid.Words.CanLinkWordList.TrueForAll(w => w.Word != "TALL");
 
     private static List<(int Row, int Col)> MarkedSlots(PlayWorld world)
-        => world.Grid.GridList.Where(t => t.IsActive() && t.IsGlassed()).Select(t => (t.m_nRow, t.m_nCol)).Order().ToList();
+        => world.Grid.Layout.GridList.Where(t => t.IsActive() && t.IsGlassed()).Select(t => (t.m_nRow, t.m_nCol)).Order().ToList();
 
     private static string Letters(string[] rows) => string.Concat(string.Concat(rows).Where(c => c != '.').Order());
 
@@ -34,11 +34,11 @@ public class RedealAndRestoreTests
     {
         using var world = WorldWithOnlyTall();
         Assert.Equal(4, world.Level);
-        Assert.Equal(["TALL"], world.Grid.CanLinkWordList.Select(w => w.Word));
+        Assert.Equal(["TALL"], world.Grid.Words.CanLinkWordList.Select(w => w.Word));
         var frames = world.Topic.blankWordList.Count(g => g!.ImgFrame!.GameObject.ActiveSelf);
         Assert.Equal(1, frames);
 
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         var remaining = Letters(world.LayoutRows());
         Assert.True(world.Host.RunUntil(() => ReDealt(world), 60), "no re-deal arrived");
 
@@ -46,17 +46,17 @@ public class RedealAndRestoreTests
         Assert.Equal(remaining, Letters(layout));
         Assert.Equal(layout, PlayWorld.Rows(world.Board));
         Assert.Equal(PlayWorld.Rows(world.Board), PlayWorld.Rows(world.SavedBoard(4)!));
-        Assert.All(world.Grid.CanLinkWordList, w => Assert.NotEqual("TALL", w.Word));
+        Assert.All(world.Grid.Words.CanLinkWordList, w => Assert.NotEqual("TALL", w.Word));
         // a free re-deal costs no shuffle prop
         Assert.Equal(1, world.Game.GetPropCount(RewardType.Shuffle));
         world.Host.Advance(0.5);
-        foreach (var row in world.Grid.GridDictionary)
+        foreach (var row in world.Grid.Layout.GridDictionary)
         {
             foreach (var tile in row)
             {
                 if (tile != null)
                 {
-                    var expected = GridHandler.SlotPosition(tile.Transform.Size, row.Count, tile.m_nRow, tile.m_nCol);
+                    var expected = BoardLayout.SlotPosition(tile.Transform.Size, row.Count, tile.m_nRow, tile.m_nCol);
                     Assert.True(Vector2.Distance(expected, tile.Transform.LocalPosition) < 0.01f);
                 }
             }
@@ -70,7 +70,7 @@ public class RedealAndRestoreTests
         var requests = new List<(int Seed, Action<BoardData?> Done)>();
         BoardRequest.Start = (_, _, _, seed, done) => requests.Add((seed, done));
 
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         world.Host.Advance(0.3);
         for (var i = 0; i < 4; i++)
         {
@@ -80,12 +80,12 @@ public class RedealAndRestoreTests
         Assert.Equal(4, requests.Count);
         Assert.Equal(0, requests[0].Seed);
         Assert.All(requests.Skip(1), r => Assert.NotEqual(0, r.Seed));
-        Assert.Equal(1, world.Grid.ShuffleFailures);
+        Assert.Equal(1, world.Grid.Redeal.ShuffleFailures);
         Assert.Contains(world.Host.Errors, e => e.Contains("re-deal", StringComparison.Ordinal));
         // the layout left had nothing to trace: the words still to find stand in columns
-        Assert.Equal(["WEEDS", "GRASS", "DRY"], world.Grid.CanLinkWordList.Select(w => w.Word).Order().Reverse());
+        Assert.Equal(["WEEDS", "GRASS", "DRY"], world.Grid.Words.CanLinkWordList.Select(w => w.Word).Order().Reverse());
         world.Host.Advance(0.3);
-        world.Trace(Assert.Single(world.Grid.CanLinkWordList, w => w.Word == "DRY"));
+        world.Trace(Assert.Single(world.Grid.Words.CanLinkWordList, w => w.Word == "DRY"));
         Assert.Contains("DRY", world.Board.foundedWord);
         Assert.Equal(0, world.Host.ExceptionCount);
     }
@@ -96,9 +96,9 @@ public class RedealAndRestoreTests
         using var world = WorldWithOnlyTall();
         var requests = new List<Action<BoardData?>>();
         BoardRequest.Start = (_, _, _, _, done) => requests.Add(done);
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         world.Host.Advance(0.3);
-        world.Grid.ShuffleLetters();
+        world.Grid.Redeal.ShuffleLetters();
         var before = world.LayoutRows();
 
         requests[0](new BoardData { board = [['W', 'E', 'E', 'D', 'S']] });
@@ -111,7 +111,7 @@ public class RedealAndRestoreTests
         using var world = WorldWithOnlyTall(glass: "0,1");
         Assert.True(world.TileAt(0, 1)!.IsGlassed());
         Assert.True(world.TileAt(0, 1)!.ImgGlass!.GameObject.ActiveSelf);
-        world.Trace(world.Grid.GetCanLinkWord()!);
+        world.Trace(world.Grid.Words.GetCanLinkWord()!);
         Assert.True(world.Host.RunUntil(() => ReDealt(world), 60));
         var layout = world.LayoutRows();
         // the mark went with its tile through the re-deal
@@ -128,8 +128,8 @@ public class RedealAndRestoreTests
         Assert.False(world.Topic.GetSentenceWord("DRY")!.IsBlankFilled());
         Assert.Equal(marked, MarkedSlots(world));
         // the pool still holds a tile for every letter of the level; the found word's stay hidden
-        Assert.Equal(17, world.Grid.GridList.Count);
-        Assert.Equal(13, world.Grid.GridList.Count(t => t.IsActive()));
+        Assert.Equal(17, world.Grid.Layout.GridList.Count);
+        Assert.Equal(13, world.Grid.Layout.GridList.Count(t => t.IsActive()));
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class RedealAndRestoreTests
         world.Host.LoadScene(Scenes.MainSceneBuilder.Name);
         world.Host.Step(2);
         Assert.True(world.Controller.IsCoverShown);
-        var h = world.Grid.GridList[0];
+        var h = world.Grid.Layout.GridList[0];
         world.Host.Advance(0.2);
         world.Trace(world.TileAt(0, 0)!, world.TileAt(0, 5)!);
         Assert.Empty(world.Board.foundedWord);

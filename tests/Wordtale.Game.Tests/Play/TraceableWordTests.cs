@@ -20,9 +20,9 @@ public class TraceableWordTests
             PlayWorld.SaveBoard(23, board, found);
             PlayWorld.HoldReDeals();
         });
-        Assert.True(listed.SequenceEqual(world.Grid.CanLinkWordList.Select(w => w.Word)), name + ": " + string.Join(",", world.Grid.CanLinkWordList.Select(w => w.Word)) + " on " + string.Join("/", world.LayoutRows()) + " level " + world.Level + " found " + string.Join(",", world.Board.foundedWord));
+        Assert.True(listed.SequenceEqual(world.Grid.Words.CanLinkWordList.Select(w => w.Word)), name + ": " + string.Join(",", world.Grid.Words.CanLinkWordList.Select(w => w.Word)) + " on " + string.Join("/", world.LayoutRows()) + " level " + world.Level + " found " + string.Join(",", world.Board.foundedWord));
 
         // each comes with the tiles that spell it, so the props can work on it
-        Assert.All(world.Grid.CanLinkWordList, w => Assert.Equal(w.Word, string.Concat(w.WordLetterList.Select(t => t.GetLetterValue()))));
+        Assert.All(world.Grid.Words.CanLinkWordList, w => Assert.Equal(w.Word, string.Concat(w.WordLetterList.Select(t => t.GetLetterValue()))));
     }
 }

@@ -59,7 +59,7 @@ public class WinAndRestartTests
         using var world = first.KillAndStart(ShellObjects.Ensure);
 
         Assert.Equal(PropsWorld.Level + 1, world.Level);
-        Assert.NotEmpty(world.Grid.CanLinkWordList);
+        Assert.NotEmpty(world.Grid.Words.CanLinkWordList);
         Assert.Equal(doves + WinDoves, world.Data.GetCurrentDoveCount());
         Assert.Null(world.SavedBoard(PropsWorld.Level));
         Assert.Equal(0, world.Host.ExceptionCount);
@@ -79,7 +79,7 @@ public class WinAndRestartTests
         Assert.Equal(PropsWorld.Level, world.Game.GetLastCompletedLevel());
         Assert.Equal(WinDoves, world.Data.GetCurrentDoveCount());
         Assert.Null(world.SavedBoard(PropsWorld.Level));
-        Assert.NotEmpty(world.Grid.CanLinkWordList);
+        Assert.NotEmpty(world.Grid.Words.CanLinkWordList);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class WinAndRestartTests
 
         Assert.Equal(PropsWorld.Level + 1, world.Level);
         Assert.False(world.Grid.WaitSpinner!.ActiveSelf);
-        Assert.NotEmpty(world.Grid.CanLinkWordList);
+        Assert.NotEmpty(world.Grid.Words.CanLinkWordList);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class WinAndRestartTests
         // level 4 with TALL found: the letters of WEEDS, GRASS and DRY, none of them on a straight run
         string[] noWord = ["SEWR", "YSGE", "DASR", "D..."];
         using var first = new PlayWorld(() => PlayWorld.SaveBoard(4, noWord, ["TALL"]));
-        Assert.True(first.Host.RunUntil(() => first.Grid.CanLinkWordList.Count > 0, 60), "the board was never re-dealt");
+        Assert.True(first.Host.RunUntil(() => first.Grid.Words.CanLinkWordList.Count > 0, 60), "the board was never re-dealt");
         first.Host.Advance(0.5);
         var layout = first.LayoutRows();
         Assert.NotEqual(noWord, layout);
@@ -165,7 +165,7 @@ public class WinAndRestartTests
 
         using var world = first.KillAndStart();
         Assert.Equal(layout, world.LayoutRows());
-        var word = world.Grid.GetCanLinkWord()!;
+        var word = world.Grid.Words.GetCanLinkWord()!;
         world.Trace(word);
         Assert.Contains(word.Word, world.Board.foundedWord);
     }

@@ -18,7 +18,7 @@ public class PropRaceTests
 
     // The active tiles that carry a mark: slot and letter.
     private static List<string> Marks(PlayWorld world)
-        => world.Grid.GridList.Where(t => t.IsActive() && t.IsGlassed())
+        => world.Grid.Layout.GridList.Where(t => t.IsActive() && t.IsGlassed())
             .Select(t => $"{t.m_nRow},{t.m_nCol}:{t.GetLetterValue()}").Order().ToList();
 
     [Fact]
@@ -83,7 +83,7 @@ public class PropRaceTests
         }
         else
         {
-            for (var i = 0; i <= GridHandler.ShuffleRetries; i++)
+            for (var i = 0; i <= BoardRedeal.ShuffleRetries; i++)
             {
                 requests[i](null);
             }
@@ -142,8 +142,8 @@ public class PropRaceTests
             : Open(coins: 1000);
         if (moment == "free re-deal")
         {
-            first.Trace(first.Grid.GetCanLinkWord()!);
-            Assert.True(first.Host.RunUntil(() => first.Grid.CanLinkWordList.TrueForAll(w => w.Word != "TALL") && first.Grid.CanLinkWordList.Count > 0, 60));
+            first.Trace(first.Grid.Words.GetCanLinkWord()!);
+            Assert.True(first.Host.RunUntil(() => first.Grid.Words.CanLinkWordList.TrueForAll(w => w.Word != "TALL") && first.Grid.Words.CanLinkWordList.Count > 0, 60));
             first.Host.Advance(0.6);
         }
         else

@@ -21,7 +21,7 @@ public class PropsBarTests
             Assert.False(Shown(group, "ImgCost"));
             Assert.False(Shown(group, "ImgMax"));
         }
-        Assert.Equal("GREW", world.Grid.CanLinkWordList[^1].Word);
+        Assert.Equal("GREW", world.Grid.Words.CanLinkWordList[^1].Word);
         var grew = Word(world, "GREW").WordLetterList.ToArray();
         var gap = world.Topic.GetSentenceWord("GREW")!;
         var coins = world.Data.GetCurrentGoldCount();

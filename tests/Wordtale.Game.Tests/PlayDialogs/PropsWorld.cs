@@ -48,5 +48,5 @@ public static class PropsWorld
     }
 
     public static CanLinkWord Word(PlayWorld world, string word)
-        => world.Grid.CanLinkWordList.Find(w => w.Word == word) ?? throw new InvalidOperationException(word + " is not traceable");
+        => world.Grid.Words.CanLinkWordList.Find(w => w.Word == word) ?? throw new InvalidOperationException(word + " is not traceable");
 }

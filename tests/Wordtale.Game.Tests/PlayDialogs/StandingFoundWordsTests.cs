@@ -31,12 +31,12 @@ public class StandingFoundWordsTests
         world.Host.Advance(1.5);
 
         Assert.Equal(expected, world.LayoutRows());
-        Assert.Equal(marks, world.Grid.GridList.Where(t => t.IsActive() && t.IsGlassed())
+        Assert.Equal(marks, world.Grid.Layout.GridList.Where(t => t.IsActive() && t.IsGlassed())
             .Select(t => $"{t.m_nRow},{t.m_nCol}:{t.GetLetterValue()}").Order());
         Assert.Equal(found.Order(), world.Board.foundedWord.Order());
 
         // a word still to find counts when traced
-        var word = world.Grid.CanLinkWordList.First();
+        var word = world.Grid.Words.CanLinkWordList.First();
         world.Trace(word);
         world.Host.Advance(1.0);
         Assert.Contains(word.Word.ToUpperInvariant(), world.Board.foundedWord);
@@ -48,7 +48,7 @@ public class StandingFoundWordsTests
     {
         // GREW's letters stand, but not in one run: the board is dealt again for the words left
         using var world = Open(before: () => PlayWorld.SaveBoard(PropsWorld.Level, ["PLACE", "BEAKG", "LAWNR", "EW..."], ["GREW"]));
-        Assert.True(world.Host.RunUntil(() => world.Grid.IsSetUp && world.Grid.CanLinkWordList.Count > 0, 60), "no board to trace");
+        Assert.True(world.Host.RunUntil(() => world.Grid.IsSetUp && world.Grid.Words.CanLinkWordList.Count > 0, 60), "no board to trace");
 
         Assert.Equal(["GREW"], world.Board.foundedWord);
         Assert.Equal("AAABCEEKLLNPW", new string(string.Concat(world.LayoutRows()).Where(ch => ch != '.').Order().ToArray()));

@@ -56,7 +56,7 @@ public class WinDialogTests
         var count = world.Board.levelItem!.wordlist.Count;
         for (var n = 1; n <= count; n++)
         {
-            Assert.True(world.Host.RunUntil(() => world.Grid.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60));
+            Assert.True(world.Host.RunUntil(() => world.Grid.Words.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 60));
             if (wrongTraceFirst && n == 2)
             {
                 // a wrong trace after the first word breaks the combo: no count-up, the dove waits
@@ -64,7 +64,7 @@ public class WinDialogTests
                 world.Trace(wrong.First, wrong.Last);
                 world.Host.Advance(0.6);
             }
-            world.Trace(world.Grid.GetCanLinkWord()!);
+            world.Trace(world.Grid.Words.GetCanLinkWord()!);
             if (n < count)
             {
                 world.Host.Advance(0.8);
@@ -280,7 +280,7 @@ public class WinDialogTests
         using var world = Open();
         foreach (var word in new[] { "GREW", "LAWN", "BEAK", "PLACE" })
         {
-            Assert.True(world.Host.RunUntil(() => world.Grid.Enabled && world.Grid.CanLinkWordList.Exists(w => w.Word == word), 5), "no " + word);
+            Assert.True(world.Host.RunUntil(() => world.Grid.Enabled && world.Grid.Words.CanLinkWordList.Exists(w => w.Word == word), 5), "no " + word);
             world.Trace(Word(world, word));
             world.Host.Advance(0.8);
         }

@@ -64,10 +64,10 @@ public sealed class GameWorld : IDisposable
     /// <summary>Traces the first traceable word through the pointer; true when it counted.</summary>
     public bool TraceAWord()
     {
-        Assert.True(Host.RunUntil(() => GridHandler.instance!.GetCanLinkWord() != null, 30), "nothing to trace");
+        Assert.True(Host.RunUntil(() => GridHandler.instance!.Words.GetCanLinkWord() != null, 30), "nothing to trace");
         var board = GameManager.instance!.CurrentBoardData!;
         var before = board.foundedWord.Count;
-        var word = GridHandler.instance!.GetCanLinkWord()!;
+        var word = GridHandler.instance!.Words.GetCanLinkWord()!;
         // an unlock animation or a banner may cover the board for a moment
         Host.RunUntil(() => IsReachable(word.WordLetterList[0].GameObject), 5);
         DragAcross(word, 8);

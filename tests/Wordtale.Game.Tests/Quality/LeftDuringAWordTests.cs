@@ -30,8 +30,8 @@ public class LeftDuringAWordTests
         world.DismissPropTutorial();
         var board = GameManager.instance!.CurrentBoardData!;
         Assert.Equal(level, board.levelItem!.level);
-        Assert.True(world.Host.RunUntil(() => GridHandler.instance!.GetCanLinkWord() != null, 10), "nothing to trace");
-        var word = GridHandler.instance!.GetCanLinkWord()!;
+        Assert.True(world.Host.RunUntil(() => GridHandler.instance!.Words.GetCanLinkWord() != null, 10), "nothing to trace");
+        var word = GridHandler.instance!.Words.GetCanLinkWord()!;
         world.DragAcross(word, 8);
         Assert.Contains(word.Word.ToUpperInvariant(), board.foundedWord);
 

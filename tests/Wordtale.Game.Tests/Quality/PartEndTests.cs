@@ -27,7 +27,7 @@ public class PartEndTests
         Assert.Equal(0, board.levelItem.section % 5);
         while (board.foundedWord.Count < board.levelItem.wordlist.Count)
         {
-            var first = GridHandler.instance!.GetCanLinkWord()?.WordLetterList[0].GameObject;
+            var first = GridHandler.instance!.Words.GetCanLinkWord()?.WordLetterList[0].GameObject;
             Assert.True(world.TraceAWord(), "the trace did not count; a press there reaches " + (first == null ? "-" : GameWorld.HitPath(first)));
         }
         Button? claim = null;

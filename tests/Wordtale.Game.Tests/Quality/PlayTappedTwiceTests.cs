@@ -33,8 +33,8 @@ public class PlayTappedTwiceTests
         world.Host.Advance(gap);
         world.Host.Click(at);
         // traced as soon as the tiles are there, while they still drop in
-        Assert.True(world.Host.RunUntil(() => GridHandler.instance is { IsSetUp: true } grid && grid.GetCanLinkWord() != null, 10), "no board");
-        var word = GridHandler.instance!.GetCanLinkWord()!;
+        Assert.True(world.Host.RunUntil(() => GridHandler.instance is { IsSetUp: true } grid && grid.Words.GetCanLinkWord() != null, 10), "no board");
+        var word = GridHandler.instance!.Words.GetCanLinkWord()!;
         world.DragAcross(word, 3);
         world.Host.Advance(3);
 

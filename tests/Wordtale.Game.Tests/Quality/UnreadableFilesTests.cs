@@ -335,7 +335,7 @@ public class UnreadableFilesTests
         var board = GameManager.instance!.CurrentBoardData!;
         Assert.Equal(5, board.levelItem!.level);
         // every letter of the level is on the board, none of the broken one
-        Assert.Equal(board.levelItem.GetAllLetterCount(), GridHandler.instance!.GridList.Count);
+        Assert.Equal(board.levelItem.GetAllLetterCount(), GridHandler.instance!.Layout.GridList.Count);
         // level 5 introduces the magnifier
         world.DismissPropTutorial();
         Assert.True(world.TraceAWord());

@@ -62,7 +62,7 @@ public class FirstSessionTests
             }
 
             // The filters: another level word that lies ready on the board cannot be traced yet.
-            var other = GridHandler.instance!.CanLinkWordList.Find(w => w.Word != word.Word && w.WordLetterList.Count > 0);
+            var other = GridHandler.instance!.Words.CanLinkWordList.Find(w => w.Word != word.Word && w.WordLetterList.Count > 0);
             if (k == 0)
             {
                 Assert.NotNull(other);
@@ -76,7 +76,7 @@ public class FirstSessionTests
             // Nor does a trace start anywhere on the guided word but its first tile.
             host.Press(tiles[1].Transform.CanvasPosition);
             host.Drag(tiles[^1].Transform.CanvasPosition);
-            Assert.Empty(GridHandler.instance.SelectedList);
+            Assert.Empty(GridHandler.instance.Tracing.SelectedList);
             host.Release(tiles[^1].Transform.CanvasPosition);
             host.Advance(0.3);
 

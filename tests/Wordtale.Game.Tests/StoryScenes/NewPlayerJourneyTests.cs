@@ -25,8 +25,8 @@ public class NewPlayerJourneyTests
         var words = world.Game.CurrentBoardData!.levelItem!.wordlist.Count;
         for (var n = 0; n < words; n++)
         {
-            Assert.True(world.Host.RunUntil(() => grid.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 30), $"nothing to trace after {n} words");
-            var word = grid.GetCanLinkWord()!;
+            Assert.True(world.Host.RunUntil(() => grid.Words.GetCanLinkWord() is { WordLetterList.Count: > 0 }, 30), $"nothing to trace after {n} words");
+            var word = grid.Words.GetCanLinkWord()!;
             world.Host.DragLine(word.WordLetterList[0].Transform.CanvasPosition, word.WordLetterList[^1].Transform.CanvasPosition, 8);
             world.Host.Advance(0.8);
         }

@@ -61,7 +61,7 @@ public static class BoardInvariants
     /// <summary>The tiles on screen spell exactly the board state (only while the board is at rest).</summary>
     public static string? CheckTilesMatch(GridHandler grid, BoardData board)
     {
-        var layout = grid.GridDictionary;
+        var layout = grid.Layout.GridDictionary;
         var rows = Math.Max(layout.Count, board.board.Count);
         for (var r = 0; r < rows; r++)
         {
@@ -186,7 +186,7 @@ public static class BoardInvariants
     public static string? CheckMarksMatch(GridHandler grid, BoardData board)
     {
         var stored = board.glassLetter.Select(p => ((int)p.X, (int)p.Y)).ToHashSet();
-        var layout = grid.GridDictionary;
+        var layout = grid.Layout.GridDictionary;
         for (var r = 0; r < layout.Count; r++)
         {
             for (var c = 0; c < layout[r].Count; c++)
@@ -226,9 +226,9 @@ public static class BoardInvariants
                 }
             }
         }
-        if (GridHandler.instance is { } grid && (grid.m_nWrong < 0 || grid.Win.FlownWords < 0))
+        if (GridHandler.instance is { } grid && (grid.Tracing.m_nWrong < 0 || grid.Win.FlownWords < 0))
         {
-            return $"board counters below zero: wrong {grid.m_nWrong}, flown {grid.Win.FlownWords}";
+            return $"board counters below zero: wrong {grid.Tracing.m_nWrong}, flown {grid.Win.FlownWords}";
         }
         return null;
     }

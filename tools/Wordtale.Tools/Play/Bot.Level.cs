@@ -32,7 +32,7 @@ public sealed partial class Bot
         while (!Won())
         {
             DismissTutorial();
-            if (!_game.RunUntil(() => (IsPlayable() && GridHandler.instance!.CanLinkWordList.Count > 0) || Won(), 30))
+            if (!_game.RunUntil(() => (IsPlayable() && GridHandler.instance!.Words.CanLinkWordList.Count > 0) || Won(), 30))
             {
                 throw new BotStuckException($"level {level}: nothing to trace and no win ({board.foundedWord.Count} of {board.levelItem?.wordlist.Count} words)");
             }
@@ -55,7 +55,7 @@ public sealed partial class Bot
             {
                 continue;
             }
-            var words = grid.CanLinkWordList;
+            var words = grid.Words.CanLinkWordList;
             if (words.Count == 0)
             {
                 // a prop tried above took its time and the board moved on
@@ -113,11 +113,11 @@ public sealed partial class Bot
     /// <summary>Three tiles along the bottom row that make neither a level word nor a listed word.</summary>
     private bool TryWrongWord(GridHandler grid, BoardData board)
     {
-        if (grid.GridDictionary.Count == 0)
+        if (grid.Layout.GridDictionary.Count == 0)
         {
             return false;
         }
-        var row = grid.GridDictionary[0];
+        var row = grid.Layout.GridDictionary[0];
         for (var start = 0; start + 2 < row.Count; start++)
         {
             var a = row[start];
@@ -152,10 +152,10 @@ public sealed partial class Bot
         {
             return false;
         }
-        var rows = grid.GridDictionary.Count;
+        var rows = grid.Layout.GridDictionary.Count;
         for (var r = 0; r < rows; r++)
         {
-            var cols = grid.GridDictionary[r].Count;
+            var cols = grid.Layout.GridDictionary[r].Count;
             for (var c = 0; c < cols; c++)
             {
                 foreach (var (dr, dc) in new[] { (0, 1), (1, 0), (0, -1), (-1, 0) })
@@ -165,7 +165,7 @@ public sealed partial class Bot
                     {
                         var rr = r + dr * (len - 1);
                         var cc = c + dc * (len - 1);
-                        if (rr < 0 || cc < 0 || rr >= rows || cc >= grid.GridDictionary[rr].Count || grid.GridDictionary[rr][cc] is not { } tile || !tile.IsActive())
+                        if (rr < 0 || cc < 0 || rr >= rows || cc >= grid.Layout.GridDictionary[rr].Count || grid.Layout.GridDictionary[rr][cc] is not { } tile || !tile.IsActive())
                         {
                             break;
                         }
@@ -175,7 +175,7 @@ public sealed partial class Bot
                             continue;
                         }
                         var before = Game.GetExtraCount();
-                        Trace(grid.GridDictionary[r][c]!, tile);
+                        Trace(grid.Layout.GridDictionary[r][c]!, tile);
                         _game.Advance(0.7);
                         if (Game.GetExtraCount() > before)
                         {

@@ -111,7 +111,7 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
                 result.Clicks++;
             }
         }
-        else if (roll < 0.65 && GridHandler.instance is { IsSetUp: true } grid && grid.GridList.Count > 0)
+        else if (roll < 0.65 && GridHandler.instance is { IsSetUp: true } grid && grid.Layout.GridList.Count > 0)
         {
             TraceOnBoard(grid);
             result.Traces++;
@@ -144,11 +144,11 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
     // No trace under way and no tile moving, fading or flying.
     internal static bool BoardAtRest()
     {
-        if (GridHandler.instance is not { IsSetUp: true } grid || grid.m_bSelecting)
+        if (GridHandler.instance is not { IsSetUp: true } grid || grid.Tracing.m_bSelecting)
         {
             return false;
         }
-        foreach (var tile in grid.GridList)
+        foreach (var tile in grid.Layout.GridList)
         {
             if (Wordtale.Engine.Tweening.Tweens.IsTweening(tile.Transform) || Wordtale.Engine.Tweening.Tweens.IsTweening(tile.GameObject)
                 || (tile.ImgNormal != null && Wordtale.Engine.Tweening.Tweens.IsTweening(tile.ImgNormal.Transform)))
@@ -175,16 +175,16 @@ public sealed class Monkey(string dataDir, int seed, DateTime? now)
     private void TraceOnBoard(GridHandler grid)
     {
         GridLetter from, to;
-        if (grid.CanLinkWordList.Count > 0 && _random.NextDouble() < 0.5)
+        if (grid.Words.CanLinkWordList.Count > 0 && _random.NextDouble() < 0.5)
         {
-            var word = grid.CanLinkWordList[_random.Next(grid.CanLinkWordList.Count)];
+            var word = grid.Words.CanLinkWordList[_random.Next(grid.Words.CanLinkWordList.Count)];
             from = word.WordLetterList[0];
             to = word.WordLetterList[^1];
         }
         else
         {
-            from = grid.GridList[_random.Next(grid.GridList.Count)];
-            to = grid.GridList[_random.Next(grid.GridList.Count)];
+            from = grid.Layout.GridList[_random.Next(grid.Layout.GridList.Count)];
+            to = grid.Layout.GridList[_random.Next(grid.Layout.GridList.Count)];
         }
         _game.DragLine(from.Transform.CanvasPosition, to.Transform.CanvasPosition, 1 + _random.Next(8));
     }

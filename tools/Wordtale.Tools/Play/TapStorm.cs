@@ -259,8 +259,8 @@ public sealed class TapStorm(string folder, int seed, DateTime? now) : Storm("ta
     {
         var (r0, c0) = run[0];
         var (r1, c1) = run[^1];
-        if (r0 >= grid.GridDictionary.Count || r1 >= grid.GridDictionary.Count || c0 >= grid.GridDictionary[r0].Count || c1 >= grid.GridDictionary[r1].Count
-            || grid.GridDictionary[r0][c0] is not { } first || grid.GridDictionary[r1][c1] is not { } end)
+        if (r0 >= grid.Layout.GridDictionary.Count || r1 >= grid.Layout.GridDictionary.Count || c0 >= grid.Layout.GridDictionary[r0].Count || c1 >= grid.Layout.GridDictionary[r1].Count
+            || grid.Layout.GridDictionary[r0][c0] is not { } first || grid.Layout.GridDictionary[r1][c1] is not { } end)
         {
             return;
         }

@@ -85,7 +85,7 @@ public static class WayOn
             foreach (var run in BoardInvariants.Runs(board, word))
             {
                 var (r, c) = run[0];
-                if (r < grid.GridDictionary.Count && c < grid.GridDictionary[r].Count && grid.GridDictionary[r][c] is { } tile
+                if (r < grid.Layout.GridDictionary.Count && c < grid.Layout.GridDictionary[r].Count && grid.Layout.GridDictionary[r][c] is { } tile
                     && tile.IsActive() && SceneWalk.IsReachable(tile.GameObject))
                 {
                     return "board (" + word + ")";

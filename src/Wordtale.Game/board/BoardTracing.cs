@@ -1,4 +1,5 @@
 using System.Text;
+using Wordtale.Game.Content;
 using Wordtale.Game.Services;
 using Wordtale.Game.Story;
 using Wordtale.Game.Story.Config;
@@ -6,37 +7,36 @@ using Wordtale.Game.Story.Config;
 namespace Wordtale.Game.Board;
 
 /// <summary>Tracing a straight run of tiles with the pointer, and judging the traced letters.</summary>
-public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class BoardTracing
 {
     public const int MinWordLength = 3;
     public const int WrongTracesForOffer = 2;
+    public const int LastLevelWithoutRandomAd = 7;
 
+    private readonly GridHandler _grid;
     private readonly StringBuilder _traced = new();
-    private string _previewText = "";
 
-    public void OnPointerDown(PointerEventData eventData) => UpdateSelected(eventData.Position);
+    public BoardTracing(GridHandler grid) => _grid = grid;
 
-    public void OnDrag(PointerEventData eventData) => UpdateSelected(eventData.Position);
+    /// <summary>The traced tiles, in the order of the trace once it is judged.</summary>
+    public List<GridLetter> SelectedList { get; } = new();
 
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        Registry.Find<IWordPreview>()?.Hide();
-        CheckAnswer();
-        ClearSelected();
-        if (m_bLinkRight)
-        {
-            RetractGrids();
-        }
-    }
+    /// <summary>True while a trace is under way.</summary>
+    public bool m_bSelecting { get; private set; }
 
-    public void UpdateSelected(Vector2 screenPosition)
-    {
-        if (GridContainer == null || !IsSetUp)
-        {
-            return;
-        }
-        GuidePointerDown(GridContainer.ScreenToLocal(screenPosition));
-    }
+    /// <summary>The tile the trace started on.</summary>
+    public GridLetter? m_gridSelectStart { get; private set; }
+
+    /// <summary>The step of the trace from its start, one of -1, 0, 1 each way.</summary>
+    public int m_nRowDir { get; private set; }
+
+    public int m_nColDir { get; private set; }
+
+    /// <summary>The last trace (or prop) found a level word; the board collapses after it.</summary>
+    public bool m_bLinkRight { get; set; }
+
+    /// <summary>Wrong traces since the last right one; the third brings the video offer.</summary>
+    public int m_nWrong { get; private set; }
 
     /// <summary>A pointer position already in board space (the local space of the container).</summary>
     public void GuidePointerDown(Vector2 p)
@@ -51,28 +51,11 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         }
     }
 
-    public GridLetter? GetGridLetterAt(Vector2 p)
-    {
-        foreach (var tile in GridList)
-        {
-            if (!tile.IsActive())
-            {
-                continue;
-            }
-            var half = tile.Transform.Size * 0.5f;
-            var d = p - tile.Transform.LocalPosition;
-            if (Math.Abs(d.X) <= half.X && Math.Abs(d.Y) <= half.Y)
-            {
-                return tile;
-            }
-        }
-        return null;
-    }
-
     public void SetSelectStart(Vector2 p)
     {
-        var tile = GetGridLetterAt(p);
-        if (tile == null || !tile.IsActive() || !IsFirstLinkLetter(tile))
+        var tile = _grid.Layout.GetGridLetterAt(p);
+        // while the tracing tutorial shows, a trace starts only on its word
+        if (tile == null || !tile.IsActive() || !(Registry.Find<ITracingGuide>()?.IsFirstLinkLetter(tile) ?? true))
         {
             return;
         }
@@ -114,7 +97,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     public void SetAllGridUnselected()
     {
-        foreach (var tile in GridList)
+        foreach (var tile in _grid.Layout.GridList)
         {
             tile.SetLetterSelected(false);
         }
@@ -128,6 +111,8 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             return;
         }
+        var slots = _grid.Layout.GridDictionary;
+        var guide = Registry.Find<ITracingGuide>();
         m_gridSelectStart.GetRowAndCol(out var r0, out var c0);
         var s = nRowAdd < 0 ? -1 : 1;
         var t = nColAdd < 0 ? -1 : 1;
@@ -137,12 +122,12 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             {
                 var r = r0 + i * s;
                 var c = c0 + j * t;
-                if (r < 0 || r >= GridDictionary.Count || c < 0 || c >= GridDictionary[r].Count)
+                if (r < 0 || r >= slots.Count || c < 0 || c >= slots[r].Count)
                 {
                     return;
                 }
-                var tile = GridDictionary[r][c];
-                if (tile == null || !IsLetterCanLink(tile))
+                var tile = slots[r][c];
+                if (tile == null || !(guide?.IsLetterCanLink(tile) ?? true))
                 {
                     return;
                 }
@@ -153,8 +138,9 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     public void ArrangeSelectedList()
     {
+        var tiles = _grid.Layout.GridList;
         var changed = false;
-        foreach (var tile in GridList)
+        foreach (var tile in tiles)
         {
             var inList = SelectedList.Contains(tile);
             if (tile.IsLetterSelected() && !inList)
@@ -172,12 +158,11 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             return;
         }
-        foreach (var tile in GridList)
+        foreach (var tile in tiles)
         {
             tile.ShowLetterStatus();
         }
-        _previewText = SelectedText();
-        Registry.Find<IWordPreview>()?.ShowWord(_previewText);
+        Registry.Find<IWordPreview>()?.ShowWord(SelectedText());
     }
 
     public void SortSelectedList()
@@ -224,7 +209,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             m_bLinkRight = true;
             AudioManager.instance?.PlayAudioEffect(AudioEffect.WordRight);
             // the cover follows the words confirmed, not the words landed (two quick last words)
-            if (m_boardData != null && BoardWin.IsComplete(m_boardData))
+            if (_grid.m_boardData != null && BoardWin.IsComplete(_grid.m_boardData))
             {
                 Registry.Find<IPlayScene>()?.ShowCover();
             }
@@ -239,8 +224,9 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     public bool WhenLinkRight(string text)
     {
-        var item = m_boardData?.levelItem;
-        if (item == null || m_boardData == null)
+        var board = _grid.m_boardData;
+        var item = board?.levelItem;
+        if (item == null || board == null)
         {
             return false;
         }
@@ -258,7 +244,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             return false;
         }
-        if (m_boardData.foundedWord.Contains(upper))
+        if (board.foundedWord.Contains(upper))
         {
             AudioManager.instance?.PlayAudioEffect(AudioEffect.WordExists);
             return false;
@@ -277,13 +263,13 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         else
         {
             // Without the words display the word is still recorded and counted.
-            m_boardData.AddToFoundedWord(text);
-            Win.AddRightWord(true, true);
-            Win.WhenWordConfirmed();
-            Win.CheckWin();
+            board.AddToFoundedWord(text);
+            _grid.Win.AddRightWord(true, true);
+            _grid.Win.WhenWordConfirmed();
+            _grid.Win.CheckWin();
         }
-        SaveGlassLetter();
-        ShowCertainAd();
+        _grid.Save.SaveGlassLetter();
+        _grid.ShowCertainAd();
         return true;
     }
 
@@ -301,7 +287,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
             {
                 tile.PlayExistExtra();
             }
-            PlayPropsBarExistExtra();
+            Registry.Find<IPropsBar>()?.PlayExistExtra();
             return true;
         }
         var upper = text.ToUpperInvariant();
@@ -310,7 +296,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             return false;
         }
-        PreparePropsBarExtraCounter();
+        Registry.Find<IPropsBar>()?.LinkExtraPre();
         // the letters gather into the word above the trace, then fly off together as that word
         var centre = Vector2.Zero;
         foreach (var tile in SelectedList)
@@ -325,7 +311,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         if (CurrentLevel() != 1 && !game.IsExtraGuided())
         {
             game.SetExtraGuided();
-            ShowPropsBarExtraGuide();
+            Registry.Find<IPropsBar>()?.ShowExtraGuide();
         }
         game.AddExtra(text);
         TaskManager.instance?.AddTaskAchieveEvent(TaskKind.ExtraWord, AchieveKind.None, 1);
@@ -351,7 +337,7 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         {
             game.SetCombo(level, 0);
             Registry.Find<IPlayScene>()?.HideComboLight();
-            if (m_boardData != null && m_boardData.foundedWord.Count > 0)
+            if (_grid.m_boardData != null && _grid.m_boardData.foundedWord.Count > 0)
             {
                 game.SetComboBreak(level);
             }
@@ -361,9 +347,17 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
 
     public void SetZeroWrong() => m_nWrong = 0;
 
+    public void ShowRandomAd()
+    {
+        if (CurrentLevel() > LastLevelWithoutRandomAd)
+        {
+            Registry.Find<IPlayScene>()?.ShowFlyAd();
+        }
+    }
+
     public void ClearSelected()
     {
-        foreach (var tile in GridList)
+        foreach (var tile in _grid.Layout.GridList)
         {
             tile.SetLetterSelected(false);
             tile.ShowLetterStatus();
@@ -385,20 +379,5 @@ public sealed partial class GridHandler : IPointerDownHandler, IDragHandler, IPo
         return _traced.ToString();
     }
 
-    private int WordCount() => m_boardData?.levelItem?.wordlist.Count ?? 0;
-
-    private int CurrentLevel() => m_boardData?.levelItem?.level ?? 0;
-
-    // While the tracing tutorial shows, a trace starts only on its word.
-    private static bool IsFirstLinkLetter(GridLetter tile)
-        => Registry.Find<ITracingGuide>()?.IsFirstLinkLetter(tile) ?? true;
-
-    private static bool IsLetterCanLink(GridLetter tile)
-        => Registry.Find<ITracingGuide>()?.IsLetterCanLink(tile) ?? true;
-
-    private static void PlayPropsBarExistExtra() => Registry.Find<IPropsBar>()?.PlayExistExtra();
-
-    private static void PreparePropsBarExtraCounter() => Registry.Find<IPropsBar>()?.LinkExtraPre();
-
-    private static void ShowPropsBarExtraGuide() => Registry.Find<IPropsBar>()?.ShowExtraGuide();
+    private int CurrentLevel() => _grid.m_boardData?.levelItem?.level ?? 0;
 }

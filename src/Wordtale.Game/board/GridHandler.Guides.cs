@@ -3,28 +3,25 @@ using Wordtale.Game.Services;
 
 namespace Wordtale.Game.Board;
 
-/// <summary>The board's hooks into the play scene once its tiles have landed: guides, the rate offer, ads; the win itself in BoardWin.</summary>
+/// <summary>The board's hooks into the play scene once its tiles have landed: guides, the rate offer, ads.</summary>
 public sealed partial class GridHandler
 {
     public const float AssistDelay = 0.3f;
     public const int WrongTracesForFlag = LevelWin.WrongTracesForFlag;
-    public const int LastLevelWithoutRandomAd = 7;
 
-    private BoardWin? _win;
-
-    /// <summary>The found words' arrivals and the win of this board.</summary>
-    public BoardWin Win => _win ??= new BoardWin(this);
+    private bool _redealOnEntry;
 
     public IEnumerator ShowGuide(float fDelay)
     {
         yield return Wait.Seconds(fDelay);
-        Registry.Find<IPlayScene>()?.HideCover();
+        var scene = Registry.Find<IPlayScene>();
+        scene?.HideCover();
         if (_redealOnEntry)
         {
             _redealOnEntry = false;
             Log.Info(m_boardData?.shuffleOwed == true ? "the restored board owes a paid shuffle; dealing it" : "the restored board has no traceable word; re-dealing it");
-            m_bShuffleNeedCoin = false;
-            ShuffleLetters();
+            Redeal.m_bShuffleNeedCoin = false;
+            Redeal.ShuffleLetters();
         }
         else
         {
@@ -36,34 +33,34 @@ public sealed partial class GridHandler
         {
             if (Registry.Find<ILevelPlay>()?.IsGuideToStoryEnd() != true)
             {
-                ShowGuideToStory();
+                Registry.Find<IPropsBar>()?.ShowGuideToStory();
             }
         }
         else if (level == 1)
         {
-            ShowLevelGuide();
+            Registry.Find<ITracingGuide>()?.Show();
         }
-        else if (item != null && item.section == RateLevel())
+        else if (item != null && item.section == (GuideManager.instance?.RateLevel ?? -1))
         {
-            Registry.Find<IPlayScene>()?.ShowRate();
+            scene?.ShowRate();
         }
         else if (level >= 11)
         {
-            UnlockTaskFunction();
+            HeadManager.instance?.UnlockTaskFunction();
         }
         else
         {
-            ShowPropGuide();
+            Registry.Find<IPropGuide>()?.ShowPropGuide();
         }
         StartRoutine(ShowAssist());
-        RefreshTaskTips();
+        TaskManager.instance?.RefreshTaskActiveActiveTips();
         ShowCertainAd();
     }
 
     public IEnumerator ShowAssist()
     {
         yield return Wait.Seconds(AssistDelay);
-        ShowAllWordAssist();
+        Words.ShowAllWordAssist();
     }
 
     public void ShowCertainAd()
@@ -82,18 +79,10 @@ public sealed partial class GridHandler
         }
     }
 
-    public void ShowRandomAd()
-    {
-        if (CurrentLevel() > LastLevelWithoutRandomAd)
-        {
-            Registry.Find<IPlayScene>()?.ShowFlyAd();
-        }
-    }
-
     /// <summary>Every tile becomes its own drawing layer, so the tutorial's mask can sit between them.</summary>
     public void HandleCanvasForGuide()
     {
-        foreach (var tile in GridList)
+        foreach (var tile in Layout.GridList)
         {
             if (tile.GetComponent<Layer>() != null)
             {
@@ -104,16 +93,4 @@ public sealed partial class GridHandler
             layer.SortOrder = 0;
         }
     }
-
-    private static void ShowGuideToStory() => Registry.Find<IPropsBar>()?.ShowGuideToStory();
-
-    private static void ShowLevelGuide() => Registry.Find<ITracingGuide>()?.Show();
-
-    private static int RateLevel() => GuideManager.instance?.RateLevel ?? -1;
-
-    private static void UnlockTaskFunction() => HeadManager.instance?.UnlockTaskFunction();
-
-    private static void ShowPropGuide() => Registry.Find<IPropGuide>()?.ShowPropGuide();
-
-    private static void RefreshTaskTips() => TaskManager.instance?.RefreshTaskActiveActiveTips();
 }

@@ -1,27 +1,34 @@
-using System.Collections;
 using Wordtale.Game.Content;
-using Wordtale.Game.Services;
-
 namespace Wordtale.Game.Board;
 
 /// <summary>The board in the save file: its marks, a hint on its way, and the layout a collapse under way will leave.</summary>
-public sealed partial class GridHandler
+public sealed class BoardSave
 {
-    private BoardProps? _props;
+    private readonly GridHandler _grid;
 
-    /// <summary>The magnifier and the hint of this board.</summary>
-    public BoardProps Props => _props ??= new BoardProps(this);
+    public BoardSave(GridHandler grid) => _grid = grid;
 
     /// <summary>Rewrites the saved magnifier marks from the tiles and saves the board.</summary>
     public void SaveGlassLetter()
     {
-        if (m_boardData == null)
+        var state = _grid.m_boardData;
+        if (state == null)
         {
             return;
         }
-        m_boardData.glassLetter.Clear();
-        AddMarks(GridDictionary, m_boardData.glassLetter, withHint: false);
-        Registry.Find<IPlayScene>()?.SaveLevelData(SavedState(m_boardData));
+        state.glassLetter.Clear();
+        AddMarks(_grid.Layout.GridDictionary, state.glassLetter, withHint: false);
+        Registry.Find<IPlayScene>()?.SaveLevelData(SavedState(state));
+    }
+
+    /// <summary>Removes every mark (before a paid re-deal) and saves the board without them.</summary>
+    public void ClearAllGlass()
+    {
+        foreach (var tile in _grid.Layout.GridList)
+        {
+            tile.SetGlassed(false, false, -1);
+        }
+        SaveGlassLetter();
     }
 
     // What goes into the file. A hint on its way is saved with its word marked (the tiles get their
@@ -30,13 +37,13 @@ public sealed partial class GridHandler
     // stop in between keeps the layout and the marks.
     private BoardData SavedState(BoardData state)
     {
-        var layout = TilesHaveLeft(state) ? SettledLayout() : null;
-        if (layout == null && !Props.IsHintRunning)
+        var layout = TilesHaveLeft(state) ? _grid.Layout.SettledLayout() : null;
+        if (layout == null && !_grid.Props.IsHintRunning)
         {
             return state;
         }
         var marks = new List<Vector2>();
-        AddMarks(layout ?? GridDictionary, marks, withHint: true);
+        AddMarks(layout ?? _grid.Layout.GridDictionary, marks, withHint: true);
         var letters = state.board;
         if (layout != null)
         {
@@ -68,7 +75,7 @@ public sealed partial class GridHandler
             for (var c = 0; c < row.Count; c++)
             {
                 var tile = row[c];
-                if (tile != null && tile.IsActive() && (tile.IsGlassed() || (withHint && Props.HintTakes(tile))))
+                if (tile != null && tile.IsActive() && (tile.IsGlassed() || (withHint && _grid.Props.HintTakes(tile))))
                 {
                     marks.Add(new Vector2(r, c));
                 }
@@ -79,44 +86,17 @@ public sealed partial class GridHandler
     // Some slot of the board state holds a letter whose tile has already flown to the sentence.
     private bool TilesHaveLeft(BoardData state)
     {
-        for (var r = 0; r < GridDictionary.Count && r < state.board.Count; r++)
+        var slots = _grid.Layout.GridDictionary;
+        for (var r = 0; r < slots.Count && r < state.board.Count; r++)
         {
-            for (var c = 0; c < GridDictionary[r].Count && c < state.board[r].Count; c++)
+            for (var c = 0; c < slots[r].Count && c < state.board[r].Count; c++)
             {
-                if (GridDictionary[r][c] == null && state.board[r][c] != BoardData.Empty)
+                if (slots[r][c] == null && state.board[r][c] != BoardData.Empty)
                 {
                     return true;
                 }
             }
         }
         return false;
-    }
-
-    // The layout the collapse will make, worked out on a copy of the slots.
-    private List<List<GridLetter?>> SettledLayout()
-    {
-        var real = GridDictionary;
-        GridDictionary = real.Select(row => new List<GridLetter?>(row)).ToList();
-        try
-        {
-            ColumnReset();
-            RowReset();
-            ResetToCenter();
-            return GridDictionary;
-        }
-        finally
-        {
-            GridDictionary = real;
-        }
-    }
-
-    /// <summary>Removes every mark (before a paid re-deal) and saves the board without them.</summary>
-    public void ClearAllGlass()
-    {
-        foreach (var tile in GridList)
-        {
-            tile.SetGlassed(false, false, -1);
-        }
-        SaveGlassLetter();
     }
 }
