@@ -82,11 +82,12 @@ public sealed class PlayedSession : IDisposable
     /// <summary>Waits until the play scene's board takes input.</summary>
     public void WaitForBoard()
     {
-        Assert.True(Game.RunUntil(() => SceneManager.ActiveSceneName == GameManager.MainSceneName
-            && GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false } && GridHandler.IsBoardReady(), 60),
-            "the board never took input: " + string.Join(" | ", Game.Errors));
+        Assert.True(Game.RunUntil(BoardTakesInput, 60), "the board never took input: " + string.Join(" | ", Game.Errors));
         Game.Advance(0.4);
     }
+
+    private static bool BoardTakesInput() => SceneManager.ActiveSceneName == GameManager.MainSceneName
+        && GridHandler.instance is { IsSetUp: true } && MainController.instance is { IsCoverShown: false } && GridHandler.IsBoardReady();
 
     /// <summary>Traces one traceable level word with the pointer; true when it counted.</summary>
     public bool TraceAWord()

@@ -154,6 +154,9 @@ public class ScreenEventsTests
                 session.Game.Advance(2.5);
             }
             InOrder(session.Log, "tools_1", "tools_2", "tools_3");
+            // the re-deal is made on a worker thread: on a busy machine it lands after the game's 2.5 s
+            Assert.True(session.Game.RunUntil(() => BottomButtons.instance is { m_bShuffleEnd: true, m_bGlassEnd: true, m_bHintEnd: true }, 30),
+                "the props never came to rest");
 
             // Three wrong traces in a row send the video offer flying.
             for (var i = 0; i < 3; i++)
