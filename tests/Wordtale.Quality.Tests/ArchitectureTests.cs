@@ -12,22 +12,14 @@ namespace Wordtale.Quality.Tests;
 /// </summary>
 public sealed partial class ArchitectureTests
 {
-    // Uses that still go against the order. Mend one, then take it off: the list only shrinks.
-    private static readonly string[] KnownBackEdges =
-    [
-    ];
-
     private static readonly string Bin = AppContext.BaseDirectory;
 
     [Fact]
     public void GameFoldersUseOnlyEarlierFolders()
     {
         var found = GameLayers.BackEdges(AssemblyUses.Read(Path.Combine(Bin, "Wordtale.Game.dll")));
-        var unexpected = found.Except(KnownBackEdges).ToList();
-        var mended = KnownBackEdges.Except(found).ToList();
-        Assert.True(unexpected.Count == 0,
-            "uses against the folder order (" + string.Join(" < ", GameLayers.Order) + "):\n" + string.Join("\n", unexpected));
-        Assert.True(mended.Count == 0, "no longer used, take off KnownBackEdges:\n" + string.Join("\n", mended));
+        Assert.True(found.Count == 0,
+            "uses against the folder order (" + string.Join(" < ", GameLayers.Order) + "):\n" + string.Join("\n", found));
     }
 
     [Theory]
