@@ -20,8 +20,8 @@ public class DoubleTapTests
             Assert.True(world.TraceAWord());
         }
         Assert.True(world.Host.RunUntil(() => MainController.instance!.WinBoard != null, 5));
-        var story = FindLive("BtStory");
-        Assert.True(world.Host.RunUntil(() => (story = FindLive("BtStory")) != null, 10), "the story button never came");
+        var story = PlayerSteps.Enabled("BtStory");
+        Assert.True(world.Host.RunUntil(() => (story = PlayerSteps.Enabled("BtStory")) != null, 10), "the story button never came");
         world.Host.Advance(1.5);
 
         world.Host.Click(story!.GameObject);
@@ -101,23 +101,5 @@ public class DoubleTapTests
             Assert.True(world.TraceAWord());
         }
         Assert.Equal(0, world.Host.ExceptionCount);
-    }
-
-    private static Button? FindLive(string name)
-    {
-        foreach (var scene in SceneManager.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var b in root.GetComponentsInChildren<Button>())
-                {
-                    if (b.GameObject.Name == name && b.IsActiveAndEnabled && b.IsInteractable())
-                    {
-                        return b;
-                    }
-                }
-            }
-        }
-        return null;
     }
 }

@@ -31,7 +31,7 @@ public class PartEndTests
             Assert.True(world.TraceAWord(), "the trace did not count; a press there reaches " + (first == null ? "-" : GameWorld.HitPath(first)));
         }
         Button? claim = null;
-        Assert.True(world.Host.RunUntil(() => (claim = LiveButton("BtClaim")) != null, 20), "the gift box never offered its claim");
+        Assert.True(world.Host.RunUntil(() => (claim = PlayerSteps.Enabled("BtClaim")) != null, 20), "the gift box never offered its claim");
         world.Host.Click(claim!.GameObject);
         world.Host.Advance(5);
 
@@ -197,23 +197,5 @@ public class PartEndTests
     {
         PlayerSteps.Tap(world, "PartButton_" + part);
         Assert.True(world.Host.RunUntil(() => FitmentScene.instance != null && SceneManager.ActiveSceneName == FitmentScene.SceneName, 5), "no decoration scene");
-    }
-
-    private static Button? LiveButton(string name)
-    {
-        foreach (var scene in SceneManager.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var b in root.GetComponentsInChildren<Button>())
-                {
-                    if (b.GameObject.Name == name && b.IsActiveAndEnabled && b.IsInteractable())
-                    {
-                        return b;
-                    }
-                }
-            }
-        }
-        return null;
     }
 }

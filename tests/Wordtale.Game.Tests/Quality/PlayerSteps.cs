@@ -16,16 +16,20 @@ public static class PlayerSteps
 {
     /// <summary>A button of that name that is shown, enabled and not covered, in any loaded scene.</summary>
     public static Button? Live(string name)
+        => FirstButton([.. SceneManager.LoadedScenes, SceneManager.PersistentScene], name, b => GameWorld.IsReachable(b.GameObject));
+
+    /// <summary>A button of that name that is shown and enabled in a loaded scene, covered or not.</summary>
+    public static Button? Enabled(string name) => FirstButton(SceneManager.LoadedScenes, name, _ => true);
+
+    private static Button? FirstButton(IEnumerable<Scene> scenes, string name, Func<Button, bool> also)
     {
-        var scenes = SceneManager.LoadedScenes.ToList();
-        scenes.Add(SceneManager.PersistentScene);
         foreach (var scene in scenes)
         {
             foreach (var root in scene.RootObjects)
             {
                 foreach (var b in root.GetComponentsInChildren<Button>())
                 {
-                    if (b.GameObject.Name == name && b.IsActiveAndEnabled && b.IsInteractable() && GameWorld.IsReachable(b.GameObject))
+                    if (b.GameObject.Name == name && b.IsActiveAndEnabled && b.IsInteractable() && also(b))
                     {
                         return b;
                     }
