@@ -166,7 +166,7 @@ public sealed class BoardProps : IHintInFlight
         var board = _grid.m_boardData;
         if (board != null && BoardWin.IsComplete(board))
         {
-            Registry.Find<IPlayScene>()?.ShowCover();
+            Registry.Find<IBoardScene>()?.ShowCover();
         }
         yield return Wait.Seconds(GlassWholeWordWait);
         ReleaseAfterProp();

@@ -18,7 +18,7 @@ public sealed class BoardSave
         }
         state.glassLetter.Clear();
         AddMarks(_grid.Layout.GridDictionary, state.glassLetter, withHint: false);
-        Registry.Find<IPlayScene>()?.SaveLevelData(SavedState(state));
+        Registry.Find<IBoardScene>()?.SaveLevelData(SavedState(state));
     }
 
     /// <summary>Removes every mark (before a paid re-deal) and saves the board without them.</summary>

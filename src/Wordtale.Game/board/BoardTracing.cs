@@ -211,7 +211,7 @@ public sealed class BoardTracing
             // the cover follows the words confirmed, not the words landed (two quick last words)
             if (_grid.m_boardData != null && BoardWin.IsComplete(_grid.m_boardData))
             {
-                Registry.Find<IPlayScene>()?.ShowCover();
+                Registry.Find<IBoardScene>()?.ShowCover();
             }
         }
         else if (!WhenLinkExtra(text))
@@ -336,7 +336,7 @@ public sealed class BoardTracing
         if (SelectedList.Count > 1 && game != null)
         {
             game.SetCombo(level, 0);
-            Registry.Find<IPlayScene>()?.HideComboLight();
+            Registry.Find<IBoardScene>()?.HideComboLight();
             if (_grid.m_boardData != null && _grid.m_boardData.foundedWord.Count > 0)
             {
                 game.SetComboBreak(level);
@@ -351,7 +351,7 @@ public sealed class BoardTracing
     {
         if (CurrentLevel() > LastLevelWithoutRandomAd)
         {
-            Registry.Find<IPlayScene>()?.ShowFlyAd();
+            Registry.Find<IBoardScene>()?.ShowFlyAd();
         }
     }
 

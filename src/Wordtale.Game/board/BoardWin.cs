@@ -57,7 +57,7 @@ public sealed class BoardWin
             return;
         }
         IsWinning = true;
-        Registry.Find<IPlayScene>()?.ShowCover();
+        Registry.Find<IBoardScene>()?.ShowCover();
         _grid.Redeal.KillPendingShuffle();
         _winDoves = LevelWin.Store(item);
     }
@@ -84,7 +84,7 @@ public sealed class BoardWin
         yield return Wait.Seconds(WinHandOver);
         if (board != null)
         {
-            Registry.Find<IPlayScene>()?.WhenWin(board);
+            Registry.Find<IBoardScene>()?.WhenWin(board);
         }
     }
 

@@ -14,7 +14,7 @@ public sealed partial class GridHandler
     public IEnumerator ShowGuide(float fDelay)
     {
         yield return Wait.Seconds(fDelay);
-        var scene = Registry.Find<IPlayScene>();
+        var scene = Registry.Find<IBoardScene>();
         scene?.HideCover();
         if (_redealOnEntry)
         {
@@ -75,7 +75,7 @@ public sealed partial class GridHandler
             && m_boardData.foundedWord.Count > 0
             && Registry.Find<ILevelPlay>()?.IsAdShown(item.level) != true)
         {
-            Registry.Find<IPlayScene>()?.ShowFlyAd();
+            Registry.Find<IBoardScene>()?.ShowFlyAd();
         }
     }
 

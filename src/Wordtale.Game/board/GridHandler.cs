@@ -107,7 +107,7 @@ public sealed partial class GridHandler : Component, IPointerDownHandler, IDragH
         StartRoutine(ShowGuide(Layout.DropDownLetters()));
         if (m_boardData?.levelItem?.section == 1)
         {
-            Registry.Find<IPlayScene>()?.m_panelNewStory?.Show();
+            Registry.Find<IBoardScene>()?.m_panelNewStory?.Show();
         }
         _ = bFitment;
     }

@@ -137,7 +137,7 @@ public sealed partial class GridLetter : Component
         var place = Transform.LocalPosition;
         var world = Transform.Position;
         // from under the header's dove counter
-        var doves = Registry.Find<IPlayScene>()?.HeadDove?.Position.Y ?? 5.85f;
+        var doves = Registry.Find<IBoardScene>()?.HeadDove?.Position.Y ?? 5.85f;
         Transform.Position = new Vector2(world.X, doves - DropBelowDove);
         GameObject.SetActive(false);
         var wait = m_nRow * DropRowDelay + m_nCol * DropColDelay + DropBaseDelay;
@@ -217,7 +217,7 @@ public sealed partial class GridLetter : Component
         {
             return;
         }
-        var parent = Registry.Find<IPlayScene>()?.FlyLayer ?? Transform.Root;
+        var parent = Registry.Find<IBoardScene>()?.FlyLayer ?? Transform.Root;
         var copy = Instantiate(TextLetter.GameObject, parent);
         copy.Transform.Position = TextLetter.Transform.Position;
         copy.Transform.LocalScale = Vector2.One;
@@ -352,7 +352,7 @@ public sealed partial class GridLetter : Component
         {
             return extra.Transform.Position;
         }
-        var place = Registry.Find<IPlayScene>()?.BottomButtonsPlace;
+        var place = Registry.Find<IBoardScene>()?.BottomButtonsPlace;
         return place == null ? Vector2.Zero : place.TransformPoint(new Vector2(-270f, 10f));
     }
 }

@@ -12,7 +12,7 @@ namespace Wordtale.Game.Level;
 /// first entry of a level, hands the win to the level complete dialog, switches to the decoration
 /// scene, flies the video offer and holds the tutorial overlay shared by the play screen's tutorials.
 /// </summary>
-public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
+public sealed class MainController : SceneBase, IBoardScene, IPlayScreen
 {
     public const string FitmentSceneName = "FitmentScene";
     public const float HeaderDelay = 0.31f;
@@ -79,11 +79,11 @@ public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
     private bool _fromFitment;
     private bool _toFitment;
 
-    Transform? IPlayScene.FlyLayer => FlyLayer;
+    Transform? IBoardScene.FlyLayer => FlyLayer;
 
-    Transform? IPlayScene.BottomButtonsPlace => BottomButtonsPlace;
+    Transform? IBoardScene.BottomButtonsPlace => BottomButtonsPlace;
 
-    NewStoryPanel? IPlayScene.m_panelNewStory => m_panelNewStory;
+    NewStoryPanel? IBoardScene.m_panelNewStory => m_panelNewStory;
 
     /// <summary>The board state handed over by the last win (the level complete dialog reads it).</summary>
     public BoardData? WinBoard { get; private set; }
@@ -102,7 +102,7 @@ public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
         {
             Registry.Add<IPropGuide>(m_guideProp);
         }
-        Registry.Add<IPlayScene>(this);
+        Registry.Add<IBoardScene>(this);
         if (WordAni != null)
         {
             WordAni.Enabled = false;
@@ -163,7 +163,7 @@ public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
         if (game != null && game.IsNewLevel(level))
         {
             game.SetOldLevel(level);
-            RecordLevelStart(level);
+            GameEventsManager.instance?.RecordWordProgress(WordProgressType.Start, level, 0);
         }
     }
 
@@ -450,7 +450,7 @@ public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
     private void ShowBanner()
     {
         MoveHalvesUnder(CanvasTrans);
-        ShowAdBanner();
+        AdsManager.instance?.ShowAdBanner();
     }
 
     private void MoveHalvesUnder(Transform? parent)
@@ -464,10 +464,6 @@ public sealed class MainController : SceneBase, IPlayScene, IPlayScreen
     }
 
     private void RegisterAsCurrentScene() => RegisterScene();
-
-    private static void ShowAdBanner() => AdsManager.instance?.ShowAdBanner();
-
-    private static void RecordLevelStart(int level) => GameEventsManager.instance?.RecordWordProgress(WordProgressType.Start, level, 0);
 
     private void ShowWinDialog(BoardData boardData)
     {

@@ -45,7 +45,7 @@ public sealed class WordCombo : Component
             ImgNum.SetNativeSize();
         }
         ComboParticle?.Play();
-        PlayComboSound(r - 1);
+        AudioManager.instance?.PlayComboEffect(r - 1);
         m_seq = Tweens.Sequence()
             .Append(Transform.DoScale(1.5f, 0.4f))
             .Append(Transform.DoScale(1.3f, 0.1f))
@@ -79,7 +79,4 @@ public sealed class WordCombo : Component
             side[3].GetComponentInChildren<ParticleEffect>(true)?.Play();
         }
     }
-
-    // The audio manager picks the clip for the run, capped at its last one.
-    private static void PlayComboSound(int n) => AudioManager.instance?.PlayComboEffect(n);
 }

@@ -40,7 +40,7 @@ public sealed class WordPreview : Component, IWordPreview
     {
         if (!IsShown)
         {
-            StopLinkGuide();
+            MainController.instance?.m_guideLevel?.StopLinkGuide();
         }
         AudioManager.instance?.PlayLetterEffect(sWord.Length);
         m_sWord = sWord;
@@ -57,7 +57,7 @@ public sealed class WordPreview : Component, IWordPreview
     {
         if (IsShown)
         {
-            StartLinkGuide();
+            MainController.instance?.m_guideLevel?.StartLinkGuide();
         }
         _pendingWidth?.Cancel();
         _pendingWidth = null;
@@ -78,9 +78,4 @@ public sealed class WordPreview : Component, IWordPreview
         }
         RectSelf.Size = new Vector2(TextWord.PreferredWidth + Padding, RectSelf.Size.Y);
     }
-
-    // The tracing tutorial's finger rests while the player traces, and moves again after.
-    private static void StopLinkGuide() => MainController.instance?.m_guideLevel?.StopLinkGuide();
-
-    private static void StartLinkGuide() => MainController.instance?.m_guideLevel?.StartLinkGuide();
 }

@@ -11,12 +11,13 @@ public sealed class ArchReportCommand : ICommand
 
     public string Name => "arch-report";
 
-    public string Usage => "arch-report [--bin DIR] [--src DIR] [--top N] [--types]";
+    public string Usage => "arch-report [--bin DIR] [--src DIR] [--top N] [--types] [--lists]";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         string? bin = null, src = null;
         var types = false;
+        var lists = false;
         var top = 10;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,6 +26,7 @@ public sealed class ArchReportCommand : ICommand
                 case "--bin" when i + 1 < args.Length: bin = args[++i]; break;
                 case "--src" when i + 1 < args.Length: src = args[++i]; break;
                 case "--types": types = true; break;
+                case "--lists": lists = true; break;
                 case "--top" when i + 1 < args.Length && int.TryParse(args[i + 1], out top): i++; break;
                 default:
                     stderr.WriteLine("usage: " + Usage);
@@ -49,6 +51,17 @@ public sealed class ArchReportCommand : ICommand
         stdout.WriteLine($"connector classes: {present.Count} ({string.Join(", ", present)})");
         stdout.WriteLine($"static forwarders (arguments and a static instance passed to one other type's method): {game.Forwarders.Count}");
         stdout.WriteLine($"instructions reaching a static instance: {game.InstanceUses.Values.Sum()} in {game.InstanceUses.Count} game types");
+        if (lists)
+        {
+            foreach (var f in game.StaticMutableFields.Order(StringComparer.Ordinal))
+            {
+                stdout.WriteLine("  static mutable: " + f);
+            }
+            foreach (var f in game.Forwarders.Order(StringComparer.Ordinal))
+            {
+                stdout.WriteLine("  forwarder: " + f);
+            }
+        }
 
         stdout.WriteLine("uses between game folders (distinct type pairs), from -> to:");
         var pairs = game.Uses

@@ -7,7 +7,7 @@ namespace Wordtale.Game.Board;
 /// The play scene around the board: the input cover, the saved board, the win's hand-over, the
 /// offers, and the places the tiles need.
 /// </summary>
-public interface IPlayScene
+public interface IBoardScene
 {
     /// <summary>The layer letters fly on across the screen.</summary>
     Transform? FlyLayer { get; }
