@@ -3,7 +3,7 @@
 # samples the screen's pixels until the loading scene's first frame and then the map show.
 # Times count from the process start that the kernel records (/proc/PID/stat), as the game's
 # own "startup:" log line does; sampling takes a few tens of milliseconds a sample.
-#   bash bench/scripts/startup-pixels.sh [path/to/Wordtale]    (default: a fresh publish)
+#   [GAME_CPUS=12-14] bash bench/scripts/startup-pixels.sh [path/to/Wordtale]    (default: a fresh publish)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -28,7 +28,8 @@ pixel() {
         | sed -n '2s/^[^(]*(\([0-9.]*\),\([0-9.]*\),\([0-9.]*\).*/\1 \2 \3/p' | awk '{ printf "%d %d %d\n", $1, $2, $3 }'
 }
 
-DISPLAY="$display" "$game" --data-dir "$data" --window 540x960 --log-level info >"$data/out.txt" 2>&1 &
+# GAME_CPUS keeps the sampling off the game's cores (for example GAME_CPUS=12-14 with the script on others).
+DISPLAY="$display" ${GAME_CPUS:+taskset -c "$GAME_CPUS"} "$game" --data-dir "$data" --window 540x960 --log-level info >"$data/out.txt" 2>&1 &
 pid=$!
 # The kernel's start time of the process: clock ticks after boot.
 ticks="$(awk '{ print $22 }' "/proc/$pid/stat")"
